@@ -1,0 +1,9 @@
+namespace Zorvanta.Content;
+
+/// <summary>Registers every scene and asset under the name by which the game asks for it.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>Puts the game together, the same way for the window and for scripted runs.</summary>
+public static class Launch
+{
+    /// <summary>Call once the <see cref="GameLoop"/> exists and the host has provided its devices.</summary>
+    public static void Game()
+    {
+        GameContent.Register();
+        GameServices.Start();
+    }
+
+    /// <summary>Opens a scene on the next frame; the level matters only to the drive.</summary>
+    public static void Scene(string name, int? level)
+    {
+        Stage.Load(name);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zorvanta.Desktop;
+
+static class Program
+{
+    static int Main() => 0;
+}

@@ -1,0 +1,42 @@
+namespace Zorvanta.Engine;
+
+/// <summary>One run of the engine, from a clean slate to the last save. Whoever hosts it feeds input, ticks it and draws.</summary>
+public sealed class GameLoop : IDisposable
+{
+    public GameLoop(string dataFolder, int seed, Func<DateTime> calendar)
+    {
+        Log.Reset();
+        Clock.Reset(calendar);
+        Dice.Seed(seed);
+        Scheduler.Reset();
+        Routine.Reset();
+        Assets.Reset();
+        App.Open(dataFolder);
+        Statics.Reset();
+        Stage.Open();
+    }
+
+    /// <summary>Plays one frame that took this long.</summary>
+    public void Tick(float seconds)
+    {
+        Clock.Advance(seconds);
+        InputFeed.BeginFrame();
+        Stage.AdvanceLoading();
+
+        while (Clock.NextStep())
+        {
+            Scheduler.Run(Phase.PhysicsStep);
+        }
+
+        Scheduler.Run(Phase.Frame);
+        Routine.ResumeAll();
+        Scheduler.Run(Phase.LateFrame);
+        Scheduler.Sweep();
+    }
+
+    public void Dispose()
+    {
+        Stage.Close();
+        App.Close();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Zorvanta.Engine;
+
+/// <summary>A tree of objects with its lighting. While it is being built nothing in it wakes; all of it does when it begins to run.</summary>
+public sealed class Scene(string name)
+{
+    public string Name { get; } = name;
+    public Lighting Lighting { get; } = new();
+    public IReadOnlyList<SceneObject> Roots => RootList;
+    public bool IsRunning { get; private set; }
+
+    internal List<SceneObject> RootList { get; } = [];
+    internal VisualSet Visuals { get; } = new();
+    internal List<Light> Lights { get; } = [];
+
+    internal void Begin()
+    {
+        IsRunning = true;
+        foreach (SceneObject root in RootList.ToArray()) root.Refresh();
+    }
+
+    internal void End()
+    {
+        while (RootList.Count > 0) RootList[0].Destroy();
+        IsRunning = false;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Zorvanta.Playtest;
+
+/// <summary>What frames cost in time, draws and garbage.</summary>
+sealed class FrameMeter
+{
+    long startedAt, allocatedBefore, allocated;
+
+    public List<double> UpdateMs { get; } = [];
+    public List<double> DrawMs { get; } = [];
+    public int MostDraws { get; private set; }
+    public int MostTriangles { get; private set; }
+    public long AllocatedPerFrame => allocated / Math.Max(UpdateMs.Count, 1);
+
+    public static double Percentile(List<double> samples, double share) =>
+        samples.Count == 0 ? 0 : samples.Order().ElementAt((int)Math.Ceiling(share * samples.Count) - 1);
+
+    public void BeginUpdate() => Begin();
+
+    public void EndUpdate() => End(UpdateMs);
+
+    public void BeginDraw() => Begin();
+
+    public void EndDraw(int draws, int triangles)
+    {
+        End(DrawMs);
+        MostDraws = Math.Max(MostDraws, draws);
+        MostTriangles = Math.Max(MostTriangles, triangles);
+    }
+
+    public void Clear()
+    {
+        UpdateMs.Clear();
+        DrawMs.Clear();
+        (MostDraws, MostTriangles, allocated) = (0, 0, 0);
+    }
+
+    void Begin() => (allocatedBefore, startedAt) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+
+    void End(List<double> samples)
+    {
+        double milliseconds = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        samples.Add(milliseconds);
+    }
+}

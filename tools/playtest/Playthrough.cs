@@ -1,0 +1,84 @@
+namespace Zorvanta.Playtest;
+
+public sealed class StepFailedException(string message) : Exception(message);
+
+/// <summary>The real game without a window, at 60 frames a game second and as fast as it will go. Scripts and tests both play through this.</summary>
+public sealed partial class Playthrough : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    readonly GameLoop loop;
+    readonly string? temporaryFolder;
+    readonly FrameMeter meter = new();
+    bool launched;
+
+    /// <param name="dataFolder">Without one the game gets a fresh folder, deleted afterwards.</param>
+    public Playthrough(int seed = 1, string? dataFolder = null, Vector2? screenSize = null)
+    {
+        dataFolder ??= temporaryFolder = Directory.CreateTempSubdirectory("zorvanta-").FullName;
+        loop = new GameLoop(dataFolder, seed, () => Date.AddSeconds(Clock.RealTime));
+        App.ScreenSize = screenSize ?? App.ScreenSize;
+    }
+
+    /// <summary>What the calendar showed at launch.</summary>
+    public DateTime Date { get; set; } = new(2027, 3, 1, 12, 0, 0);
+
+    /// <summary>Opens a scene as <c>./play --scene</c> does. Until the first call only the bare engine runs, with an empty scene.</summary>
+    public void Start(string scene, int? level = null)
+    {
+        EnsureLaunched();
+        if (!Stage.CanLoad(scene)) throw new StepFailedException($"there is no scene {scene}");
+        Launch.Scene(scene, level);
+        Step();
+    }
+
+    /// <summary>Registers the content and starts the game's services without opening a scene.</summary>
+    public void EnsureLaunched()
+    {
+        if (launched) return;
+        launched = true;
+        Launch.Game();
+    }
+
+    /// <summary>Plays one frame, and fails if any error has been logged.</summary>
+    public void Step()
+    {
+        meter.BeginUpdate();
+        loop.Tick(FrameSeconds);
+        meter.EndUpdate();
+        if (Log.FirstError is { } error) throw new StepFailedException(error);
+    }
+
+    /// <summary>Lets unscaled time pass.</summary>
+    public void Wait(float seconds)
+    {
+        for (int frames = Nearest(seconds / FrameSeconds); frames > 0; frames--) Step();
+    }
+
+    /// <summary>Plays until the condition holds, and fails if it does not within that much unscaled time.</summary>
+    public void Until(Func<bool> condition, float seconds, Func<string>? complaint = null)
+    {
+        for (int frames = Nearest(seconds / FrameSeconds); !condition(); frames--)
+        {
+            if (frames <= 0) throw new StepFailedException(complaint?.Invoke() ?? $"still waiting after {seconds} s");
+            Step();
+        }
+    }
+
+    /// <summary>Holds the keys down for that long, one frame at least, and plays the frame in which they come up.</summary>
+    public void Press(IReadOnlyList<Key> keys, float seconds = 0f)
+    {
+        foreach (Key key in keys) InputFeed.Press(key);
+        Wait(MathF.Max(seconds, FrameSeconds));
+        foreach (Key key in keys) InputFeed.Release(key);
+        Step();
+    }
+
+    public void Press(Key key, float seconds = 0f) => Press([key], seconds);
+
+    public void Dispose()
+    {
+        loop.Dispose();
+        if (temporaryFolder != null) Directory.Delete(temporaryFolder, recursive: true);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Zorvanta.Playtest;
+
+static class Program
+{
+    const string Usage = "usage: playtest [--data DIR] [--seed N] [--size WxH] SCRIPT    (- reads the script from standard input)";
+
+    static int Main(string[] args)
+    {
+        try
+        {
+            var line = new CommandLine(args, "--data", "--seed", "--size");
+            if (line.Rest is not [var script]) throw new UsageException("Name one script.");
+            if (script != "-" && !File.Exists(script)) throw new UsageException($"There is no script {script}.");
+            using TextReader reader = script == "-" ? Console.In : File.OpenText(script);
+            using var game = new Playthrough(line.Number("--seed") ?? 1, line.Text("--data"), line.Size("--size"));
+            Log.Written += (level, text) => Console.Error.WriteLine($"{level}: {text}");
+            return Play(game, reader, script);
+        }
+        catch (UsageException problem)
+        {
+            Console.Error.WriteLine($"{problem.Message}\n{Usage}");
+            return 2;
+        }
+    }
+
+    static int Play(Playthrough game, TextReader reader, string script)
+    {
+        for (int number = 1; reader.ReadLine() is { } line; number++)
+        {
+            try
+            {
+                game.Do(line);
+            }
+            catch (Exception failure)
+            {
+                Console.Error.WriteLine($"{script}:{number}: {line.Trim()}: {(failure is StepFailedException ? failure.Message : failure)}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+}
