@@ -11,6 +11,9 @@ public static class Stage
 
     public static Lighting Lighting => Current.Lighting;
 
+    /// <summary>The flat layers of the picture. The renderer calls <see cref="ScreenLayers.Paint"/> once a picture and draws them.</summary>
+    public static ScreenLayers Screen { get; } = new();
+
     internal static Scene Persistent { get; private set; } = new("");
 
     /// <summary>Raised when a scene has taken over and its objects are created, before any of them starts.</summary>
