@@ -68,9 +68,10 @@ public static partial class GameSettings
         ("Driving Test", "The final exam. Everything at once."),
     ];
 
+    /// <summary>A number no mode has, from an older or a damaged save, reads as Auto.</summary>
     public static VoiceInput.MicMode MicMode
     {
-        get => (VoiceInput.MicMode)ReadInt("MicMode", (int)VoiceInput.MicMode.Auto);
+        get => (VoiceInput.MicMode)ReadInt("MicMode", 0) is var mode && Enum.IsDefined(mode) ? mode : VoiceInput.MicMode.Auto;
         set => WriteInt("MicMode", (int)value);
     }
 

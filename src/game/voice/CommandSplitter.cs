@@ -42,7 +42,7 @@ public static partial class CommandSplitter
             .OrderByDescending(words => words.Length),
     ];
 
-    /// <summary>The word lists by their first word, so that a long text costs a look-up per word rather than a pass over them all.</summary>
+    /// <summary>The word lists by their first word, so that a long text costs one look-up a word rather than a pass over them all.</summary>
     static readonly Dictionary<string, string[][]> byFirstWord = commandWords
         .GroupBy(words => words[0])
         .ToDictionary(group => group.Key, group => group.ToArray());
@@ -85,7 +85,8 @@ public static partial class CommandSplitter
     public static bool IsUrgent(string text)
     {
         string t = text.Trim().ToLowerInvariant();
-        return t is "stop" or "brake" or "wait" || t.StartsWith("stop ", StringComparison.Ordinal) || t.EndsWith(" stop", StringComparison.Ordinal);
+        return t is "stop" or "brake" or "wait"
+            || t.StartsWith("stop ", StringComparison.Ordinal) || t.EndsWith(" stop", StringComparison.Ordinal);
     }
 
     public static bool OnlyUrgent(string text)

@@ -62,7 +62,9 @@ public class GameSettingsTests : GameTest
         App.Settings.SetInt(Key("SisterVoice"), stored);
         App.Settings.SetInt(Key("Level4"), stored);
         App.Settings.SetInt(Key("OwnGirl2"), stored);
+        App.Settings.SetInt(Key("MicMode"), stored + 5);
         Assert.False(GameSettings.SisterVoice || GameSettings.IsLevelUnlocked(4) || GameSettings.OwnsGirl(2));
+        Assert.Equal(VoiceInput.MicMode.Auto, GameSettings.MicMode);
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public class SisterLinesTests : GameTest
     {
         string[] hints = ["Belt", "Start", "Go", "Left", "Right", "LittleLeft", "LittleRight", "Straight", "Stop", "Wait", "Back"];
         string[] asked = ["win", "fail", "revive", "mom", "lambo", "crash", "mine", "cops", "cone", "bump", "animal", "guideRescued",
-            "prankShake", "prankHair", "prankSlap", "prankMom", "ack", "misheard", "unknown", "idle", .. hints.Select(hint => "guide" + hint)];
+            "prankShake", "prankHair", "prankSlap", "prankMom", "ack", "misheard", "unknown", "idle",
+            .. hints.Select(hint => "guide" + hint)];
         Assert.All(asked, key => Assert.Contains(SisterLines.Bank[key], line => line.Trim().Length > 0));
     }
 
@@ -54,7 +55,8 @@ public class SisterLinesTests : GameTest
         string[] answers = [.. Enumerable.Range(0, 1000).Select(_ => SisterLines.Ack("stop"))];
         int acknowledged = answers.Count(answer => acks.Any(ack => answer.StartsWith(ack + " ", StringComparison.Ordinal)));
         Assert.InRange(acknowledged, 540, 660);
-        string[] stops = [.. answers.Select(answer => SisterLines.Bank["stop"].Single(line => answer.EndsWith(line, StringComparison.Ordinal)))];
+        string[] stops =
+            [.. answers.Select(answer => SisterLines.Bank["stop"].Single(line => answer.EndsWith(line, StringComparison.Ordinal)))];
         Assert.All(stops.Zip(stops.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 

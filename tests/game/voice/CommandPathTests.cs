@@ -144,6 +144,7 @@ public class CommandPathTests
         ["don't move"] = "stop",
         ["dont move"] = "stop",
         ["stop right now"] = "stop",
+        ["hold on"] = "stop",
         ["all right"] = CommandParser.NotACommand,
         ["that's right"] = CommandParser.NotACommand,
         ["you're right"] = CommandParser.NotACommand,
@@ -202,7 +203,7 @@ public class CommandPathTests
     public void HostileTextIsReadWithoutFailing(string text)
     {
         string collapsed = CommandSplitter.Collapse(text);
-        Assert.All(collapsed.Replace(CommandSplitter.PieceBreak, " "), c => Assert.True(char.IsLetterOrDigit(c) || c is ' ' or '\'' or '-', $"{(int)c:x}"));
+        Assert.All(collapsed.Replace(CommandSplitter.PieceBreak, " "), c => Assert.True(char.IsLetterOrDigit(c) || c is ' ' or '\'' or '-'));
         Assert.All(CommandParser.Parse(collapsed), order => Assert.False(order.IsEmpty && order.text != collapsed));
         Assert.NotNull(CommandParser.Describe(text));
     }
