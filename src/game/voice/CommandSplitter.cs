@@ -42,7 +42,7 @@ public static partial class CommandSplitter
             .OrderByDescending(words => words.Length),
     ];
 
-    /// <summary>The word lists by their first word, so that a long text costs one look-up a word rather than a pass over them all.</summary>
+    /// <summary>The word lists by their first word, so that a long text costs a look-up a word, not a pass over all.</summary>
     static readonly Dictionary<string, string[][]> byFirstWord = commandWords
         .GroupBy(words => words[0])
         .ToDictionary(group => group.Key, group => group.ToArray());

@@ -203,7 +203,8 @@ public class CommandPathTests
     public void HostileTextIsReadWithoutFailing(string text)
     {
         string collapsed = CommandSplitter.Collapse(text);
-        Assert.All(collapsed.Replace(CommandSplitter.PieceBreak, " "), c => Assert.True(char.IsLetterOrDigit(c) || c is ' ' or '\'' or '-'));
+        string words = collapsed.Replace(CommandSplitter.PieceBreak, " ");
+        Assert.All(words, c => Assert.True(char.IsLetterOrDigit(c) || c is ' ' or '\'' or '-'));
         Assert.All(CommandParser.Parse(collapsed), order => Assert.False(order.IsEmpty && order.text != collapsed));
         Assert.NotNull(CommandParser.Describe(text));
     }

@@ -82,7 +82,7 @@ public class CommandSplitterTests
     public void ReadyNowSendsWhatCannotStillGrow(string live, string ready) => Assert.Equal(ready, CommandSplitter.ReadyNow(live));
 
     [Fact]
-    public void WordHelpersCountAndCompareWords()
+    public void WordsAreCountedAndComparedIgnoringCase()
     {
         Assert.Equal("go", CommandSplitter.After("turn left go", "turn left"));
         Assert.Equal("go", CommandSplitter.After("go", ""));
