@@ -1,10 +1,15 @@
+using System.Diagnostics;
+
 namespace Zorvanta.Engine;
 
 public static partial class Mixer
 {
     static long lastFramesRead;
-    static float quietSince;
+    static double quietSince;
     static bool quietLogged;
+
+    /// <summary>Whether a device still plays is a matter of the wall clock, not of the game's.</summary>
+    static double WallSeconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>What the sound device reads from, or null while the game plays in silence.</summary>
     public static SoundFeed? Feed { get; private set; }
@@ -23,7 +28,7 @@ public static partial class Mixer
         if (rate <= 0) throw new ArgumentOutOfRangeException(nameof(rate), rate, "A sound device plays a positive number of frames a second.");
         Rate = rate;
         Feed = new SoundFeed(rate, LeadSeconds * 4);
-        (lastFramesRead, quietSince, quietLogged, owed) = (0, Clock.RealTime, false, 0);
+        (lastFramesRead, quietSince, quietLogged, owed) = (0, WallSeconds, false, 0);
         EnsureClock();
         return Feed;
     }
@@ -32,14 +37,14 @@ public static partial class Mixer
     public static void Disconnect() => Feed = null;
 
     /// <summary>A device is connected and has taken sound lately.</summary>
-    static bool DeviceListening => Feed != null && Clock.RealTime - quietSince < QuietDeviceSeconds;
+    static bool DeviceListening => Feed != null && WallSeconds - quietSince < QuietDeviceSeconds;
 
     static int FramesWanted()
     {
         if (Feed is { } feed)
         {
             long taken = feed.FramesRead;
-            if (taken != lastFramesRead) (lastFramesRead, quietSince, quietLogged) = (taken, Clock.RealTime, false);
+            if (taken != lastFramesRead) (lastFramesRead, quietSince, quietLogged) = (taken, WallSeconds, false);
             if (DeviceListening) return Math.Max(0, Math.Min((int)(LeadSeconds * Rate), feed.Capacity) - feed.Queued);
             if (!quietLogged) Log.Warning("The sound device has stopped playing; the game plays on in silence.");
             quietLogged = true;
