@@ -18,6 +18,8 @@ public sealed unsafe class SoundDevice : IDisposable
     GCHandle self;
     SDL_AudioStream* stream;
 
+    static SoundDevice() => Statics.ResetWith(() => silenceLogged = false);
+
     SoundDevice(SoundFeed feed) => this.feed = feed;
 
     /// <summary>The rate the device plays at, which the mixer mixes at.</summary>
@@ -25,7 +27,7 @@ public sealed unsafe class SoundDevice : IDisposable
 
     /// <summary>
     /// Provides the microphone, and opens the default sound device for the mixer when there is one. Call once the game loop exists.
-    /// Null, logged once a run, when there is no device to play on.
+    /// Null, logged once a game, when there is no device to play on.
     /// </summary>
     public static SoundDevice? Open()
     {
