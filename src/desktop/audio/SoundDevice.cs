@@ -60,7 +60,6 @@ public sealed unsafe class SoundDevice : IDisposable
         Mixer.Disconnect();
         if (!silenceLogged) Log.Warning($"No sound device could be opened ({reason}); the game plays on in silence.");
         silenceLogged = true;
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         return null;
     }
 

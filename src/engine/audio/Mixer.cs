@@ -64,13 +64,7 @@ public static partial class Mixer
         Listener listener = Camera.Main is { } camera
             ? new Listener(camera.Node.Position, camera.Node.Rotation * Vector3.UnitX)
             : new Listener(Vector3.Zero, Vector3.UnitX);
-        // A source that ends may be switched off by whoever listens for that, so walk a stable count backwards.
-        for (int i = sources.Count - 1; i >= 0; i--)
-        {
-            if (i >= sources.Count) continue;
-            AudioSource source = sources[i];
-            source.MixInto(stereo, Rate, GroupVolume(source.Group), listener);
-        }
+        foreach (AudioSource source in sources) source.MixInto(stereo, Rate, GroupVolume(source.Group), listener);
         for (int i = 0; i < stereo.Length; i++) stereo[i] *= MasterVolume;
         limiter.Process(stereo, Rate);
         for (int i = 0; i + 1 < stereo.Length; i += 2)
