@@ -53,6 +53,29 @@ public class AudioClipTests : GameTest
     }
 
     [Fact]
+    public void AnOggReadsAsItsChannelsAtItsRate()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"zorvanta-{Guid.NewGuid():N}.ogg");
+        File.WriteAllBytes(file, OggFixture.Bytes);
+        try
+        {
+            AudioClip clip = AudioClip.Load(file, "Tone");
+            Assert.Equal(("Tone", 2, 22050), (clip.Name, clip.Channels, clip.Rate));
+            Assert.InRange(clip.Length, 0.19f, 0.21f);
+            float[] left = new float[Spectrum.Window], right = new float[Spectrum.Window], bins = new float[Spectrum.Bins];
+            for (int i = 0; i < Spectrum.Window; i++) (left[i], right[i]) = (clip.Samples[2000 + 2 * i], clip.Samples[2001 + 2 * i]);
+            Spectrum.Analyse(left, bins);
+            Assert.Equal(16, Sounds.Loudest(bins));
+            Assert.InRange(bins[16], 0.4f, 0.55f);
+            Assert.True(Sounds.Peak(right) < 0.05f);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void RecordedFilesAreFoundByTheirPathInTheDataFolder()
     {
         string folder = Directory.CreateTempSubdirectory("zorvanta-sounds-").FullName;
