@@ -54,7 +54,7 @@ public sealed partial class AudioSource : Component
     /// <summary>Beyond this distance a spatial sound is not heard.</summary>
     public float FarDistance { get; set; } = 500f;
 
-    /// <summary>The main clip plays, or a one-shot does. False while paused.</summary>
+    /// <summary>The main clip plays and is not paused, or a one-shot plays.</summary>
     public bool IsPlaying => (playing && !IsPaused) || shots.Count > 0;
 
     public bool IsPaused { get; private set; }

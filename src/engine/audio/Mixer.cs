@@ -92,9 +92,8 @@ public static partial class Mixer
     static void EnsureClock()
     {
         if (clockNode is { Exists: true }) return;
-        clockNode = new SceneObject("Mixer");
-        clockNode.Persist();
-        clockNode.Add<MixerClock>();
+        Stage.BuildInto(Stage.Persistent, () => clockNode = new SceneObject("Mixer"));
+        clockNode!.Add<MixerClock>();
     }
 
     static void Reset()
