@@ -106,7 +106,7 @@ public sealed partial class Body : Component
         set
         {
             velocity = value;
-            if (Rigid == null) return;
+            if (Rigid == null || kind == BodyKind.Static) return;
             Rigid.Velocity = Allowed(value, lockPosition);
             if (value != Vector3.Zero) WakeUp();
         }
@@ -119,7 +119,7 @@ public sealed partial class Body : Component
         set
         {
             angularVelocity = value;
-            if (Rigid == null) return;
+            if (Rigid == null || kind == BodyKind.Static) return;
             Rigid.AngularVelocity = Allowed(value, lockRotation);
             if (value != Vector3.Zero) WakeUp();
         }
@@ -185,6 +185,7 @@ public sealed partial class Body : Component
                 Take(collider);
             }
         Reshape();
+        if (kind == BodyKind.Static) return;
         Rigid.Velocity = Allowed(velocity, lockPosition);
         Rigid.AngularVelocity = Allowed(angularVelocity, lockRotation);
     }

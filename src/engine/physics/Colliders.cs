@@ -88,11 +88,7 @@ public sealed class MeshCollider : Collider
         var corners = new JVector[mesh.Vertices.Count];
         for (int i = 0; i < corners.Length; i++)
             corners[i] = (toBody * (Node.PointToWorld(mesh.Vertices[i].Position + Center) - bodyPosition)).ToJitter();
-        // Our triangles face along Cross(b - a, c - a); the solver's face the other way round.
-        var indices = new int[mesh.Indices.Count / 3 * 3];
-        for (int i = 0; i < indices.Length; i += 3)
-            (indices[i], indices[i + 1], indices[i + 2]) = (mesh.Indices[i], mesh.Indices[i + 2], mesh.Indices[i + 1]);
-        var triangles = new TriangleMesh(corners, indices, ignoreDegenerated: true);
+        var triangles = new TriangleMesh(corners, mesh.Indices.ToArray().AsSpan(0, mesh.Indices.Count / 3 * 3), ignoreDegenerated: true);
         Shapes.AddRange(TriangleShape.CreateAllShapes(triangles));
     }
 

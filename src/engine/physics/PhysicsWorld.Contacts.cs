@@ -7,41 +7,66 @@ namespace Zorvanta.Engine;
 // may move, switch or destroy bodies freely.
 public sealed partial class PhysicsWorld
 {
-    readonly List<ArbiterKey> begun = [];
-    readonly HashSet<ArbiterKey> begunSet = [];
+    /// <summary>
+    /// A sweep for a fast body begins a pair a step or more before the two touch, and slows the body as it closes in;
+    /// the pair may then end and begin again. One hit is told once, with the speed of the step it began in.
+    /// </summary>
+    const int StepsBetweenHits = 8;
+
+    readonly List<BegunPair> begun = [];
+    readonly List<(ArbiterKey Key, int Steps)> recent = [];
+
+    /// <summary>A pair as the solver first saw it; its contact, if any, taken at once since the solver may drop it by the end of the step.</summary>
+    record struct BegunPair(ArbiterKey Key, RigidBody First, bool Touching, Vector3 Point, Vector3 Normal);
 
     void Began(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
-        if (begunSet.Add(data.Key)) begun.Add(data.Key);
         if (arbiter.Body1.Tag is Body { FrictionCombine: FrictionCombine.Smaller } || arbiter.Body2.Tag is Body { FrictionCombine: FrictionCombine.Smaller })
             data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
+        if (IsRecent(data.Key)) return;
+        foreach (BegunPair pair in begun)
+            if (pair.Key.Equals(data.Key)) return;
+        bool touching = FirstContact(ref data, out ContactData.Contact touch);
+        begun.Add(new BegunPair(data.Key, arbiter.Body1, touching, (arbiter.Body1.Position + touch.RelativePosition1).ToNumerics(), touch.Normal.ToNumerics()));
+    }
+
+    bool IsRecent(ArbiterKey key)
+    {
+        foreach (var (told, _) in recent)
+            if (told.Equals(key)) return true;
+        return false;
     }
 
     void DeliverContacts()
     {
+        for (int i = recent.Count - 1; i >= 0; i--)
+            if (recent[i].Steps >= StepsBetweenHits) recent.RemoveAt(i);
+            else recent[i] = (recent[i].Key, recent[i].Steps + 1);
         for (int i = 0; i < begun.Count; i++)
-            if (Describe(begun[i]) is { } contact)
-            {
-                Tell(contact);
-                Tell(contact.Mirrored);
-            }
+        {
+            BegunPair pair = begun[i];
+            if (!byShape.TryGetValue(pair.Key.Key1, out Collider? first) || !byShape.TryGetValue(pair.Key.Key2, out Collider? second)) continue;
+            if (first.Carrier != pair.First) (first, second) = (second, first);
+            Touching(ref pair);
+            Vector3 point = pair.Touching ? pair.Point : (first.Carrier!.Position.ToNumerics() + second.Carrier!.Position.ToNumerics()) * 0.5f;
+            // The solver's normal runs from the first body into the second; ours points back out of the other one.
+            Vector3 normal = pair.Touching ? -pair.Normal : (first.Carrier!.Position - second.Carrier!.Position).ToNumerics().Unit;
+            var contact = new Contact(first, second, point, normal, Relative(first, second, point));
+            recent.Add((pair.Key, 0));
+            Tell(contact);
+            Tell(contact.Mirrored);
+        }
         begun.Clear();
-        begunSet.Clear();
     }
 
-    Contact? Describe(ArbiterKey key)
+    /// <summary>Takes the pair's contact as it stands after the step, when there is one: it lies where the two really met.</summary>
+    void Touching(ref BegunPair pair)
     {
-        if (!byShape.TryGetValue(key.Key1, out Collider? first) || !byShape.TryGetValue(key.Key2, out Collider? second)) return null;
-        if (!world.GetArbiter(key.Key1, key.Key2, out Arbiter? arbiter)) return new Contact(first, second, default, Vector3.Zero, Relative(first, second, null), false);
-        if (arbiter.Body1 != first.Carrier) (first, second) = (second, first);
+        if (!world.GetArbiter(pair.Key.Key1, pair.Key.Key2, out Arbiter? arbiter) || arbiter == null) return;
         ref ContactData data = ref arbiter.Handle.Data;
-        if (!FirstContact(ref data, out ContactData.Contact touch))
-            return new Contact(first, second, default, Vector3.Zero, Relative(first, second, null), false);
-        Vector3 point = (arbiter.Body1.Position + touch.RelativePosition1).ToNumerics();
-        // The solver's normal runs from the second body to the first; seen from the first, the other lies against it.
-        Vector3 normal = touch.Normal.ToNumerics();
-        return new Contact(first, second, point, normal, Relative(first, second, point), true);
+        if (!FirstContact(ref data, out ContactData.Contact touch)) return;
+        pair = pair with { Touching = true, Point = (arbiter.Body1.Position + touch.RelativePosition1).ToNumerics(), Normal = touch.Normal.ToNumerics() };
     }
 
     static bool FirstContact(ref ContactData data, out ContactData.Contact touch)

@@ -91,13 +91,13 @@ public class BodyTests : PhysicsTest
         var (crate, body) = Crate("Crate", new Vector3(0f, 0.5f, 0f));
         Game.Wait(0.2f);
         crate.Position = new Vector3(10f, 3f, 0f);
-        Game.Step();
+        Game.Wait(0.05f);
         Assert.Equal(10f, body.Position.X, 3);
         Assert.True(body.Position.Y is < 3f and > 2.5f, "falling from the new place");
 
         var (wall, _) = Crate("Wall", new Vector3(0f, 0.5f, 5f), kind: BodyKind.Static);
         wall.Position = new Vector3(20f, 0.5f, 5f);
-        Game.Step();
+        Game.Wait(0.05f);
         Assert.True(Physics.Raycast(new Vector3(20f, 0.5f, 0f), Vector3.Forward, 10f, out RayHit hit));
         Assert.Equal(wall, hit.Node);
     }

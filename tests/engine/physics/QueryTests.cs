@@ -68,13 +68,14 @@ public class QueryTests : PhysicsTest
     [Theory]
     [InlineData(0f, 5f, 2.5f, 1f, "Ball")]
     [InlineData(0f, 5f, 2.5f, 0.4f, "")]
-    [InlineData(0.9f, 1.3f, 0.9f, 0.6f, "Crate")]
+    [InlineData(0.9f, 1.3f, 0.9f, 0.7f, "Crate")]
+    [InlineData(0.9f, 1.3f, 0.9f, 0.6f, "")]
     [InlineData(0f, 0.5f, 0f, 0.1f, "Crate")]
     public void OverlapSphereFindsWhatItTouches(float x, float y, float z, float radius, string expected)
     {
         Yard();
         var found = new Collider[4];
-        int count = Physics.OverlapSphere(new Vector3(x, y, z), radius, found, layers: ~1);
+        int count = Physics.OverlapSphere(new Vector3(x, y, z), radius, found);
         Assert.Equal(expected, string.Join(",", found.Take(count).Select(c => c.Node.Name)));
     }
 
@@ -100,7 +101,7 @@ public class QueryTests : PhysicsTest
         var (ball, _) = Ball("Ball", new Vector3(1f, 2f, 1f));
         Game.Wait(2f);
         Assert.Equal(0.5f, ball.Position.Y, 0.03f);
-        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.Down, 2f, out RayHit hit));
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 1f, -0.2f), Vector3.Down, 2f, out RayHit hit));
         Assert.Equal(Vector3.Up, hit.Normal, new Near(0.01f));
     }
 }

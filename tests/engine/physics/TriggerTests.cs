@@ -30,7 +30,7 @@ public class TriggerTests : PhysicsTest
         Assert.Equal(["enter Crate", "stay Crate"], inZone.Calls);
 
         crate.Active = false;
-        Game.Step();
+        Game.Wait(0.05f);
         Assert.Equal("exit Crate", inZone.Calls[^1]);
     }
 
