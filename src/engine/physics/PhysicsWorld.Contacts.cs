@@ -22,8 +22,6 @@ public sealed partial class PhysicsWorld
     void Began(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
-        if (arbiter.Body1.Tag is Body { FrictionCombine: FrictionCombine.Smaller } || arbiter.Body2.Tag is Body { FrictionCombine: FrictionCombine.Smaller })
-            data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         if (IsRecent(data.Key)) return;
         foreach (BegunPair pair in begun)
             if (pair.Key.Equals(data.Key)) return;
@@ -65,6 +63,9 @@ public sealed partial class PhysicsWorld
     {
         if (!world.GetArbiter(pair.Key.Key1, pair.Key.Key2, out Arbiter? arbiter) || arbiter == null) return;
         ref ContactData data = ref arbiter.Handle.Data;
+        // The solver combines friction by the larger; a slippery body overrides that for the rest of the contact.
+        if (arbiter.Body1.Tag is Body { FrictionCombine: FrictionCombine.Smaller } || arbiter.Body2.Tag is Body { FrictionCombine: FrictionCombine.Smaller })
+            data.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
         if (!FirstContact(ref data, out ContactData.Contact touch)) return;
         pair = pair with { Touching = true, Point = (arbiter.Body1.Position + touch.RelativePosition1).ToNumerics(), Normal = touch.Normal.ToNumerics() };
     }

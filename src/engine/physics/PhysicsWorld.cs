@@ -7,6 +7,9 @@ namespace Zorvanta.Engine;
 /// <summary>The rigid bodies of one scene. The game loop steps it after every component's physics step.</summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>Scenery grips like a body does by default, so a crate skids to a stop on the road.</summary>
+    const float SceneryFriction = 0.5f;
+
     readonly World world = new() { SolveMode = SolveMode.Deterministic };
     readonly List<Body> bodies = [];
     readonly List<Collider> scenery = [];
@@ -48,6 +51,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         RigidBody rigid = world.CreateRigidBody();
         rigid.MotionType = MotionType.Static;
+        rigid.Friction = SceneryFriction;
         rigid.BeginCollide += Began;
         collider.Carrier = rigid;
         collider.World = this;

@@ -47,6 +47,22 @@ public class ContactTests : PhysicsTest
         Assert.Equal(0f, car.Position.Y, 0.02f);
     }
 
+    [Theory]
+    [InlineData(FrictionCombine.Larger, 2f, 3f)]
+    [InlineData(FrictionCombine.Smaller, 9.5f, 10.5f)]
+    public void ASlipperyBodyCanAskForTheSmallerFriction(FrictionCombine combine, float least, float most)
+    {
+        Ground();
+        var (puck, body) = Crate("Puck", new Vector3(0f, 0.25f, 0f), new Vector3(1f, 0.5f, 1f));
+        body.Friction = 0f;
+        body.LinearDamping = 0f;
+        body.FrictionCombine = combine;
+        body.LockRotation = Axes.All;
+        body.Velocity = new Vector3(0f, 0f, 5f);
+        Game.Wait(2f);
+        Assert.InRange(puck.Position.Z, least, most);
+    }
+
     [Fact]
     public void AnErrorInAContactCallIsLoggedAndTheGameGoesOn()
     {
