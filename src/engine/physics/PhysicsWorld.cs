@@ -26,9 +26,6 @@ public sealed partial class PhysicsWorld : IDisposable
         set => world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Bodies that are awake; the rest sleep until touched.</summary>
-    public int AwakeBodies => world.RigidBodies.ActiveCount;
-
     internal World Solver => world;
 
     internal RigidBody CreateBody(Body body)

@@ -121,6 +121,41 @@ public class BodyTests : PhysicsTest
         Assert.True(node.Position.X < body.Position.X);
     }
 
+    [Fact]
+    public void BodiesComeAndGoWithTheirObjectsAndScenes()
+    {
+        Stage.Register("Yard", () => Build(() =>
+        {
+            Ground();
+            Crate("Crate", new Vector3(0f, 3f, 0f));
+        }));
+        Stage.Register("Field", () => Build(() => Ground()));
+        Stage.Load("Yard");
+        Game.Wait(0.5f);
+        PhysicsWorld yard = Stage.Current.Physics;
+
+        SceneObject crate = Stage.FindObject("Crate")!;
+        crate.Get<BoxCollider>()!.Size = new Vector3(2f, 2f, 2f);
+        Game.Wait(2f);
+        Assert.Equal(1f, crate.Position.Y, 0.02f);
+
+        crate.Destroy();
+        Game.Wait(0.1f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.Down, 10f, out RayHit hit));
+        Assert.Equal("Ground", hit.Node.Name);
+
+        Stage.Load("Field");
+        Game.Wait(0.1f);
+        Assert.NotSame(yard, Stage.Current.Physics);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.Down, 10f, out hit));
+
+        static IEnumerable<float> Build(Action build)
+        {
+            build();
+            yield return 1f;
+        }
+    }
+
     /// <summary>Drives its kinematic body 4 m/s along z by moving it to the next place every step.</summary>
     sealed class Driver : Component
     {
