@@ -17,6 +17,7 @@ public sealed partial class Body : Component
     Vector3 velocity, angularVelocity;
     readonly List<Collider> colliders = [];
 
+    /// <summary>Dynamic unless set; it may change at any time.</summary>
     public BodyKind Kind
     {
         get => kind;
@@ -45,6 +46,7 @@ public sealed partial class Body : Component
         set => Set(ref friction, MathF.Max(value, 0f));
     }
 
+    /// <summary>Smaller lets a body that has no friction slide along walls whatever they are made of.</summary>
     public FrictionCombine FrictionCombine { get; set; }
 
     /// <summary>0 stops dead on a hit, 1 bounces back at full speed.</summary>
@@ -61,12 +63,14 @@ public sealed partial class Body : Component
         set => Set(ref linearDamping, Clamp01(value));
     }
 
+    /// <summary>The share of spin lost each second.</summary>
     public float AngularDamping
     {
         get => angularDamping;
         set => Set(ref angularDamping, Clamp01(value));
     }
 
+    /// <summary>Off for bodies that work out their own fall.</summary>
     public bool UseGravity
     {
         get => gravity;
@@ -97,6 +101,7 @@ public sealed partial class Body : Component
     /// <summary>Draws the object between the last two steps, so that motion looks smooth at any frame rate.</summary>
     public bool Interpolate { get; set; }
 
+    /// <summary>The colliders that make up its shape, on its object and below.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>Metres a second, in the world.</summary>
@@ -128,6 +133,7 @@ public sealed partial class Body : Component
     /// <summary>The body's own pose after the last step, which may be ahead of the drawn pose of its object.</summary>
     public Vector3 Position => Rigid?.Position.ToNumerics() ?? Node.Position;
 
+    /// <summary>The body's own rotation after the last step.</summary>
     public Quaternion Rotation => Rigid?.Orientation.ToNumerics() ?? Node.Rotation;
 
     /// <summary>Resting, and skipped by the solver until something touches it.</summary>
@@ -137,8 +143,10 @@ public sealed partial class Body : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <summary>Wakes it at the next step; setting a velocity does so too.</summary>
     public void WakeUp() => Rigid?.SetActivationState(true);
 
+    /// <summary>Lets it rest at the next step until something touches it.</summary>
     public void Sleep() => Rigid?.SetActivationState(false);
 
     /// <summary>Changes velocity at once, as a kick would: <c>AddImpulse(Vector3.Up * 7 * Mass)</c> lifts it by 7 m/s.</summary>

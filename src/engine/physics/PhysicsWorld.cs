@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world.BroadPhaseFilter = new TriggerFilter(this);
     }
 
+    /// <summary>Metres a second squared; 9.81 down unless the scene says otherwise.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();
