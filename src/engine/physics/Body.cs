@@ -14,7 +14,8 @@ public sealed partial class Body : Component
     float mass = 1f, friction = 0.5f, bounciness, linearDamping, angularDamping = 0.05f;
     bool gravity = true, continuous;
     Axes lockPosition, lockRotation;
-    Vector3 velocity, angularVelocity;
+    Vector3 velocity, angularVelocity, centerOfMass;
+    Vector3? chosenCenter;
     readonly List<Collider> colliders = [];
 
     /// <summary>Dynamic unless set; it may change at any time.</summary>
@@ -98,6 +99,28 @@ public sealed partial class Body : Component
         set => Set(ref lockRotation, value);
     }
 
+    /// <summary>
+    /// The point, in the object's space, that the body turns about and gravity pulls at: the middle of its solid shapes
+    /// unless set, as a car's is set low to keep it upright.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            chosenCenter = value;
+            Reshape();
+            if (Rigid == null) centerOfMass = value;
+        }
+    }
+
+    /// <summary>Goes back to the middle of the solid shapes.</summary>
+    public void ResetCenterOfMass()
+    {
+        chosenCenter = null;
+        Reshape();
+    }
+
     /// <summary>Draws the object between the last two steps, so that motion looks smooth at any frame rate.</summary>
     public bool Interpolate { get; set; }
 
@@ -131,7 +154,7 @@ public sealed partial class Body : Component
     }
 
     /// <summary>The body's own pose after the last step, which may be ahead of the drawn pose of its object.</summary>
-    public Vector3 Position => Rigid?.Position.ToNumerics() ?? Node.Position;
+    public Vector3 Position => Rigid != null ? Origin : Node.Position;
 
     /// <summary>The body's own rotation after the last step.</summary>
     public Quaternion Rotation => Rigid?.Orientation.ToNumerics() ?? Node.Rotation;
@@ -163,8 +186,7 @@ public sealed partial class Body : Component
         pendingMove = null;
         Node.SetPose(position, rotation);
         if (Rigid == null) return;
-        Rigid.Position = position.ToJitter();
-        Rigid.Orientation = rotation.ToJitter();
+        Place(position, rotation);
         Rigid.ClearContactCache();
         WakeUp();
         stepStart = (position, rotation);
@@ -182,8 +204,7 @@ public sealed partial class Body : Component
     {
         World = Node.Scene.Physics;
         Rigid = World.CreateBody(this);
-        Rigid.Position = Node.Position.ToJitter();
-        Rigid.Orientation = Node.Rotation.ToJitter();
+        Place(Node.Position, Node.Rotation);
         stepStart = (Node.Position, Node.Rotation);
         writtenVersion = Node.PoseVersion;
         foreach (Collider collider in Node.AllBelow<Collider>())
@@ -239,8 +260,11 @@ public sealed partial class Body : Component
         if (Rigid == null || World == null) return;
         foreach (Collider collider in colliders) World.Forget(collider);
         Rigid.ClearShapes(MassInertiaUpdateMode.Preserve);
-        Vector3 position = Rigid.Position.ToNumerics();
         Quaternion rotation = Rigid.Orientation.ToNumerics();
+        Vector3 origin = Origin;
+        centerOfMass = chosenCenter ?? MiddleOfSolids(origin, rotation);
+        Place(origin, rotation);
+        Vector3 position = Rigid.Position.ToNumerics();
         var solid = new List<RigidBodyShape>();
         foreach (Collider collider in colliders)
         {
@@ -251,6 +275,25 @@ public sealed partial class Body : Component
         }
         if (solid.Count > 0) SetMass(solid);
         Apply();
+    }
+
+    /// <summary>The volume-weighted middle of the solid shapes, in the object's space.</summary>
+    Vector3 MiddleOfSolids(Vector3 origin, Quaternion rotation)
+    {
+        Vector3 sum = Vector3.Zero;
+        float volume = 0f;
+        foreach (Collider collider in colliders)
+        {
+            if (collider.IsTrigger || collider is MeshCollider) continue;
+            collider.Build(origin, rotation);
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                shape.CalculateMassInertia(out _, out JVector middle, out float ownVolume);
+                sum += middle.ToNumerics() * ownVolume;
+                volume += ownVolume;
+            }
+        }
+        return volume > 0f ? sum / volume : Vector3.Zero;
     }
 
     // Mass comes from the solid primitives alone: a trigger or a one-sided mesh has no volume to weigh.

@@ -58,6 +58,24 @@ public class BodyTests : PhysicsTest
         Assert.True(node.Forward.AngleTo(Vector3.Forward) > 30f, "and it does turn about it");
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ALowCenterOfMassRightsATippedPost(bool lowered, bool rightsItself)
+    {
+        Ground();
+        // Its origin is at its foot, so the shape's middle lies a metre up.
+        var post = new SceneObject("Post", at: new Vector3(0f, 0.3f, 0f));
+        post.Add(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
+        post.Rotation = Quaternion.FromAngles(0f, 0f, 40f);
+        Body body = post.Add(new Body());
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.CenterOfMass, new Near(0.001f));
+        if (lowered) body.CenterOfMass = new Vector3(0f, 0.1f, 0f);
+        Assert.Equal(post.Position, body.Position, new Near(0.001f));
+        Game.Wait(4f);
+        Assert.Equal(rightsItself, post.Up.Y > 0.99f);
+    }
+
     [Fact]
     public void KinematicVelocityMovesAndPushes()
     {
