@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-public class BodyTests : PhysicsTest
+public class PhysicsBodyTests : PhysicsTest
 {
     [Fact]
     public void FallingBoxComesToRestOnTheGround()
