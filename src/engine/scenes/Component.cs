@@ -69,6 +69,18 @@ public abstract class Component
     /// <summary>After every component's <see cref="OnFrame"/> and the routines.</summary>
     protected virtual void OnLateFrame() { }
 
+    /// <summary>A collider of this object, or of the body on it, has begun to touch another.</summary>
+    protected virtual void OnContact(in Contact contact) { }
+
+    /// <summary>Another collider has come into a trigger of this object, or this object's collider into a trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Every physics step after the enter call while the two still overlap.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>They no longer overlap, or one of them was switched off.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
     protected virtual void OnDeactivated() { }
 
     /// <summary>Only when <see cref="OnCreated"/> was called.</summary>
@@ -113,6 +125,35 @@ public abstract class Component
                 case Phase.LateFrame: OnLateFrame(); break;
                 case Phase.Deactivated: OnDeactivated(); break;
                 case Phase.Destroyed: OnDestroyed(); break;
+            }
+        }
+        catch (Exception error)
+        {
+            Report(error);
+        }
+    }
+
+    internal void Touched(in Contact contact)
+    {
+        try
+        {
+            OnContact(contact);
+        }
+        catch (Exception error)
+        {
+            Report(error);
+        }
+    }
+
+    internal void Sensed(Collider other, TriggerCall call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case TriggerCall.Enter: OnTriggerEnter(other); break;
+                case TriggerCall.Stay: OnTriggerStay(other); break;
+                case TriggerCall.Exit: OnTriggerExit(other); break;
             }
         }
         catch (Exception error)

@@ -23,10 +23,18 @@ public sealed class GameLoop : IDisposable
         InputFeed.BeginFrame();
         Stage.AdvanceLoading();
 
+        PhysicsWorld? physics = Stage.Current.PhysicsIfAny, lasting = Stage.Persistent.PhysicsIfAny;
+        physics?.BeginSteps();
+        lasting?.BeginSteps();
         while (Clock.NextStep())
         {
             Scheduler.Run(Phase.PhysicsStep);
+            // Read again: a step may have made the first body of the scene.
+            (physics = Stage.Current.PhysicsIfAny)?.Step(Clock.StepSeconds);
+            (lasting = Stage.Persistent.PhysicsIfAny)?.Step(Clock.StepSeconds);
         }
+        physics?.EndSteps(Clock.StepFraction);
+        lasting?.EndSteps(Clock.StepFraction);
 
         Scheduler.Run(Phase.Frame);
         Routine.ResumeAll();

@@ -12,6 +12,13 @@ public sealed class Scene(string name)
     internal VisualSet Visuals { get; } = new();
     internal List<Light> Lights { get; } = [];
 
+    PhysicsWorld? physics;
+
+    /// <summary>The scene's rigid bodies, made when the first body or collider wakes.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld();
+
+    internal PhysicsWorld? PhysicsIfAny => physics;
+
     internal void Begin()
     {
         IsRunning = true;
@@ -22,5 +29,7 @@ public sealed class Scene(string name)
     {
         while (RootList.Count > 0) RootList[0].Destroy();
         IsRunning = false;
+        physics?.Dispose();
+        physics = null;
     }
 }
