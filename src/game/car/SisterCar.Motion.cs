@@ -21,6 +21,7 @@ public sealed partial class SisterCar
             body.Continuous = true;
             // It only ever turns about the vertical: pitch and roll would tip a car that slides on no tyres.
             body.LockRotation = Axes.X | Axes.Z;
+            body.CenterOfMass = new Vector3(0f, 0.3f, 0f);
         }
         lastYaw = HeadingOf(Node.Rotation);
     }
