@@ -89,9 +89,10 @@ public sealed partial class Animator : Component
         {
             previous.Time += step * previous.Speed;
             fadeTime += seconds;
-            if (fadeTime >= fadeSeconds) previous = null;
         }
         Apply();
+        // The last frame of a fade is still applied as one, so channels that only the old state moved land on their rest values.
+        if (previous != null && fadeTime >= fadeSeconds) previous = null;
     }
 
     State? FindState(string name)
