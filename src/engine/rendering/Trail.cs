@@ -9,6 +9,7 @@ public sealed class Trail : Visual
     Vector3[] points, drawn;
     float[] born;
     int first, count;
+    Vector3? lastLaid;
 
     /// <summary>The oldest points drop out once this many are held, however young.</summary>
     public Trail(int maxPoints = 64)
@@ -40,7 +41,11 @@ public sealed class Trail : Visual
     public int Count => count;
 
     /// <summary>Forgets every point, as after a jump that should leave no streak.</summary>
-    public void Clear() => first = count = 0;
+    public void Clear()
+    {
+        first = count = 0;
+        lastLaid = null;
+    }
 
     public override Bounds WorldBounds
     {
@@ -58,9 +63,14 @@ public sealed class Trail : Visual
     {
         float now = Clock.Time;
         while (count > 0 && now - born[first] > Seconds) Drop();
-        if (!Emitting) return;
+        if (!Emitting)
+        {
+            lastLaid = null;
+            return;
+        }
         Vector3 here = Node.Position;
-        if (count > 0 && Vector3.DistanceSquared(here, points[Newest]) < MinDistance * MinDistance) return;
+        if (lastLaid is { } last && Vector3.DistanceSquared(here, last) < MinDistance * MinDistance) return;
+        lastLaid = here;
         if (count == points.Length) Drop();
         int slot = (first + count++) % points.Length;
         points[slot] = here;
@@ -72,7 +82,7 @@ public sealed class Trail : Visual
         mesh.Clear();
         int length = 0;
         // Newest first, from the object itself while it still lays points.
-        if (Emitting) drawn[length++] = Node.Position;
+        if (Emitting && (count == 0 || Node.Position != points[Newest])) drawn[length++] = Node.Position;
         for (int i = count - 1; i >= 0; i--) drawn[length++] = points[(first + i) % points.Length];
         Ribbon.Build(mesh, drawn.AsSpan(0, length), camera.Node.Position, widthAt, colorAt);
         mesh.Changed();
