@@ -32,6 +32,19 @@ public class AnimatorTests : GameTest
     }
 
     [Fact]
+    public void PlaysFromAPointOfTheClipAndOnRealTimeWhenPaused()
+    {
+        animator.Play("Wave", 0.25f);
+        Assert.Equal(45f, arm.LocalRotation.AngleTo(Quaternion.Identity), 0.01f);
+
+        animator.Play("Bob");
+        animator.RealTime = true;
+        Clock.Scale = 0f;
+        Game.Wait(0.25f);
+        Assert.Equal(0.5f, figure.LocalPosition.Y, 0.02f);
+    }
+
+    [Fact]
     public void ClipThatDoesNotLoopHoldsItsEnd()
     {
         animator.Play("Raise");

@@ -162,6 +162,17 @@ public class ParticleTests : GameTest
     }
 
     [Fact]
+    public void FarthestParticlesAreDrawnFirst()
+    {
+        Particles system = Make(p => (p.Shape, p.Rate) = (EmitterShape.Box(new Vector3(0f, 0f, 20f)), 0f));
+        Camera eye = Eye(new Vector3(0f, 0f, -30f), Vector3.Zero);
+        system.Emit(50);
+        system.Advance(0.01f);
+        List<Vertex> drawn = system.MeshFor(eye)!.Vertices;
+        for (int quad = 4; quad < drawn.Count; quad += 4) Assert.True(drawn[quad].Position.Z <= drawn[quad - 4].Position.Z);
+    }
+
+    [Fact]
     public void StretchedParticlesLengthenWithSpeed()
     {
         Particles system = Make(p => (p.Shape, p.StartSize, p.StartSpeed, p.Drawn, p.VelocityScale, p.LengthScale) =

@@ -52,11 +52,14 @@ public sealed partial class Animator : Component
 
     public bool HasState(string name) => FindState(name) != null;
 
-    /// <summary>Jumps to the state at once, from its start, and poses it now.</summary>
-    public void Play(string name)
+    /// <summary>Keeps moving on real time while the game is paused or slowed, as in menus.</summary>
+    public bool RealTime { get; set; }
+
+    /// <summary>Jumps to the state at once and poses it now, <paramref name="fraction"/> of the way into its clip.</summary>
+    public void Play(string name, float fraction = 0f)
     {
         current = Needed(name);
-        current.Time = 0f;
+        current.Time = Clamp01(fraction) * current.Clip.Length;
         previous = null;
         Apply();
     }
@@ -77,7 +80,7 @@ public sealed partial class Animator : Component
         (fadeSeconds, fadeTime) = (seconds, 0f);
     }
 
-    protected override void OnFrame() => Advance(Clock.Delta);
+    protected override void OnFrame() => Advance(RealTime ? Clock.RealDelta : Clock.Delta);
 
     /// <summary>Moves time on by that many game seconds and poses the objects.</summary>
     public void Advance(float seconds)

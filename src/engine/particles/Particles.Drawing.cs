@@ -3,6 +3,11 @@ namespace Zorvanta.Engine;
 public sealed partial class Particles
 {
     readonly Mesh mesh = new("Particles");
+    float[] depths = [];
+    int[] order = [];
+
+    /// <summary>Draws the farthest particles first, so see-through ones blend right; off for additive glows, where order does not show.</summary>
+    public bool SortByDepth { get; set; } = true;
 
     /// <summary>Refills one mesh with a quad per particle, turned to the camera; its memory is kept from picture to picture.</summary>
     protected internal override Mesh? MeshFor(Camera camera)
@@ -16,9 +21,10 @@ public sealed partial class Particles
             (right, up, toward) = (Node.DirectionToLocal(right), Node.DirectionToLocal(up), Node.DirectionToLocal(toward));
             eyeAt = Node.PointToLocal(eyeAt);
         }
-        for (int i = 0; i < count; i++)
+        SortFrom(eyeAt, -toward);
+        for (int n = 0; n < count; n++)
         {
-            ref readonly Particle particle = ref particles[i];
+            ref readonly Particle particle = ref particles[SortByDepth ? order[n] : n];
             float t = particle.LifeFraction;
             Rgba color = ColorOverLife == null ? particle.Color : particle.Color * ColorOverLife.At(t);
             float half = DrawnSize(in particle) * 0.5f;
@@ -27,6 +33,22 @@ public sealed partial class Particles
         }
         mesh.Changed();
         return mesh;
+    }
+
+    void SortFrom(Vector3 eyeAt, Vector3 forward)
+    {
+        if (!SortByDepth) return;
+        if (depths.Length < particles.Length)
+        {
+            depths = new float[particles.Length];
+            order = new int[particles.Length];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            depths[i] = -Vector3.Dot(particles[i].Position - eyeAt, forward);
+            order[i] = i;
+        }
+        Array.Sort(depths, order, 0, count);
     }
 
     void AddBillboard(in Particle particle, float half, Vector3 right, Vector3 up, Vector3 toward, Rgba color)
