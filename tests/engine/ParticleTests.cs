@@ -125,6 +125,20 @@ public class ParticleTests : GameTest
     }
 
     [Fact]
+    public void ScaledEmitterMakesSmallerSlowerParticles()
+    {
+        Particles system = Make(p => (p.StartSize, p.StartSpeed, p.Shape) = (2f, 10f, EmitterShape.Sphere(1f)));
+        system.Node.LocalScale = new Vector3(0.5f);
+        system.Emit(40);
+        Assert.All(system.Live.ToArray(), particle =>
+        {
+            Assert.Equal(1f, particle.Size, 1e-4f);
+            Assert.Equal(5f, particle.Velocity.Length(), 1e-3f);
+            Assert.True(particle.Position.Length() <= 0.5001f);
+        });
+    }
+
+    [Fact]
     public void GravityAndDragShapeTheFlight()
     {
         Particles falling = Make(p => (p.Gravity, p.Shape) = (1f, EmitterShape.Point()));

@@ -122,7 +122,10 @@ public sealed partial class Particles : Visual
         if (number <= 0 || !Exists) return;
         Matrix4x4 toWorld = Node.ToWorld;
         Quaternion turn = Node.Rotation;
-        for (int i = 0; i < number && count < particles.Length; i++) Spawn(in toWorld, turn);
+        // A world cloud is drawn as it is, so a scaled-down emitter makes smaller, slower particles itself; a local one is scaled when drawn.
+        Vector3 scale = Node.WorldScale;
+        float size = SimulationSpace == Space.World ? MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) : 1f;
+        for (int i = 0; i < number && count < particles.Length; i++) Spawn(in toWorld, turn, size);
     }
 
     public override Bounds WorldBounds => bounds.IsEmpty || SimulationSpace == Space.World ? bounds : bounds.Transformed(Node.ToWorld);
@@ -136,11 +139,11 @@ public sealed partial class Particles : Visual
 
     protected override void OnFrame() => Advance(Clock.Delta);
 
-    void Spawn(in Matrix4x4 toWorld, Quaternion turn)
+    void Spawn(in Matrix4x4 toWorld, Quaternion turn, float scale)
     {
         var (position, direction) = Shape.Pick();
         ref Particle particle = ref particles[count++];
-        float speed = StartSpeed.Pick();
+        float speed = StartSpeed.Pick() * scale;
         if (SimulationSpace == Space.World)
         {
             particle.Position = Vector3.Transform(position, toWorld);
@@ -153,7 +156,7 @@ public sealed partial class Particles : Visual
         }
         particle.Age = 0f;
         particle.Life = MathF.Max(Lifetime.Pick(), 1e-3f);
-        particle.Size = StartSize.Pick();
+        particle.Size = StartSize.Pick() * scale;
         particle.Color = StartColor.Pick();
         particle.Rotation = StartRotation.Pick();
         particle.Spin = Spin.Pick();
