@@ -75,6 +75,26 @@ public class SkinningTests : GameTest
     }
 
     [Fact]
+    public void NearnessWeightsFollowTheNearestBoneAndShareAtTheJoint()
+    {
+        var arm = new Mesh("Arm");
+        foreach (float x in new[] { 0.3f, 1f, 1.7f }) arm.Vertices.Add(new Vertex(new Vector3(x, 0.1f, 0f)));
+        new SceneObject("End", tip, new Vector3(1f, 0f, 0f));
+        Skin skin = Skin.BindByNearness(arm, body, [root, tip]);
+        Assert.Equal((0, 1f), (skin.Weights[0].Bone0, skin.Weights[0].Weight0), new WeightMatch());
+        Assert.Equal(0.5f, skin.Weights[1].Weight0, 0.01f);
+        Assert.Equal((1, 1f), (skin.Weights[2].Bone0, skin.Weights[2].Weight0), new WeightMatch());
+    }
+
+    /// <summary>Same bone, and nearly all of the vertex on it.</summary>
+    sealed class WeightMatch : IEqualityComparer<(int Bone, float Weight)>
+    {
+        public bool Equals((int Bone, float Weight) a, (int Bone, float Weight) b) => a.Bone == b.Bone && MathF.Abs(a.Weight - b.Weight) < 0.02f;
+
+        public int GetHashCode((int Bone, float Weight) value) => value.Bone;
+    }
+
+    [Fact]
     public void BadSkinsAreRefusedWhenMade()
     {
         Assert.Throws<ArgumentException>(() => Skin.Bind(strip, body, [root], [BoneWeights.On(0), BoneWeights.On(0), BoneWeights.On(1)]));

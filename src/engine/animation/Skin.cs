@@ -4,7 +4,7 @@ namespace Zorvanta.Engine;
 /// A mesh as it was bound to its bones, with each vertex's bone weights and the mesh's blend shapes.
 /// Made once from a model and shared by every figure built on it.
 /// </summary>
-public sealed class Skin
+public sealed partial class Skin
 {
     readonly BlendShape[] shapes;
 
