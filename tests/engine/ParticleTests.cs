@@ -64,6 +64,21 @@ public class ParticleTests : GameTest
     }
 
     [Fact]
+    public void OneShotWaitsForTheCloudsBelowIt()
+    {
+        Particles sparks = Make(p => (p.Looping, p.Duration, p.Lifetime, p.DestroyWhenDone) = (false, 0.1f, 0.2f, true), "Sparks");
+        sparks.Bursts.Add(new Burst(0f, 5));
+        var dust = new Particles { Looping = false, Duration = 0.1f, Lifetime = 1f };
+        dust.Bursts.Add(new Burst(0f, 5));
+        new SceneObject("Dust", sparks.Node).Add(dust);
+        Game.Wait(0.6f);
+        Assert.True(sparks.Node.Exists);
+        Assert.Equal(0, sparks.Count);
+        Game.Wait(0.6f);
+        Assert.False(sparks.Node.Exists);
+    }
+
+    [Fact]
     public void SameSeedGivesTheSameCloud()
     {
         Particle[] Run()

@@ -8,7 +8,18 @@ public sealed partial class Particles
         if (seconds <= 0f) return;
         Simulate(seconds);
         if (IsPlaying) EmitOver(seconds);
-        if (DestroyWhenDone && !IsAlive) Node.Destroy();
+        if (DestroyWhenDone && !IsAlive && !AliveBelow(Node)) Node.Destroy();
+    }
+
+    /// <summary>Whether a cloud on an object below still shows, such as the dust of an impact that outlasts its sparks.</summary>
+    static bool AliveBelow(SceneObject node)
+    {
+        for (int i = 0; i < node.Children.Count; i++)
+        {
+            SceneObject child = node.Children[i];
+            if (child.Get<Particles>() is { IsAlive: true } || AliveBelow(child)) return true;
+        }
+        return false;
     }
 
     void EmitOver(float seconds)

@@ -80,7 +80,7 @@ public sealed partial class Particles : Visual
     /// <summary>Starts emitting as soon as it runs.</summary>
     public bool PlayOnStart { get; set; } = true;
 
-    /// <summary>Destroys its object once it has stopped and the last particle has died.</summary>
+    /// <summary>Destroys its object once it has stopped and the last particle has died, its children's clouds included.</summary>
     public bool DestroyWhenDone { get; set; }
 
     /// <summary>Emitting, by rate and bursts.</summary>
