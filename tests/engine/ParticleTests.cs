@@ -145,6 +145,7 @@ public class ParticleTests : GameTest
         Particles system = Make(p => (p.StartSize, p.StartSpeed, p.Shape) = (2f, 10f, EmitterShape.Sphere(1f)));
         system.Node.LocalScale = new Vector3(0.5f);
         system.Emit(40);
+        Assert.All(system.Live.ToArray(), particle => Assert.True(system.WorldBounds.Contains(particle.Position)));
         Assert.All(system.Live.ToArray(), particle =>
         {
             Assert.Equal(1f, particle.Size, 1e-4f);
@@ -165,6 +166,7 @@ public class ParticleTests : GameTest
             falling.Advance(1f / 60f);
             slowed.Advance(1f / 60f);
         }
+        Assert.True(falling.WorldBounds.Contains(falling.Live[0].Position));
         Assert.Equal(-Particles.StandardGravity, falling.Live[0].Velocity.Y, 0.01f);
         Assert.Equal(4f * MathF.Exp(-2f), slowed.Live[0].Velocity.Length(), 0.01f);
     }

@@ -160,5 +160,7 @@ public sealed partial class Particles : Visual
         particle.Color = StartColor.Pick();
         particle.Rotation = StartRotation.Pick();
         particle.Spin = Spin.Pick();
+        // Counted at once, so a particle born after this frame's move is not culled before the next.
+        bounds = bounds.Including(Bounds.Around(particle.Position, new Vector3(Reach(in particle) * 2f)));
     }
 }
