@@ -40,11 +40,11 @@ public class ParticleTests : GameTest
     public void LimitAndLifetimeBoundTheCloud()
     {
         Particles capped = Make(p => p.Bursts.Add(new Burst(0f, 900)));
-        Particles brief = Make(p => (p.Rate, p.Lifetime) = (100f, 0.5f));
+        Particles shortLived = Make(p => (p.Rate, p.Lifetime) = (100f, 0.5f));
         Game.Wait(2f);
         Assert.Equal(400, capped.Count);
-        Assert.InRange(brief.Count, 45, 55);
-        Assert.All(brief.Live.ToArray(), particle => Assert.True(particle.Age < 0.5f));
+        Assert.InRange(shortLived.Count, 45, 55);
+        Assert.All(shortLived.Live.ToArray(), particle => Assert.True(particle.Age < 0.5f));
     }
 
     [Fact]
