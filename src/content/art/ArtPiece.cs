@@ -101,11 +101,11 @@ static class Pieces
 
     public static void PopupBody(SKCanvas c, int width, int height, string title, SKColor ribbon)
     {
-        float ribbonHeight = MathF.Min(118f, height * 0.2f);
-        var panel = new SKRect(0f, ribbonHeight * 0.42f, width, height);
+        float ribbonHeight = MathF.Min(140f, height * 0.22f);
+        var panel = new SKRect(0f, ribbonHeight * 0.36f, width, height);
         Candy.Panel(c, panel, 46f, Blue, Candy.Cream);
-        float ribbonWidth = MathF.Min(width * 0.66f, 140f + title.Length * ribbonHeight * 0.5f);
-        Candy.Ribbon(c, Centred(width / 2f, ribbonHeight / 2f + 2f, ribbonWidth, ribbonHeight), ribbon, title);
+        float ribbonWidth = MathF.Min(width * 0.74f, 200f + title.Length * ribbonHeight * 0.42f);
+        Candy.Ribbon(c, Centred(width / 2f, ribbonHeight / 2f, ribbonWidth, ribbonHeight), ribbon, title);
     }
 
     /// <summary>A picture card: a framed scene with its name on a strip along the bottom.</summary>
@@ -123,8 +123,9 @@ static class Pieces
             c.Restore();
             using (var ink = Candy.Stroke(Candy.Ink, 5f)) c.DrawPath(clip, ink);
             if (word.Length == 0) return;
-            float stripHeight = MathF.Min(inner.Height * 0.26f, 96f);
-            var strip = new SKRect(inner.Left + 18f, inner.Bottom - stripHeight - 10f, inner.Right - 18f, inner.Bottom - 6f);
+            float stripHeight = MathF.Min(inner.Height * (inner.Height < 300f ? 0.4f : 0.26f), 96f);
+            float stripWidth = MathF.Min(inner.Width - 36f, stripHeight * (1.6f + word.Length * 0.62f));
+            var strip = new SKRect(inner.MidX - stripWidth / 2f, inner.Bottom - stripHeight - 10f, inner.MidX + stripWidth / 2f, inner.Bottom - 6f);
             Candy.Shape(c, strip, stripHeight * 0.4f, edge, shadow: false);
             Candy.Label(c, word, Candy.Face(strip), 0.8f);
         });

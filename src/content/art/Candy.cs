@@ -122,6 +122,27 @@ static class Candy
         using (var fill = Vertical(inner, Lighter(field, 0.35f), field, Darker(field, 0.06f))) c.DrawPath(innerPath, fill);
         using var shine = Stroke(SKColors.White.WithAlpha(120), outline * 0.6f);
         c.DrawLine(body.Left + radius, body.Top + outline * 0.7f, body.Right - radius, body.Top + outline * 0.7f, shine);
+        if (inner.Width > 300f && inner.Height > 300f) Dots(c, innerPath, inner, Darker(field, 0.12f).WithAlpha(60));
+    }
+
+    /// <summary>A faint polka-dot field, so a big empty panel reads as printed card rather than a flat fill.</summary>
+    static void Dots(SKCanvas c, SKPath clip, SKRect area, SKColor color)
+    {
+        c.Save();
+        c.ClipPath(clip, antialias: true);
+        using var dot = Fill(color);
+        const float Step = 46f;
+        for (int row = 0; area.Top + row * Step < area.Bottom + Step; row++)
+            for (float x = area.Left + (row % 2) * Step / 2f; x < area.Right + Step; x += Step)
+                c.DrawCircle(x, area.Top + row * Step, 6f, dot);
+        using var glow = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(area.MidX, area.Top), area.Width * 0.6f,
+                [SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(area, glow);
+        c.Restore();
     }
 
     /// <summary>A title ribbon with folded tails behind its ends, the word in gold on it.</summary>
@@ -144,9 +165,11 @@ static class Candy
             using var paint = Fill(Darker(color, 0.35f));
             c.DrawPath(path, paint);
         }
-        var band = new SKRect(r.Left + tail * 1.1f, r.Top + outline, r.Right - tail * 1.1f, r.Bottom - r.Height * 0.2f);
+        var band = new SKRect(r.Left + tail * 1.1f, r.Top, r.Right - tail * 1.1f, r.Bottom - r.Height * 0.12f);
         Shape(c, band, band.Height * 0.3f, color, shadow: false);
-        Word(c, word, Face(band), Gold, GoldDeep, 0.92f);
+        var face = Face(band);
+        Word(c, word, new SKRect(face.Left + face.Height * 0.3f, face.Top - outline * 0.5f, face.Right - face.Height * 0.3f, face.Bottom + outline),
+            Gold, GoldDeep, 1f);
     }
 
     /// <summary>Bold lettering with a dark outline and a soft drop, fitted into the box and centred in it.</summary>

@@ -19,5 +19,8 @@ static class Fonts
     /// <summary>True when a real face was found; without one, words paint as nothing rather than failing.</summary>
     public static bool Found => Candidates.Any(File.Exists);
 
+    /// <summary>The family painted words use.</summary>
+    public static string Family => typeface.Value.FamilyName;
+
     public static SKFont Bold(float size) => new(typeface.Value, size) { Edging = SKFontEdging.Antialias, Embolden = false };
 }

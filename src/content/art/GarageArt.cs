@@ -60,8 +60,7 @@ static class GarageArt
         var tray = new SKRect(face.Right - 196f, face.Top + 14f, face.Right - 6f, face.Bottom - 8f);
         using var trayPath = Candy.Rounded(tray, tray.Height / 2f);
         using (var fill = Candy.Fill(Candy.Darker(Orange, 0.3f).WithAlpha(150))) c.DrawPath(trayPath, fill);
-        Glyphs.Draw(c, Glyph.Coin, Centred(tray.Left + 4f, tray.MidY, 58f, 58f));
-        Contents(c, new SKRect(face.Left, face.Top, tray.Left - 30f, face.Bottom), "BUY", Glyph.Cart);
+        Contents(c, new SKRect(face.Left + 4f, face.Top, tray.Left - 8f, face.Bottom), "BUY", Glyph.Cart);
     }
 
     static void WearBox(SKCanvas c)

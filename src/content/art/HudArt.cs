@@ -14,8 +14,8 @@ static class HudArt
         new("row", 96, 64, new Border(30f, 26f, 30f, 26f), c => LightRow(c, new SKRect(0f, 0f, 96f, 64f))),
         new("hud_dot", 64, 64, c => Dot(c, 64)),
         new("popup_frame", 320, 320, new Border(70f, 70f, 70f, 124f), c => Frame(c, 320, 320)),
-        Card("popup_win", 916, 616, "YOU WON!", Yellow),
-        Card("popup_failed", 916, 616, "OOPS!", Red),
+        Card("popup_win", 916, 616, "YOU WON!", Green, won: true),
+        Card("popup_failed", 916, 616, "OOPS!", Red, won: false),
         new("star_on", 66, 66, c => Glyphs.Draw(c, Glyph.Star, new SKRect(0f, 0f, 66f, 66f))),
         new("star_off", 66, 66, c => Glyphs.Draw(c, Glyph.Star, new SKRect(0f, 0f, 66f, 66f), Candy.Hex(0x5B5F7E))),
         CashBar("cashbar", 264, 85),
@@ -85,15 +85,27 @@ static class HudArt
     }
 
     /// <summary>The win and loss cards: a panel with its ribbon, a tray for the stars and a slot for the reward.</summary>
-    static ArtPiece Card(string name, int width, int height, string title, SKColor ribbon) => new(name, width, height, c =>
+    static ArtPiece Card(string name, int width, int height, string title, SKColor ribbon, bool won) => new(name, width, height, c =>
     {
         PopupBody(c, width, height, title, ribbon);
         // Stars sit at the upper left and the reward bar to their right, both just under the ribbon.
-        var tray = Centred(width / 2f - 140f, height / 2f - 132f, 250f, 92f);
-        using var trayPath = Candy.Rounded(tray, 46f);
-        using (var fill = Candy.Fill(Candy.Hex(0x2B3A7A, 60))) c.DrawPath(trayPath, fill);
-        var words = Centred(width / 2f + 206f, height / 2f - 150f, 220f, 40f);
-        Candy.Word(c, "REWARD:", words, Candy.Hex(0x3B6FD8), Candy.Hex(0x2A4FB0), 0.9f);
+        var tray = Centred(width / 2f - 140f, height / 2f - 132f, 240f, 88f);
+        using var trayPath = Candy.Rounded(tray, 44f);
+        using (var fill = Candy.Vertical(tray, Candy.Hex(0x1B2259, 200), Candy.Hex(0x34408C, 200))) c.DrawPath(trayPath, fill);
+        using (var rim = Candy.Stroke(Candy.Ink, 5f)) c.DrawPath(trayPath, rim);
+        if (!won) return;
+        var dice = new Random(17);
+        SKColor[] confetti = [Pink, Yellow, Green, Blue, Orange, Purple];
+        for (int i = 0; i < 34; i++)
+        {
+            float x = 60f + (float)dice.NextDouble() * (width - 120f), y = 150f + (float)dice.NextDouble() * (height - 200f);
+            if (MathF.Abs(x - width / 2f) < 240f && y > height * 0.36f) continue;
+            c.Save();
+            c.RotateDegrees((float)dice.NextDouble() * 180f, x, y);
+            using var bit = Candy.Fill(confetti[i % confetti.Length].WithAlpha(200));
+            c.DrawRoundRect(SKRect.Create(x - 7f, y - 4f, 14f, 8f), 3f, 3f, bit);
+            c.Restore();
+        }
     });
 
     static ArtPiece CashBar(string name, int width, int height) => new(name, width, height, c =>

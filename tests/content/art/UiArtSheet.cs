@@ -8,14 +8,22 @@ public class UiArtSheet : GameTest
 {
     public UiArtSheet() => Game.EnsureLaunched();
 
-    const int Cell = 300, Label = 26, Columns = 8;
-
-    public static string SheetPath => Path.Combine(Path.GetTempPath(), "zorvanta-uiart-sheet.png");
+    const int Cell = 300, Label = 26, Columns = 8, RowsPerPage = 4;
 
     [Fact, Trait("Look", "Sheet")]
-    public void WritesTheContactSheet()
+    public void WritesTheContactSheets()
     {
-        var pieces = UiArtLibrary.Pieces;
+        var all = UiArtLibrary.Pieces;
+        for (int page = 0; page * Columns * RowsPerPage < all.Count; page++)
+        {
+            string path = Path.Combine(Path.GetTempPath(), $"zorvanta-uiart-sheet-{page + 1}.png");
+            WritePage([.. all.Skip(page * Columns * RowsPerPage).Take(Columns * RowsPerPage)], path);
+            Assert.True(new FileInfo(path).Length > 50_000);
+        }
+    }
+
+    static void WritePage(IReadOnlyList<ArtPiece> pieces, string path)
+    {
         int rows = (pieces.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(new SKImageInfo(Columns * Cell, rows * (Cell + Label), SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(sheet))
@@ -37,8 +45,7 @@ public class UiArtSheet : GameTest
         }
         using var image = SKImage.FromBitmap(sheet);
         using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(SheetPath, encoded.ToArray());
-        Assert.True(new FileInfo(SheetPath).Length > 100_000);
+        File.WriteAllBytes(path, encoded.ToArray());
     }
 
     static SKBitmap ToBitmap(Texture texture)

@@ -63,6 +63,13 @@ public class UiArtTests : GameTest
     }
 
     [Fact]
+    public void WordsArePaintedInTheGamesRoundedFace()
+    {
+        if (File.Exists("/usr/share/fonts/opentype/dosis/Dosis-ExtraBold.otf") || File.Exists("/usr/share/fonts/truetype/dosis/Dosis-ExtraBold.ttf"))
+            Assert.Equal("Dosis", Fonts.Family);
+    }
+
+    [Fact]
     public void NineSliceBordersFitInsideTheirPictures()
     {
         var sliced = UiArtLibrary.Pieces.Where(piece => !piece.Border.IsNone).ToList();
