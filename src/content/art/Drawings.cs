@@ -48,7 +48,7 @@ static class Drawings
         }
         using (var shine = Candy.Stroke(SKColors.White.WithAlpha(140), outline * 1.2f)) c.DrawLine(P(0.1f, 0.5f), P(0.84f, 0.5f), shine);
         using (var lamp = Candy.Fill(Candy.Hex(0xFFF2A0))) c.DrawOval(SKRect.Create(P(0.9f, 0.47f).X, P(0.9f, 0.47f).Y, w * 0.06f, h * 0.08f), lamp);
-        using (var tail = Candy.Fill(Candy.Hex(0xFF3030))) c.DrawRoundRect(SKRect.Create(P(0.035f, 0.48f).X, P(0.035f, 0.48f).Y, w * 0.035f, h * 0.1f), 3f, 3f, tail);
+        using (var tail = Candy.Fill(Candy.Hex(0xFF3030))) c.DrawRoundRect(SKRect.Create(P(0.05f, 0.5f).X, P(0.05f, 0.5f).Y, w * 0.03f, h * 0.08f), 4f, 4f, tail);
         foreach (float x in new[] { 0.24f, 0.76f })
         {
             var centre = P(x, 0.8f);
@@ -177,13 +177,14 @@ static class Drawings
     }
 
     /// <summary>The menu backdrop: her street on a sunny day, with houses, palms, hills and clouds.</summary>
-    public static void Town(SKCanvas c, SKRect r) => Street(c, r, night: false, carPaint: null);
+    public static void Town(SKCanvas c, SKRect r) => Street(c, r, night: false, carPaint: null, horizon: 0.68f);
 
-    public static void DayStreet(SKCanvas c, SKRect r) => Street(c, r, night: false, carPaint: Candy.Hex(0xFF4F6E));
+    public static void DayStreet(SKCanvas c, SKRect r) => Street(c, r, night: false, carPaint: Candy.Hex(0xFF4F6E), horizon: 0.5f);
 
-    public static void NightStreet(SKCanvas c, SKRect r) => Street(c, r, night: true, carPaint: Candy.Hex(0x4FA8FF));
+    public static void NightStreet(SKCanvas c, SKRect r) => Street(c, r, night: true, carPaint: Candy.Hex(0x4FA8FF), horizon: 0.5f);
 
-    static void Street(SKCanvas c, SKRect r, bool night, SKColor? carPaint)
+    /// <param name="horizon">Where the pavement meets the road, as a share of the height: cards raise it to leave room for their name strip.</param>
+    static void Street(SKCanvas c, SKRect r, bool night, SKColor? carPaint, float horizon)
     {
         float w = r.Width, h = r.Height;
         Sky(c, r, night ? Candy.Hex(0x141C4A) : Candy.Hex(0x49B6FF), night ? Candy.Hex(0x4A3A8A) : Candy.Hex(0xBDEBFF));
@@ -203,8 +204,8 @@ static class Drawings
             Cloud(c, r.Left + w * 0.18f, r.Top + h * 0.14f, h * 0.12f);
             Cloud(c, r.Left + w * 0.55f, r.Top + h * 0.1f, h * 0.09f, 230);
         }
-        Hills(c, r, r.Top + h * 0.4f, night ? Candy.Hex(0x2E5A4A) : Candy.Hex(0x79D05E), night ? Candy.Hex(0x24404A) : Candy.Hex(0x9BDD7E));
-        float ground = r.Top + h * 0.68f;
+        Hills(c, r, r.Top + h * (horizon - 0.28f), night ? Candy.Hex(0x2E5A4A) : Candy.Hex(0x79D05E), night ? Candy.Hex(0x24404A) : Candy.Hex(0x9BDD7E));
+        float ground = r.Top + h * horizon;
         SKColor[] walls = [Candy.Hex(0xFFD9A0), Candy.Hex(0xFFB3C7), Candy.Hex(0xB8E3FF), Candy.Hex(0xFFF0A8), Candy.Hex(0xC7F0C0)];
         SKColor[] roofs = [Candy.Hex(0xE8503A), Candy.Hex(0x7A58D8), Candy.Hex(0x2F7FE0), Candy.Hex(0xF08A24), Candy.Hex(0xD9405E)];
         float houseWidth = w * 0.13f;
@@ -216,7 +217,7 @@ static class Drawings
             if (i % 2 == 1) Palm(c, x + houseWidth * 1.07f, ground, h * 0.26f);
         }
         Road(c, r, ground + h * 0.03f, night);
-        if (carPaint is { } paint) Car(c, SKRect.Create(r.Left + w * 0.3f, ground + h * 0.06f, w * 0.42f, h * 0.22f), paint, plate: true);
+        if (carPaint is { } paint) Car(c, SKRect.Create(r.Left + w * 0.26f, ground + h * 0.02f, w * 0.48f, h * 0.24f), paint, plate: true);
         if (!night) return;
         using var glow = Candy.Fill(Candy.Hex(0xFFE08A, 70));
         c.DrawCircle(r.Left + w * 0.72f, ground + h * 0.12f, h * 0.08f, glow);
@@ -309,6 +310,31 @@ static class Drawings
         Sky(c, r, Candy.Darker(wall, 0.35f), Candy.Lighter(wall, 0.15f));
         using (var panel = Candy.Stroke(Candy.Lighter(wall, 0.3f).WithAlpha(90), 6f))
             for (int i = 1; i < 8; i++) c.DrawLine(r.Left + i * w / 8f, r.Top, r.Left + i * w / 8f, r.Top + h * 0.6f, panel);
+        // Tall windows onto the town, so the showroom sits in the game's own city.
+        foreach (float x in new[] { 0.06f, 0.72f })
+        {
+            var window = SKRect.Create(r.Left + w * x, r.Top + h * 0.1f, w * 0.22f, h * 0.4f);
+            using var pane = Candy.Rounded(window, 18f);
+            c.Save();
+            c.ClipPath(pane, antialias: true);
+            Skyline(c, window);
+            using var glare = Candy.Fill(SKColors.White.WithAlpha(50));
+            using var streak = Quad(new SKPoint(window.Left + window.Width * 0.2f, window.Top), new SKPoint(window.Left + window.Width * 0.45f, window.Top),
+                new SKPoint(window.Left + window.Width * 0.1f, window.Bottom), new SKPoint(window.Left - window.Width * 0.15f, window.Bottom));
+            c.DrawPath(streak, glare);
+            c.Restore();
+            using var frame = Candy.Stroke(Candy.Ink, 10f);
+            c.DrawPath(pane, frame);
+            using var bar = Candy.Stroke(Candy.Ink, 6f);
+            c.DrawLine(window.MidX, window.Top, window.MidX, window.Bottom, bar);
+        }
+        using (var neon = Candy.Stroke(Candy.Lighter(wall, 0.6f), 8f))
+        {
+            using var glow = Candy.Stroke(Candy.Lighter(wall, 0.4f).WithAlpha(120), 22f);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
+            c.DrawLine(r.Left, r.Top + h * 0.58f, r.Right, r.Top + h * 0.58f, glow);
+            c.DrawLine(r.Left, r.Top + h * 0.58f, r.Right, r.Top + h * 0.58f, neon);
+        }
         using (var floor = Candy.Vertical(new SKRect(r.Left, r.Top + h * 0.6f, r.Right, r.Bottom), Candy.Hex(0x3A3E5C), Candy.Hex(0x1E2038)))
             c.DrawRect(new SKRect(r.Left, r.Top + h * 0.6f, r.Right, r.Bottom), floor);
         using (var beam = new SKPaint

@@ -60,7 +60,7 @@ static class GarageArt
         var tray = new SKRect(face.Right - 196f, face.Top + 14f, face.Right - 6f, face.Bottom - 8f);
         using var trayPath = Candy.Rounded(tray, tray.Height / 2f);
         using (var fill = Candy.Fill(Candy.Darker(Orange, 0.3f).WithAlpha(150))) c.DrawPath(trayPath, fill);
-        Contents(c, new SKRect(face.Left + 4f, face.Top, tray.Left - 8f, face.Bottom), "BUY", Glyph.Cart);
+        Candy.Label(c, "BUY", new SKRect(face.Left + 6f, face.Top, tray.Left - 10f, face.Bottom), 0.9f);
     }
 
     static void WearBox(SKCanvas c)

@@ -118,12 +118,6 @@ static class HudArt
             c.DrawLine(bar.Left + bar.Height * 0.8f, bar.Top + 7f, bar.Right - bar.Height * 0.5f, bar.Top + 7f, gloss);
         float coin = height * 0.96f;
         Glyphs.Draw(c, Glyph.Coin, new SKRect(2f, (height - coin) / 2f, 2f + coin, (height + coin) / 2f));
-        var plus = Centred(bar.Right - bar.Height * 0.55f, bar.MidY, bar.Height * 0.72f, bar.Height * 0.72f);
-        Candy.Shape(c, plus, plus.Width, Green, shadow: false);
-        using var cross = Candy.Stroke(SKColors.White, plus.Width * 0.14f);
-        var face = Candy.Face(plus);
-        c.DrawLine(face.MidX - face.Width * 0.3f, face.MidY, face.MidX + face.Width * 0.3f, face.MidY, cross);
-        c.DrawLine(face.MidX, face.MidY - face.Height * 0.3f, face.MidX, face.MidY + face.Height * 0.3f, cross);
     });
 
     static void LearnerPlate(SKCanvas c, int size)

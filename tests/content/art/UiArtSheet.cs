@@ -22,6 +22,68 @@ public class UiArtSheet : GameTest
         }
     }
 
+    /// <summary>Two screens put together roughly as the menu and the win card lay them out, to judge the pictures side by side.</summary>
+    [Fact, Trait("Look", "Sheet")]
+    public void WritesScreenMockups()
+    {
+        using var menu = Screen(c =>
+        {
+            Put(c, "menu_bg", 0, 0, 1920, 1080);
+            Put(c, "menu_car", 560, 560, 800, 373);
+            Put(c, "logo", 40, 130, 524, 393);
+            Put(c, "btn_quit", 16, 12, 218, 110);
+            Put(c, "cashbar", 1632, 20, 264, 85);
+            Put(c, "btn_spinwheel", 1608, 120, 292, 196);
+            Put(c, "btn_daily", 1608, 324, 291, 215);
+            Put(c, "btn_watch_cash", 1607, 548, 293, 231);
+            Put(c, "btn_play", 1348, 872, 556, 192);
+            for (int i = 0; i < 4; i++) Put(c, new[] { "icon_setting", "btn_privacy", "icon_rate", "icon_voice" }[i], 30 + i * 165, 910, 150, 150);
+        });
+        Save(menu, "zorvanta-uiart-menu.png");
+        using var win = Screen(c =>
+        {
+            Put(c, "blur_bg", 0, 0, 1920, 1080);
+            using (var dim = new SKPaint { Color = new SKColor(0, 0, 0, 150) }) c.DrawRect(0, 0, 1920, 1080, dim);
+            float cx = 960, cy = 540;
+            void At(string name, float x, float y, float w, float h) => Put(c, name, cx + x - w / 2, cy - y - h / 2, w, h);
+            At("popup_win", 0, 0, 916, 616);
+            for (int i = 0; i < 3; i++) At("star_on", (i - 1) * 68 - 140, i == 1 ? 134 : 130, i == 1 ? 66 : 56, i == 1 ? 66 : 56);
+            At("cashbar", 206, 84, 232, 75);
+            At("btn_x", 398, 226, 69, 74);
+            At("btn_restart", 0, -22, 317, 125);
+            At("btn_home", -173, -187, 315, 124);
+            At("btn_next", 171, -187, 318, 126);
+            At("btn_watch_double", 0, -382, 340, 139);
+            Put(c, "hud_pause", 20, 14, 107, 113);
+            Put(c, "hud_mic", 1920 - 32 - 175, 1080 - 58 - 178, 175, 178);
+        });
+        Save(win, "zorvanta-uiart-win.png");
+    }
+
+    static SKBitmap Screen(Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        draw(canvas);
+        return bitmap;
+    }
+
+    static void Put(SKCanvas c, string name, float x, float y, float w, float h)
+    {
+        using var picture = ToBitmap(Assets.Find<Sprite>("UIArt/" + name)!.Texture);
+        using var image = SKImage.FromBitmap(picture);
+        c.DrawImage(image, SKRect.Create(x, y, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+
+    static void Save(SKBitmap bitmap, string file)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
+        string path = Path.Combine(Path.GetTempPath(), file);
+        File.WriteAllBytes(path, encoded.ToArray());
+        Assert.True(new FileInfo(path).Length > 50_000);
+    }
+
     static void WritePage(IReadOnlyList<ArtPiece> pieces, string path)
     {
         int rows = (pieces.Count + Columns - 1) / Columns;
