@@ -169,7 +169,7 @@ static class Candy
         Shape(c, band, band.Height * 0.3f, color, shadow: false);
         var face = Face(band);
         Word(c, word, new SKRect(face.Left + face.Height * 0.3f, face.Top - outline * 0.5f, face.Right - face.Height * 0.3f, face.Bottom + outline),
-            Gold, GoldDeep, 1f);
+            Gold, GoldDeep, 1.25f);
     }
 
     /// <summary>Bold lettering with a dark outline and a soft drop, fitted into the box and centred in it.</summary>

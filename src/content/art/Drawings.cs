@@ -48,7 +48,7 @@ static class Drawings
         }
         using (var shine = Candy.Stroke(SKColors.White.WithAlpha(140), outline * 1.2f)) c.DrawLine(P(0.1f, 0.5f), P(0.84f, 0.5f), shine);
         using (var lamp = Candy.Fill(Candy.Hex(0xFFF2A0))) c.DrawOval(SKRect.Create(P(0.9f, 0.47f).X, P(0.9f, 0.47f).Y, w * 0.06f, h * 0.08f), lamp);
-        using (var tail = Candy.Fill(Candy.Hex(0xFF3030))) c.DrawRoundRect(SKRect.Create(P(0.05f, 0.5f).X, P(0.05f, 0.5f).Y, w * 0.03f, h * 0.08f), 4f, 4f, tail);
+        using (var tail = Candy.Fill(Candy.Hex(0xFF5A4A))) c.DrawOval(SKRect.Create(P(0.045f, 0.49f).X, P(0.045f, 0.49f).Y, w * 0.028f, h * 0.09f), tail);
         foreach (float x in new[] { 0.24f, 0.76f })
         {
             var centre = P(x, 0.8f);

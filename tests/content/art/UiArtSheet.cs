@@ -14,6 +14,13 @@ public class UiArtSheet : GameTest
     public void WritesTheContactSheets()
     {
         var all = UiArtLibrary.Pieces;
+        var times = all.Select(piece =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            _ = Assets.Find<Sprite>("UIArt/" + piece.Name)!.Texture.Pixels;
+            return $"{clock.Elapsed.TotalMilliseconds,8:F1} ms  {piece.Name} {piece.Width}x{piece.Height}";
+        });
+        File.WriteAllLines(Path.Combine(Path.GetTempPath(), "zorvanta-uiart-paint-times.txt"), times);
         for (int page = 0; page * Columns * RowsPerPage < all.Count; page++)
         {
             string path = Path.Combine(Path.GetTempPath(), $"zorvanta-uiart-sheet-{page + 1}.png");
@@ -58,6 +65,39 @@ public class UiArtSheet : GameTest
             Put(c, "hud_mic", 1920 - 32 - 175, 1080 - 58 - 178, 175, 178);
         });
         Save(win, "zorvanta-uiart-win.png");
+        using var garage = Screen(c =>
+        {
+            Put(c, "still_car_bg", 0, 0, 1920, 1080);
+            Put(c, "menu_car", 560, 520, 800, 373);
+            Put(c, "title_car", 645, 22, 629, 81);
+            Put(c, "btn_back", 16, 12, 216, 98);
+            Put(c, "arrow_left", 420, 560, 98, 148);
+            Put(c, "arrow_right", 1400, 560, 98, 148);
+            Sliced(c, "popup_frame", 40, 300, 320, 330);
+            Put(c, "icon_speed", 60, 420, 84, 84);
+            Put(c, "spec_back", 150, 447, 175, 30);
+            Sliced(c, "spec_fill", 152, 449, 110, 26);
+            Put(c, "icon_handling", 60, 516, 84, 84);
+            Put(c, "spec_back", 150, 543, 175, 30);
+            Sliced(c, "spec_fill", 152, 545, 70, 26);
+            Put(c, "btn_buy", 1480, 725, 424, 165);
+            Put(c, "btn_watch_car", 1480, 895, 424, 175);
+            Sliced(c, "pill_blue", 1500, 620, 380, 90);
+            Sliced(c, "hud_box", 760, 930, 400, 120);
+            Sliced(c, "hud_tab_yellow", 1200, 930, 260, 82);
+        });
+        Save(garage, "zorvanta-uiart-garage.png");
+    }
+
+    /// <summary>Draws a sprite nine-sliced, as the interface stretches it.</summary>
+    static void Sliced(SKCanvas c, string name, float x, float y, float w, float h)
+    {
+        Sprite sprite = Assets.Find<Sprite>("UIArt/" + name)!;
+        using var picture = ToBitmap(sprite.Texture);
+        using var image = SKImage.FromBitmap(picture);
+        var b = sprite.Border;
+        var centre = new SKRectI((int)b.Left, (int)b.Top, picture.Width - (int)b.Right, picture.Height - (int)b.Bottom);
+        c.DrawImageNinePatch(image, centre, SKRect.Create(x, y, w, h), SKFilterMode.Linear, null);
     }
 
     static SKBitmap Screen(Action<SKCanvas> draw)
