@@ -6,12 +6,13 @@ namespace Zorvanta.Content.Art;
 static class ButtonForms
 {
     const int PillWidth = 200, PillHeight = 100;
-    const int TabWidth = 150, TabHeight = 150;
+    const int TabWidth = 120, TabHeight = 96;
 
     /// <summary>The pill keeps its round ends; its lip and gloss stay at the bottom and top when it grows taller.</summary>
-    public static readonly Border PillBorder = new(50f, 46f, 50f, 44f);
+    public static readonly Border PillBorder = new(50f, 46f, 50f, 46f);
 
-    public static readonly Border TabBorder = new(44f, 48f, 44f, 44f);
+    /// <summary>Small enough that the card still slices at the 82 units the driving screen's side buttons are tall.</summary>
+    public static readonly Border TabBorder = Border.All(32f);
 
     public static IEnumerable<ArtPiece> All()
     {
@@ -29,5 +30,5 @@ static class ButtonForms
         c => Candy.Shape(c, new SKRect(0f, 0f, PillWidth, PillHeight), PillHeight / 2f, color));
 
     static ArtPiece Tab(string name, SKColor color) => new(name, TabWidth, TabHeight, TabBorder,
-        c => Candy.Shape(c, new SKRect(0f, 0f, TabWidth, TabHeight), 32f, color));
+        c => Candy.Shape(c, new SKRect(0f, 0f, TabWidth, TabHeight), 24f, color));
 }

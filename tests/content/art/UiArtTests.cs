@@ -75,6 +75,8 @@ public class UiArtTests : GameTest
         var sliced = UiArtLibrary.Pieces.Where(piece => !piece.Border.IsNone).ToList();
         Assert.Contains(sliced, piece => piece.Name == "hud_box");
         Assert.Contains(sliced, piece => piece.Name.StartsWith("pill_", StringComparison.Ordinal));
+        // The driving screen's side buttons are 82 units tall and take the card form.
+        Assert.All(sliced.Where(piece => piece.Name.StartsWith("hud_tab_", StringComparison.Ordinal)), piece => Assert.True(piece.Border.Bottom + piece.Border.Top < 82f));
         foreach (var piece in sliced)
         {
             var b = piece.Border;
@@ -87,7 +89,7 @@ public class UiArtTests : GameTest
     public void SlicedFormsKeepTheirStretchableMiddlePlain()
     {
         // A stretched middle row or column must not carry a highlight or an edge that would smear.
-        foreach (var piece in UiArtLibrary.Pieces.Where(piece => piece.Name.StartsWith("pill_", StringComparison.Ordinal) || piece.Name == "hud_box"))
+        foreach (var piece in UiArtLibrary.Pieces.Where(piece => !piece.Border.IsNone))
         {
             Texture texture = piece.ToSprite().Texture;
             int left = (int)piece.Border.Left, right = piece.Width - (int)piece.Border.Right;
@@ -98,7 +100,7 @@ public class UiArtTests : GameTest
                 {
                     Rgba other = texture[x, row];
                     Assert.True(Math.Abs(first.R - other.R) + Math.Abs(first.G - other.G) + Math.Abs(first.B - other.B) + Math.Abs(first.A - other.A) < 12,
-                        $"{piece.Name} changes along its middle at row {row}");
+                        $"{piece.Name} changes along its middle at row {row}, column {x}");
                 }
             }
         }
