@@ -130,19 +130,20 @@ static class Pieces
             Candy.Label(c, word, Candy.Face(strip), 0.8f);
         });
 
-    /// <summary>The veil over a card that is still locked: the picture dims behind a padlock and a video badge.</summary>
+    /// <summary>The veil over a card that is still locked: the picture dims behind a padlock. The ad badge is the screen's own.</summary>
     public static ArtPiece Locked(string name, int width, int height) =>
         new(name, width, height, c =>
         {
             var r = Candy.Shrink(new SKRect(0f, 0f, width, height), 14f);
             using var veil = Candy.Rounded(r, 30f);
-            using (var dim = Candy.Fill(new SKColor(0x16, 0x0C, 0x2C, 150))) c.DrawPath(veil, dim);
-            float size = MathF.Min(width, height) * 0.42f;
-            Glyphs.Draw(c, Glyph.Lock, Centred(width / 2f, height / 2f - size * 0.1f, size, size), Candy.Gold);
-            var badge = Centred(width / 2f + size * 0.45f, height / 2f + size * 0.45f, size * 0.55f, size * 0.55f);
-            Candy.Shape(c, badge, badge.Width, Purple);
-            var face = Candy.Face(badge);
-            Glyphs.Draw(c, Glyph.Video, Candy.Shrink(face, face.Width * 0.14f));
+            using (var dim = Candy.Fill(new SKColor(0x16, 0x0C, 0x2C, 140))) c.DrawPath(veil, dim);
+            float size = MathF.Min(width, height) * 0.5f;
+            using (var glow = Candy.Fill(Candy.Gold.WithAlpha(70)))
+            {
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.12f);
+                c.DrawCircle(width / 2f, height / 2f, size * 0.55f, glow);
+            }
+            Glyphs.Draw(c, Glyph.Lock, Centred(width / 2f, height / 2f, size, size), Candy.Gold);
         });
 
     /// <summary>The glowing frame laid over the chosen card, a little larger than the card so it hugs its outline.</summary>

@@ -252,7 +252,8 @@ static class MenuArt
         float band = height * 0.2f;
         var header = new SKRect(14f, 12f, width - 14f, 12f + band);
         Candy.Shape(c, header, 20f, big ? Pink : Orange, shadow: false);
-        Candy.Label(c, "DAY " + day, Candy.Face(header), 0.9f);
+        // Dosis sets its space tight, and squeezed to fit a small tile the day number would touch the word.
+        Candy.Label(c, big ? "DAY " + day : "DAY  " + day, Candy.Face(header), 0.9f);
         int coins = day < 3 ? 1 : day < 6 ? 2 : 3;
         float size = width * (big ? 0.36f : 0.42f), middle = header.Bottom + (height - header.Bottom - band) / 2f + 4f;
         for (int i = 0; i < coins; i++)

@@ -87,6 +87,39 @@ public class UiArtSheet : GameTest
             Sliced(c, "hud_tab_yellow", 1200, 930, 260, 82);
         });
         Save(garage, "zorvanta-uiart-garage.png");
+        using var daily = Screen(c =>
+        {
+            Put(c, "blur_bg", 0, 0, 1920, 1080);
+            using (var dim = new SKPaint { Color = new SKColor(0, 0, 0, 150) }) c.DrawRect(0, 0, 1920, 1080, dim);
+            float cx = 1180, cy = 564;
+            void At(string name, float x, float y, float w, float h) => Put(c, name, cx + x - w / 2, cy - y - h / 2, w, h);
+            At("popup_daily", 0, 0, 1117, 711);
+            float[] xs = [-388, -169, 51], ys = [88, -170];
+            for (int k = 1; k <= 6; k++) At("daily_" + k, xs[(k - 1) % 3], ys[(k - 1) / 3], 207, 247);
+            At("daily_claimed", xs[0], ys[0], 201, 241);
+            At("daily_claimed", xs[1], ys[0], 201, 241);
+            At("daily_selector", xs[2], ys[0], 217, 257);
+            At("daily_7", 330, 33, 328, 361);
+            At("btn_claim", 333, -228, 318, 126);
+            Put(c, "btn_x", cx + 1117 / 2f - 30 - 96, cy - 711 / 2f + 28 - 24, 96, 103);
+            Put(c, "cashbar", 1632, 20, 264, 85);
+        });
+        Save(daily, "zorvanta-uiart-daily.png");
+        using var wizard = Screen(c =>
+        {
+            Put(c, "blur_bg", 0, 0, 1920, 1080);
+            float cx = 740 + 590, cy = 540;
+            void At(string name, float x, float y, float w, float h) => Put(c, name, cx + x - w / 2, cy - y - h / 2, w, h);
+            Put(c, "title_time", cx - 263, 34, 527, 81);
+            At("time_day", -270, -44, 475, 513);
+            At("time_selector", -270, -44, 502, 540);
+            At("time_night", 270, -44, 475, 513);
+            At("time_locked", 270, -44, 475, 513);
+            At("wear_ad", 270 + 190, -44 + 210, 93, 93);
+            Put(c, "btn_back", 1920 - 670 - 216, 1080 - 50 - 98, 216, 98);
+            Put(c, "btn_select", 1920 - 16 - 432, 1080 - 14 - 171, 432, 171);
+        });
+        Save(wizard, "zorvanta-uiart-wizard.png");
     }
 
     /// <summary>Draws a sprite nine-sliced, as the interface stretches it.</summary>
