@@ -217,10 +217,42 @@ static class Drawings
             if (i % 2 == 1) Palm(c, x + houseWidth * 1.07f, ground, h * 0.26f);
         }
         Road(c, r, ground + h * 0.03f, night);
+        Pavement(c, r, ground, night);
         if (carPaint is { } paint) Car(c, SKRect.Create(r.Left + w * 0.26f, ground + h * 0.02f, w * 0.48f, h * 0.24f), paint, plate: true);
         if (!night) return;
         using var glow = Candy.Fill(Candy.Hex(0xFFE08A, 70));
         c.DrawCircle(r.Left + w * 0.72f, ground + h * 0.12f, h * 0.08f, glow);
+    }
+
+    /// <summary>Round bushes and street lamps along the kerb, so the street reads as a real, looked-after place.</summary>
+    static void Pavement(SKCanvas c, SKRect r, float ground, bool night)
+    {
+        float w = r.Width, h = r.Height;
+        using var ink = Candy.Stroke(Outline, MathF.Max(2f, h * 0.004f));
+        using var bush = Candy.Vertical(new SKRect(r.Left, ground - h * 0.05f, r.Right, ground), night ? Candy.Hex(0x2F7A4A) : Candy.Hex(0x5CC95A),
+            night ? Candy.Hex(0x1F5A36) : Candy.Hex(0x349A45));
+        for (int i = 0; i < 7; i++)
+        {
+            float x = r.Left + w * (0.09f + i * 0.15f);
+            foreach (var (dx, radius) in new[] { (-0.018f, 0.028f), (0.012f, 0.036f), (0.04f, 0.024f) })
+            {
+                c.DrawCircle(x + w * dx, ground - h * 0.005f, h * radius, bush);
+                c.DrawCircle(x + w * dx, ground - h * 0.005f, h * radius, ink);
+            }
+        }
+        using var pole = Candy.Stroke(night ? Candy.Hex(0x8890B0) : Candy.Hex(0x5A6080), MathF.Max(3f, w * 0.005f));
+        using var lamp = Candy.Fill(night ? Candy.Hex(0xFFE58A) : Candy.Hex(0xFFF6D8));
+        using var halo = Candy.Fill(Candy.Hex(0xFFE08A, night ? (byte)90 : (byte)0));
+        for (int i = 0; i < 4; i++)
+        {
+            float x = r.Left + w * (0.16f + i * 0.25f), top = ground - h * 0.26f;
+            c.DrawLine(x, ground + h * 0.02f, x, top, pole);
+            c.DrawLine(x, top, x + w * 0.025f, top, pole);
+            var bulb = SKRect.Create(x + w * 0.014f, top, w * 0.024f, h * 0.02f);
+            if (night) c.DrawCircle(bulb.MidX, bulb.MidY + h * 0.01f, h * 0.05f, halo);
+            c.DrawOval(bulb, lamp);
+            c.DrawOval(bulb, ink);
+        }
     }
 
     public static void Sunny(SKCanvas c, SKRect r)
