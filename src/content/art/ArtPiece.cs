@@ -95,7 +95,7 @@ static class Pieces
     public static ArtPiece AdButton(string name, int width, int height, SKColor color, string word) =>
         Button(name, width, height, color, word, Glyph.Video);
 
-    /// <summary>A cream popup with a blue frame and its title on a ribbon across the top edge.</summary>
+    /// <summary>A deep blue popup in a cream frame, its title on a ribbon across the top edge.</summary>
     public static ArtPiece Popup(string name, int width, int height, string title, SKColor? ribbon = null) =>
         new(name, width, height, c => PopupBody(c, width, height, title, ribbon ?? Pink));
 
@@ -103,7 +103,8 @@ static class Pieces
     {
         float ribbonHeight = MathF.Min(140f, height * 0.22f);
         var panel = new SKRect(0f, ribbonHeight * 0.36f, width, height);
-        Candy.Panel(c, panel, 46f, Blue, Candy.Cream);
+        // The words screens write onto popups are white and pale blue, so the field is a deep blue inside a cream frame.
+        Candy.Panel(c, panel, 46f, Candy.Cream, Candy.Hex(0x3552C4));
         float ribbonWidth = MathF.Min(width * 0.74f, 200f + title.Length * ribbonHeight * 0.42f);
         Candy.Ribbon(c, Centred(width / 2f, ribbonHeight / 2f, ribbonWidth, ribbonHeight), ribbon, title);
     }

@@ -91,7 +91,7 @@ static class HudArt
         // Stars sit at the upper left and the reward bar to their right, both just under the ribbon.
         var tray = Centred(width / 2f - 140f, height / 2f - 132f, 240f, 88f);
         using var trayPath = Candy.Rounded(tray, 44f);
-        using (var fill = Candy.Vertical(tray, Candy.Hex(0x1B2259, 200), Candy.Hex(0x34408C, 200))) c.DrawPath(trayPath, fill);
+        using (var fill = Candy.Vertical(tray, Candy.Hex(0x141A4A, 220), Candy.Hex(0x263278, 220))) c.DrawPath(trayPath, fill);
         using (var rim = Candy.Stroke(Candy.Ink, 5f)) c.DrawPath(trayPath, rim);
         if (!won) return;
         var dice = new Random(17);
