@@ -1,0 +1,26 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// Everything gathered for one picture. A photo taken while a picture is being put together (a texture painted on first use)
+/// gets a picture of its own, so the two never mix.
+/// </summary>
+sealed class Picture
+{
+    public readonly DrawQueue Opaque = new(), Transparent = new(), Casters = new();
+    public readonly InstanceRows Rows = new();
+    public readonly SceneLights Lights = new();
+    public int Id;
+    public Camera Camera = null!;
+    public Lighting Lighting = null!;
+    public Matrix4x4 ViewProjection;
+    public int Width, Height;
+    public bool Shadows;
+
+    public void Clear()
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Casters.Clear();
+        Rows.Clear();
+    }
+}
