@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 
 namespace Zorvanta.Desktop;
@@ -16,6 +17,12 @@ static class Desktop
         App.Provide<IPhotographer>(new Photographer(renderer));
         var events = new Events(window);
         events.CloseRequested += App.Quit;
+        // Being asked to end by the system goes the same way as closing the window, through the last save.
+        using var terminated = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            App.Quit();
+        });
 
         Launch.Game();
         if (!Stage.CanLoad(scene))

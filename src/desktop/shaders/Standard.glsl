@@ -41,6 +41,7 @@ uniform float _Gloss;
 uniform float _Metallic;
 uniform vec3 _Emission;
 uniform float _ReceiveShadow;
+const float AmbientWeight = 0.55, SunWeight = 0.72;
 out vec4 result;
 
 void main()
@@ -58,7 +59,8 @@ void main()
     float shadow = _ReceiveShadow > 0.5 && sunFacing > 0.0 ? SunShadow(position, n) : mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
     vec3 shine;
     vec3 lamps = NearbyLight(position, n, toEye, _Gloss, shine);
-    vec3 light = Ambient(n) + _SunColor * (diffuse * shadow) + lamps + pooled;
+    // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
+    vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
     vec3 surface = albedo.rgb * mix(vec3(1.0), vec3(0.35), _Metallic);
     vec3 lit = surface * light;
 
