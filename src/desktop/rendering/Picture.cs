@@ -13,6 +13,9 @@ sealed class Picture
     public Camera Camera = null!;
     public Lighting Lighting = null!;
     public Matrix4x4 ViewProjection;
+
+    /// <summary>The sun's view of the shadowed box, and its clip space to shadow-map coordinates.</summary>
+    public Matrix4x4 SunViewProjection, SunToMap;
     public int Width, Height;
     public bool Shadows;
 

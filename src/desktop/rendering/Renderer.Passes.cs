@@ -36,7 +36,7 @@ public sealed unsafe partial class Renderer
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
         gl.UseProgram(depthProgram.Handle);
-        depthProgram.Set("_ViewProjection", shadows.ViewProjection);
+        depthProgram.Set("_ViewProjection", picture.SunViewProjection);
         DrawQueued(picture, picture.Casters, firstCaster, depthOnly: true);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
@@ -166,7 +166,7 @@ public sealed unsafe partial class Renderer
         program.Set("_ViewProjection", picture.ViewProjection);
         program.Set("_CameraPosition", picture.Camera.Node.Position);
         SetSun(program, picture);
-        program.Set("_ShadowMatrix", shadows.ToMap);
+        program.Set("_ShadowMatrix", picture.SunToMap);
         program.Set("_ShadowTexel", new Vector2(1f / shadows.Size));
         program.Set("_AmbientSky", Rgb(lighting.AmbientSky));
         program.Set("_AmbientEquator", Rgb(lighting.AmbientEquator));

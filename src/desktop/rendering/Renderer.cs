@@ -64,7 +64,7 @@ public sealed unsafe partial class Renderer : IDisposable
         (Draws, Triangles) = (0, 0);
         Stage.Screen.Paint();
         Render(Camera.Main, width, height, 0, Stage.Screen);
-        meshes.EndFrame();
+        EndFrame();
     }
 
     /// <summary>Draws this frame's picture into a framebuffer of the renderer's own, for scripted runs; read it with <see cref="ReadOffscreen"/>.</summary>
@@ -74,7 +74,7 @@ public sealed unsafe partial class Renderer : IDisposable
         (Draws, Triangles) = (0, 0);
         Stage.Screen.Paint();
         Render(Camera.Main, width, height, offscreen.Frame, Stage.Screen);
-        meshes.EndFrame();
+        EndFrame();
     }
 
     /// <summary>The last offscreen picture, rows from the bottom.</summary>
@@ -163,6 +163,12 @@ public sealed unsafe partial class Renderer : IDisposable
         foreach (GpuProgram program in builtFiles.Values) program.Dispose();
         gl.DeleteBuffer(instanceBuffer);
         gl.DeleteVertexArray(emptyArray);
+    }
+
+    void EndFrame()
+    {
+        meshes.EndFrame();
+        ForgetEndedScenes();
     }
 
     Picture Begin(Camera? camera, int width, int height)

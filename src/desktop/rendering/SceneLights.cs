@@ -19,8 +19,11 @@ sealed class SceneLights
     {
         (Sun, ExactCount, PooledCount) = (lighting.Sun is { Enabled: true, Running: true } sun ? sun : null, 0, 0);
         foreach (Scene scene in scenes)
-            foreach (Light light in SceneDrawing.LightsOf(scene))
+        {
+            IReadOnlyList<Light> lights = SceneDrawing.LightsOf(scene);
+            for (int i = 0; i < lights.Count; i++)
             {
+                Light light = lights[i];
                 if (!light.Enabled || light.Intensity <= 0f) continue;
                 if (light.Kind == LightKind.Sun)
                 {
@@ -34,6 +37,7 @@ sealed class SceneLights
                 if (light.Pooled && light.Kind == LightKind.Point) PooledCount = Keep(pooled, pooledScore, PooledCount, light, score);
                 else ExactCount = Keep(exact, exactScore, ExactCount, light, score);
             }
+        }
         for (int i = 0; i < ExactCount; i++)
         {
             Light light = exact[i];

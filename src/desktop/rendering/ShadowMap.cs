@@ -35,13 +35,8 @@ sealed unsafe class ShadowMap : IDisposable
 
     public int Size { get; }
     public uint Texture => depth;
-    public Matrix4x4 ViewProjection { get; private set; }
-
-    /// <summary>Clip space of the sun's view to shadow-map coordinates.</summary>
-    public Matrix4x4 ToMap { get; private set; }
-
     /// <summary>Centres the shadowed box ahead of the camera, snapped to whole texels so that shadow edges do not crawl as it moves.</summary>
-    public void Aim(Light sun, float distance, Camera camera)
+    public (Matrix4x4 ViewProjection, Matrix4x4 ToMap) Aim(Light sun, float distance, Camera camera)
     {
         Vector3 toward = sun.Node.Forward;
         Quaternion turn = Quaternion.Facing(toward);
@@ -54,8 +49,8 @@ sealed unsafe class ShadowMap : IDisposable
                 + up * (MathF.Round(Vector3.Dot(center, up) / texel) * texel - Vector3.Dot(center, up));
         float reach = half + CasterHeight;
         Matrix4x4 view = Projections.View(center - toward * reach, turn);
-        ViewProjection = view * Projections.Orthographic(half, half, 0f, reach + half);
-        ToMap = ViewProjection * Projections.ClipToTexture;
+        Matrix4x4 viewProjection = view * Projections.Orthographic(half, half, 0f, reach + half);
+        return (viewProjection, viewProjection * Projections.ClipToTexture);
     }
 
     public void Bind()

@@ -23,6 +23,9 @@ public static class SceneDrawing
     /// <summary>Changes whenever a visual of the scene joins, leaves or is recoloured.</summary>
     public static int VisualsVersion(Scene scene) => scene.Visuals.Version;
 
+    /// <summary>Changes whenever scenery of the scene joins, leaves, moves or is recoloured.</summary>
+    public static int SceneryVersion(Scene scene) => scene.Visuals.SceneryVersion;
+
     public static IReadOnlyList<Light> LightsOf(Scene scene) => scene.Lights;
 
     /// <summary>The mesh to draw this picture; call it only for a visual that may be seen.</summary>

@@ -11,11 +11,14 @@ sealed class VisualSet
     /// <summary>Goes up whenever a visual joins, leaves or changes its materials or tints, so cached batches know to rebuild.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Goes up only when scenery joins, leaves, moves or changes, so merged scenery is rebuilt only then.</summary>
+    public int SceneryVersion { get; private set; }
+
     public void Add(Visual visual)
     {
         if (!places.TryAdd(visual, all.Count)) return;
         all.Add(visual);
-        Version++;
+        Changed(visual);
     }
 
     public void Remove(Visual visual)
@@ -26,8 +29,12 @@ sealed class VisualSet
         all[place] = last;
         all.RemoveAt(all.Count - 1);
         if (last != visual) places[last] = place;
-        Version++;
+        Changed(visual);
     }
 
-    public void Changed(Visual visual) => Version++;
+    public void Changed(Visual visual)
+    {
+        Version++;
+        if (visual.Node.IsScenery) SceneryVersion++;
+    }
 }
