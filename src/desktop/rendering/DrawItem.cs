@@ -11,6 +11,10 @@ struct DrawItem
     public Vector4 Color;
     public ShaderProperties? Overrides;
     public bool ReceivesShadow;
+
+    /// <summary>A model matrix that mirrors turns the triangles' fronts to the back.</summary>
+    public bool Mirrored;
+
     public float Distance;
 
     /// <summary>Sorts opaque draws so that equal program, material and mesh sit together and can be drawn as one.</summary>
@@ -18,7 +22,7 @@ struct DrawItem
 
     public readonly bool SameBatch(in DrawItem other) =>
         Key == other.Key && Mesh == other.Mesh && FirstIndex == other.FirstIndex && Material == other.Material
-        && ReceivesShadow == other.ReceivesShadow && Overrides == null && other.Overrides == null;
+        && ReceivesShadow == other.ReceivesShadow && Mirrored == other.Mirrored && Overrides == null && other.Overrides == null;
 }
 
 /// <summary>How a shader is drawn, found once per shader.</summary>

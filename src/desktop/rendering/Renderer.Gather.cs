@@ -115,17 +115,19 @@ public sealed partial class Renderer
             Color = color,
             Overrides = overrides,
             ReceivesShadow = receivesShadow,
+            Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
         };
+        long facing = item.Mirrored ? 1L << 47 : 0L;
         if (seen)
         {
-            item.Key = (long)program.Id << 48 | (long)MaterialId(material) << 24 | (long)(gpu.Id & 0xFFFFFF);
+            item.Key = (long)program.Id << 48 | facing | (long)MaterialId(material) << 24 | (long)(gpu.Id & 0xFFFFFF);
             if (program.Transparent) picture.Transparent.Add(item);
             else picture.Opaque.Add(item);
         }
         if (casts && !program.Transparent && program.Shader.Lit)
         {
-            item.Key = gpu.Id;
+            item.Key = facing | (long)gpu.Id;
             (item.Overrides, item.ReceivesShadow) = (null, false);
             item.Material = Primitives.DefaultMaterial;
             picture.Casters.Add(item);

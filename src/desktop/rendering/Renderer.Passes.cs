@@ -95,6 +95,7 @@ public sealed unsafe partial class Renderer
         ProgramInfo? program = null;
         Material? material = null;
         int row = firstRow;
+        bool mirrored = false;
         bool batching = queue != picture.Transparent;
         for (int i = 0; i < items.Length;)
         {
@@ -115,6 +116,7 @@ public sealed unsafe partial class Renderer
                 }
                 program.Program.Set("_ReceiveShadow", item.ReceivesShadow && picture.Shadows ? 1f : 0f);
             }
+            if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);
             gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
             meshes.PointInstancesAt(row);
@@ -123,6 +125,7 @@ public sealed unsafe partial class Renderer
             row += count;
             i += count;
         }
+        gl.FrontFace(FrontFaceDirection.CW);
         gl.BindVertexArray(0);
     }
 

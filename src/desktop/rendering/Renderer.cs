@@ -89,7 +89,7 @@ public sealed unsafe partial class Renderer : IDisposable
         Picture picture = Begin(camera, width, height);
         try
         {
-            bool world = camera is { Running: true } && !(screen?.OverlayHidesWorld ?? false);
+            bool world = camera is { Enabled: true } && !(screen?.OverlayHidesWorld ?? false);
             if (world) Gather(picture);
             if (screen != null)
             {

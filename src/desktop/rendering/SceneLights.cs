@@ -17,7 +17,7 @@ sealed class SceneLights
 
     public void Choose(ReadOnlySpan<Scene> scenes, Lighting lighting, Vector3 eye, in Frustum frustum)
     {
-        (Sun, ExactCount, PooledCount) = (lighting.Sun is { Enabled: true, Running: true } sun ? sun : null, 0, 0);
+        (Sun, ExactCount, PooledCount) = (lighting.Sun is { Enabled: true } sun ? sun : null, 0, 0);
         foreach (Scene scene in scenes)
         {
             IReadOnlyList<Light> lights = SceneDrawing.LightsOf(scene);

@@ -46,7 +46,8 @@ void main()
     vec3 sunTint = _SunColor / max(max(_SunColor.r, max(_SunColor.g, _SunColor.b)), 1.0);
     color += sunTint * pow(towardSun, 8.0) * 0.18 * thickness;
     if (size > 0.0) color += sunTint * smoothstep(1.0 - size * size * 0.6, 1.0 - size * size * 0.45, towardSun) * step(0.0, up);
-    color *= _Exposure * 0.75;
+    // A gentle curve on exposure keeps the dim night sky a readable deep blue while day skies stay as bright as before.
+    color *= pow(max(_Exposure, 0.0), 0.6) * 0.8;
 
     // Near the horizon the sky melts into the fog, so distant things do not stand out against it.
     if (_FogOn > 0.5) color = mix(color, _FogColor.rgb, clamp(1.0 - abs(up) * 6.0, 0.0, 1.0) * 0.85);
