@@ -37,6 +37,7 @@ static class Desktop
             var (width, height) = window.PixelSize;
             App.ScreenSize = new Vector2(width, height);
             window.SetVerticalSync(App.VerticalSync);
+            window.SetKeepAwake(App.KeepScreenAwake);
             game.Tick(limiter.Wait(App.TargetFrameRate));
             renderer.DrawFrame(width, height);
             window.Present();

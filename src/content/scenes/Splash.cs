@@ -10,6 +10,8 @@ static class Splash
         lighting.Sun = sun;
         lighting.Sky = new Material("Sky", Shader.Sky);
         (lighting.Fog, lighting.FogStart, lighting.FogEnd) = (true, 40f, 260f);
+        Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);
+        lighting.Reflection = Cubemap.From("SplashSky", 16, towards => towards.Y >= 0f ? Mix(horizon, zenith, towards.Y * 1.5f) : Palette.Grass);
 
         var ground = new SceneObject("Ground", at: new Vector3(0f, 0f, 0f)) { IsScenery = true };
         ground.AddMesh("Lawn", Shape.RoundedBox(120f, 1f, 120f, 0.4f).Move(0f, -0.5f, 0f).Paint(Palette.Grass).ToMesh("Lawn"), Palette.Matt);

@@ -15,6 +15,7 @@ public sealed unsafe class Window : IDisposable
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
     int swapInterval = int.MinValue;
+    bool keptAwake;
 
     /// <param name="size">In window points; it shrinks to fit the display but keeps its shape.</param>
     /// <param name="offscreen">Draws with no display at all, for scripted runs.</param>
@@ -85,6 +86,15 @@ public sealed unsafe class Window : IDisposable
     {
         if (on) SDL_StartTextInput(window);
         else SDL_StopTextInput(window);
+    }
+
+    /// <summary>Keeps the screen from blanking while the game wants it awake.</summary>
+    public void SetKeepAwake(bool awake)
+    {
+        if (awake == keptAwake) return;
+        keptAwake = awake;
+        if (awake) SDL_DisableScreenSaver();
+        else SDL_EnableScreenSaver();
     }
 
     public void SetMouseLocked(bool locked) => SDL_SetWindowRelativeMouseMode(window, locked);

@@ -47,6 +47,11 @@ public sealed unsafe partial class Renderer
         gl.DepthFunc(DepthFunction.Lequal);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, shadows.Texture);
+        if (picture.Lighting.Reflection is { } reflection)
+        {
+            gl.ActiveTexture(TextureUnit.Texture2);
+            gl.BindTexture(TextureTarget.TextureCubeMap, textures.Get(reflection));
+        }
         gl.ActiveTexture(TextureUnit.Texture0);
         if (picture.Camera.Background == null) DrawSky(picture);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: false);
@@ -183,6 +188,7 @@ public sealed unsafe partial class Renderer
         program.Set("_PoolCount", lights.PooledCount);
         program.SetArray("_Pools", lights.PooledValues);
         program.Set("_Time", Clock.Time);
+        program.Set("_ReflectionIntensity", lighting.Reflection != null ? MathF.Max(lighting.ReflectionIntensity, 1e-3f) : 0f);
     }
 
     static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);

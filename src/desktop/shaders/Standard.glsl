@@ -41,6 +41,8 @@ uniform float _Gloss;
 uniform float _Metallic;
 uniform vec3 _Emission;
 uniform float _ReceiveShadow;
+uniform samplerCube _Reflection;
+uniform float _ReflectionIntensity; // 0 mirrors the ambient colours instead
 const float AmbientWeight = 0.55, SunWeight = 0.72;
 out vec4 result;
 
@@ -70,7 +72,8 @@ void main()
         float highlight = pow(max(dot(n, normalize(_SunDirection + toEye)), 0.0), power) * (power + 8.0) / 32.0;
         vec3 tint = mix(vec3(1.0), albedo.rgb, _Metallic);
         float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
-        vec3 reflected = Ambient(reflect(-toEye, n));
+        vec3 mirrored = reflect(-toEye, n);
+        vec3 reflected = _ReflectionIntensity > 0.0 ? texture(_Reflection, mirrored).rgb * _ReflectionIntensity : Ambient(mirrored);
         lit += tint * (_SunColor * highlight * shadow * _Gloss * 0.6 + shine);
         lit = mix(lit, reflected * tint, (fresnel * 0.5 + _Metallic * 0.4) * _Gloss);
     }
