@@ -53,8 +53,9 @@ public sealed unsafe partial class Renderer
             gl.BindTexture(TextureTarget.TextureCubeMap, textures.Get(reflection));
         }
         gl.ActiveTexture(TextureUnit.Texture0);
-        if (picture.Camera.Background == null) DrawSky(picture);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: false);
+        // The sky goes after the solid things, at the far plane, so it is shaded only where nothing covers it.
+        if (picture.Camera.Background == null) DrawSky(picture);
         DrawQueued(picture, picture.Transparent, firstTransparent, depthOnly: false);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
