@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 using Shader = Zorvanta.Engine.Shader;
 using Texture = Zorvanta.Engine.Texture;
@@ -18,9 +19,9 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly List<Picture> pictures = [];
     readonly Dictionary<Shader, ProgramInfo?> programs = [];
     readonly Dictionary<string, GpuProgram> builtFiles = [];
-    readonly Dictionary<Material, int> materialIds = [];
+    readonly ConditionalWeakTable<Material, StrongBox<int>> materialIds = [];
     readonly GpuProgram depthProgram, skyProgram;
-    int depth, pictureCount;
+    int depth, pictureCount, materialCount;
 
     /// <param name="procAddress">Finds OpenGL's functions in the current context.</param>
     public Renderer(Func<string, nint> procAddress)
@@ -168,6 +169,7 @@ public sealed unsafe partial class Renderer : IDisposable
     void EndFrame()
     {
         meshes.EndFrame();
+        textures.EndFrame();
         ForgetEndedScenes();
     }
 
@@ -218,9 +220,10 @@ public sealed unsafe partial class Renderer : IDisposable
         return programs[shader] = new ProgramInfo(programs.Count + 1, Program(file, defines), shader);
     }
 
+    /// <summary>A number for sorting by material; weakly held, so materials of ended scenes are not kept alive.</summary>
     int MaterialId(Material material)
     {
-        if (!materialIds.TryGetValue(material, out int id)) materialIds[material] = id = materialIds.Count + 1;
-        return id;
+        if (!materialIds.TryGetValue(material, out StrongBox<int>? id)) materialIds.Add(material, id = new StrongBox<int>(++materialCount));
+        return id.Value;
     }
 }
