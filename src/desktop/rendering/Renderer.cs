@@ -15,7 +15,7 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly ShadowMap shadows;
     readonly FlatPainter flat;
     readonly RenderTarget? multisampled;
-    readonly RenderTarget effectInput, offscreen;
+    readonly RenderTarget effectInput, offscreen, photos;
     readonly List<Picture> pictures = [];
     readonly Dictionary<Shader, ProgramInfo?> programs = [];
     readonly Dictionary<string, GpuProgram> builtFiles = [];
@@ -42,6 +42,7 @@ public sealed unsafe partial class Renderer : IDisposable
         if (samples > 0) multisampled = new RenderTarget(gl, samples);
         effectInput = new RenderTarget(gl, 0);
         offscreen = new RenderTarget(gl, 0);
+        photos = new RenderTarget(gl, 0);
         depthProgram = Program("Depth.glsl");
         skyProgram = Program("Sky.glsl");
         gl.FrontFace(FrontFaceDirection.CW);
@@ -148,8 +149,8 @@ public sealed unsafe partial class Renderer : IDisposable
     /// <summary>A framebuffer of that size for photographs; shared, so read it before the next photo.</summary>
     internal uint PhotoTarget(int width, int height)
     {
-        effectInput.Bind(width, height);
-        return effectInput.Frame;
+        photos.Bind(width, height);
+        return photos.Frame;
     }
 
     public void Dispose()
@@ -161,6 +162,7 @@ public sealed unsafe partial class Renderer : IDisposable
         multisampled?.Dispose();
         effectInput.Dispose();
         offscreen.Dispose();
+        photos.Dispose();
         foreach (GpuProgram program in builtFiles.Values) program.Dispose();
         gl.DeleteBuffer(instanceBuffer);
         gl.DeleteVertexArray(emptyArray);
@@ -168,6 +170,8 @@ public sealed unsafe partial class Renderer : IDisposable
 
     void EndFrame()
     {
+        // A wrong call draws nothing and says nothing unless asked; asking once a picture costs little and catches it.
+        if (gl.GetError() is var error and not GLEnum.NoError) Log.ErrorOnce($"OpenGL reported {error} while drawing.");
         meshes.EndFrame();
         textures.EndFrame();
         ForgetEndedScenes();
