@@ -58,6 +58,35 @@ public sealed class RendererTests : GameTest
         Assert.True(mirrored.Green > mirrored.Red + 30 && mirrored.Green > mirrored.Blue + 30, $"the mirrored card shows {mirrored}");
     }
 
+    [Fact]
+    public void FlatLayersPaintOverTheWorldWithinTheirClips()
+    {
+        Game.Do("start Splash");
+        var screen = new ScreenLayers();
+        var red = new Rgba(238, 64, 64, 255);
+        screen.Overlay.Use(null, clip: new Rect(0f, 0f, 100f, 200f));
+        screen.Overlay.AddQuad(new(new(0f, 0f), default, red), new(new(0f, 200f), default, red), new(new(200f, 200f), default, red), new(new(200f, 0f), default, red));
+
+        Rgba[] pixels = Draw(screen);
+        Assert.Equal(red, pixels[100 * 200 + 50]);
+        Assert.NotEqual(red, pixels[100 * 200 + 150]);
+        int withWorld = Game.Renderer.Draws;
+
+        screen.OverlayHidesWorld = true;
+        Draw(screen);
+        Assert.Equal(1, Game.Renderer.Draws);
+        Assert.True(withWorld > 5);
+    }
+
+    Rgba[] Draw(ScreenLayers screen)
+    {
+        Renderer renderer = Game.Renderer;
+        uint target = renderer.PhotoTarget(200, 200);
+        renderer.ResetCounts();
+        renderer.Render(Camera.Main, 200, 200, target, screen);
+        return renderer.Read(target, 200, 200);
+    }
+
     static IEnumerable<float> Blocks(bool scenery)
     {
         var town = new SceneObject("Town") { IsScenery = scenery };

@@ -21,6 +21,9 @@ public sealed partial class Playthrough
         Png.Save(path, drawer.ReadOffscreen(), (int)App.ScreenSize.X, (int)App.ScreenSize.Y);
     }
 
+    /// <summary>The renderer that draws this game, made on first use.</summary>
+    internal Renderer Renderer => EnsureRenderer();
+
     Renderer EnsureRenderer()
     {
         if (renderer != null) return renderer;

@@ -60,6 +60,8 @@ public sealed unsafe partial class Renderer : IDisposable
     /// <summary>Triangles in the last picture, all passes.</summary>
     public int Triangles { get; private set; }
 
+    internal void ResetCounts() => (Draws, Triangles) = (0, 0);
+
     /// <summary>Draws this frame's picture into the window, which is the framebuffer 0, at that size in pixels.</summary>
     public void DrawFrame(int width, int height)
     {
