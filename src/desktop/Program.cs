@@ -16,6 +16,9 @@ static class Program
             if (line.Rest.Count > 0) throw new UsageException($"\"{line.Rest[0]}\" is not an option; options begin with --.");
             if (line.Number("--level") is < 0) throw new UsageException("--level counts from 0.");
             dataFolder = DataFolder.Prepare(line.Text("--data") ?? DataFolder.Default());
+            string folder = dataFolder;
+            // A worker thread's failure ends the process without passing through here: leave the same report for it.
+            AppDomain.CurrentDomain.UnhandledException += (_, failure) => Report(folder, (Exception)failure.ExceptionObject);
             return Desktop.Run(dataFolder, line.Text("--scene") ?? "Splash", line.Number("--level"), line.Size("--size") ?? new Vector2(1280f, 720f), Remember);
         }
         catch (UsageException problem)
@@ -30,12 +33,18 @@ static class Program
         }
         catch (Exception error)
         {
-            string? path = CrashLog.Write(dataFolder ?? DataFolder.Default(), error, recentLines);
-            Console.Error.WriteLine(path != null
-                ? $"Zorvanta stopped because of an error of ours; what happened is in {path}."
-                : $"Zorvanta stopped because of an error of ours, and could not even save it: {error}");
+            Report(dataFolder ?? DataFolder.Default(), error);
             return 1;
         }
+    }
+
+    static void Report(string folder, Exception error)
+    {
+        string? path;
+        lock (recentLines) path = CrashLog.Write(folder, error, recentLines);
+        Console.Error.WriteLine(path != null
+            ? $"Zorvanta stopped because of an error of ours; what happened is in {path}."
+            : $"Zorvanta stopped because of an error of ours, and could not even save it: {error}");
     }
 
     /// <summary>Shows a log line and keeps the last ones for a crash report.</summary>
