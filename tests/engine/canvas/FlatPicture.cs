@@ -48,12 +48,9 @@ public static class FlatPicture
     static SKShader ShaderOf(Texture texture)
     {
         var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        Span<Rgba> target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Rgba>(bitmap.GetPixelSpan());
         for (int row = 0; row < texture.Height; row++)
-            for (int column = 0; column < texture.Width; column++)
-            {
-                Rgba pixel = texture[column, row];
-                bitmap.SetPixel(column, texture.Height - 1 - row, new SKColor(pixel.R, pixel.G, pixel.B, pixel.A));
-            }
+            texture.Pixels.AsSpan(row * texture.Width, texture.Width).CopyTo(target.Slice((texture.Height - 1 - row) * texture.Width, texture.Width));
         return SKShader.CreateBitmap(bitmap, SKShaderTileMode.Clamp, SKShaderTileMode.Clamp);
     }
 }
