@@ -85,8 +85,11 @@ public static class Interface
     {
         if (routedFrame == Clock.Frame) return;
         routedFrame = Clock.Frame;
-        pointer.Route();
+        Route();
     }
+
+    /// <summary>Hands this frame's pointer input to the nodes under it.</summary>
+    internal static void Route() => pointer.Route();
 
     /// <summary>The node that holds text focus, if any.</summary>
     public static InputField? Focused { get; internal set; }

@@ -67,8 +67,10 @@ public sealed class Label : Graphic
     void Copy(MeshBuilder mesh, Rect rect, Vector2 offset, Color? flat, Color? top)
     {
         float bottomY = rect.Y + (rect.Height - layout.Extent.Y) / 2f, height = MathF.Max(layout.Extent.Y, 1e-3f);
-        foreach (GlyphQuad quad in layout.Quads)
+        IReadOnlyList<GlyphQuad> quads = layout.Quads;
+        for (int i = 0; i < quads.Count; i++)
         {
+            GlyphQuad quad = quads[i];
             Rect at = quad.Position with { X = quad.Position.X + rect.X + offset.X, Y = quad.Position.Y + rect.Y + offset.Y };
             Color own = quad.Color.ToColor();
             if (flat is { } solid) mesh.Quad(at, quad.Uv, solid with { A = solid.A * own.A });

@@ -27,8 +27,10 @@ public sealed class LayoutGroup : Component
     {
         Vector2 inner = Vector2.Zero;
         int count = 0;
-        foreach (SceneObject child in Node.Children)
+        IReadOnlyList<SceneObject> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (!child.Active || child.Get<Placement>() is not { } placement) continue;
             Vector2 size = SizeOf(child, placement);
             inner = Direction == LayoutDirection.Horizontal
@@ -60,8 +62,10 @@ public sealed class LayoutGroup : Component
         if (CenterAlong)
             along = Direction == LayoutDirection.Horizontal ? (rect.Width - preferred.X) / 2f : (rect.Height - preferred.Y) / 2f;
         int index = 0, columns = Columns(rect.Width);
-        foreach (SceneObject child in Node.Children)
+        IReadOnlyList<SceneObject> children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (!child.Active || child.Get<Placement>() is not { } placement) continue;
             Vector2 size = Direction == LayoutDirection.Grid ? CellSize : SizeOf(child, placement);
             // Children hang from the upper-left corner, y going down the column.

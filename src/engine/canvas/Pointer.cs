@@ -36,20 +36,20 @@ sealed class Pointer
             pressed = Nearest<IPointerDown>(top) ?? Nearest<IPointerClick>(top);
             dragCandidate = Nearest<IDraggable>(top);
             if (Interface.Focused is { } focused && (top == null || !top.IsWithin(focused.Node))) focused.Blur();
-            if (pressed != null) Send<IPointerDown>(pressed, handler => handler.PointerDown(moved));
+            if (pressed != null) Send<IPointerDown>(pressed, static (handler, pointer) => handler.PointerDown(pointer), moved);
         }
         else if (held && !dragging && dragCandidate is { Exists: true } && Vector2.Distance(now, pressedAt) > DragThreshold)
         {
             (dragging, dragged) = (true, dragCandidate);
-            Send<IDraggable>(dragged, handler => handler.DragBegan(moved));
+            Send<IDraggable>(dragged, static (handler, pointer) => handler.DragBegan(pointer), moved);
         }
         else if (dragging && dragged is { Exists: true } && moved.Delta != Vector2.Zero)
-            Send<IDraggable>(dragged, handler => handler.Dragged(moved));
+            Send<IDraggable>(dragged, static (handler, pointer) => handler.Dragged(pointer), moved);
 
         if (up && held) Release(top, moved);
 
         if (Controls.MouseWheel != 0f && Nearest<IScrollable>(top) is { } wheelTarget)
-            Send<IScrollable>(wheelTarget, handler => handler.Scrolled(moved with { Wheel = Controls.MouseWheel }));
+            Send<IScrollable>(wheelTarget, static (handler, pointer) => handler.Scrolled(pointer), moved with { Wheel = Controls.MouseWheel });
     }
 
     void Release(SceneObject? top, PointerEvent moved)
@@ -57,10 +57,10 @@ sealed class Pointer
         held = false;
         if (pressed is { Exists: true } wasPressed)
         {
-            Send<IPointerUp>(wasPressed, handler => handler.PointerUp(moved));
-            if (!dragging && top != null && top.IsWithin(wasPressed)) Send<IPointerClick>(wasPressed, handler => handler.Clicked(moved));
+            Send<IPointerUp>(wasPressed, static (handler, pointer) => handler.PointerUp(pointer), moved);
+            if (!dragging && top != null && top.IsWithin(wasPressed)) Send<IPointerClick>(wasPressed, static (handler, pointer) => handler.Clicked(pointer), moved);
         }
-        if (dragging && dragged is { Exists: true }) Send<IDraggable>(dragged, handler => handler.DragEnded(moved));
+        if (dragging && dragged is { Exists: true }) Send<IDraggable>(dragged, static (handler, pointer) => handler.DragEnded(pointer), moved);
         (pressed, dragged, dragCandidate, dragging) = (null, null, null, false);
     }
 
@@ -83,9 +83,9 @@ sealed class Pointer
     void Hover(SceneObject? top, PointerEvent moved)
     {
         for (SceneObject? node = hovered; node != null; node = node.Parent)
-            if (top == null || !top.IsWithin(node)) Send<IPointerExit>(node, handler => handler.PointerExited(moved));
+            if (top == null || !top.IsWithin(node)) Send<IPointerExit>(node, static (handler, pointer) => handler.PointerExited(pointer), moved);
         for (SceneObject? node = top; node != null; node = node.Parent)
-            if (hovered is not { Exists: true } || !hovered.IsWithin(node)) Send<IPointerEnter>(node, handler => handler.PointerEntered(moved));
+            if (hovered is not { Exists: true } || !hovered.IsWithin(node)) Send<IPointerEnter>(node, static (handler, pointer) => handler.PointerEntered(pointer), moved);
         hovered = top;
     }
 
@@ -96,7 +96,7 @@ sealed class Pointer
         return null;
     }
 
-    static void Send<T>(SceneObject node, Action<T> call) where T : class
+    static void Send<T>(SceneObject node, Action<T, PointerEvent> call, PointerEvent pointer) where T : class
     {
         if (!node.Exists) return;
         IReadOnlyList<Component> components = node.Components;
@@ -105,7 +105,7 @@ sealed class Pointer
             if (components[i] is not T handler || !components[i].Running) continue;
             try
             {
-                call(handler);
+                call(handler, pointer);
             }
             catch (Exception error)
             {
