@@ -6,7 +6,7 @@ namespace Zorvanta.Engine;
 /// </summary>
 public abstract class Graphic : Component
 {
-    readonly List<FlatVertex> mesh = [];
+    readonly List<FlatVertex> mesh = [], own = [];
     Color color = Color.White;
     Rect builtRect;
     Matrix3x2 builtMatrix;
@@ -45,6 +45,28 @@ public abstract class Graphic : Component
     /// <summary>Adds this node's quads in its own units; <paramref name="pixelsPerUnit"/> is how many screen pixels one spans.</summary>
     protected abstract void Build(MeshBuilder mesh, Rect rect, float pixelsPerUnit);
 
+    internal void EffectsChanged() => stale = true;
+
+    // Effects draw behind the graphic, so their copies come first.
+    void AddEffects(in Matrix3x2 toScreen)
+    {
+        IReadOnlyList<Component> components = Node.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not MeshEffect { Running: true } effect) continue;
+            Rgba tint = effect.Color;
+            for (int copy = 0; copy < effect.Copies; copy++)
+            {
+                Vector2 shift = Vector2.TransformNormal(effect.OffsetOf(copy), toScreen);
+                for (int i = 0; i < own.Count; i++)
+                {
+                    FlatVertex vertex = own[i];
+                    mesh.Add(vertex with { Position = vertex.Position + shift, Color = tint with { A = (byte)(tint.A * vertex.Color.A / 255) } });
+                }
+            }
+        }
+    }
+
     internal void PaintInto(FlatDrawList list, in CanvasEntry entry)
     {
         Placement placement = entry.Placement;
@@ -53,8 +75,11 @@ public abstract class Graphic : Component
         if (stale || Outdated || builtRect != placement.Rect || builtMatrix != toScreen || builtScale != scale)
         {
             (stale, builtRect, builtMatrix, builtScale) = (false, placement.Rect, toScreen, scale);
+            own.Clear();
+            Build(new MeshBuilder(own, toScreen, color), placement.Rect, scale);
             mesh.Clear();
-            Build(new MeshBuilder(mesh, toScreen, color), placement.Rect, scale);
+            AddEffects(toScreen);
+            mesh.AddRange(own);
             Builds++;
         }
         if (mesh.Count == 0) return;

@@ -11,7 +11,7 @@ public sealed class Image : Graphic
     ImageKind kind;
     FillMethod fillMethod;
     float fill = 1f;
-    bool fillFromEnd;
+    bool fillFromEnd, preserveAspect;
 
     public Sprite? Sprite { get => sprite; set => Set(ref sprite, value); }
 
@@ -24,6 +24,9 @@ public sealed class Image : Graphic
 
     /// <summary>Fills from the right, the top, or anticlockwise, instead of from the left, the bottom or clockwise.</summary>
     public bool FillFromEnd { get => fillFromEnd; set => Set(ref fillFromEnd, value); }
+
+    /// <summary>Draws a simple sprite as large as fits without changing its shape, centred.</summary>
+    public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
 
     /// <summary>How many canvas units a pixel of the sprite's border takes when sliced.</summary>
     public float BorderScale { get; set; } = 1f;
@@ -38,8 +41,15 @@ public sealed class Image : Graphic
             case ImageKind.Sliced when sprite is { Border.IsNone: false }: BuildSliced(mesh, rect, uv, sprite); break;
             case ImageKind.Filled when fillMethod == FillMethod.Radial: BuildRadial(mesh, rect, uv); break;
             case ImageKind.Filled: BuildBar(mesh, rect, uv); break;
-            default: mesh.Quad(rect, uv, mesh.Tint); break;
+            default: mesh.Quad(preserveAspect && sprite != null ? Fitted(rect, sprite.Size) : rect, uv, mesh.Tint); break;
         }
+    }
+
+    static Rect Fitted(Rect rect, Vector2 shape)
+    {
+        if (shape.X <= 0f || shape.Y <= 0f) return rect;
+        Vector2 size = shape * MathF.Min(rect.Width / shape.X, rect.Height / shape.Y);
+        return new Rect(rect.Center.X - size.X / 2f, rect.Center.Y - size.Y / 2f, size.X, size.Y);
     }
 
     static Rect UvOf(Sprite sprite)

@@ -19,6 +19,9 @@ public sealed class LayoutGroup : Component
     /// <summary>Where the row or column sits across: 0 at the start (left or top), 0.5 centred, 1 at the end.</summary>
     public float CrossAlign = 0.5f;
 
+    /// <summary>Stretches every child across the row's height or the column's width, inside the padding.</summary>
+    public bool FillAcross;
+
     /// <summary>Centres the whole row or column along its length instead of starting at the top or left.</summary>
     public bool CenterAlong;
 
@@ -68,6 +71,8 @@ public sealed class LayoutGroup : Component
             SceneObject child = children[i];
             if (!child.Active || child.Get<Placement>() is not { } placement) continue;
             Vector2 size = Direction == LayoutDirection.Grid ? CellSize : SizeOf(child, placement);
+            if (FillAcross && Direction == LayoutDirection.Vertical) size.X = rect.Width - Padding.Left - Padding.Right;
+            else if (FillAcross && Direction == LayoutDirection.Horizontal) size.Y = rect.Height - Padding.Bottom - Padding.Top;
             // Children hang from the upper-left corner, y going down the column.
             Vector2 at = Direction switch
             {

@@ -31,11 +31,39 @@ public sealed class Placement : Component
     /// <summary>The size the node ends up with.</summary>
     public Vector2 Size => Rect.Size;
 
-    /// <summary>Fills the parent entirely.</summary>
-    public Placement Stretch(float inset = 0f)
+    /// <summary>Fills the parent, short of it by the inset on every side.</summary>
+    public Placement Stretch(float inset = 0f) => Stretch(Border.All(inset));
+
+    /// <summary>Fills the parent, short of it by each side's inset.</summary>
+    public Placement Stretch(Border insets)
     {
-        (AnchorMin, AnchorMax, Pivot, Position, SizeDelta) = (Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, new(-2f * inset));
+        (AnchorMin, AnchorMax, Pivot) = (Vector2.Zero, Vector2.One, new(0.5f));
+        (OffsetMin, OffsetMax) = (new(insets.Left, insets.Bottom), new(-insets.Right, -insets.Top));
         return this;
+    }
+
+    /// <summary>From the lower-left anchor to the lower-left corner, in canvas units.</summary>
+    public Vector2 OffsetMin
+    {
+        get => Position - SizeDelta * Pivot;
+        set
+        {
+            Vector2 max = OffsetMax;
+            SizeDelta = max - value;
+            Position = value + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>From the upper-right anchor to the upper-right corner, in canvas units.</summary>
+    public Vector2 OffsetMax
+    {
+        get => Position + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            Vector2 min = OffsetMin;
+            SizeDelta = value - min;
+            Position = min + SizeDelta * Pivot;
+        }
     }
 
     /// <summary>Anchors and pivots at one point of the parent, such as (0, 1) for its upper-left corner, with a fixed size.</summary>

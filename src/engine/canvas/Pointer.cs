@@ -22,8 +22,8 @@ sealed class Pointer
     public void Route()
     {
         Interface.ArrangeAll();
-        Read(out Vector2 now, out bool down, out bool up);
-        var moved = new PointerEvent(now, now - position);
+        Read(out Vector2 now, out bool down, out bool up, out int id);
+        var moved = new PointerEvent(now, now - position, PointerId: id);
         position = now;
 
         SceneObject? top = Interface.HitAt(now)?.Node;
@@ -64,7 +64,7 @@ sealed class Pointer
         (pressed, dragged, dragCandidate, dragging) = (null, null, null, false);
     }
 
-    void Read(out Vector2 now, out bool down, out bool up)
+    void Read(out Vector2 now, out bool down, out bool up, out int id)
     {
         IReadOnlyList<Finger> fingers = Controls.Fingers;
         for (int i = 0; i < fingers.Count; i++)
@@ -72,11 +72,11 @@ sealed class Pointer
             Finger finger = fingers[i];
             if (fingerId < 0 && finger.JustLanded) fingerId = finger.Id;
             if (finger.Id != fingerId) continue;
-            (now, down, up) = (finger.Position, finger.JustLanded, finger.Lifted);
+            (now, down, up, id) = (finger.Position, finger.JustLanded, finger.Lifted, finger.Id);
             if (finger.Lifted) fingerId = -1;
             return;
         }
-        (now, down, up) = (Controls.MousePosition, Controls.Pressed(Key.MouseLeft), Controls.Released(Key.MouseLeft));
+        (now, down, up, id) = (Controls.MousePosition, Controls.Pressed(Key.MouseLeft), Controls.Released(Key.MouseLeft), PointerEvent.Mouse);
     }
 
     // Exits go to every node the pointer left, innermost first; enters to every node it came into, outermost last.

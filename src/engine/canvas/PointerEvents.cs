@@ -1,7 +1,13 @@
 namespace Zorvanta.Engine;
 
-/// <summary>What the pointer did: where it is in screen pixels, how far it moved this frame, and how far the wheel turned.</summary>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, float Wheel = 0f);
+/// <summary>
+/// What the pointer did: where it is in screen pixels, how far it moved this frame, how far the wheel turned,
+/// and which pointer it is: <see cref="Mouse"/> or a finger's id.
+/// </summary>
+public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, float Wheel = 0f, int PointerId = PointerEvent.Mouse)
+{
+    public const int Mouse = -1;
+}
 
 /// <summary>Hears the pointer come over the node or anything under it.</summary>
 public interface IPointerEnter

@@ -62,7 +62,9 @@ public class LabelTests : InterfaceTest
         App.ScreenSize = new Vector2(1280f, 720f);
         Panel("Back", Root, Vector2.Zero, new Vector2(1920f, 1080f), Color.Hex(0x2B5FB8)).Get<Placement>()!.Stretch();
         Label title = LabelNode("ZORVANTA", new TextStyle { Size = 120f }, new Vector2(1600f, 200f));
-        (title.Color, title.GradientTop, title.Outline, title.Shadow) = (Color.Hex(0xF2A900), Color.Hex(0xFFE680), Color.Hex(0x3A1E00), Color.Black.WithAlpha(0.4f));
+        (title.Color, title.GradientTop) = (Color.Hex(0xF2A900), Color.Hex(0xFFE680));
+        title.Node.Add(new MeshEffect { Kind = EffectKind.Outline, Color = Color.Hex(0x3A1E00), Distance = new Vector2(4f, -4f) });
+        title.Node.Add(new MeshEffect { Color = Color.Black.WithAlpha(0.5f), Distance = new Vector2(0f, -8f) });
         title.Node.Get<Placement>()!.Position = new Vector2(0f, 200f);
         LabelNode("<b>Bold</b> and <color=#FF4040>red</color> small text, wrapped over lines", new TextStyle { Font = Font.Bold, Size = 28f }, new Vector2(420f, 200f));
         FlatDrawList list = Paint();
