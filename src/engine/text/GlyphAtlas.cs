@@ -2,6 +2,10 @@ using SkiaSharp;
 
 namespace Zorvanta.Engine;
 
+/// <summary>How a glyph is drawn from its face: thickened, slanted, or both.</summary>
+[Flags]
+public enum GlyphStyle { Plain = 0, Bold = 1, Italic = 2 }
+
 /// <summary>A glyph drawn into an atlas: where it lies there, in pixels, and how it sits on the pen.</summary>
 public readonly record struct Glyph(Rect Region, Vector2 Offset, float Advance);
 
@@ -16,9 +20,12 @@ public sealed class GlyphAtlas
     /// <summary>Clear pixels around each glyph, so that filtering never bleeds a neighbour in.</summary>
     const int Padding = 2;
 
+    /// <summary>Horizontal shear of slanted text, as a fraction of the height.</summary>
+    const float ItalicSlant = -0.22f;
+
     readonly Font font;
-    readonly Dictionary<(int Codepoint, int Pixels, bool Bold), Glyph> glyphs = [];
-    readonly Dictionary<(int Pixels, bool Bold), SKFont> faces = [];
+    readonly Dictionary<(int Codepoint, int Pixels, GlyphStyle Style), Glyph> glyphs = [];
+    readonly Dictionary<(int Pixels, GlyphStyle Style), SKFont> faces = [];
     int shelfX, shelfY, shelfHeight;
 
     internal GlyphAtlas(Font font)
@@ -33,31 +40,37 @@ public sealed class GlyphAtlas
     public int Generation { get; private set; }
 
     /// <summary>From the top of one line to the top of the next, in pixels at that size.</summary>
-    public float LineHeight(int pixels) => Face(pixels, false).Spacing;
+    public float LineHeight(int pixels) => Face(pixels, GlyphStyle.Plain).Spacing;
 
     /// <summary>From the top of a line to its baseline, in pixels at that size.</summary>
-    public float Ascent(int pixels) => -Face(pixels, false).Metrics.Ascent;
+    public float Ascent(int pixels) => -Face(pixels, GlyphStyle.Plain).Metrics.Ascent;
 
     /// <summary>The glyph for a character at a pixel size, drawing it first if it is new.</summary>
-    public Glyph Get(int codepoint, int pixels, bool bold = false)
+    public Glyph Get(int codepoint, int pixels, GlyphStyle style = GlyphStyle.Plain)
     {
-        if (glyphs.TryGetValue((codepoint, pixels, bold), out Glyph glyph)) return glyph;
-        glyph = Draw(codepoint, pixels, bold);
-        glyphs[(codepoint, pixels, bold)] = glyph;
+        if (glyphs.TryGetValue((codepoint, pixels, style), out Glyph glyph)) return glyph;
+        glyph = Draw(codepoint, pixels, style);
+        glyphs[(codepoint, pixels, style)] = glyph;
         return glyph;
     }
 
-    SKFont Face(int pixels, bool bold)
+    SKFont Face(int pixels, GlyphStyle style)
     {
-        if (faces.TryGetValue((pixels, bold), out SKFont? face)) return face;
-        face = new SKFont(font.Typeface, pixels) { Embolden = bold, Edging = SKFontEdging.Antialias, Subpixel = true };
-        faces[(pixels, bold)] = face;
+        if (faces.TryGetValue((pixels, style), out SKFont? face)) return face;
+        face = new SKFont(font.Typeface, pixels)
+        {
+            Embolden = style.HasFlag(GlyphStyle.Bold),
+            SkewX = style.HasFlag(GlyphStyle.Italic) ? ItalicSlant : 0f,
+            Edging = SKFontEdging.Antialias,
+            Subpixel = true,
+        };
+        faces[(pixels, style)] = face;
         return face;
     }
 
-    Glyph Draw(int codepoint, int pixels, bool bold)
+    Glyph Draw(int codepoint, int pixels, GlyphStyle style)
     {
-        SKFont face = Face(pixels, bold);
+        SKFont face = Face(pixels, style);
         ushort id = face.GetGlyph(codepoint);
         float advance = face.GetGlyphWidths([id], out SKRect[] _)[0];
         using SKPath path = face.GetGlyphPath(id);
@@ -66,7 +79,7 @@ public sealed class GlyphAtlas
 
         int left = (int)MathF.Floor(bounds.Left) - Padding, top = (int)MathF.Floor(bounds.Top) - Padding;
         int width = (int)MathF.Ceiling(bounds.Right) + Padding - left, height = (int)MathF.Ceiling(bounds.Bottom) + Padding - top;
-        if (!Reserve(width, height, out int x, out int y)) return Get(codepoint, pixels, bold);
+        if (!Reserve(width, height, out int x, out int y)) return Get(codepoint, pixels, style);
 
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))

@@ -68,7 +68,7 @@ public sealed class TextLayout
     /// <summary>Where each character's pen stands, for the caret of an input field; one more entry than characters.</summary>
     internal List<Vector2> Pens { get; } = [];
 
-    readonly record struct Styled(int Codepoint, float Size, Rgba Color, bool Bold);
+    readonly record struct Styled(int Codepoint, float Size, Rgba Color, GlyphStyle Style);
 
     record struct Line(int Start, int End, float Width, float Height, float Ascent);
 
@@ -90,7 +90,7 @@ public sealed class TextLayout
                 continue;
             }
             int codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            characters.Add(new Styled(codepoint, size, tint, bold > 0));
+            characters.Add(new Styled(codepoint, size, tint, (bold > 0 ? GlyphStyle.Bold : GlyphStyle.Plain) | (style.Italic ? GlyphStyle.Italic : GlyphStyle.Plain)));
         }
     }
 
@@ -135,7 +135,7 @@ public sealed class TextLayout
     float Advance(in Styled character, GlyphAtlas atlas, float scale, float pixelsPerUnit)
     {
         int pixels = Pixels(character.Size * scale, pixelsPerUnit);
-        return atlas.Get(character.Codepoint, pixels, character.Bold).Advance / pixelsPerUnit;
+        return atlas.Get(character.Codepoint, pixels, character.Style).Advance / pixelsPerUnit;
     }
 
     /// <summary>Breaks the characters into lines; returns the widest line's width and the total height.</summary>
@@ -232,7 +232,7 @@ public sealed class TextLayout
             {
                 Styled character = characters[i];
                 int pixels = Pixels(character.Size * scale, pixelsPerUnit);
-                Glyph glyph = atlas.Get(character.Codepoint, pixels, character.Bold);
+                Glyph glyph = atlas.Get(character.Codepoint, pixels, character.Style);
                 Pens.Add(new Vector2(x, baseline));
                 if (glyph.Region.Width > 0f)
                 {

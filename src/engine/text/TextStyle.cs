@@ -24,6 +24,9 @@ public sealed record TextStyle
     /// <summary>Multiplies the font's own distance between lines.</summary>
     public float LineSpacing { get; init; } = 1f;
 
+    /// <summary>Slants every glyph, as for a placeholder.</summary>
+    public bool Italic { get; init; }
+
     /// <summary>Reads &lt;b&gt;, &lt;color=#hex&gt; and &lt;size=N&gt;. Off, every character shows as typed.</summary>
     public bool Rich { get; init; } = true;
 }
