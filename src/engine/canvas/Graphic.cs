@@ -33,6 +33,9 @@ public abstract class Graphic : Component
     /// <summary>How many times the triangles were built; for telling a still interface from a busy one.</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Screen pixels per unit where the node last painted; 1 before that.</summary>
+    protected float PixelsPerUnit => builtScale > 0f ? builtScale : 1f;
+
     /// <summary>The picture that the triangles sample; null for plain colour.</summary>
     protected abstract Texture? Texture { get; }
 

@@ -77,6 +77,7 @@ public sealed class InputField : Component, IPointerClick
 
     protected override void OnCreated()
     {
+        if (Display == null) throw new InvalidOperationException("An input field needs a label to show its text in.");
         Display.Style = Display.Style with { Rich = false, Wrap = false };
         selectionMark = Mark("Selection", SelectionColor);
         caretMark = Mark("Caret", CaretColor);

@@ -9,6 +9,7 @@ public static class Interface
     static Interface() => Statics.ResetWith(() =>
     {
         Canvases.Clear();
+        Focused = null;
         routedFrame = -1;
         pointer.Reset();
     });

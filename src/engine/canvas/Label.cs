@@ -24,8 +24,8 @@ public sealed class Label : Graphic
     /// <summary>The laid-out glyphs, once the label has been painted.</summary>
     public TextLayout Layout => layout;
 
-    /// <summary>The size the text would take on one line per paragraph, in units.</summary>
-    public Vector2 PreferredSize => layout.Measure(text, style, 1f);
+    /// <summary>The size the text would take on one line per paragraph, in units, measured with glyphs at the size it last showed.</summary>
+    public Vector2 PreferredSize => layout.Measure(text, style, PixelsPerUnit);
 
     protected override Texture? Texture => style.Font.Atlas.Texture;
 

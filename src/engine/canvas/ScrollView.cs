@@ -15,7 +15,7 @@ public sealed class ScrollView : Component, IDraggable, IScrollable
     Vector2 velocity;
     bool dragging;
 
-    /// <summary>The moving child. It is anchored at the view's upper-left corner.</summary>
+    /// <summary>The moving child, hung from the view's top edge; to scroll sideways, anchor it at the left too.</summary>
     public Placement Content = null!;
 
     public bool Vertical = true;
@@ -30,7 +30,7 @@ public sealed class ScrollView : Component, IDraggable, IScrollable
     protected override void OnCreated()
     {
         Node.GetOrAdd<Mask>();
-        (Content.AnchorMin, Content.AnchorMax, Content.Pivot) = (new(0f, 1f), new(0f, 1f), new(0f, 1f));
+        (Content.AnchorMin.Y, Content.AnchorMax.Y, Content.Pivot.Y) = (1f, 1f, 1f);
     }
 
     public void DragBegan(PointerEvent pointer) => (dragging, velocity) = (true, Vector2.Zero);
