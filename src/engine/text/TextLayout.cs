@@ -132,10 +132,11 @@ public sealed class TextLayout
         return new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
-    float Advance(in Styled character, GlyphAtlas atlas, float scale, float pixelsPerUnit)
+    // Measured at the asked size and scaled, so that trying smaller sizes to fit draws no glyphs that will never show.
+    static float Advance(in Styled character, GlyphAtlas atlas, float scale, float pixelsPerUnit)
     {
-        int pixels = Pixels(character.Size * scale, pixelsPerUnit);
-        return atlas.Get(character.Codepoint, pixels, character.Style).Advance / pixelsPerUnit;
+        int pixels = Pixels(character.Size, pixelsPerUnit);
+        return atlas.Get(character.Codepoint, pixels, character.Style).Advance * scale / pixelsPerUnit;
     }
 
     /// <summary>Breaks the characters into lines; returns the widest line's width and the total height.</summary>

@@ -48,6 +48,11 @@ public class InputFieldTests : InterfaceTest
         Paint();
         // The field shows markup as typed.
         Assert.Equal("Mira<b>".Length, field.Display.Layout.Quads.Count);
+        // The caret stands just after the last glyph.
+        Game.Step();
+        float caretX = field.Display.Node.Child("Caret")!.Get<Placement>()!.Position.X + 1.5f;
+        float lastGlyphEnd = field.Display.Layout.Quads[^1].Position.Max.X;
+        Assert.InRange(caretX, lastGlyphEnd - 4f, lastGlyphEnd + 6f);
 
         Tap(Key.Enter);
         Assert.Equal(["Mira <b>"], submitted);
