@@ -66,4 +66,20 @@ public class ImageTests : InterfaceTest
         Assert.All(vertices, vertex => Assert.True(vertex.Position.X >= 49.99f && vertex.Position.Y >= 49.99f, $"{vertex.Position}"));
         Assert.Contains(vertices, vertex => Vector2.Distance(vertex.Position, new Vector2(100f, 100f)) < 0.01f);
     }
+
+    [Fact]
+    public void SlicedCornersShowTheirOwnPartOfTheSprite()
+    {
+        // Red lower-left corner, blue upper-right, grey elsewhere, 8-pixel borders.
+        var art = new Texture("Corners", 32, 32, (x, y) => x < 8 && y < 8 ? Color.Hex(0xFF0000) : x >= 24 && y >= 24 ? Color.Hex(0x0000FF) : Color.Grey(0.5f)) { Smooth = false };
+        SceneObject node = Node("Card", Root, Vector2.Zero, new Vector2(400f, 200f), new Vector2(100f, 100f));
+        node.Get<Placement>()!.Pivot = Vector2.Zero;
+        node.Add(new Image { Sprite = new Sprite(art, Border.All(8f)), Kind = ImageKind.Sliced });
+        using SkiaSharp.SKBitmap picture = FlatPicture.Draw(Paint(), 1920, 1080, SkiaSharp.SKColors.Black);
+
+        // Bitmap rows run downward: screen y 104 is row 1080 - 104.
+        Assert.Equal(SkiaSharp.SKColors.Red, picture.GetPixel(104, 1080 - 104));
+        Assert.Equal(SkiaSharp.SKColors.Blue, picture.GetPixel(100 + 396, 1080 - 296));
+        Assert.Equal(127, picture.GetPixel(300, 1080 - 200).Red, 2f);
+    }
 }

@@ -81,4 +81,29 @@ public class LabelTests : InterfaceTest
                 if (picture.GetPixel(x + 1, row).Red - picture.GetPixel(x - 1, row).Red > 180) sharpSteps++;
         Assert.True(sharpSteps >= 100, $"only {sharpSteps} hard edges across the small text");
     }
+
+    [Fact]
+    public void TextLaysItselfOutAgainWhenTheAtlasStartsOver()
+    {
+        Label label = LabelNode("Lap 3", new TextStyle { Font = Font.Bold, Size = 40f }, new Vector2(400f, 100f));
+        Paint();
+        GlyphAtlas atlas = Font.Bold.Atlas;
+        int generation = atlas.Generation;
+        for (int pixels = 300; atlas.Generation == generation; pixels++) atlas.Get('W', pixels);
+
+        Assert.NotEqual(atlas.Generation, label.Layout.Generation);
+        Paint();
+        Assert.Equal(atlas.Generation, label.Layout.Generation);
+        // Every glyph points at ink on the new page.
+        foreach (GlyphQuad quad in label.Layout.Quads)
+        {
+            var center = quad.Uv.Center * new Vector2(atlas.Texture.Width, atlas.Texture.Height);
+            Rect region = Rect.Between(quad.Uv.Min * atlas.Texture.Width, quad.Uv.Max * atlas.Texture.Height);
+            int ink = 0;
+            for (int y = (int)region.Y; y < (int)region.Max.Y; y++)
+                for (int x = (int)region.X; x < (int)region.Max.X; x++)
+                    ink += atlas.Texture[x, y].A;
+            Assert.True(ink > 0, $"the glyph at {center} is blank");
+        }
+    }
 }
