@@ -43,6 +43,14 @@ public class WidgetTests : InterfaceTest
         Assert.Equal(new Vector2(970f, 530f), corners[0]);
         Assert.Equal(new Vector2(1190f, 530f), corners[2]);
         Assert.Equal(new Vector2(970f, 440f), corners[3]);
+
+        // Two fixed columns, centred across, rows 20 apart.
+        var layout = grid.Get<LayoutGroup>()!;
+        (layout.FixedColumns, layout.CenterAlong, layout.RowSpacing) = (2, true, 20f);
+        Interface.ArrangeAll();
+        corners = [.. cells.Select(cell => cell.Get<Placement>()!.ScreenBounds).Select(bounds => new Vector2(bounds.X, bounds.Max.Y))];
+        Assert.Equal(new Vector2(1025f, 530f), corners[0]);
+        Assert.Equal(new Vector2(1025f, 430f), corners[2]);
     }
 
     [Fact]
