@@ -48,13 +48,14 @@ public static class Interface
         }
     }
 
-    /// <summary>Paints every canvas, lowest sort order first. Nothing is built anew for nodes that did not change.</summary>
+    /// <summary>Paints every canvas, lowest sort order first, then this frame's sketch. Nothing is built anew for nodes that did not change.</summary>
     public static void Paint(FlatDrawList list)
     {
         ArrangeAll();
         foreach (Canvas canvas in Canvases)
             foreach (CanvasEntry entry in canvas.Entries)
                 if (entry.Graphic is { Enabled: true } graphic && entry.Alpha > 0f) graphic.PaintInto(list, entry);
+        Sketch.Paint(list);
     }
 
     /// <summary>Looks through the last arrangement, top canvas and top node first.</summary>
