@@ -3,7 +3,7 @@ namespace Zorvanta.Engine;
 /// <summary>Tints its node's graphic as the pointer comes over and presses it, and calls <see cref="OnClick"/> on a click.</summary>
 public sealed class Button : Component, IPointerEnter, IPointerExit, IPointerDown, IPointerUp, IPointerClick
 {
-    bool over, down, interactable = true;
+    bool over, down, interactable = true, shownUsable = true;
 
     public Color Normal = Color.White;
     public Color Highlighted = Color.Grey(0.96f);
@@ -33,6 +33,12 @@ public sealed class Button : Component, IPointerEnter, IPointerExit, IPointerDow
 
     protected override void OnDeactivated() => (over, down) = (false, false);
 
+    // A canvas group above can switch the button off without telling it, so it looks each frame.
+    protected override void OnLateFrame()
+    {
+        if (Interface.IsInteractable(Node) != shownUsable) Tint();
+    }
+
     public void PointerEntered(PointerEvent pointer) => Set(ref over, true);
 
     public void PointerExited(PointerEvent pointer) => Set(ref over, false);
@@ -61,6 +67,7 @@ public sealed class Button : Component, IPointerEnter, IPointerExit, IPointerDow
     void Tint()
     {
         if ((Target ?? Node.Get<Graphic>()) is not { } graphic) return;
-        graphic.Color = !interactable ? Disabled : down && over ? Pressed : over ? Highlighted : Normal;
+        shownUsable = Interface.IsInteractable(Node);
+        graphic.Color = !interactable || !shownUsable ? Disabled : down && over ? Pressed : over ? Highlighted : Normal;
     }
 }

@@ -23,12 +23,12 @@ public static class Interface
         return HitAt(screenPoint)?.Node;
     }
 
-    /// <summary>Whether a node shows and the pointer would reach it at its centre rather than something over it.</summary>
+    /// <summary>Whether a node shows, not faded out by a group, and the pointer would reach it at its centre rather than something over it.</summary>
     public static bool CanReach(SceneObject node)
     {
         if (!node.ActiveInTree || node.Get<Placement>() is not { } placement) return false;
         ArrangeAll();
-        return IsArranged(placement) && HitAt(placement.ScreenCenter) is { Node: var top } && top.IsWithin(node);
+        return IsArranged(placement) && placement.AlphaInTree > 0f && HitAt(placement.ScreenCenter) is { Node: var top } && top.IsWithin(node);
     }
 
     /// <summary>Works out every node's rectangle for the screen as it is now. It is cheap and makes no garbage.</summary>
@@ -75,13 +75,7 @@ public static class Interface
         return null;
     }
 
-    internal static bool IsInteractable(SceneObject node)
-    {
-        foreach (Canvas canvas in Canvases)
-            foreach (CanvasEntry entry in canvas.Entries)
-                if (entry.Node == node) return entry.Interactable;
-        return false;
-    }
+    internal static bool IsInteractable(SceneObject node) => node.Get<Placement>()?.InteractableInTree ?? true;
 
     internal static void RouteOncePerFrame()
     {
@@ -127,6 +121,7 @@ public static class Interface
         if (node.Get<CanvasGroup>() is { Enabled: true } group)
             state = new(state.Alpha * group.Alpha, state.Clip, state.Interactable && group.Interactable, state.Hittable && group.BlocksPointer);
         if (placement == null) return;
+        (placement.InteractableInTree, placement.AlphaInTree) = (state.Interactable, state.Alpha);
         canvas.Entries.Add(new CanvasEntry(node, placement, node.Get<Graphic>(), state.Alpha, state.Clip, state.Hittable, state.Interactable));
         if (node.Get<Mask>() is { Enabled: true })
         {

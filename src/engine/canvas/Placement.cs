@@ -28,6 +28,12 @@ public sealed class Placement : Component
     /// <summary>From the node's own units to screen pixels.</summary>
     public Matrix3x2 ToScreen { get; private set; } = Matrix3x2.Identity;
 
+    /// <summary>Whether every canvas group above lets the node react, as of the last arrangement.</summary>
+    public bool InteractableInTree { get; internal set; } = true;
+
+    /// <summary>The product of the canvas groups' alphas above and on the node, as of the last arrangement.</summary>
+    public float AlphaInTree { get; internal set; } = 1f;
+
     /// <summary>The size the node ends up with.</summary>
     public Vector2 Size => Rect.Size;
 

@@ -58,6 +58,7 @@ public class PointerTests : InterfaceTest
         Assert.Empty(Game.ClickableButtons());
         ClickAt(new Vector2(640f, 360f));
         Assert.Equal(0, clicks);
+        Assert.Equal(back.Disabled, back.Node.Get<Image>()!.Color);
 
         rootGroup.Interactable = true;
         ClickAt(new Vector2(640f, 360f));
@@ -65,6 +66,12 @@ public class PointerTests : InterfaceTest
         coverGroup.BlocksPointer = true;
         ClickAt(new Vector2(640f, 360f));
         Assert.Equal(1, clicks);
+
+        // Faded out entirely, a button is no longer there to click, even uncovered.
+        cover.Active = false;
+        back.Node.Add(new CanvasGroup { Alpha = 0f });
+        Game.Step();
+        Assert.Empty(Game.ClickableButtons());
     }
 
     [Fact]
