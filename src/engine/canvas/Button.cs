@@ -1,6 +1,6 @@
 namespace Zorvanta.Engine;
 
-/// <summary>Tints its node's graphic as the pointer comes over and presses it, and calls <see cref="OnClick"/> on a click.</summary>
+/// <summary>Tints its node's graphic, over the colour it was given, as the pointer comes over and presses it, and calls <see cref="OnClick"/> on a click.</summary>
 public sealed class Button : Component, IPointerEnter, IPointerExit, IPointerDown, IPointerUp, IPointerClick
 {
     bool over, down, interactable = true, shownUsable = true;
@@ -68,6 +68,6 @@ public sealed class Button : Component, IPointerEnter, IPointerExit, IPointerDow
     {
         if ((Target ?? Node.Get<Graphic>()) is not { } graphic) return;
         shownUsable = Interface.IsInteractable(Node);
-        graphic.Color = !interactable || !shownUsable ? Disabled : down && over ? Pressed : over ? Highlighted : Normal;
+        graphic.Tint = !interactable || !shownUsable ? Disabled : down && over ? Pressed : over ? Highlighted : Normal;
     }
 }

@@ -7,7 +7,7 @@ namespace Zorvanta.Engine;
 public abstract class Graphic : Component
 {
     readonly List<FlatVertex> mesh = [], own = [];
-    Color color = Color.White;
+    Color color = Color.White, tint = Color.White;
     Rect builtRect;
     Matrix3x2 builtMatrix;
     float builtScale;
@@ -20,6 +20,18 @@ public abstract class Graphic : Component
         {
             if (color == value) return;
             color = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Multiplies <see cref="Color"/>; buttons and effects set it so that the colour the node was given stays.</summary>
+    public Color Tint
+    {
+        get => tint;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
             Changed();
         }
     }
@@ -79,7 +91,7 @@ public abstract class Graphic : Component
         {
             (stale, builtRect, builtMatrix, builtScale) = (false, placement.Rect, toScreen, scale);
             own.Clear();
-            Build(new MeshBuilder(own, toScreen, color), placement.Rect, scale);
+            Build(new MeshBuilder(own, toScreen, color * tint), placement.Rect, scale);
             mesh.Clear();
             AddEffects(toScreen);
             mesh.AddRange(own);
@@ -115,7 +127,7 @@ public readonly ref struct MeshBuilder
 
     internal MeshBuilder(List<FlatVertex> vertices, Matrix3x2 toScreen, Color tint) => (this.vertices, this.toScreen, Tint) = (vertices, toScreen, tint);
 
-    /// <summary>The graphic's own colour, which its quads usually multiply.</summary>
+    /// <summary>The graphic's colour times its tint, which its quads usually take.</summary>
     public Color Tint { get; }
 
     /// <summary>An upright quad with texture coordinates from 0 to 1, lower-left first.</summary>

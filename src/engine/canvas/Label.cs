@@ -33,11 +33,11 @@ public sealed class Label : Graphic
 
     protected override void Build(MeshBuilder mesh, Rect rect, float pixelsPerUnit)
     {
-        var key = (text, style, rect.Size, pixelsPerUnit, Color);
+        var key = (text, style, rect.Size, pixelsPerUnit, mesh.Tint);
         if (key != laidFor || Outdated)
         {
             laidFor = key;
-            layout.Lay(text, style, rect.Size, Color, pixelsPerUnit);
+            layout.Lay(text, style, rect.Size, mesh.Tint, pixelsPerUnit);
         }
         IReadOnlyList<GlyphQuad> quads = layout.Quads;
         // The gradient spans the glyphs themselves, wherever the alignment put them.
@@ -52,7 +52,7 @@ public sealed class Label : Graphic
             if (gradientTop is { } upper)
             {
                 float low = Clamp01((at.Y - bottomY) / height), high = Clamp01((at.Y + at.Height - bottomY) / height);
-                mesh.Quad(at, quad.Uv, Lerp(own, upper, low), Lerp(own, upper, high));
+                mesh.Quad(at, quad.Uv, Lerp(own, upper * Tint, low), Lerp(own, upper * Tint, high));
             }
             else mesh.Quad(at, quad.Uv, own);
         }

@@ -58,7 +58,7 @@ public class PointerTests : InterfaceTest
         Assert.Empty(Game.ClickableButtons());
         ClickAt(new Vector2(640f, 360f));
         Assert.Equal(0, clicks);
-        Assert.Equal(back.Disabled, back.Node.Get<Image>()!.Color);
+        Assert.Equal(back.Disabled, back.Node.Get<Image>()!.Tint);
 
         rootGroup.Interactable = true;
         ClickAt(new Vector2(640f, 360f));
@@ -99,5 +99,25 @@ public class PointerTests : InterfaceTest
         InputFeed.Touch(3, new Vector2(650f, 370f), lifted: true);
         Game.Step();
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void HigherSortOrderDrawsOnTopAndTakesThePointerFirst()
+    {
+        Canvas.SortOrder = 10;
+        int front = 0, back = 0;
+        ButtonNode("Front", Root, new Vector2(0.5f), new Vector2(200f, 100f)).OnClick += () => front++;
+        var behind = new SceneObject("Behind");
+        behind.Add(new Canvas { SortOrder = -100 });
+        ButtonNode("Back", behind, new Vector2(0.5f), new Vector2(200f, 100f)).OnClick += () => back++;
+
+        ClickAt(new Vector2(640f, 360f));
+        Assert.Equal((1, 0), (front, back));
+        FlatDrawList list = Paint();
+        // The canvas made later paints first, because of its order: the idle button, then the one under the pointer.
+        Assert.Equal(8, list.Vertices.Count);
+        Assert.Equal((Rgba)Color.Hex(0x3A7BFF), list.Vertices[0].Color);
+        Assert.Equal((Rgba)(Color.Hex(0x3A7BFF) * new Button().Highlighted), list.Vertices[4].Color);
+        Assert.Equal(["Front"], Game.ClickableButtons());
     }
 }
