@@ -72,7 +72,13 @@ public sealed class TextLayout
 
     record struct Line(int Start, int End, float Width, float Height, float Ascent);
 
-    static int Pixels(float size, float pixelsPerUnit) => Math.Max(1, (int)MathF.Round(size * pixelsPerUnit));
+    /// <summary>The largest glyph drawn, in pixels; larger text is drawn at this size and stretched, so no size tag can overflow the atlas.</summary>
+    const int LargestPixels = 400;
+
+    /// <summary>How much a glyph drawn at that many pixels is enlarged to show at the asked size: 1 but for the very largest.</summary>
+    static float Stretch(float size, int pixels, float pixelsPerUnit) => MathF.Max(1f, size * pixelsPerUnit / pixels);
+
+    static int Pixels(float size, float pixelsPerUnit) => Math.Clamp((int)MathF.Round(size * pixelsPerUnit), 1, LargestPixels);
 
     void Parse(string text, TextStyle style, Color color)
     {
@@ -136,7 +142,7 @@ public sealed class TextLayout
     static float Advance(in Styled character, GlyphAtlas atlas, float scale, float pixelsPerUnit)
     {
         int pixels = Pixels(character.Size, pixelsPerUnit);
-        return atlas.Get(character.Codepoint, pixels, character.Style).Advance * scale / pixelsPerUnit;
+        return atlas.Get(character.Codepoint, pixels, character.Style).Advance * Stretch(character.Size, pixels, pixelsPerUnit) * scale / pixelsPerUnit;
     }
 
     /// <summary>Breaks the characters into lines; returns the widest line's width and the total height.</summary>
@@ -195,7 +201,8 @@ public sealed class TextLayout
         for (int i = end - 1; i >= start && characters[i].Codepoint == ' '; i--) width -= Advance(characters[i], atlas, scale, pixelsPerUnit);
         if (biggest == 0f) biggest = style.Size * scale;
         int pixels = Pixels(biggest, pixelsPerUnit);
-        lines.Add(new Line(start, end, width, atlas.LineHeight(pixels) / pixelsPerUnit * style.LineSpacing, atlas.Ascent(pixels) / pixelsPerUnit));
+        float stretch = Stretch(biggest, pixels, pixelsPerUnit);
+        lines.Add(new Line(start, end, width, atlas.LineHeight(pixels) * stretch / pixelsPerUnit * style.LineSpacing, atlas.Ascent(pixels) * stretch / pixelsPerUnit));
     }
 
     void Place(TextStyle style, Vector2 box, float scale, float pixelsPerUnit)
@@ -234,14 +241,15 @@ public sealed class TextLayout
                 Styled character = characters[i];
                 int pixels = Pixels(character.Size * scale, pixelsPerUnit);
                 Glyph glyph = atlas.Get(character.Codepoint, pixels, character.Style);
+                float stretch = Stretch(character.Size * scale, pixels, pixelsPerUnit);
                 Pens.Add(new Vector2(x, baseline));
                 if (glyph.Region.Width > 0f)
                 {
-                    var corner = new Vector2(MathF.Round(x * pixelsPerUnit), baseline * pixelsPerUnit) + glyph.Offset;
-                    quads.Add(new GlyphQuad(new Rect(corner.X / pixelsPerUnit, corner.Y / pixelsPerUnit, glyph.Region.Width / pixelsPerUnit, glyph.Region.Height / pixelsPerUnit),
+                    var corner = new Vector2(MathF.Round(x * pixelsPerUnit), baseline * pixelsPerUnit) + glyph.Offset * stretch;
+                    quads.Add(new GlyphQuad(new Rect(corner.X / pixelsPerUnit, corner.Y / pixelsPerUnit, glyph.Region.Width * stretch / pixelsPerUnit, glyph.Region.Height * stretch / pixelsPerUnit),
                         Rect.Between(glyph.Region.Min * texel, glyph.Region.Max * texel), character.Color));
                 }
-                x += glyph.Advance / pixelsPerUnit;
+                x += glyph.Advance * stretch / pixelsPerUnit;
             }
             next = line.End;
             top -= line.Height;

@@ -37,6 +37,11 @@ public class LabelTests : InterfaceTest
         Assert.Equal(new Rgba(255, 0, 0, 255), quads[2].Color);
         Assert.Equal(Rgba.White, quads[3].Color);
         Assert.True(quads[2].Position.Height > quads[0].Position.Height * 1.5f);
+
+        // A size far beyond any screen is drawn at the largest glyph size and enlarged, never overflowing the atlas.
+        label.Text = "<size=100000>W</size>";
+        Paint();
+        Assert.InRange(label.Layout.Quads[0].Position.Height, 50000f, 150000f);
     }
 
     [Fact]
