@@ -16,7 +16,11 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
+<<<<<<< HEAD
         ["sounds"] = () => ListOf(Mixer.Started),
+=======
+        ["buttons"] = () => ListOf(ClickableButtons()),
+>>>>>>> canvas
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
         ["drawMs"] = () => Percentiles(meter.DrawMs),
