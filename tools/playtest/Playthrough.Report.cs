@@ -16,11 +16,8 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
-<<<<<<< HEAD
-        ["sounds"] = () => ListOf(Mixer.Started),
-=======
         ["buttons"] = () => ListOf(ClickableButtons()),
->>>>>>> canvas
+        ["sounds"] = () => ListOf(Mixer.Started),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
         ["drawMs"] = () => Percentiles(meter.DrawMs),
