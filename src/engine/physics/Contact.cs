@@ -10,6 +10,7 @@ public readonly record struct Contact(Collider Collider, Collider Other, Vector3
     /// <summary>The body the other collider belongs to; null for scenery.</summary>
     public Body? OtherBody => Other.AttachedBody;
 
+    /// <summary>The object of the collider that was touched.</summary>
     public SceneObject OtherNode => Other.Node;
 
     internal Contact Mirrored => new(Other, Collider, Point, -Normal, ImpactSpeed);
@@ -18,26 +19,9 @@ public readonly record struct Contact(Collider Collider, Collider Other, Vector3
 /// <summary>What a ray or a sweep struck. <see cref="Normal"/> points out of the surface that was hit.</summary>
 public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
+    /// <summary>The object of the collider that was hit.</summary>
     public SceneObject Node => Collider.Node;
 
+    /// <summary>Its body, or null for scenery.</summary>
     public Body? Body => Collider.AttachedBody;
 }
-
-/// <summary>World axes, for locking a body's motion along or about them.</summary>
-[Flags]
-public enum Axes { None = 0, X = 1, Y = 2, Z = 4, All = X | Y | Z }
-
-public enum BodyKind
-{
-    /// <summary>Moved by the solver: gravity, hits and its own velocity.</summary>
-    Dynamic,
-
-    /// <summary>Moved only by its velocity or <see cref="Body.MoveTo"/>; pushes dynamic bodies and is never pushed.</summary>
-    Kinematic,
-
-    /// <summary>Stays where its object puts it.</summary>
-    Static,
-}
-
-/// <summary>How the friction of two touching bodies is combined.</summary>
-public enum FrictionCombine { Larger, Smaller }
