@@ -29,6 +29,8 @@ public sealed partial class LevelManager : Component
     bool shakingOff, revived;
     Routine? shakeOff;
     readonly Dictionary<SceneObject, List<Pose>> poses = [];
+
+    /// <summary>Effects made during this attempt, all cleared in one pass when it ends, revives or respawns.</summary>
     readonly List<SceneObject> spawnedFx = [];
     float wrongLaneTimer, lastBump = -99f;
     readonly List<Trail> trail = [];
@@ -98,9 +100,6 @@ public sealed partial class LevelManager : Component
 
     /// <summary>The recent path of the car, oldest first.</summary>
     public IReadOnlyList<Trail> Path => trail;
-
-    /// <summary>Effects made during this attempt; they go when it ends, revives or respawns.</summary>
-    public IReadOnlyList<SceneObject> SpawnedEffects => spawnedFx;
 
     protected override void OnCreated() => Instance = this;
 
