@@ -115,6 +115,28 @@ public class LevelFlowTests : DriveTest
     }
 
     [Fact]
+    public void The_lesson_counts_as_seen_only_when_its_stored_flag_is_exactly_one()
+    {
+        Game.EnsureLaunched();
+        Assert.False(Tutorial.Seen);
+        Tutorial.Seen = true;
+        Relaunch();
+        Assert.True(Tutorial.Seen);
+        App.Settings.SetInt(GameSettings.Prefix + "TutorialSeen", 2);
+        Assert.False(Tutorial.Seen);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_drive_goes_to_the_menu_or_starts_again_where_there_is_none()
+    {
+        Drive(9);
+        Manager.CompleteLevel();
+        Manager.NextLevel();
+        Assert.Equal(9, Manager.Current);
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+    }
+
+    [Fact]
     public void Revive_gives_two_hearts_back_after_the_last_one_only_once_per_attempt()
     {
         Drive(1);
