@@ -28,12 +28,11 @@ public sealed partial class Body
         if (Node.PoseVersion != writtenVersion)
         {
             // Someone moved the object: a static or kinematic body follows, a dynamic one is teleported.
-            rigid.Position = Node.Position.ToJitter();
-            rigid.Orientation = Node.Rotation.ToJitter();
+            Place(Node.Position, Node.Rotation);
             if (kind != BodyKind.Static) WakeUp();
             writtenVersion = Node.PoseVersion;
         }
-        stepStart = (rigid.Position.ToNumerics(), rigid.Orientation.ToNumerics());
+        stepStart = (Origin, rigid.Orientation.ToNumerics());
         if (dampedStep != dt)
         {
             dampedStep = dt;
@@ -42,7 +41,8 @@ public sealed partial class Body
         if (pendingMove is var (position, rotation))
         {
             (restingVelocity, restingSpin) = (rigid.Velocity.ToNumerics(), rigid.AngularVelocity.ToNumerics());
-            rigid.Velocity = ((position - stepStart.Position) / dt).ToJitter();
+            Vector3 centre = position + rotation * centerOfMass;
+            rigid.Velocity = ((centre - rigid.Position.ToNumerics()) / dt).ToJitter();
             rigid.AngularVelocity = (Spin(stepStart.Rotation, rotation) / dt).ToJitter();
             WakeUp();
         }
@@ -56,8 +56,7 @@ public sealed partial class Body
         if (pendingMove is var (position, rotation))
         {
             // Land exactly where asked, so that a path followed step by step does not drift.
-            rigid.Position = position.ToJitter();
-            rigid.Orientation = rotation.ToJitter();
+            Place(position, rotation);
             rigid.Velocity = restingVelocity.ToJitter();
             rigid.AngularVelocity = restingSpin.ToJitter();
             pendingMove = null;
@@ -70,15 +69,25 @@ public sealed partial class Body
     {
         if (!Interpolate || Rigid == null || kind == BodyKind.Static || Node.PoseVersion != writtenVersion) return;
         Node.SetPose(
-            Vector3.Lerp(stepStart.Position, Rigid.Position.ToNumerics(), fraction),
+            Vector3.Lerp(stepStart.Position, Origin, fraction),
             Quaternion.Slerp(stepStart.Rotation, Rigid.Orientation.ToNumerics(), fraction));
         drawnVersion = Node.PoseVersion;
     }
 
     void WriteToNode()
     {
-        Node.SetPose(Rigid!.Position.ToNumerics(), Rigid.Orientation.ToNumerics());
+        Node.SetPose(Origin, Rigid!.Orientation.ToNumerics());
         writtenVersion = Node.PoseVersion;
+    }
+
+    /// <summary>Where the object's origin is, from the body's centre of mass, which the solver moves.</summary>
+    Vector3 Origin => Rigid!.Position.ToNumerics() - Rigid.Orientation.ToNumerics() * centerOfMass;
+
+    /// <summary>Puts the body so that its object's origin lies there.</summary>
+    void Place(Vector3 origin, Quaternion rotation)
+    {
+        Rigid!.Position = (origin + rotation * centerOfMass).ToJitter();
+        Rigid.Orientation = rotation.ToJitter();
     }
 
     /// <summary>The solver takes damping as a share lost per step; ours is a share lost per second.</summary>

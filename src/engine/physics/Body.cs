@@ -14,9 +14,11 @@ public sealed partial class Body : Component
     float mass = 1f, friction = 0.5f, bounciness, linearDamping, angularDamping = 0.05f;
     bool gravity = true, continuous;
     Axes lockPosition, lockRotation;
-    Vector3 velocity, angularVelocity;
+    Vector3 velocity, angularVelocity, centerOfMass;
+    Vector3? chosenCenter;
     readonly List<Collider> colliders = [];
 
+    /// <summary>Dynamic unless set; it may change at any time.</summary>
     public BodyKind Kind
     {
         get => kind;
@@ -45,6 +47,7 @@ public sealed partial class Body : Component
         set => Set(ref friction, MathF.Max(value, 0f));
     }
 
+    /// <summary>Smaller lets a body that has no friction slide along walls whatever they are made of.</summary>
     public FrictionCombine FrictionCombine { get; set; }
 
     /// <summary>0 stops dead on a hit, 1 bounces back at full speed.</summary>
@@ -61,12 +64,14 @@ public sealed partial class Body : Component
         set => Set(ref linearDamping, Clamp01(value));
     }
 
+    /// <summary>The share of spin lost each second.</summary>
     public float AngularDamping
     {
         get => angularDamping;
         set => Set(ref angularDamping, Clamp01(value));
     }
 
+    /// <summary>Off for bodies that work out their own fall.</summary>
     public bool UseGravity
     {
         get => gravity;
@@ -94,9 +99,32 @@ public sealed partial class Body : Component
         set => Set(ref lockRotation, value);
     }
 
+    /// <summary>
+    /// The point, in the object's space, that the body turns about and gravity pulls at: the middle of its solid shapes
+    /// unless set, as a car's is set low to keep it upright.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            chosenCenter = value;
+            Reshape();
+            if (Rigid == null) centerOfMass = value;
+        }
+    }
+
+    /// <summary>Goes back to the middle of the solid shapes.</summary>
+    public void ResetCenterOfMass()
+    {
+        chosenCenter = null;
+        Reshape();
+    }
+
     /// <summary>Draws the object between the last two steps, so that motion looks smooth at any frame rate.</summary>
     public bool Interpolate { get; set; }
 
+    /// <summary>The colliders that make up its shape, on its object and below.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>Metres a second, in the world.</summary>
@@ -126,8 +154,9 @@ public sealed partial class Body : Component
     }
 
     /// <summary>The body's own pose after the last step, which may be ahead of the drawn pose of its object.</summary>
-    public Vector3 Position => Rigid?.Position.ToNumerics() ?? Node.Position;
+    public Vector3 Position => Rigid != null ? Origin : Node.Position;
 
+    /// <summary>The body's own rotation after the last step.</summary>
     public Quaternion Rotation => Rigid?.Orientation.ToNumerics() ?? Node.Rotation;
 
     /// <summary>Resting, and skipped by the solver until something touches it.</summary>
@@ -137,8 +166,10 @@ public sealed partial class Body : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <summary>Wakes it at the next step; setting a velocity does so too.</summary>
     public void WakeUp() => Rigid?.SetActivationState(true);
 
+    /// <summary>Lets it rest at the next step until something touches it.</summary>
     public void Sleep() => Rigid?.SetActivationState(false);
 
     /// <summary>Changes velocity at once, as a kick would: <c>AddImpulse(Vector3.Up * 7 * Mass)</c> lifts it by 7 m/s.</summary>
@@ -155,8 +186,7 @@ public sealed partial class Body : Component
         pendingMove = null;
         Node.SetPose(position, rotation);
         if (Rigid == null) return;
-        Rigid.Position = position.ToJitter();
-        Rigid.Orientation = rotation.ToJitter();
+        Place(position, rotation);
         Rigid.ClearContactCache();
         WakeUp();
         stepStart = (position, rotation);
@@ -174,8 +204,7 @@ public sealed partial class Body : Component
     {
         World = Node.Scene.Physics;
         Rigid = World.CreateBody(this);
-        Rigid.Position = Node.Position.ToJitter();
-        Rigid.Orientation = Node.Rotation.ToJitter();
+        Place(Node.Position, Node.Rotation);
         stepStart = (Node.Position, Node.Rotation);
         writtenVersion = Node.PoseVersion;
         foreach (Collider collider in Node.AllBelow<Collider>())
@@ -231,8 +260,11 @@ public sealed partial class Body : Component
         if (Rigid == null || World == null) return;
         foreach (Collider collider in colliders) World.Forget(collider);
         Rigid.ClearShapes(MassInertiaUpdateMode.Preserve);
-        Vector3 position = Rigid.Position.ToNumerics();
         Quaternion rotation = Rigid.Orientation.ToNumerics();
+        Vector3 origin = Origin;
+        centerOfMass = chosenCenter ?? MiddleOfSolids(origin, rotation);
+        Place(origin, rotation);
+        Vector3 position = Rigid.Position.ToNumerics();
         var solid = new List<RigidBodyShape>();
         foreach (Collider collider in colliders)
         {
@@ -243,6 +275,25 @@ public sealed partial class Body : Component
         }
         if (solid.Count > 0) SetMass(solid);
         Apply();
+    }
+
+    /// <summary>The volume-weighted middle of the solid shapes, in the object's space.</summary>
+    Vector3 MiddleOfSolids(Vector3 origin, Quaternion rotation)
+    {
+        Vector3 sum = Vector3.Zero;
+        float volume = 0f;
+        foreach (Collider collider in colliders)
+        {
+            if (collider.IsTrigger || collider is MeshCollider) continue;
+            collider.Build(origin, rotation);
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                shape.CalculateMassInertia(out _, out JVector middle, out float ownVolume);
+                sum += middle.ToNumerics() * ownVolume;
+                volume += ownVolume;
+            }
+        }
+        return volume > 0f ? sum / volume : Vector3.Zero;
     }
 
     // Mass comes from the solid primitives alone: a trigger or a one-sided mesh has no volume to weigh.

@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     Vector3 size = Vector3.One;
 
+    /// <summary>Full lengths along the object's axes, before its scale.</summary>
     public Vector3 Size
     {
         get => size;
@@ -71,6 +72,7 @@ public sealed class MeshCollider : Collider
     Mesh? mesh;
     int builtVersion = -1;
 
+    /// <summary>The triangles, in the object's space; an edited mesh is taken up at the next step when it is scenery.</summary>
     public Mesh? Mesh
     {
         get => mesh;

@@ -10,6 +10,7 @@ public readonly record struct Contact(Collider Collider, Collider Other, Vector3
     /// <summary>The body the other collider belongs to; null for scenery.</summary>
     public Body? OtherBody => Other.AttachedBody;
 
+    /// <summary>The object of the collider that was touched.</summary>
     public SceneObject OtherNode => Other.Node;
 
     internal Contact Mirrored => new(Other, Collider, Point, -Normal, ImpactSpeed);
@@ -18,8 +19,10 @@ public readonly record struct Contact(Collider Collider, Collider Other, Vector3
 /// <summary>What a ray or a sweep struck. <see cref="Normal"/> points out of the surface that was hit.</summary>
 public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
+    /// <summary>The object of the collider that was hit.</summary>
     public SceneObject Node => Collider.Node;
 
+    /// <summary>Its body, or null for scenery.</summary>
     public Body? Body => Collider.AttachedBody;
 }
 

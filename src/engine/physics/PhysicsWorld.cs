@@ -20,14 +20,12 @@ public sealed partial class PhysicsWorld : IDisposable
         world.BroadPhaseFilter = new TriggerFilter(this);
     }
 
+    /// <summary>Metres a second squared; 9.81 down unless the scene says otherwise.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();
         set => world.Gravity = value.ToJitter();
     }
-
-    /// <summary>Bodies that are awake; the rest sleep until touched.</summary>
-    public int AwakeBodies => world.RigidBodies.ActiveCount;
 
     internal World Solver => world;
 

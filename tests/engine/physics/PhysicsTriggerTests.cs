@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-public class TriggerTests : PhysicsTest
+public class PhysicsTriggerTests : PhysicsTest
 {
     [Fact]
     public void PassingThroughCallsEnterStayAndExitOnBothSides()

@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-public class ContactTests : PhysicsTest
+public class PhysicsContactTests : PhysicsTest
 {
     [Theory]
     [InlineData(5f, false)]

@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-public class BodyTests : PhysicsTest
+public class PhysicsBodyTests : PhysicsTest
 {
     [Fact]
     public void FallingBoxComesToRestOnTheGround()
@@ -56,6 +56,24 @@ public class BodyTests : PhysicsTest
         Assert.Equal(5f, node.Position.Y, 3);
         Assert.True(MathF.Abs(node.Up.Y) > 0.999f, "it turns only about the vertical");
         Assert.True(node.Forward.AngleTo(Vector3.Forward) > 30f, "and it does turn about it");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ALowCenterOfMassRightsATippedPost(bool lowered, bool rightsItself)
+    {
+        Ground();
+        // Its origin is at its foot, so the shape's middle lies a metre up.
+        var post = new SceneObject("Post", at: new Vector3(0f, 0.3f, 0f));
+        post.Add(new BoxCollider { Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) });
+        post.Rotation = Quaternion.FromAngles(0f, 0f, 40f);
+        Body body = post.Add(new Body());
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.CenterOfMass, new Near(0.001f));
+        if (lowered) body.CenterOfMass = new Vector3(0f, 0.1f, 0f);
+        Assert.Equal(post.Position, body.Position, new Near(0.001f));
+        Game.Wait(4f);
+        Assert.Equal(rightsItself, post.Up.Y > 0.99f);
     }
 
     [Fact]
@@ -119,6 +137,41 @@ public class BodyTests : PhysicsTest
         float[] strides = [.. drawn.Zip(drawn.Skip(1), (a, b) => b - a).Skip(2)];
         Assert.All(strides, stride => Assert.Equal(6f / 60f, stride, 3));
         Assert.True(node.Position.X < body.Position.X);
+    }
+
+    [Fact]
+    public void BodiesComeAndGoWithTheirObjectsAndScenes()
+    {
+        Stage.Register("Yard", () => Build(() =>
+        {
+            Ground();
+            Crate("Crate", new Vector3(0f, 3f, 0f));
+        }));
+        Stage.Register("Field", () => Build(() => Ground()));
+        Stage.Load("Yard");
+        Game.Wait(0.5f);
+        PhysicsWorld yard = Stage.Current.Physics;
+
+        SceneObject crate = Stage.FindObject("Crate")!;
+        crate.Get<BoxCollider>()!.Size = new Vector3(2f, 2f, 2f);
+        Game.Wait(2f);
+        Assert.Equal(1f, crate.Position.Y, 0.02f);
+
+        crate.Destroy();
+        Game.Wait(0.1f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.Down, 10f, out RayHit hit));
+        Assert.Equal("Ground", hit.Node.Name);
+
+        Stage.Load("Field");
+        Game.Wait(0.1f);
+        Assert.NotSame(yard, Stage.Current.Physics);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.Down, 10f, out hit));
+
+        static IEnumerable<float> Build(Action build)
+        {
+            build();
+            yield return 1f;
+        }
     }
 
     /// <summary>Drives its kinematic body 4 m/s along z by moving it to the next place every step.</summary>

@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-public class QueryTests : PhysicsTest
+public class PhysicsQueryTests : PhysicsTest
 {
     /// <summary>A ground slab, a crate on layer 3 standing on it at the origin, and a ball up at (0, 5, 4).</summary>
     void Yard()
