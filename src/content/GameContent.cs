@@ -1,3 +1,5 @@
+using Zorvanta.Content.Art;
+
 namespace Zorvanta.Content;
 
 /// <summary>Registers every scene and asset under the name by which the game asks for it.</summary>
@@ -5,5 +7,6 @@ public static class GameContent
 {
     public static void Register()
     {
+        UiArtLibrary.Register();
     }
 }

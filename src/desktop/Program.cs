@@ -2,5 +2,9 @@ namespace Zorvanta.Desktop;
 
 static class Program
 {
-    static int Main() => 0;
+    static int Main()
+    {
+        SoundDevice.Open();
+        return 0;
+    }
 }

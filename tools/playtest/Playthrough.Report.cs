@@ -16,6 +16,7 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
+        ["sounds"] = () => ListOf(Mixer.Started),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
         ["drawMs"] = () => Percentiles(meter.DrawMs),
@@ -27,6 +28,7 @@ public sealed partial class Playthrough
     void StartNextReport()
     {
         meter.Clear();
+        Mixer.ClearStarted();
     }
 
     /// <summary>Waits for a report field to have a value; for a list, to hold it.</summary>

@@ -12,9 +12,6 @@ public sealed partial class SisterCar
 
     const float WreckedBraking = 2.5f, SteeringWheelTurn = 220f;
 
-    /// <summary>Low in the body, so that a kerb or a ramp does not tip the car onto its roof.</summary>
-    static readonly Vector3 CenterOfMass = new(0f, 0.3f, 0f);
-
     protected override void OnCreated()
     {
         body = Node.Get<Body>();
@@ -24,7 +21,7 @@ public sealed partial class SisterCar
             body.Continuous = true;
             // It only ever turns about the vertical: pitch and roll would tip a car that slides on no tyres.
             body.LockRotation = Axes.X | Axes.Z;
-            body.CenterOfMass = CenterOfMass;
+            body.CenterOfMass = new Vector3(0f, 0.3f, 0f);
         }
         lastYaw = HeadingOf(Node.Rotation);
     }

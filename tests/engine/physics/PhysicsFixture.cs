@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-/// <summary>An empty running scene with helpers to drop shapes into it.</summary>
+/// <summary>An empty running scene, and quick ways to drop shapes into it.</summary>
 public abstract class PhysicsTest : GameTest
 {
     /// <summary>One wide slab whose top is at y = 0: one box, so nothing catches on seams.</summary>
