@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register()
     {
+        Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
     }
 }

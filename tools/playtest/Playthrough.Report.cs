@@ -16,6 +16,7 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
+        ["buttons"] = () => ListOf(ClickableButtons()),
         ["sounds"] = () => ListOf(Mixer.Started),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),

@@ -21,6 +21,10 @@ public sealed partial class Playthrough
             case ["key", var names]: Press(Keys(names)); break;
             case ["key", var names, var seconds]: Press(Keys(names), Number(seconds)); break;
             case ["size", var size]: App.ScreenSize = CommandLine.ParseSize(size); Step(); break;
+            case ["draw", "on"]: Draw(true); break;
+            case ["draw", "off"]: Draw(false); break;
+            case ["shot", var path]: Shot(path); break;
+            case ["click", var name]: Click(name); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;
             default: throw new StepFailedException($"no such step: {line.Trim()}");
         }

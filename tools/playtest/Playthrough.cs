@@ -46,6 +46,7 @@ public sealed partial class Playthrough : IDisposable
         meter.BeginUpdate();
         loop.Tick(FrameSeconds);
         meter.EndUpdate();
+        DrawIfOn();
         if (Log.FirstError is { } error) throw new StepFailedException(error);
     }
 
@@ -79,6 +80,7 @@ public sealed partial class Playthrough : IDisposable
     public void Dispose()
     {
         loop.Dispose();
+        CloseRenderer();
         if (temporaryFolder != null) Directory.Delete(temporaryFolder, recursive: true);
     }
 }
