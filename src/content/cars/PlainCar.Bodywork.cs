@@ -40,7 +40,7 @@ public static partial class PlainCar
         public static Shape Trim() => Shape.Of(
             RoundBox(new(0f, 0.44f, 2.17f), new(1.92f, 0.22f, 0.24f), 0.1f, Bright),
             RoundBox(new(0f, 0.46f, -2.14f), new(1.92f, 0.22f, 0.24f), 0.1f, Bright),
-            RoundBox(new(0f, 0.64f, 2.2f), new(0.78f, 0.14f, 0.08f), 0.05f, Dark),
+            RoundBox(new(0f, 0.58f, 2.22f), new(0.6f, 0.12f, 0.08f), 0.05f, Dark),
             Both(side => Shape.Of(Arch(side, FrontAxle), Arch(side, RearAxle))),
             Both(side => RoundBox(new(side * 0.985f, 0.95f, -0.35f), new(0.04f, 0.04f, 0.22f), 0.015f, Dark)),
             Shape.Tube([new(-0.9f, 1.05f, 0.73f), new(0.9f, 1.05f, 0.73f)], 0.03f).Paint(Dark));
@@ -54,9 +54,9 @@ public static partial class PlainCar
         }
 
         public static Shape Lamps() => Shape.Of(
-            Both(side => Shape.Ellipsoid(0.19f, 0.13f, 0.06f).Move(side * 0.6f, 0.8f, 2.19f).Paint(Palette.Cream)),
+            Both(side => Shape.Ellipsoid(0.17f, 0.11f, 0.06f).Move(side * 0.6f, 0.55f, 2.21f).Paint(Palette.Cream)),
             Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, Palette.Red.Shaded(1.2f))),
-            Both(side => RoundBox(new(side * 0.83f, 0.62f, 2.12f), new(0.1f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
+            Both(side => RoundBox(new(side * 0.86f, 0.56f, 2.13f), new(0.08f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
 
         public static Shape Windows()
         {

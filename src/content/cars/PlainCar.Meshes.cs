@@ -13,6 +13,7 @@ public static partial class PlainCar
         public static readonly Mesh DoorRight = Bodywork.Door(1f).ToMesh("PlainCarDoorR");
         public static readonly Mesh Mirror = Interior.Mirror().ToMesh("PlainCarMirror");
         public static readonly Mesh Cabin = Shape.ToMesh("PlainCarCabin", Interior.Furniture(), Interior.Lights());
+        public static readonly Mesh Headliner = Interior.Headliner().ToMesh("PlainCarHeadliner");
         public static readonly Mesh Shaft = Interior.Shaft().ToMesh("PlainCarShaft");
         public static readonly Mesh SteeringWheel = Interior.SteeringWheel().ToMesh("PlainCarSteeringWheel");
         public static readonly Mesh Tyre = Running.Tyre().ToMesh("PlainCarTyre");

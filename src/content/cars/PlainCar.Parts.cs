@@ -19,13 +19,14 @@ public static partial class PlainCar
     static void AddCabin(SceneObject model)
     {
         new SceneObject("Cabin", model).Add(new MeshView(Meshes.Cabin, Palette.Matt, Palette.Glowing));
+        model.AddMesh("Headliner", Meshes.Headliner, Palette.Matt).ReceivesShadow = false;
         new SceneObject("DriverSeat", model, new Vector3(-0.5f, 0.72f, -0.78f));
     }
 
     /// <summary>The column leans back toward the sister; the pivot turns about the column, and the hands hold the rim.</summary>
     static SceneObject AddSteering(SceneObject model)
     {
-        var column = new SceneObject("SteeringColumn", model, new Vector3(-0.5f, 1.04f, 0.24f)) { LocalAngles = new Vector3(-62f, 0f, 0f) };
+        var column = new SceneObject("SteeringColumn", model, new Vector3(-0.5f, 0.98f, 0.17f)) { LocalAngles = new Vector3(-62f, 0f, 0f) };
         column.AddMesh("Shaft", Meshes.Shaft, Palette.Matt);
         var pivot = new SceneObject("SteeringPivot", column);
         pivot.AddMesh("SteeringWheel", Meshes.SteeringWheel, Palette.Matt);
