@@ -39,7 +39,10 @@ public static partial class PlainCar
         /// <summary>Bumpers, arches over the wheels, the grille and the rubber round the glass.</summary>
         public static Shape Trim() => Shape.Of(
             RoundBox(new(0f, 0.44f, 2.17f), new(1.92f, 0.22f, 0.24f), 0.1f, Bright),
-            RoundBox(new(0f, 0.46f, -2.14f), new(1.92f, 0.22f, 0.24f), 0.1f, Bright),
+            RoundBox(new(0f, 0.46f, -2.18f), new(1.92f, 0.22f, 0.2f), 0.09f, Bright),
+            // A blank plate and a dark sill break up the tall tail.
+            RoundBox(new(0f, 0.8f, -2.265f), new(0.5f, 0.16f, 0.03f), 0.02f, Palette.Cream),
+            RoundBox(new(0f, 0.62f, -2.2f), new(1.6f, 0.1f, 0.1f), 0.04f, Dark),
             RoundBox(new(0f, 0.58f, 2.22f), new(0.6f, 0.12f, 0.08f), 0.05f, Dark),
             Both(side => Shape.Of(Arch(side, FrontAxle), Arch(side, RearAxle))),
             Both(side => RoundBox(new(side * 0.985f, 0.95f, -0.35f), new(0.04f, 0.04f, 0.22f), 0.015f, Dark)),
