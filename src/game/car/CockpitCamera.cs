@@ -42,9 +42,9 @@ public sealed partial class CockpitCamera : Component
     public float tiltFollow = 7f;
 
     /// <summary>Whether a finger at that id and screen point is on the interface, which then keeps the drag to itself.</summary>
-    public static Func<int, Vector2, bool> OverInterface { get; set; } = NoInterface;
+    public static Func<int, Vector2, bool> OverInterface { get; set; } = OnCanvas;
 
-    static CockpitCamera() => Statics.ResetWith(() => OverInterface = NoInterface);
+    static CockpitCamera() => Statics.ResetWith(() => OverInterface = OnCanvas);
 
     float yaw, pitch, shake;
     Vector3 chaseVel, jolt, joltVel;
@@ -84,5 +84,5 @@ public sealed partial class CockpitCamera : Component
         camera.Near = NearPlane;
     }
 
-    static bool NoInterface(int finger, Vector2 position) => false;
+    static bool OnCanvas(int finger, Vector2 position) => Interface.TopAt(position) != null;
 }
