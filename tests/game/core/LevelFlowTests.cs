@@ -87,7 +87,8 @@ public class LevelFlowTests : DriveTest
         Game.Press(Key.R);
         Assert.Equal(LevelManager.GameState.Playing, Manager.State);
         Assert.Equal(1f, Clock.Scale);
-        Assert.Equal(Level.spawn!.Position, Car.Node.Position);
+        // The frame of the key press also steps physics, which settles the car a hair onto the road.
+        Assert.InRange(Vector3.Distance(Level.spawn!.Position, Car.Node.Position), 0f, 0.01f);
 
         Manager.CompleteLevel();
         GameHUD.Typing = true;
