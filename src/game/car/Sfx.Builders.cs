@@ -11,7 +11,7 @@ public static partial class Sfx
     const int LoopFold = 1102;
 
     /// <summary>Above this a sample is bent smoothly toward full scale instead of being cut flat, so peaks crunch instead of click.</summary>
-    const float Knee = 0.9f;
+    const float Knee = 0.9f, Ceiling = 0.99f;
 
     /// <summary>A clip of f(seconds, sample index) at 0.8 gain, clamped.</summary>
     public static AudioClip Make(string name, float seconds, Func<float, int, float> f)
@@ -129,13 +129,14 @@ public static partial class Sfx
         });
     }
 
-    /// <summary>Leaves a sample below the knee alone and rounds off the rest, never reaching full scale.</summary>
+    /// <summary>Leaves a sample below the knee alone and rounds off the rest, never past the ceiling.</summary>
     static float Saturate(float x)
     {
         float size = MathF.Abs(x);
         if (size <= Knee) return x;
-        if (!float.IsFinite(size)) return float.IsNaN(x) ? 0f : MathF.Sign(x);
-        return MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((size - Knee) / (1f - Knee)), x);
+        if (float.IsNaN(size)) return 0f;
+        const float room = Ceiling - Knee;
+        return MathF.CopySign(Knee + room * MathF.Tanh((size - Knee) / room), x);
     }
 
     /// <summary>Folds the end into the start and keeps the rest; too short a clip is kept whole.</summary>
