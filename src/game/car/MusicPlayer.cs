@@ -57,8 +57,9 @@ public sealed partial class MusicPlayer : Component
     /// <summary>The clip the newest deck plays, or none before the first song is ready.</summary>
     public AudioClip? Playing => sources[current]?.Clip;
 
-    /// <summary>A deck's volume as heard, for the display and for tests.</summary>
-    public float DeckVolume(int deck) => sources[deck].Volume;
+    internal AudioSource Deck(int deck) => sources[deck];
+
+    internal int CurrentDeck => current;
 
     /// <summary>Makes the player when there is none. The main menu calls this every time it starts.</summary>
     public static MusicPlayer Ensure()
