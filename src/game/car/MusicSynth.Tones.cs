@@ -18,7 +18,7 @@ public static partial class MusicSynth
         length = Math.Min(length, buf.Length - start);
         if (length <= 0) return;
         int a = Math.Max(1, (int)(attack * Rate)), b = Math.Max(1, (int)(release * Rate));
-        double th = 0, step = Math.Tau * freq / Rate;
+        double th = 0, bent = 0, step = Math.Tau * freq / Rate;
         float y = 0f;
         for (int i = 0; i < length; i++)
         {
@@ -40,9 +40,10 @@ public static partial class MusicSynth
                         * (MathF.Sin(x) + 0.3f * MathF.Exp(-5f * t) * MathF.Sin(2f * x) + 0.12f * MathF.Exp(-18f * t) * MathF.Sin(7f * x));
                     break;
                 case Wave.Flute:
-                    // The vibrato scales the whole phase so far, which makes it widen as the note goes on, as a breath does.
-                    value = 0.8f * (MathF.Sin(x * (1f + 0.006f * MathF.Sin(Tau * 5.2f * t) * MathF.Min(1f, 2.5f * t)))
-                        + 0.12f * MathF.Sin(2f * x) + 0.04f * MathF.Sin(3f * x));
+                    // The vibrato bends the frequency by 0.6 %; scaling the phase itself would swing it wider with every cycle.
+                    bent += step * (1 + 0.006 * Math.Sin(Math.Tau * 5.2 * t) * Math.Min(1.0, 2.5 * t));
+                    float f = (float)bent;
+                    value = 0.8f * (MathF.Sin(f) + 0.12f * MathF.Sin(2f * f) + 0.04f * MathF.Sin(3f * f));
                     break;
                 default: value = MathF.Exp(-2.2f * t) * (MathF.Sin(x) + 0.35f * MathF.Sin(2.76f * x) + 0.12f * MathF.Sin(5.4f * x)); break;
             }

@@ -58,7 +58,8 @@ public static partial class Sfx
     {
         var node = new SceneObject("Sfx");
         node.Persist();
-        for (int i = 0; i < VoiceCount; i++) voices[i] = node.Add(new AudioSource { Group = SoundGroup.Effects });
+        // The pause menu clicks too, so the pool plays on while game time stands still.
+        for (int i = 0; i < VoiceCount; i++) voices[i] = node.Add(new AudioSource { Group = SoundGroup.Effects, IgnoresTimeScale = true });
         nextVoice = 0;
     }
 

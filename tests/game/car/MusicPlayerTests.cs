@@ -14,6 +14,8 @@ public class MusicPlayerTests : GameTest
     {
         MusicPlayer music = MusicPlayer.Ensure();
         Assert.Equal(MusicPlayer.Mood.Menu, music.CurrentMood);
+        Game.Step();
+        Assert.True(music.Rendering && music.Playing == null, "the frame waited for the song");
         foreach (string song in (string[])["Learner Plates", "Garage Day", "Learner Plates"])
         {
             if (music.Playing != null) SkipToNearTheEnd(music);

@@ -72,6 +72,21 @@ public class MusicSynthTests
     }
 
     [Fact]
+    public void ALongFluteNoteKeepsItsPitchThroughItsVibrato()
+    {
+        var buf = new float[3 * Rate];
+        AddTone(buf, 0, buf.Length, 698.5f, 0.1f, Wave.Flute, 0.035f, 0.09f);
+        const int window = Rate / 20;
+        for (int at = Rate; at + window < buf.Length - Rate / 10; at += window)
+        {
+            int rises = 0;
+            for (int i = at + 1; i < at + window; i++)
+                if (buf[i - 1] < 0f && buf[i] >= 0f) rises++;
+            Assert.InRange(rises * 20, 660, 740);
+        }
+    }
+
+    [Fact]
     public void EverySongRendersTheSameTwiceAtItsLoudnessWithinThePeak()
     {
         Song[] all = [.. Songs, .. Radio];
