@@ -1,8 +1,9 @@
+using Zorvanta.Tests.Audio;
 using static Zorvanta.Game.MusicSynth;
 
 namespace Zorvanta.Tests.Car;
 
-public class MusicSynthTests
+public class MusicSynthTests : GameTest
 {
     const int H = Hold, R = Rest;
 
@@ -100,6 +101,15 @@ public class MusicSynthTests
             Assert.All(song, x => Assert.True(float.IsFinite(x)));
             Assert.InRange(song.Max(MathF.Abs), 0.3f, 0.85f);
             Assert.InRange(MathF.Sqrt(song.Average(x => x * x)), 0.07f, 0.0901f);
+
+            // Heard at full volume from the middle of the song, as the radio and the player play it.
+            var deck = new SceneObject("Deck").Add(new AudioSource { Clip = AudioClip.FromSamples(all[i].name, song, Rate) });
+            deck.Play();
+            deck.Time = deck.Clip!.Length / 2;
+            float[] heard = Sounds.MixFor(2f);
+            Assert.All(heard, x => Assert.True(float.IsFinite(x)));
+            Assert.InRange(Sounds.Peak(heard), 0.2f, 0.99f);
+            deck.Node.Destroy();
         }
     }
 
