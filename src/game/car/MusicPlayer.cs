@@ -23,6 +23,9 @@ public sealed partial class MusicPlayer : Component
     /// <summary>How often a missing sister is looked for, since a search walks the whole scene.</summary>
     const float SearchSeconds = 0.5f;
 
+    /// <summary>How often the music switch is read: reading a stored flag builds its key, and a quiet frame allocates nothing.</summary>
+    const float SwitchSeconds = 0.25f;
+
     public const string RecordedPath = "Music/Track", ClipPrefix = "Synth_";
 
     public enum Mood { Menu, Day, Rain, Night }
@@ -44,7 +47,8 @@ public sealed partial class MusicPlayer : Component
     int current;
     Mood mood;
     Zorvantar? sister;
-    float nextSearch;
+    float nextSearch, nextSwitchRead;
+    bool musicOn = true;
 
     /// <summary>The ducking factor, 1 when nobody talks.</summary>
     public float Duck { get; private set; } = 1f;
@@ -113,7 +117,8 @@ public sealed partial class MusicPlayer : Component
             : sister is { Exists: true, IsTalking: true } ? DuckTalking
             : 1f;
         Duck = Approach(Duck, duckTarget, (duckTarget < Duck ? DuckDownRate : DuckUpRate) * dt);
-        float levelTarget = !GameSettings.MusicOn || RadioOn ? 0f
+        if (Clock.RealTime >= nextSwitchRead) (musicOn, nextSwitchRead) = (GameSettings.MusicOn, Clock.RealTime + SwitchSeconds);
+        float levelTarget = !musicOn || RadioOn ? 0f
             : GameSettings.MusicVolume * (LevelManager.Instance is { Exists: true } ? GameVolume : MenuVolume);
         Level = Approach(Level, levelTarget, LevelRate * dt);
         for (int i = 0; i < sources.Length; i++)

@@ -94,7 +94,7 @@ public class MusicPlayerTests : GameTest
         Assert.Equal(0.5f * MusicPlayer.MenuVolume, music.Level, 0.001f);
 
         GameSettings.MusicOn = false;
-        Game.Wait(0.5f);
+        Game.Wait(0.75f);
         MixTap tap = Mixer.Listen();
         Game.Wait(0.5f);
         Assert.Equal(0f, tap.Peak);
