@@ -103,8 +103,9 @@ public sealed partial class LevelManager
     {
         if (State != GameState.Playing) return;
         car?.Halt(true);
-        if (car?.Node.Get<Body>() is { } body) body.AddImpulse(Vector3.UnitY * MineKick * body.Mass);
         Fail(MineReason, "mine", 2);
+        // After the failure, whose halt would otherwise stop the car dead in the air.
+        if (car?.Node.Get<Body>() is { } body) body.AddImpulse(Vector3.UnitY * MineKick * body.Mass);
     }
 
     /// <summary>The part of a hit that the HUD shows; smoke, sparks and dents come with the effects.</summary>

@@ -222,5 +222,27 @@ public class LevelFlowTests : DriveTest
         Assert.Equal(0, Manager.Current);
         Assert.Equal(0, Manager.Strikes);
         Assert.Equal(60, Manager.CoinReward);
+        int coins = GameSettings.Coins;
+
+        Relaunch();
+        Game.EnsureLaunched();
+        Assert.Equal(coins, GameSettings.Coins);
+    }
+
+    [Fact]
+    public void What_is_said_in_a_pause_is_answered_or_dropped_then_and_not_driven_on_resuming()
+    {
+        Drive(1);
+        var said = new List<string>();
+        Manager.sister!.OnLine += (speaker, text) => said.Add(speaker);
+        Manager.TogglePause();
+        Manager.sister.Hear("go");
+        Manager.sister.Hear("hello");
+        Assert.Equal(["YOU", "YOU", "SISTER"], said);
+
+        Manager.TogglePause();
+        Game.Wait(2f);
+        Assert.Equal(Gear.Stop, Car.gear);
+        Assert.Empty(Manager.sister.Queue);
     }
 }
