@@ -9,5 +9,6 @@ public static class GameContent
     {
         Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
+        Stage.Register(GameSettings.GameScene, DoriVaze.Build);
     }
 }
