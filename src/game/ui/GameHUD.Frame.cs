@@ -41,7 +41,6 @@ public sealed partial class GameHUD
         bool pause = state == LevelManager.GameState.Paused && !commandsOpen;
         bool complete = state == LevelManager.GameState.Complete && now - game.CompleteTime > 1.3f && !game.OutroPlaying;
         bool failed = state == LevelManager.GameState.Failed && now - game.FailTime > 1.6f && !game.OutroPlaying;
-        if (state != LevelManager.GameState.Playing && controlsPanel.Active && commandInput.Focused) commandInput.Blur();
         Show(pausePanel, pause, ref pauseShown);
         Show(failedPanel, failed, ref failedShown);
         if (Show(completePanel, complete, ref completeShown))
