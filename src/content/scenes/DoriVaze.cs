@@ -21,7 +21,8 @@ public static class DoriVaze
         eye.Add(new CockpitCamera { car = car });
 
         var manager = new SceneObject("LevelManager");
-        manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
+        LevelManager game = manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
         yield return 1f;
     }
 

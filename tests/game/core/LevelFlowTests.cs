@@ -91,11 +91,14 @@ public class LevelFlowTests : DriveTest
         Assert.InRange(Vector3.Distance(Level.spawn!.Position, Car.Node.Position), 0f, 0.01f);
 
         Manager.CompleteLevel();
-        GameHUD.Typing = true;
+        InputField typing = Stage.FindObject("Type")!.Get<InputField>()!;
+        typing.Focus();
+        Game.Step();
         Game.Press(Key.N);
         Game.Press(Key.R);
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
-        GameHUD.Typing = false;
+        typing.Blur();
+        Game.Step();
         Game.Press(Key.N);
         Assert.Equal(2, Manager.Current);
     }
