@@ -99,7 +99,7 @@ public static partial class CarBuilder
 
         /// <summary>The boot lid, or on a long roof the tailgate below the rear window.</summary>
         public static Shape Trunk(CarLook look) => look.LongRoof
-            ? Shape.RoundedBox(1.6f, 0.5f, 0.05f, 0.025f, 2).Move(0f, 1f, -2.29f).Paint(Paint)
+            ? Shape.RoundedBox(1.6f, 0.5f, 0.05f, 0.025f, 2).Move(0f, 1f, -2.27f).Paint(Paint)
             : Trunk();
 
         static Shape Trunk() =>

@@ -58,7 +58,7 @@ public static partial class CarBuilder
         var root = new SceneObject(name, parent);
         SceneObject body = Body(look)(root);
         CarRig.AddTyres(body, Record(look, 0), CarCatalogue.Get());
-        root.Add(new BoxCollider { Size = new Vector3(1.95f, Size.Y - 0.04f, 4.5f), Center = new Vector3(0f, Size.Y * 0.5f + 0.02f, 0f) });
+        root.Add(new BoxCollider { Size = new Vector3(1.95f, Size.Y - 0.04f, 4.5f), Center = new Vector3(0f, (Size.Y - 0.04f) * 0.5f + 0.005f, 0f) });
         return root;
     }
 

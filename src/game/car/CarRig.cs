@@ -16,6 +16,9 @@ public sealed partial class CarRig : Component
     /// <summary>The matrix from a part's own space into the body's, by which the paint lays its design across separate panels.</summary>
     public const string CarSpaceProperty = "_CarSpace";
 
+    /// <summary>The car's box floats this little above the ground, so that the car rests on its tyres' contact line.</summary>
+    const float GroundGap = 0.005f;
+
     public CarCatalog? cars;
 
     /// <summary>What the sister looks at while she talks.</summary>
@@ -145,10 +148,11 @@ public sealed partial class CarRig : Component
             visual.Overrides.Matrices[CarSpaceProperty] = visual.Node.ToWorld * toBody;
     }
 
+    /// <summary>The box stands on the ground with the tyres, a little slimmer than the body so that brushing past is no crash.</summary>
     void FitCollider(CarDef def)
     {
         if (Node.Get<BoxCollider>() is not { } box) return;
-        box.Center = new Vector3(0f, def.size.Y * 0.5f + 0.02f, 0f);
+        box.Center = new Vector3(0f, (def.size.Y - 0.04f) * 0.5f + GroundGap, 0f);
         box.Size = new Vector3(def.size.X * 0.92f, def.size.Y - 0.04f, def.size.Z * 0.97f);
     }
 
