@@ -9,6 +9,7 @@ public static class GameContent
     {
         Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
+        CarCatalogue.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class LevelManager
         shakeOff?.Stop();
         (shakeOff, shakingOff) = (null, false);
         ShowLevel(index);
+        Crash?.Repair();
         State = GameState.Playing;
 
         // Once per level in a row: a restart skips it, and the first level waits until the lesson has been seen.
@@ -133,6 +134,7 @@ public sealed partial class LevelManager
         revived = true;
         var (position, rotation) = PlaceBefore(failedAt);
         ClearEffects();
+        Crash?.Repair();
         car?.ResetTo(position, rotation, car.engineOn, car.seatbelt);
         sister?.ClearQueue();
         sister?.StopPanic();

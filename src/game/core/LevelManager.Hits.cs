@@ -31,23 +31,25 @@ public sealed partial class LevelManager
             case Hazard.Kind.Cone:
                 if (hazard!.struck) return;
                 hazard.struck = true;
+                Crash?.Hit(contact.Point, ConeKnock);
                 Says("cone");
                 AddStrike("Knocked over a cone!");
                 break;
             case Hazard.Kind.Lamborghini:
                 car?.Halt(true);
-                HitEffects();
+                HitEffects(contact, impact);
                 Fail(LamboReason, "lambo", 1);
                 break;
             case Hazard.Kind.Traffic:
                 car?.Halt(true);
-                HitEffects();
+                HitEffects(contact, impact);
                 Fail(TrafficReason, "crash", 2);
                 break;
             case Hazard.Kind.Animal:
                 if (hazard!.struck) return;
                 hazard.struck = true;
                 car?.Halt(true);
+                Crash?.Hit(contact.Point, AnimalKnock);
                 Says("animal");
                 AddStrike("You bumped an animal!");
                 break;
@@ -56,7 +58,7 @@ public sealed partial class LevelManager
                 lastBump = Clock.Time;
                 car?.Halt(true);
                 sister?.Shake(1f);
-                HitEffects();
+                HitEffects(contact, impact);
                 Says("bump");
                 AddStrike(kind == Hazard.Kind.ParkedCar ? "Bumped a parked car!" : "Hit something!");
                 break;
@@ -90,6 +92,7 @@ public sealed partial class LevelManager
         {
             car.wrecked = true;
             car.Halt(damage > 0);
+            if (damage > 0) Crash?.Wreck();
         }
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "fail"), FailLineSeconds);
@@ -108,8 +111,17 @@ public sealed partial class LevelManager
         if (car?.Node.Get<Body>() is { } body) body.AddImpulse(Vector3.UnitY * MineKick * body.Mass);
     }
 
-    /// <summary>The part of a hit that the HUD shows; smoke, sparks and dents come with the effects.</summary>
-    void HitEffects() => LastHitTime = Clock.RealTime;
+    /// <summary>Soft things only knock the car about; a hit's own force is its speed in tens of km/h, about.</summary>
+    const float ConeKnock = 0.12f, AnimalKnock = 0.2f, ImpactPerStrength = 3f;
+
+    CrashFX? Crash => car?.Node.Get<CrashFX>();
+
+    /// <summary>The part of a hit that the HUD shows, and the dents, cracks and wobble on the car.</summary>
+    void HitEffects(Contact contact, float impact)
+    {
+        LastHitTime = Clock.RealTime;
+        Crash?.Hit(contact.Point, impact / ImpactPerStrength);
+    }
 
     void Says(string key) => sister?.Say(SisterLines.Get(key));
 }
