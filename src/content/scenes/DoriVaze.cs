@@ -25,6 +25,8 @@ public static class DoriVaze
         var manager = new SceneObject("LevelManager");
         LevelManager game = manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
+        // Only a free drive is long enough to be broken up by an ad.
+        if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;
     }
 

@@ -27,18 +27,22 @@ public sealed partial class LevelManager
         else StartLevel(Current);
     }
 
+    /// <summary>Pauses or resumes, and the timed ad with it. While the timed ad waits for Continue the game is already held.</summary>
     public void TogglePause()
     {
+        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true) return;
         if (State == GameState.Playing)
         {
             (pausedFrom, State) = (GameState.Playing, GameState.Paused);
             GameEvents.Send("Pause");
             Clock.Scale = 0f;
+            FreeModeAd_Zorvanta.instance?.HideAD();
         }
         else if (State == GameState.Paused)
         {
             State = pausedFrom;
             Clock.Scale = 1f;
+            FreeModeAd_Zorvanta.instance?.ShowAD();
         }
     }
 
@@ -148,7 +152,7 @@ public sealed partial class LevelManager
 
     void Keys()
     {
-        if (GameHUD.Typing) return;
+        if (GameHUD.Typing || AdService.IsShowing) return;
         if (Controls.Pressed(Key.R)) StartLevel(Current);
         else if (Controls.Pressed(Key.N) && State == GameState.Complete) NextLevel();
     }
