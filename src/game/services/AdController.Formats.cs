@@ -127,9 +127,12 @@ public sealed partial class AdController
     void NoRewardedAd()
     {
         Log.Info("-------- No Rewarded Ad Available --------");
-        Alert.Show("Try Later", "Ad is Not Available right now.");
+        TryLater();
         noRewardedVideoMethod?.Invoke();
     }
+
+    /// <summary>Tells the player that no rewarded ad can be shown now.</summary>
+    public static void TryLater() => Alert.Show("Try Later", "Ad is Not Available right now.");
 
     void SetUpAppOpen()
     {

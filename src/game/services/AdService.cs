@@ -52,6 +52,8 @@ public static class AdService
         if (FreeModeAd_Zorvanta.instance != null) done = HoldTimedAd(host, done);
         if (Manager is not { } manager)
         {
+            // No ad system at all is no ad ready: the player still hears why nothing happened.
+            if (!Development) AdController.TryLater();
             done?.Invoke(Development);
             return;
         }
