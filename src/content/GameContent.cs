@@ -10,5 +10,6 @@ public static class GameContent
         Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
+        Stage.Register("FxPreview", FxPreview.Build);
     }
 }

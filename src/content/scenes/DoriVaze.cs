@@ -23,7 +23,14 @@ public static class DoriVaze
         eye.Add(new Camera { FieldOfView = 60f, Background = Palette.Sky });
 
         var manager = new SceneObject("LevelManager");
-        manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
+        manager.Add(new LevelManager
+        {
+            levels = levels,
+            car = car,
+            sister = sister,
+            fxMaterial = EffectMaterials.Soft(),
+            fxGlowMaterial = EffectMaterials.Glow(),
+        });
         yield return 1f;
     }
 
