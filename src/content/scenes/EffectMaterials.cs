@@ -8,8 +8,11 @@ public static class EffectMaterials
     /// <summary>Soft round puffs, alpha-blended, so smoke and dust can darken what is behind them.</summary>
     public static Material Soft() => new("FX_Soft", Shader.Sprite) { Texture = SimpleFX.SoftDot };
 
-    /// <summary>Added light: sparks, fire and glints brighten what is behind them and never turn it muddy.</summary>
-    public static Material Glow() => new("FX_Glow", Shader.Additive) { Texture = GlowDot };
+    /// <summary>
+    /// Sparks, fire, stars and splashes: a hot core in a halo, drawn over the soft smoke so flames show through it.
+    /// Blended rather than added, so they keep their colour against a sunny sky instead of burning out to white.
+    /// </summary>
+    public static Material Glow() => new("FX_Glow", Shader.Sprite) { Texture = GlowDot, Layer = 1 };
 
     /// <summary>A hot white core in a wide soft halo, so a small spark still reads as light.</summary>
     static readonly Texture GlowDot = new("FX_GlowDot", GlowSize, GlowSize, (column, row) =>

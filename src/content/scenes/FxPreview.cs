@@ -75,8 +75,8 @@ public static class FxPreview
         SimpleFX.Glow = EffectMaterials.Glow();
         var eye = new SceneObject("Camera");
         eye.Add(new Camera { FieldOfView = 60f, Background = Palette.Sky });
-        var label = new SceneObject("Label", eye, new Vector3(0f, -1.35f, 3f));
-        var text = label.Add(new TextMesh("", new TextStyle { Size = 0.22f }, new Vector2(4f, 0.4f)) { Color = Palette.Ink });
+        var label = new SceneObject("Label", eye, new Vector3(0f, -0.45f, 1f));
+        var text = label.Add(new TextMesh("", new TextStyle { Size = 0.07f }, new Vector2(1.4f, 0.14f)) { Color = Palette.Ink });
         int first = Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         eye.Add(new Director { car = car, label = text, next = first % Round.Length });
@@ -98,8 +98,10 @@ public static class FxPreview
         public SisterCar? car;
         public TextMesh? label;
         public int next;
-        float due = FirstAt;
+        float due;
         SceneObject? shown;
+
+        protected override void OnStart() => due = Clock.Time + FirstAt;
 
         protected override void OnFrame()
         {

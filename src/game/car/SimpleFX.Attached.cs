@@ -5,6 +5,11 @@ public static partial class SimpleFX
 {
     const int GlintsMax = 40, WindMax = 80;
 
+    static readonly Color SmokeOfFire = new(0.25f, 0.24f, 0.24f, 0.8f), Flame = new(0.9f, 0.4f, 0.1f, 0.8f);
+
+    /// <summary>Each puff is either smoke or flame: a plain mix of the two would be a muddy brown.</summary>
+    static readonly Gradient SmokeAndFlame = new([(0f, SmokeOfFire), (0.55f, SmokeOfFire), (0.62f, Flame), (1f, Flame)]);
+
     /// <summary>Smoke from the bonnet: light at level 0, dark from 1, and from 2 fire with a bang and a flickering glow.</summary>
     /// <param name="lifetime">Seconds until it clears away by itself; 0 or less keeps it until its caller removes it.</param>
     public static SceneObject CarDamage(SceneObject car, Vector3 hoodLocal, int level, float lifetime)
@@ -41,7 +46,7 @@ public static partial class SimpleFX
         system.StartSpeed = new Interval(1f, 2.5f);
         system.StartSize = new Interval(0.8f, 2f);
         system.StartColor = fire
-            ? new ColorPick(new Color(0.25f, 0.24f, 0.24f, 0.8f), new Color(0.9f, 0.4f, 0.1f, 0.8f))
+            ? new ColorPick(SmokeOfFire, Flame, SmokeAndFlame)
             : new ColorPick(new Color(0.6f, 0.6f, 0.62f, 0.6f), new Color(0.35f, 0.35f, 0.36f, 0.6f));
         system.Gravity = -0.05f;
         system.Rate = 14f;

@@ -3,6 +3,12 @@ namespace Zorvanta.Game;
 // The one-shot effects: each makes a new object at a world point and clears itself away when its last particle has died.
 public static partial class SimpleFX
 {
+    /// <summary>Metres of streak behind a spark per metre a second of its speed.</summary>
+    const float SparkStreak = 0.03f;
+
+    /// <summary>How quickly an explosion's fireball loses its push, as a rate a second.</summary>
+    const float FireballDrag = 2.2f;
+
     static readonly Color SparkA = new(1f, 0.9f, 0.4f), SparkB = new(1f, 0.5f, 0.1f), SparkEnd = new(1f, 0.3f, 0f);
 
     /// <summary>A soft cloud in the colour, lighter toward white here and there.</summary>
@@ -11,7 +17,7 @@ public static partial class SimpleFX
 
     /// <summary>Little stars round a bumped head.</summary>
     public static SceneObject Stars(Vector3 pos) =>
-        Burst("FX_Stars", pos, GlowOrSoft, 14, 0.35f, 0.7f, 0.6f, 1.8f, 0.03f, 0.07f, new Color(1f, 0.95f, 0.4f), Color.White, -0.2f, new Color(1f, 0.8f, 0.2f));
+        Burst("FX_Stars", pos, StarMat, 14, 0.35f, 0.7f, 0.6f, 1.8f, 0.03f, 0.07f, new Color(1f, 0.95f, 0.4f), Color.White, -0.2f, new Color(1f, 0.8f, 0.2f));
 
     /// <summary>Twinkling gold stars that swell and vanish over a sphere of the radius: a revive, a magic moment.</summary>
     public static SceneObject Glitter(Vector3 pos, float radius, int count = 40)
@@ -72,6 +78,10 @@ public static partial class SimpleFX
     public static SceneObject Sparks(Vector3 pos, int count = 25)
     {
         SceneObject node = Burst("FX_Sparks", pos, GlowOrSoft, count, 0.3f, 0.8f, 4f, 11f, 0.12f, 0.28f, SparkA, SparkB, 1.5f, SparkEnd);
+        Particles system = Of(node);
+        // Streaks along their flight read as sparks where round dots read as bubbles; half as wide, they are as bright.
+        (system.Drawn, system.VelocityScale, system.LengthScale) = (Particles.Look.Stretched, SparkStreak, 1f);
+        system.StartSize = new Interval(0.5f * 0.12f, 0.5f * 0.28f);
         return node;
     }
 
@@ -104,8 +114,15 @@ public static partial class SimpleFX
     public static SceneObject Explosion(Vector3 pos, Material? mat = null)
     {
         Material? material = mat ?? Soft;
+        Color smoke = new(0.15f, 0.13f, 0.12f);
         SceneObject node = Burst("FX_Explosion", pos, material, 90, 0.6f, 1.6f, 3f, 13f, 1.5f, 4f,
-            new Color(1f, 0.85f, 0.3f), new Color(1f, 0.35f, 0.05f), -0.15f, new Color(0.15f, 0.13f, 0.12f));
+            new Color(1f, 0.85f, 0.3f), new Color(1f, 0.35f, 0.05f), -0.15f, smoke);
+        Particles fireball = Of(node);
+        // The ball stays flame-bright for its first third and only then goes to smoke, so it never passes through a muddy brown;
+        // it billows up and out, not into the road, and stalls as a cloud instead of flying apart with the debris.
+        fireball.ColorOverLife = new Gradient([(0f, Color.White), (0.35f, Color.White), (1f, smoke)], [(0f, 0.9f), (0.5f, 0.6f), (1f, 0f)]);
+        UpCone(fireball, 0.4f, 80f);
+        fireball.Drag = FireballDrag;
         Burst("Debris", pos, material, 40, 0.8f, 1.6f, 6f, 14f, 0.15f, 0.35f,
             new Color(0.2f, 0.18f, 0.15f), new Color(0.35f, 0.3f, 0.25f), 2f, new Color(0.2f, 0.18f, 0.15f)).Under(node);
         Sparks(pos, 40).Under(node);
