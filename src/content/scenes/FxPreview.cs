@@ -6,8 +6,11 @@ namespace Zorvanta.Content;
 /// </summary>
 public static class FxPreview
 {
-    /// <summary>Seconds each effect has before the next one.</summary>
-    public const float Period = 3f;
+    /// <summary>Seconds a one-shot has before the next effect, and an emitter, which takes a while to fill its cloud.</summary>
+    public const float ShotSeconds = 3f, EmitterSeconds = 7f;
+
+    /// <summary>The last part of each turn shows the place without its effect, to compare the two.</summary>
+    public const float EmptySeconds = 0.6f;
 
     /// <summary>Where the first effect goes off, so a screenshot a fraction of a second in catches it.</summary>
     public const float FirstAt = 0.5f;
@@ -15,13 +18,13 @@ public static class FxPreview
     static readonly Vector3 Spot = new(-4f, 1.2f, 2f);
 
     /// <summary>One effect of the round: its name, what the camera looks at and from how far, and how to set it off.</summary>
-    readonly record struct Turn(string Name, Vector3 Look, float Distance, Func<SisterCar, SceneObject?> Fire);
+    readonly record struct Turn(string Name, Vector3 Look, float Distance, Func<SisterCar, SceneObject?> Fire, float Seconds = ShotSeconds);
 
     static Turn Shot(string name, float distance, Func<Vector3, SceneObject> fire, float lift = 0f) =>
         new(name, Spot + Vector3.UnitY * lift, distance, _ => fire(Spot));
 
     static Turn OnCar(string name, float distance, Func<SisterCar, SceneObject> fire) =>
-        new(name, new Vector3(0f, 1.6f, 1.2f), distance, fire);
+        new(name, new Vector3(0f, 1.6f, 1.2f), distance, fire, EmitterSeconds);
 
     static readonly Vector3 Hood = new(0f, 0.91f, 1.564f);
 
@@ -46,7 +49,7 @@ public static class FxPreview
         OnCar("Burning", 10f, car => SimpleFX.CarDamage(car.Node, Hood, 2, 0f)),
         OnCar("Smoke", 9f, car => SimpleFX.Smoke(car.Node, new Vector3(0f, 1f, 1.5f), null, fire: false).Node),
         OnCar("Smoke with fire", 9f, car => SimpleFX.Smoke(car.Node, new Vector3(0f, 1f, 1.5f), null, fire: true).Node),
-        new("Finish glints", new Vector3(0f, 1.5f, 8f), 12f, car => FinishGate(car.Node.Parent!)),
+        new("Finish glints", new Vector3(0f, 1.5f, 8f), 12f, car => FinishGate(car.Node.Parent!), EmitterSeconds),
         OnCar("Wind", 7f, car =>
         {
             Particles wind = SimpleFX.Wind(car.Node, new Vector3(1.95f, 2f, 4.5f));
@@ -98,17 +101,17 @@ public static class FxPreview
         public SisterCar? car;
         public TextMesh? label;
         public int next;
-        float due;
+        float due, clearAt = float.PositiveInfinity;
         SceneObject? shown;
 
         protected override void OnStart() => due = Clock.Time + FirstAt;
 
         protected override void OnFrame()
         {
+            if (Clock.Time >= clearAt) shown?.Destroy();
             if (Clock.Time < due || car == null) return;
-            due += Period;
-            shown?.Destroy();
             Turn turn = Round[next];
+            (due, clearAt) = (due + turn.Seconds, due + turn.Seconds - EmptySeconds);
             next = (next + 1) % Round.Length;
             Vector3 from = turn.Look + new Vector3(0.35f, 0.3f, -1f).Unit * turn.Distance;
             Node.Position = from;
