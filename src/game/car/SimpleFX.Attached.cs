@@ -66,6 +66,9 @@ public static partial class SimpleFX
         system.Shape.Rotation = Quaternion.FromAngles(-90f, 0f, 0f);
         system.MaxParticles = GlintsMax;
         system.Rate = GlintsRate(size);
+        // They twinkle like glitter, swelling and shrinking away, rather than fading into big grey ghosts of stars.
+        system.SizeOverLife = new Curve((0f, 0.3f), (0.3f, 1.6f), (1f, 0f));
+        system.Spin = new Interval(-1.5f, 1.5f);
         return system;
     }
 
