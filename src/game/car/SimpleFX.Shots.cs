@@ -4,7 +4,13 @@ namespace Zorvanta.Game;
 public static partial class SimpleFX
 {
     /// <summary>Metres of streak behind a spark per metre a second of its speed.</summary>
-    const float SparkStreak = 0.03f;
+    const float SparkStreak = 0.04f;
+
+    /// <summary>A spark streak's width as a share of the size a round spark would have.</summary>
+    const float SparkWidth = 0.7f;
+
+    /// <summary>Metres of tail behind a drop of splash per metre a second.</summary>
+    const float SplashStreak = 0.03f;
 
     /// <summary>How quickly an explosion's fireball loses its push, as a rate a second.</summary>
     const float FireballDrag = 2.2f;
@@ -79,9 +85,9 @@ public static partial class SimpleFX
     {
         SceneObject node = Burst("FX_Sparks", pos, GlowOrSoft, count, 0.3f, 0.8f, 4f, 11f, 0.12f, 0.28f, SparkA, SparkB, 1.5f, SparkEnd);
         Particles system = Of(node);
-        // Streaks along their flight read as sparks where round dots read as bubbles; half as wide, they are as bright.
+        // Streaks along their flight read as sparks where round dots read as bubbles; narrower, they keep about the same brightness.
         (system.Drawn, system.VelocityScale, system.LengthScale) = (Particles.Look.Stretched, SparkStreak, 1f);
-        system.StartSize = new Interval(0.5f * 0.12f, 0.5f * 0.28f);
+        system.StartSize = new Interval(SparkWidth * 0.12f, SparkWidth * 0.28f);
         return node;
     }
 
@@ -131,8 +137,13 @@ public static partial class SimpleFX
     }
 
     /// <summary>Water thrown along a direction.</summary>
-    public static SceneObject Splash(Vector3 pos, Vector3 dir) =>
-        Directed("FX_Splash", pos, dir, GlowOrSoft, 50, new Color(0.6f, 0.85f, 1f, 0.9f), new Color(0.9f, 0.97f, 1f, 0.7f), 0.05f, 0.12f, 5f, 8f, 0.6f);
+    public static SceneObject Splash(Vector3 pos, Vector3 dir)
+    {
+        SceneObject node = Directed("FX_Splash", pos, dir, GlowOrSoft, 50, new Color(0.6f, 0.85f, 1f, 0.9f), new Color(0.9f, 0.97f, 1f, 0.7f), 0.05f, 0.12f, 5f, 8f, 0.6f);
+        // Thrown water draws out into drops with tails, which reads as water rather than as a cloud of dots.
+        (Of(node).Drawn, Of(node).VelocityScale) = (Particles.Look.Stretched, SplashStreak);
+        return node;
+    }
 
     /// <summary>One ring that swells from the horn and fades.</summary>
     public static SceneObject Beep(Vector3 pos, float size = 0.07f)
