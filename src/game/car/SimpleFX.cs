@@ -35,9 +35,10 @@ public static partial class SimpleFX
     public static Material Fallback => fallback ??= new Material("FX_Fallback", Shader.Sprite) { Texture = SoftDot };
 
     /// <summary>Adds a stopped, empty particle system to the object, simulated in the world, with the material or the fallback.</summary>
-    public static Particles Setup(SceneObject node, Material? material, bool loop)
+    /// <param name="room">Particles it can hold, at most <see cref="MaxParticles"/>: a burst needs no more than its count.</param>
+    public static Particles Setup(SceneObject node, Material? material, bool loop, int room = MaxParticles)
     {
-        var system = node.Add(new Particles(MaxParticles)
+        var system = node.Add(new Particles(Math.Clamp(room, 1, MaxParticles))
         {
             Looping = loop,
             PlayOnStart = false,
@@ -78,7 +79,8 @@ public static partial class SimpleFX
         float speedMin, float speedMax, float sizeMin, float sizeMax, Color a, Color b, float gravity, Color end)
     {
         var node = new SceneObject(name, null, pos);
-        Particles system = Setup(node, mat, loop: false);
+        // Sized to the burst, so the puffs of the car wash, many a second, leave little to collect.
+        Particles system = Setup(node, mat, loop: false, room: count);
         system.Duration = BurstDuration;
         system.Lifetime = new Interval(lifeMin, lifeMax);
         system.StartSpeed = new Interval(speedMin, speedMax);
