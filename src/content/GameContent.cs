@@ -11,5 +11,6 @@ public static class GameContent
         UiArtLibrary.Register();
         CarCatalogue.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
+        Stage.Register("FxPreview", FxPreview.Build);
     }
 }

@@ -23,7 +23,14 @@ public static class DoriVaze
         CrashFX.For(car, view);
 
         var manager = new SceneObject("LevelManager");
-        LevelManager game = manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
+        LevelManager game = manager.Add(new LevelManager
+        {
+            levels = levels,
+            car = car,
+            sister = sister,
+            fxMaterial = EffectMaterials.Soft(),
+            fxGlowMaterial = EffectMaterials.Glow(),
+        });
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());

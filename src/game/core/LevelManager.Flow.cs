@@ -118,6 +118,11 @@ public sealed partial class LevelManager
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
         CompleteTime = Clock.RealTime;
+        if (car != null)
+        {
+            spawnedFx.Add(SimpleFX.Confetti(car.Node.Position + Vector3.UnitY * 2f, 160));
+            spawnedFx.Add(SimpleFX.Confetti(car.Node.PointToWorld(Hood + new Vector3(0f, 1.2f, 1.6f)), 120));
+        }
     }
 
     /// <summary>The words the end of a won level shows.</summary>
@@ -146,6 +151,7 @@ public sealed partial class LevelManager
         FailReason = "";
         State = GameState.Playing;
         Clock.Scale = 1f;
+        SimpleFX.Glitter(position + Vector3.UnitY * 1.2f, 2f, 70);
         sister?.Say(SisterLines.Get("revive"), WinLineSeconds);
         ShowToast(ReviveToast);
     }
