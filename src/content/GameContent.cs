@@ -7,6 +7,8 @@ public static class GameContent
 {
     public static void Register()
     {
+        Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
+        Stage.Register(GameSettings.GameScene, DoriVaze.Build);
     }
 }

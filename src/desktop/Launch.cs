@@ -14,6 +14,7 @@ public static class Launch
     /// <summary>Opens a scene on the next frame; the level matters only to the drive.</summary>
     public static void Scene(string name, int? level)
     {
+        if (level is { } index) GameSettings.RequestedLevel = index;
         Stage.Load(name);
     }
 }

@@ -15,5 +15,6 @@ public sealed class ScreenLayers
         Backdrop.Clear();
         Overlay.Clear();
         OverlayHidesWorld = false;
+        Interface.Paint(Overlay);
     }
 }

@@ -1,13 +1,40 @@
 namespace Zorvanta.Engine;
 
-/// <summary>The visuals of a scene that are switched on.</summary>
+/// <summary>The visuals of a scene that are switched on, in a list the renderer can walk without garbage.</summary>
 sealed class VisualSet
 {
-    readonly HashSet<Visual> all = [];
+    readonly List<Visual> all = [];
+    readonly Dictionary<Visual, int> places = [];
 
-    public void Add(Visual visual) => all.Add(visual);
+    public IReadOnlyList<Visual> All => all;
 
-    public void Remove(Visual visual) => all.Remove(visual);
+    /// <summary>Goes up whenever a visual joins, leaves or changes its materials or tints, so cached batches know to rebuild.</summary>
+    public int Version { get; private set; }
 
-    public void Changed(Visual visual) { }
+    /// <summary>Goes up only when scenery joins, leaves, moves or changes, so merged scenery is rebuilt only then.</summary>
+    public int SceneryVersion { get; private set; }
+
+    public void Add(Visual visual)
+    {
+        if (!places.TryAdd(visual, all.Count)) return;
+        all.Add(visual);
+        Changed(visual);
+    }
+
+    public void Remove(Visual visual)
+    {
+        if (!places.Remove(visual, out int place)) return;
+        // The last one fills the gap, so removing costs the same however many there are.
+        Visual last = all[^1];
+        all[place] = last;
+        all.RemoveAt(all.Count - 1);
+        if (last != visual) places[last] = place;
+        Changed(visual);
+    }
+
+    public void Changed(Visual visual)
+    {
+        Version++;
+        if (visual.Node.IsScenery) SceneryVersion++;
+    }
 }

@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvanta.Desktop;
+
+/// <summary>Settings of the C allocator that the software OpenGL renderer leans on.</summary>
+static partial class Memory
+{
+    const int TrimThreshold = -1, MapThreshold = -2;
+
+    /// <summary>
+    /// Keeps freed memory in the process and serves large blocks from the heap: the software renderer allocates and frees big buffers
+    /// every frame, and returning them to the system each time made frames three to four times slower.
+    /// </summary>
+    public static void TuneForSoftwareDrawing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(TrimThreshold, 1 << 30);
+            mallopt(MapThreshold, 64 << 20);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not the GNU C library: it manages without.
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int parameter, int value);
+}

@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvanta.Desktop;
+
+/// <summary>A pass's draws, sorted and gathered into instanced batches, with their instance rows written out in draw order.</summary>
+sealed class DrawQueue
+{
+    static readonly Comparison<DrawItem> byKey = (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> farFirst = (a, b) =>
+        a.Material.Layer != b.Material.Layer ? a.Material.Layer.CompareTo(b.Material.Layer) : b.Distance.CompareTo(a.Distance);
+
+    public List<DrawItem> Items { get; } = [];
+
+    public void Clear() => Items.Clear();
+
+    public void Add(in DrawItem item) => Items.Add(item);
+
+    public void SortForBatching() => Items.Sort(byKey);
+
+    /// <summary>See-through things go farthest first, layer by layer.</summary>
+    public void SortBackToFront() => Items.Sort(farFirst);
+
+    /// <summary>Appends every item's model matrix and colour to the instance rows, in the order they will be drawn.</summary>
+    public void WriteInstances(InstanceRows rows, int first)
+    {
+        foreach (ref DrawItem item in CollectionsMarshal.AsSpan(Items)) rows.Add(item.Model, item.Color);
+    }
+
+    /// <summary>The length of the run of items from <paramref name="start"/> that can be drawn in one instanced call.</summary>
+    public int BatchFrom(int start, bool batching)
+    {
+        Span<DrawItem> items = CollectionsMarshal.AsSpan(Items);
+        int end = start + 1;
+        if (batching)
+            while (end < items.Length && items[start].SameBatch(items[end])) end++;
+        return end - start;
+    }
+}
+
+/// <summary>The instance buffer's contents for a picture: a model matrix and a colour per drawn instance.</summary>
+sealed class InstanceRows
+{
+    float[] rows = new float[GpuMeshes.InstanceFloats * 1024];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<float> Floats => rows.AsSpan(0, Count * GpuMeshes.InstanceFloats);
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 model, Vector4 color)
+    {
+        if ((Count + 1) * GpuMeshes.InstanceFloats > rows.Length) Array.Resize(ref rows, rows.Length * 2);
+        Span<float> row = rows.AsSpan(Count * GpuMeshes.InstanceFloats, GpuMeshes.InstanceFloats);
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(row), in model);
+        (row[16], row[17], row[18], row[19]) = (color.X, color.Y, color.Z, color.W);
+        Count++;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using Shader = Zorvanta.Engine.Shader;
+using Texture = Zorvanta.Engine.Texture;
+
+namespace Zorvanta.Desktop;
+
+/// <summary>A mesh's vertices and indices on the graphics card, with its vertex array that also reads the shared instance buffer.</summary>
+sealed class GpuMesh
+{
+    public int Id;
+    public uint Array, Vertices, Indices;
+    public int Version = -1;
+    public int IndexCount;
+    public int LastUsed;
+}
+
+/// <summary>Keeps each mesh uploaded, uploads it again when its version moves, and lets go of meshes not drawn for a while.</summary>
+sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before its buffers are freed.</summary>
+    const int FramesKept = 600;
+
+    public const int InstanceFloats = 20;
+
+    readonly Dictionary<Mesh, GpuMesh> uploaded = [];
+    readonly List<Mesh> stale = [];
+    int frame, made;
+
+    public GpuMesh Get(Mesh mesh)
+    {
+        if (!uploaded.TryGetValue(mesh, out GpuMesh? gpu)) uploaded[mesh] = gpu = Create();
+        gpu.LastUsed = frame;
+        if (gpu.Version != mesh.Version) Upload(mesh, gpu);
+        return gpu;
+    }
+
+    /// <summary>Points the instance attributes at this draw's rows of the instance buffer; the vertex array must be bound.</summary>
+    public void PointInstancesAt(int firstInstance)
+    {
+        nint offset = firstInstance * InstanceFloats * sizeof(float);
+        for (uint column = 0; column < 5; column++)
+            gl.VertexAttribPointer(4 + (column == 4 ? 4u : column), 4, VertexAttribPointerType.Float, false, InstanceFloats * sizeof(float),
+                (void*)(offset + column * 4 * sizeof(float)));
+    }
+
+    public void EndFrame()
+    {
+        if (++frame % 120 != 0) return;
+        foreach (var (mesh, gpu) in uploaded)
+            if (frame - gpu.LastUsed > FramesKept) stale.Add(mesh);
+        foreach (Mesh mesh in stale)
+        {
+            Free(uploaded[mesh]);
+            uploaded.Remove(mesh);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh gpu in uploaded.Values) Free(gpu);
+        uploaded.Clear();
+    }
+
+    GpuMesh Create()
+    {
+        var gpu = new GpuMesh { Id = ++made, Array = gl.GenVertexArray(), Vertices = gl.GenBuffer(), Indices = gl.GenBuffer() };
+        gl.BindVertexArray(gpu.Array);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
+        uint stride = (uint)sizeof(Vertex);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)12);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)24);
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)32);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        for (uint attribute = 4; attribute <= 8; attribute++)
+        {
+            gl.EnableVertexAttribArray(attribute);
+            gl.VertexAttribDivisor(attribute, 1);
+        }
+        PointInstancesAt(0);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
+        gl.BindVertexArray(0);
+        return gpu;
+    }
+
+    void Upload(Mesh mesh, GpuMesh gpu)
+    {
+        gl.BindVertexArray(gpu.Array);
+        ReadOnlySpan<Vertex> vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
+        ReadOnlySpan<int> indices = CollectionsMarshal.AsSpan(mesh.Indices);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StaticDraw);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        gl.BindVertexArray(0);
+        (gpu.Version, gpu.IndexCount) = (mesh.Version, indices.Length);
+    }
+
+    void Free(GpuMesh gpu)
+    {
+        gl.DeleteVertexArray(gpu.Array);
+        gl.DeleteBuffer(gpu.Vertices);
+        gl.DeleteBuffer(gpu.Indices);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Zorvanta.Desktop;
+
+public sealed partial class Renderer
+{
+    /// <summary>Below this size on screen, in pixels across, a thing is a speck and is not drawn.</summary>
+    const float SpeckPixels = 0.75f;
+
+    readonly Dictionary<Scene, SceneryMerge> sceneries = [];
+    readonly List<Scene> endedScenes = [];
+    Func<Shader, bool>? mergeable;
+
+    /// <summary>Culls the scene's visuals against the view, the distances and the sun's shadow box, and queues their parts.</summary>
+    void Gather(Picture picture)
+    {
+        Camera camera = picture.Camera;
+        Lighting lighting = picture.Lighting;
+        ReadOnlySpan<Scene> scenes = SceneDrawing.ScenesSeenBy(camera);
+        Vector3 eye = camera.Node.Position;
+        var view = new Frustum(picture.ViewProjection);
+        picture.Lights.Choose(scenes, lighting, eye, view);
+
+        Light? sun = picture.Lights.Sun;
+        picture.Shadows = sun != null && sun.ShadowStrength > 0f && lighting.ShadowDistance > 0f;
+        if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
+        var sunView = new Frustum(picture.SunViewProjection);
+
+        float reach = MathF.Min(camera.Far, lighting.Fog ? lighting.FogEnd : float.PositiveInfinity);
+        float focalPixels = picture.Height * 0.5f / MathF.Tan(Radians(camera.FieldOfView) * 0.5f);
+        foreach (Scene scene in scenes)
+        {
+            SceneryMerge? scenery = SceneryOf(scene);
+            if (scenery != null)
+                foreach (SceneryChunk chunk in scenery.Chunks)
+                {
+                    float distance = chunk.Bounds.DistanceTo(eye);
+                    if (distance > chunk.DrawDistance) continue;
+                    bool seen = distance <= reach && view.Sees(chunk.Bounds);
+                    bool casts = picture.Shadows && chunk.CastsShadow && sunView.Sees(chunk.Bounds);
+                    if (seen || casts) QueuePart(picture, meshes.Get(chunk.Mesh), 0, chunk.Mesh.Indices.Count, chunk.Material, Matrix4x4.Identity,
+                        Vector4.One, null, chunk.ReceivesShadow, distance, seen, casts);
+                }
+            // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
+            IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
+            for (int i = 0; i < visuals.Count; i++)
+            {
+                Visual visual = visuals[i];
+                if (!visual.Enabled || scenery != null && scenery.Holds(visual)) continue;
+                Bounds box = visual.WorldBounds;
+                if (box.IsEmpty) continue;
+                float distance = box.DistanceTo(eye);
+                if (distance > visual.DrawDistance) continue;
+                float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
+                bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
+                bool casts = picture.Shadows && visual.CastsShadow && sunView.Sees(box);
+                if (!seen && !casts) continue;
+                if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
+                Queue(picture, visual, mesh, distance, seen, casts);
+            }
+        }
+        picture.Opaque.SortForBatching();
+        picture.Casters.SortForBatching();
+        picture.Transparent.SortBackToFront();
+    }
+
+    /// <summary>The merged scenery of a running scene; photos and scenes being built draw theirs piece by piece.</summary>
+    SceneryMerge? SceneryOf(Scene scene)
+    {
+        if (!scene.IsRunning) return null;
+        if (!sceneries.TryGetValue(scene, out SceneryMerge? merge)) sceneries[scene] = merge = new SceneryMerge();
+        merge.Update(scene, mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false });
+        return merge;
+    }
+
+    /// <summary>Forgets the merged scenery of scenes that have ended.</summary>
+    void ForgetEndedScenes()
+    {
+        foreach (Scene scene in sceneries.Keys)
+            if (!scene.IsRunning) endedScenes.Add(scene);
+        foreach (Scene scene in endedScenes) sceneries.Remove(scene);
+        endedScenes.Clear();
+    }
+
+    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool seen, bool casts)
+    {
+        GpuMesh gpu = meshes.Get(mesh);
+        Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
+        IReadOnlyList<Material> materials = visual.Materials;
+        ShaderProperties? overrides = SceneDrawing.OverridesOf(visual);
+        if (overrides is { Numbers.Count: 0, Colors.Count: 0, Matrices.Count: 0 }) overrides = null;
+        int parts = Math.Min(mesh.PartStarts.Count, materials.Count);
+        for (int part = 0; part < parts; part++)
+        {
+            var (first, count) = mesh.Part(part);
+            Material material = materials[part];
+            if (count > 0)
+                QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
+                    visual.ReceivesShadow, distance, seen, casts);
+        }
+    }
+
+    void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
+        ShaderProperties? overrides, bool receivesShadow, float distance, bool seen, bool casts)
+    {
+        if (ProgramFor(material.Shader) is not { } program) return;
+        // Painting a texture may take a photo, which draws a picture of its own: do it now, before this one binds anything.
+        if (material.Texture != null) textures.Get(material.Texture);
+        var item = new DrawItem
+        {
+            Mesh = gpu,
+            FirstIndex = first,
+            IndexCount = count,
+            Material = material,
+            Program = program,
+            Model = model,
+            Color = color,
+            Overrides = overrides,
+            ReceivesShadow = receivesShadow,
+            Mirrored = model.GetDeterminant() < 0f,
+            Distance = distance,
+        };
+        long facing = item.Mirrored ? 1L << 47 : 0L;
+        if (seen)
+        {
+            item.Key = (long)program.Id << 48 | facing | (long)MaterialId(material) << 24 | (long)(gpu.Id & 0xFFFFFF);
+            if (program.Transparent) picture.Transparent.Add(item);
+            else picture.Opaque.Add(item);
+        }
+        if (casts && !program.Transparent && program.Shader.Lit)
+        {
+            item.Key = facing | (long)gpu.Id;
+            (item.Overrides, item.ReceivesShadow) = (null, false);
+            item.Material = Primitives.DefaultMaterial;
+            picture.Casters.Add(item);
+        }
+    }
+}

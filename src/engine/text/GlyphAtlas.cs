@@ -1,0 +1,120 @@
+using SkiaSharp;
+
+namespace Zorvanta.Engine;
+
+/// <summary>How a glyph is drawn from its face: thickened, slanted, or both.</summary>
+[Flags]
+public enum GlyphStyle { Plain = 0, Bold = 1, Italic = 2 }
+
+/// <summary>A glyph drawn into an atlas: where it lies there, in pixels, and how it sits on the pen.</summary>
+public readonly record struct Glyph(Rect Region, Vector2 Offset, float Advance);
+
+/// <summary>
+/// One texture holding a font's glyphs, each drawn by Skia at the exact pixel size it is shown at, so text is sharp at any resolution.
+/// When the page is full it starts over, and <see cref="Generation"/> tells text laid out on the old page to lay itself out again.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    const int PageSize = 2048;
+
+    /// <summary>Clear pixels around each glyph, so that filtering never bleeds a neighbour in.</summary>
+    const int Padding = 2;
+
+    /// <summary>Horizontal shear of slanted text, as a fraction of the height.</summary>
+    const float ItalicSlant = -0.22f;
+
+    readonly Font font;
+    readonly Dictionary<(int Codepoint, int Pixels, GlyphStyle Style), Glyph> glyphs = [];
+    readonly Dictionary<(int Pixels, GlyphStyle Style), SKFont> faces = [];
+    int shelfX, shelfY, shelfHeight;
+
+    internal GlyphAtlas(Font font)
+    {
+        this.font = font;
+        Texture = new Texture($"Glyphs {font.Name}", PageSize, PageSize) { Mipmaps = false };
+    }
+
+    public Texture Texture { get; }
+
+    /// <summary>Changes each time the page is cleared.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>From the top of one line to the top of the next, in pixels at that size.</summary>
+    public float LineHeight(int pixels) => Face(pixels, GlyphStyle.Plain).Spacing;
+
+    /// <summary>From the top of a line to its baseline, in pixels at that size.</summary>
+    public float Ascent(int pixels) => -Face(pixels, GlyphStyle.Plain).Metrics.Ascent;
+
+    /// <summary>The glyph for a character at a pixel size, drawing it first if it is new.</summary>
+    public Glyph Get(int codepoint, int pixels, GlyphStyle style = GlyphStyle.Plain)
+    {
+        if (glyphs.TryGetValue((codepoint, pixels, style), out Glyph glyph)) return glyph;
+        glyph = Draw(codepoint, pixels, style);
+        glyphs[(codepoint, pixels, style)] = glyph;
+        return glyph;
+    }
+
+    SKFont Face(int pixels, GlyphStyle style)
+    {
+        if (faces.TryGetValue((pixels, style), out SKFont? face)) return face;
+        face = new SKFont(font.Typeface, pixels)
+        {
+            Embolden = style.HasFlag(GlyphStyle.Bold),
+            SkewX = style.HasFlag(GlyphStyle.Italic) ? ItalicSlant : 0f,
+            Edging = SKFontEdging.Antialias,
+            Subpixel = true,
+        };
+        faces[(pixels, style)] = face;
+        return face;
+    }
+
+    Glyph Draw(int codepoint, int pixels, GlyphStyle style)
+    {
+        SKFont face = Face(pixels, style);
+        ushort id = face.GetGlyph(codepoint);
+        float advance = face.GetGlyphWidths([id], out SKRect[] _)[0];
+        using SKPath path = face.GetGlyphPath(id);
+        SKRect bounds = path.Bounds;
+        if (bounds.Width <= 0f || bounds.Height <= 0f) return new Glyph(default, Vector2.Zero, advance);
+
+        int left = (int)MathF.Floor(bounds.Left) - Padding, top = (int)MathF.Floor(bounds.Top) - Padding;
+        int width = (int)MathF.Ceiling(bounds.Right) + Padding - left, height = (int)MathF.Ceiling(bounds.Bottom) + Padding - top;
+        if (!Reserve(width, height, out int x, out int y)) return Get(codepoint, pixels, style);
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-left, -top);
+            canvas.DrawPath(path, paint);
+        }
+        // Skia's rows run downward and the texture's upward.
+        ReadOnlySpan<byte> coverage = bitmap.GetPixelSpan();
+        for (int row = 0; row < height; row++)
+            for (int column = 0; column < width; column++)
+                Texture[x + column, y + height - 1 - row] = new Rgba(255, 255, 255, coverage[row * bitmap.RowBytes + column]);
+        Texture.Changed();
+        return new Glyph(new Rect(x, y, width, height), new Vector2(left, -(top + height)), advance);
+    }
+
+    /// <summary>Finds room on the shelves; clears the page and returns false when there is none, so the caller starts again.</summary>
+    bool Reserve(int width, int height, out int x, out int y)
+    {
+        if (shelfX + width > PageSize) (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+        if (shelfY + height > PageSize)
+        {
+            if (glyphs.Count == 0) throw new InvalidOperationException($"A glyph of {width} x {height} pixels does not fit the atlas.");
+            glyphs.Clear();
+            Array.Clear(Texture.Pixels);
+            (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            Generation++;
+            (x, y) = (0, 0);
+            return false;
+        }
+        (x, y) = (shelfX, shelfY);
+        shelfX += width;
+        shelfHeight = Math.Max(shelfHeight, height);
+        return true;
+    }
+}

@@ -1,0 +1,129 @@
+using SkiaSharp;
+
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>Draws real pictures offscreen and looks at their pixels.</summary>
+public sealed class RendererTests : GameTest
+{
+
+    [Fact]
+    public void SplashShowsSkyAboveSunlitGroundWithShadows()
+    {
+        Game.Do("size 640x360", "start Splash", "draw on", "wait 0.2");
+        using SKBitmap picture = Shoot();
+        SKColor sky = picture.GetPixel(320, 10), grass = picture.GetPixel(60, 330);
+        Assert.True(sky.Blue > sky.Red + 40, $"sky is {sky}");
+        Assert.True(grass.Green > grass.Red + 40 && grass.Green > grass.Blue + 40, $"grass is {grass}");
+        // Under the ball, which stands between the sun and the lawn, the lawn is darker than in the open.
+        SKColor shade = Darkest(picture, 270, 300, 230, 250);
+        Assert.True(Brightness(shade) < Brightness(grass) * 0.8f, $"shadow {shade} against lawn {grass}");
+        var report = Game.Report();
+        Assert.InRange((int)report["draws"]!, 5, 60);
+        Assert.True((int)report["triangles"]! > 1000);
+    }
+
+    [Fact]
+    public void PhotosOfModelsAreCutOutOfAClearBackground()
+    {
+        Game.Do("draw on");
+        Rgba[] photo = Photo.Take(64, 64, () =>
+        {
+            var ball = new SceneObject("Ball", at: new Vector3(0f, 0f, 3f));
+            ball.AddMesh("Body", Primitives.Sphere, new Material("Red", Color.Hex(0xEE4040)));
+            new SceneObject("Sun") { LocalAngles = new Vector3(50f, 30f, 0f) }.Add(new Light(LightKind.Sun));
+            return new SceneObject("Lens").Add(new Camera { Background = Color.Clear, FieldOfView = 30f });
+        });
+        Assert.Equal(0, photo[0].A);
+        Rgba middle = photo[32 * 64 + 32];
+        Assert.Equal(255, middle.A);
+        Assert.True(middle.R > middle.G + 60, $"the ball is {middle}");
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 5)]
+    public void SceneryMergesIntoOneDrawPerMaterialAndMirroredFacesStayOutward(bool scenery, int draws)
+    {
+        Game.EnsureLaunched();
+        Stage.Register("Blocks", () => Blocks(scenery));
+        Game.Do("size 400x240", "draw on");
+        Game.Start("Blocks");
+        using SKBitmap picture = Shoot();
+
+        var report = Game.Report();
+        // Fifteen blocks in one cell of the map and a mirrored card, in two tints. As scenery the shadow and colour passes take one draw
+        // each, the sky one more; as separate objects the blocks are instanced and the card is a draw of its own.
+        Assert.Equal(draws, (int)report["draws"]!);
+        SKColor mirrored = picture.GetPixel(200, 120);
+        Assert.True(mirrored.Green > mirrored.Red + 30 && mirrored.Green > mirrored.Blue + 30, $"the mirrored card shows {mirrored}");
+    }
+
+    [Fact]
+    public void FlatLayersPaintOverTheWorldWithinTheirClips()
+    {
+        Game.Do("start Splash");
+        var screen = new ScreenLayers();
+        var red = new Rgba(238, 64, 64, 255);
+        screen.Overlay.Use(null, clip: new Rect(0f, 0f, 100f, 200f));
+        screen.Overlay.AddQuad(new(new(0f, 0f), default, red), new(new(0f, 200f), default, red), new(new(200f, 200f), default, red), new(new(200f, 0f), default, red));
+
+        Rgba[] pixels = Draw(screen);
+        Assert.Equal(red, pixels[100 * 200 + 50]);
+        Assert.NotEqual(red, pixels[100 * 200 + 150]);
+        int withWorld = Game.Renderer.Draws;
+
+        screen.OverlayHidesWorld = true;
+        Draw(screen);
+        Assert.Equal(1, Game.Renderer.Draws);
+        Assert.True(withWorld > 5);
+    }
+
+    Rgba[] Draw(ScreenLayers screen)
+    {
+        Renderer renderer = Game.Renderer;
+        uint target = renderer.PhotoTarget(200, 200);
+        renderer.ResetCounts();
+        renderer.Render(Camera.Main, 200, 200, target, screen);
+        return renderer.Read(target, 200, 200);
+    }
+
+    static IEnumerable<float> Blocks(bool scenery)
+    {
+        var town = new SceneObject("Town") { IsScenery = scenery };
+        Mesh block = Shape.Box(1f, 1f, 1f).ToMesh("Block");
+        var paint = new Material("Paint", Color.White);
+        for (int i = 0; i < 15; i++) town.AddMesh($"Block{i}", block, paint, at: new Vector3(0.5f + i * 0.7f, -3f, 12f)).Tint = Color.Hex(0xEE4040);
+        // A one-sided card shows only when its front still faces the camera after mirroring.
+        Shape card = Shape.Sheet(1f, 1f);
+        if (card.Vertices[0].Normal.Z > 0f) card.Turn(0f, 180f, 0f);
+        town.AddMesh("Mirrored", card.ToMesh("Card"), paint, at: new Vector3(0f, 0f, 6f), scale: new Vector3(-2f, 2f, 2f)).Tint = Color.Hex(0x43A647);
+        new SceneObject("Sun") { LocalAngles = new Vector3(50f, 30f, 0f) }.Add(new Light(LightKind.Sun));
+        new SceneObject("Camera").Add(new Camera());
+        yield return 1f;
+    }
+
+    static SKColor Darkest(SKBitmap picture, int left, int right, int top, int bottom)
+    {
+        SKColor darkest = SKColors.White;
+        for (int x = left; x < right; x++)
+            for (int y = top; y < bottom; y++)
+                if (Brightness(picture.GetPixel(x, y)) < Brightness(darkest)) darkest = picture.GetPixel(x, y);
+        return darkest;
+    }
+
+    static float Brightness(SKColor color) => color.Red + color.Green + color.Blue;
+
+    SKBitmap Shoot()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"zorvanta-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            Game.Do($"shot {path}");
+            return SKBitmap.Decode(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Zorvanta.Tests.Desktop;
+
+public sealed class SceneLightsTests : GameTest
+{
+    [Fact]
+    public void KeepsTheNearestExactLightsAndPoolsTheStillOnes()
+    {
+        Game.EnsureLaunched();
+        Stage.Register("Lamps", Lamps);
+        Game.Start("Lamps");
+        Camera camera = Camera.Main!;
+        var lights = new SceneLights();
+        Matrix4x4 viewProjection = camera.View * Projections.Perspective(60f, 16f / 9f, 0.1f, 1000f);
+
+        lights.Choose(SceneDrawing.ScenesSeenBy(camera), Stage.Lighting, camera.Node.Position, new Frustum(viewProjection));
+
+        Assert.Equal("Sun", lights.Sun?.Node.Name);
+        Assert.Equal(SceneLights.MostExact, lights.ExactCount);
+        // Nearest first: the lights stand at 5, 10, 15 ... metres, so the eighth is at 40 and the ones behind the camera are left out.
+        float[] distances = [.. Enumerable.Range(0, lights.ExactCount).Select(i => lights.ExactValues[3 * i].Z)];
+        Assert.Equal([5f, 10f, 15f, 20f, 25f, 30f, 35f, 40f], distances);
+        Assert.Equal(2f, lights.ExactValues[3 * 1 + 1].W);
+        Assert.Equal(3, lights.PooledCount);
+    }
+
+    static IEnumerable<float> Lamps()
+    {
+        new SceneObject("Camera").Add(new Camera());
+        new SceneObject("Sun").Add(new Light(LightKind.Sun));
+        for (int i = 12; i >= 1; i--)
+            new SceneObject($"Lamp{i}", at: new Vector3(0f, 0f, 5f * i)).Add(new Light(i == 2 ? LightKind.Spot : LightKind.Point) { Range = 2f });
+        new SceneObject("Behind", at: new Vector3(0f, 0f, -30f)).Add(new Light(LightKind.Point) { Range = 2f });
+        for (int i = 0; i < 3; i++) new SceneObject($"Pool{i}", at: new Vector3(i, 0f, 20f)).Add(new Light(LightKind.Point) { Pooled = true });
+        yield return 1f;
+    }
+}
