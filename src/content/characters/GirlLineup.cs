@@ -1,0 +1,28 @@
+namespace Zorvanta.Content.Characters;
+
+/// <summary>All ten sisters standing side by side, so that they can be told apart at a glance.</summary>
+static class GirlLineup
+{
+    public const string Scene = "GirlLineup";
+
+    public static IEnumerable<float> Build()
+    {
+        GirlCloseup.Light(new Vector3(45f, 20f, 0f));
+        _ = new SceneObject("Floor").AddMesh("Floor", Shape.Floor(20f, 10f).Paint(Palette.Grass).ToMesh("Floor"), Palette.Matt);
+        GirlCatalog catalog = GirlCatalog.Load();
+        for (int i = 0; i < catalog.girls.Count; i++)
+        {
+            GirlStyle girl = catalog.girls[i];
+            if (girl.prefab == null) continue;
+            SceneObject model = girl.prefab(null);
+            model.LocalScale = new Vector3(GirlFactory.ToonScale);
+            model.Position = new Vector3((i - (catalog.girls.Count - 1) / 2f) * 0.62f, 0f, 0f);
+            model.Get<ToonGirl>()?.ApplyStandPose();
+            yield return (i + 1f) / (catalog.girls.Count + 1f);
+        }
+        var eye = new SceneObject("Eye", at: new Vector3(0f, 1.3f, 5.2f));
+        eye.Face(new Vector3(0f, 0.75f, 0f));
+        eye.Add(new Camera { FieldOfView = 55f, Background = Palette.Sky });
+        yield return 1f;
+    }
+}
