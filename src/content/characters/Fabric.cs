@@ -3,7 +3,7 @@ namespace Zorvanta.Content.Characters;
 /// <summary>A cloth by its material name: a colour, a pattern and a trim colour, tinted as the look asks.</summary>
 readonly record struct Fabric(Color Base, Color Trim, Fabric.Print Pattern)
 {
-    public enum Print { Plain, Stripes, Dots }
+    public enum Print { Plain, Stripes }
 
     static readonly Color[] Colours =
     [
@@ -19,7 +19,7 @@ readonly record struct Fabric(Color Base, Color Trim, Fabric.Print Pattern)
     public static Fabric For(string material, Color tint)
     {
         int number = int.TryParse(new string([.. material.Reverse().TakeWhile(char.IsDigit).Reverse()]), out int n) ? n : 0;
-        var pattern = (Print)(number % 3);
+        var pattern = (Print)(number % 2);
         bool tinted = tint != Color.White;
         Color colour = tinted ? tint : Colours[number % Colours.Length];
         Color trim = tinted ? Palette.White : Colours[(number * 7 + 5) % Colours.Length];
@@ -32,16 +32,8 @@ readonly record struct Fabric(Color Base, Color Trim, Fabric.Print Pattern)
     Color At(Vector3 p) => Pattern switch
     {
         Print.Stripes when Wrap(p.Y, 0.03f) < 0.012f => Blend(Base, Trim, 0.8f),
-        Print.Dots when Dotted(p) => Blend(Base, Trim, 0.85f),
         _ => Base,
     };
-
-    static bool Dotted(Vector3 p)
-    {
-        Vector3 cell = p / 0.022f;
-        Vector3 off = cell - Vector3.Round(cell);
-        return off.LengthSquared() < 0.09f;
-    }
 
     static Color Blend(Color a, Color b, float t) => a + (b - a) * t;
 }

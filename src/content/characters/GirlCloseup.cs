@@ -8,6 +8,9 @@ static class GirlCloseup
 {
     public const string Scene = "GirlCloseup";
 
+    /// <summary>Where the player's eyes are, seen from her head: to her right and a little ahead, where her face turns when she talks to him.</summary>
+    static readonly Vector3 PassengerEye = new(0.42f, 0.08f, 0.5f);
+
     public static IEnumerable<float> Build()
     {
         Light(new Vector3(50f, 30f, 0f));
@@ -21,8 +24,8 @@ static class GirlCloseup
         avatar.Node.Add(new FaceParade { avatar = avatar });
         yield return 0.8f;
         Vector3 head = avatar.head?.Position ?? seat.Position + new Vector3(0f, 0.9f, 0f);
-        var eye = new SceneObject("PassengerEye", at: head + new Vector3(0.75f, 0.05f, 0.45f));
-        eye.Face(head + new Vector3(0f, -0.12f, 0f));
+        var eye = new SceneObject("PassengerEye", at: head + PassengerEye);
+        eye.Face(head + new Vector3(0f, 0.1f, 0f));
         eye.Add(new Camera { FieldOfView = 50f, Background = Palette.Sky });
         yield return 1f;
     }

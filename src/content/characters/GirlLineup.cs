@@ -16,7 +16,7 @@ static class GirlLineup
             if (girl.prefab == null) continue;
             SceneObject model = girl.prefab(null);
             model.LocalScale = new Vector3(GirlFactory.ToonScale);
-            model.Position = new Vector3((i - (catalog.girls.Count - 1) / 2f) * 0.62f, 0f, 0f);
+            model.Position = new Vector3(((catalog.girls.Count - 1) / 2f - i) * 0.62f, 0f, 0f);
             model.Get<ToonGirl>()?.ApplyStandPose();
             yield return (i + 1f) / (catalog.girls.Count + 1f);
         }

@@ -21,7 +21,7 @@ static class ToonClothes
             new(c + 0.045f, 0.074f * w + thick, 0.048f + thick),
             new(c + 0.066f, 0.05f + thick, 0.036f + thick),
             new(c + 0.079f, 0.03f, 0.029f),
-        ], between: 3);
+        ], between: 6);
         bool longSleeves = kind is "TKShirtL" or "TKSweater" or "TKTshirtLA" or "TKTshirtLB";
         foreach (var (upper, fore, hand) in (ReadOnlySpan<(SceneObject, SceneObject, SceneObject)>)[(s.UpperArmL, s.ForeArmL, s.HandL), (s.UpperArmR, s.ForeArmR, s.HandR)])
         {

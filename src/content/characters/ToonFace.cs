@@ -85,7 +85,7 @@ static class ToonFace
             float around = Radians(-105f + 210f * u), inner = Inner(around, side);
             float edge = upper
                 ? 30f + 26f * W(w, wideUp) - 46f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad)
-                : -50f + 44f * W(w, up) - 18f * W(w, wideDown) + 12f * W(w, Face.Smile);
+                : -62f + 57f * W(w, up) - 12f * W(w, wideDown) + 16f * W(w, Face.Smile);
             float pole = upper ? 90f : -90f, lat = Radians(pole + (edge - pole) * (upper ? 1f - v : v));
             return c + new Vector3(r.X * MathF.Cos(lat) * MathF.Sin(around), r.Y * MathF.Sin(lat), r.Z * MathF.Cos(lat) * MathF.Cos(around));
         }).TwoSided();
@@ -101,7 +101,7 @@ static class ToonFace
         {
             float around = Radians(-100f + 200f * u), inner = Inner(around, side), outer = 1f - inner;
             float edge = 30f + 26f * W(w, wideUp) - 46f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad);
-            float lat = Radians(edge + 6f * (1f - v)), grow = 1f + 0.06f + 0.16f * v * (0.4f + outer);
+            float lat = Radians(edge + 9f * (1f - v)), grow = 1f + 0.05f + 0.22f * v * (0.3f + outer);
             return c + new Vector3(r.X * grow * MathF.Cos(lat) * MathF.Sin(around), r.Y * MathF.Sin(lat) + 0.005f * v * outer * outer, r.Z * grow * MathF.Cos(lat) * MathF.Cos(around));
         }).TwoSided();
     }
@@ -114,7 +114,7 @@ static class ToonFace
             float inner = 1f - u;
             float x = side * (0.02f + 0.05f * u - 0.005f * inner * W(w, down));
             float y = 0.128f + 0.009f * MathF.Sin(Pi * (0.3f + 0.7f * u)) + (v - 0.5f) * 0.0075f * (1f - 0.5f * u)
-                + W(w, up) * (0.014f + 0.005f * inner) - W(w, down) * (0.013f * inner + 0.002f) + W(w, Face.Sad) * (0.013f * inner - 0.004f * u);
+                + W(w, up) * (0.014f + 0.005f * inner) - W(w, down) * (0.024f * inner - 0.004f * u) + W(w, Face.Sad) * (0.01f * inner - 0.005f * u);
             return new Vector3(x, y, Front(x, y) + 0.003f);
         }).TwoSided();
     }

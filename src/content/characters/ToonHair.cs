@@ -98,7 +98,7 @@ static class ToonHair
         float front = MathF.Pow((1f + MathF.Cos(Radians(around))) * 0.5f, 1.4f);
         float lowest = -42f + (hairline + 42f) * front;
         return OnSkull(around, lowest + (90f - lowest) * v, 1.065f);
-    });
+    }).TwoSided();
 
     /// <summary>Bangs that hang over the forehead in soft points, clear of the brows.</summary>
     static void Fringe(SceneObject root, Color hair)
@@ -106,7 +106,7 @@ static class ToonHair
         Shape bangs = Shape.Surface(24, 5, (u, v) =>
         {
             float around = -78f + 156f * u;
-            float bottom = 24f + 7f * MathF.Abs(MathF.Sin(Radians(around) * 3.5f)) + 14f * MathF.Pow(MathF.Abs(around) / 78f, 2f);
+            float bottom = 17f + 8f * MathF.Abs(MathF.Sin(Radians(around) * 3.5f)) + 10f * MathF.Pow(MathF.Abs(around) / 78f, 2f);
             return OnSkull(around, 66f + (bottom - 66f) * v, 1.095f - 0.01f * v);
         }).TwoSided();
         Piece(root, "Fringe", new(0f, 0.2f, 0.05f), bangs, hair);
