@@ -8,8 +8,16 @@ public static class Characters
     /// <summary>The brother shares the girls' rig and face; he wears a bob, a tee and shorts.</summary>
     static readonly ToonLook BrotherLook = new()
     {
-        body = "B", hair = "Bob", hairTint = new(0.36f, 0.22f, 0.13f), topMaterial = "TKTshirt16", topTint = Palette.Sky,
-        legs = "TKLegsSB", legsMaterial = "TKLegs18", feet = "TKFeetB", feetMaterial = "TKFeetB10", eyes = "eye1",
+        body = "B",
+        hair = "Bob",
+        hairTint = new(0.36f, 0.22f, 0.13f),
+        topMaterial = "TKTshirt16",
+        topTint = Palette.Sky,
+        legs = "TKLegsSB",
+        legsMaterial = "TKLegs18",
+        feet = "TKFeetB",
+        feetMaterial = "TKFeetB10",
+        eyes = "eye1",
     };
 
     public static void Register()

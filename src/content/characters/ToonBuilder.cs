@@ -23,10 +23,24 @@ static class ToonBuilder
         SceneObject[] bones = s.Bones;
         var rig = root.Add(new ToonGirl
         {
-            pelvis = s.Hips, spine = s.Spine, chest = s.Chest, neck = s.Neck, head = s.Head,
-            upperArmL = s.UpperArmL, foreArmL = s.ForeArmL, handL = s.HandL, upperArmR = s.UpperArmR, foreArmR = s.ForeArmR, handR = s.HandR,
-            calfL = s.CalfL, footL = s.FootL, calfR = s.CalfR, footR = s.FootR,
-            headAnchor = s.HeadAnchor, shoulderL = s.ShoulderL, shoulderR = s.ShoulderR,
+            pelvis = s.Hips,
+            spine = s.Spine,
+            chest = s.Chest,
+            neck = s.Neck,
+            head = s.Head,
+            upperArmL = s.UpperArmL,
+            foreArmL = s.ForeArmL,
+            handL = s.HandL,
+            upperArmR = s.UpperArmR,
+            foreArmR = s.ForeArmR,
+            handR = s.HandR,
+            calfL = s.CalfL,
+            footL = s.FootL,
+            calfR = s.CalfR,
+            footR = s.FootR,
+            headAnchor = s.HeadAnchor,
+            shoulderL = s.ShoulderL,
+            shoulderR = s.ShoulderR,
         });
 
         Skinned(root, "BodySkin", ToonBody.Skin(s, skin), bones);

@@ -17,22 +17,34 @@ static class ToonClips
 
         Dictionary<SceneObject, Vector3> Waving(float lean) => new()
         {
-            [s.UpperArmR] = new(0.6f, 0.75f, 0.2f), [s.ForeArmR] = new(lean, 1f, 0.15f), [s.HandR] = new(lean, 1f, 0.2f), [s.Head] = new(-0.05f, 1f, 0.05f),
+            [s.UpperArmR] = new(0.6f, 0.75f, 0.2f),
+            [s.ForeArmR] = new(lean, 1f, 0.15f),
+            [s.HandR] = new(lean, 1f, 0.2f),
+            [s.Head] = new(-0.05f, 1f, 0.05f),
         };
         animator.AddState("Wave", Clip(s, "Wave", false, (0f, []), (0.25f, Waving(0.35f)), (0.5f, Waving(-0.2f)), (0.75f, Waving(0.35f)), (1.0f, Waving(-0.2f)), (1.35f, [])));
 
         Dictionary<SceneObject, Vector3> Clapping(float apart) => new()
         {
-            [s.UpperArmL] = new(-0.2f, -0.35f, 0.9f), [s.ForeArmL] = new(0.6f - apart, 0.35f, 0.7f), [s.HandL] = new(0.6f - apart, 0.35f, 0.7f),
-            [s.UpperArmR] = new(0.2f, -0.35f, 0.9f), [s.ForeArmR] = new(-0.6f + apart, 0.35f, 0.7f), [s.HandR] = new(-0.6f + apart, 0.35f, 0.7f),
+            [s.UpperArmL] = new(-0.2f, -0.35f, 0.9f),
+            [s.ForeArmL] = new(0.6f - apart, 0.35f, 0.7f),
+            [s.HandL] = new(0.6f - apart, 0.35f, 0.7f),
+            [s.UpperArmR] = new(0.2f, -0.35f, 0.9f),
+            [s.ForeArmR] = new(-0.6f + apart, 0.35f, 0.7f),
+            [s.HandR] = new(-0.6f + apart, 0.35f, 0.7f),
         };
         animator.AddState("Clap", Clip(s, "Clap", false, [(0f, []), .. Enumerable.Range(0, 8).Select(i => (0.2f + i * 0.2f, Clapping(i % 2 == 0 ? 0f : 0.45f))), (1.9f, [])]));
 
         Dictionary<SceneObject, Vector3> Laughing(float back) => new()
         {
-            [s.Chest] = new(0f, 1f, -back), [s.Head] = new(0f, 1f, -back * 1.5f),
-            [s.UpperArmL] = new(-0.25f, -0.8f, 0.5f), [s.ForeArmL] = new(0.7f, -0.1f, 0.7f), [s.HandL] = new(0.7f, -0.2f, 0.6f),
-            [s.UpperArmR] = new(0.25f, -0.8f, 0.5f), [s.ForeArmR] = new(-0.7f, -0.1f, 0.7f), [s.HandR] = new(-0.7f, -0.2f, 0.6f),
+            [s.Chest] = new(0f, 1f, -back),
+            [s.Head] = new(0f, 1f, -back * 1.5f),
+            [s.UpperArmL] = new(-0.25f, -0.8f, 0.5f),
+            [s.ForeArmL] = new(0.7f, -0.1f, 0.7f),
+            [s.HandL] = new(0.7f, -0.2f, 0.6f),
+            [s.UpperArmR] = new(0.25f, -0.8f, 0.5f),
+            [s.ForeArmR] = new(-0.7f, -0.1f, 0.7f),
+            [s.HandR] = new(-0.7f, -0.2f, 0.6f),
         };
         animator.AddState("Laugh", Clip(s, "Laugh", false, [(0f, []), .. Enumerable.Range(0, 6).Select(i => (0.3f + i * 0.3f, Laughing(i % 2 == 0 ? 0.2f : 0.08f))), (2.4f, [])]));
 
@@ -45,22 +57,35 @@ static class ToonClips
 
         Dictionary<SceneObject, Vector3> Explaining(float turn) => new()
         {
-            [s.UpperArmR] = new(0.3f, -0.8f, 0.35f), [s.ForeArmR] = new(turn, 0.25f, 1f), [s.HandR] = new(turn + 0.2f, 0.4f, 1f), [s.Head] = new(-turn * 0.2f, 1f, 0.04f),
+            [s.UpperArmR] = new(0.3f, -0.8f, 0.35f),
+            [s.ForeArmR] = new(turn, 0.25f, 1f),
+            [s.HandR] = new(turn + 0.2f, 0.4f, 1f),
+            [s.Head] = new(-turn * 0.2f, 1f, 0.04f),
         };
         animator.AddState("Talk1", Clip(s, "Talk1", false, (0f, []), (0.4f, Explaining(0.1f)), (0.9f, Explaining(0.45f)), (1.4f, Explaining(0.05f)), (1.9f, Explaining(0.4f)), (2.4f, [])));
 
         Dictionary<SceneObject, Vector3> Shrugging(float open) => new()
         {
-            [s.UpperArmL] = new(-0.35f, -0.8f, 0.3f), [s.ForeArmL] = new(-open, 0.3f, 0.8f), [s.HandL] = new(-open, 0.5f, 0.7f),
-            [s.UpperArmR] = new(0.35f, -0.8f, 0.3f), [s.ForeArmR] = new(open, 0.3f, 0.8f), [s.HandR] = new(open, 0.5f, 0.7f), [s.Head] = new(open * 0.15f, 1f, 0f),
+            [s.UpperArmL] = new(-0.35f, -0.8f, 0.3f),
+            [s.ForeArmL] = new(-open, 0.3f, 0.8f),
+            [s.HandL] = new(-open, 0.5f, 0.7f),
+            [s.UpperArmR] = new(0.35f, -0.8f, 0.3f),
+            [s.ForeArmR] = new(open, 0.3f, 0.8f),
+            [s.HandR] = new(open, 0.5f, 0.7f),
+            [s.Head] = new(open * 0.15f, 1f, 0f),
         };
         animator.AddState("Talk2", Clip(s, "Talk2", false, (0f, []), (0.5f, Shrugging(0.6f)), (1.1f, Shrugging(0.3f)), (1.7f, Shrugging(0.65f)), (2.4f, [])));
 
         Dictionary<SceneObject, Vector3> Amazed() => new()
         {
-            [s.Chest] = new(0f, 1f, -0.08f), [s.Head] = new(0f, 1f, -0.1f),
-            [s.UpperArmL] = new(-0.35f, -0.45f, 0.6f), [s.ForeArmL] = new(0.45f, 0.85f, 0.3f), [s.HandL] = new(0.3f, 1f, 0.2f),
-            [s.UpperArmR] = new(0.35f, -0.45f, 0.6f), [s.ForeArmR] = new(-0.45f, 0.85f, 0.3f), [s.HandR] = new(-0.3f, 1f, 0.2f),
+            [s.Chest] = new(0f, 1f, -0.08f),
+            [s.Head] = new(0f, 1f, -0.1f),
+            [s.UpperArmL] = new(-0.35f, -0.45f, 0.6f),
+            [s.ForeArmL] = new(0.45f, 0.85f, 0.3f),
+            [s.HandL] = new(0.3f, 1f, 0.2f),
+            [s.UpperArmR] = new(0.35f, -0.45f, 0.6f),
+            [s.ForeArmR] = new(-0.45f, 0.85f, 0.3f),
+            [s.HandR] = new(-0.3f, 1f, 0.2f),
         };
         animator.AddState("IdleAmazed", Clip(s, "IdleAmazed", false, (0f, []), (0.35f, Amazed()), (2f, Amazed()), (2.4f, [])));
         animator.Play("Idle");

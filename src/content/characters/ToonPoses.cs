@@ -23,12 +23,23 @@ static class ToonPoses
         rig.sitPositions = [.. sitting];
         rig.sitRotations = Aim(s, bones, new()
         {
-            [s.Hips] = new(0f, 1f, -0.14f), [s.Spine] = new(0f, 1f, -0.04f), [s.Chest] = new(0f, 1f, 0.06f), [s.Neck] = new(0f, 1f, 0.1f),
+            [s.Hips] = new(0f, 1f, -0.14f),
+            [s.Spine] = new(0f, 1f, -0.04f),
+            [s.Chest] = new(0f, 1f, 0.06f),
+            [s.Neck] = new(0f, 1f, 0.1f),
             [s.Head] = new(0f, 1f, 0.02f),
-            [s.ThighL] = new(-0.1f, 0.05f, 1f), [s.CalfL] = new(-0.02f, -1f, 0.3f), [s.FootL] = new(0f, -0.3f, 1f),
-            [s.ThighR] = new(0.1f, 0.05f, 1f), [s.CalfR] = new(0.02f, -1f, 0.3f), [s.FootR] = new(0f, -0.3f, 1f),
-            [s.UpperArmL] = new(-0.3f, -0.6f, 0.75f), [s.ForeArmL] = new(0.15f, 0.05f, 1f), [s.HandL] = new(0.1f, 0.05f, 1f),
-            [s.UpperArmR] = new(0.3f, -0.6f, 0.75f), [s.ForeArmR] = new(-0.15f, 0.05f, 1f), [s.HandR] = new(-0.1f, 0.05f, 1f),
+            [s.ThighL] = new(-0.1f, 0.05f, 1f),
+            [s.CalfL] = new(-0.02f, -1f, 0.3f),
+            [s.FootL] = new(0f, -0.3f, 1f),
+            [s.ThighR] = new(0.1f, 0.05f, 1f),
+            [s.CalfR] = new(0.02f, -1f, 0.3f),
+            [s.FootR] = new(0f, -0.3f, 1f),
+            [s.UpperArmL] = new(-0.3f, -0.6f, 0.75f),
+            [s.ForeArmL] = new(0.15f, 0.05f, 1f),
+            [s.HandL] = new(0.1f, 0.05f, 1f),
+            [s.UpperArmR] = new(0.3f, -0.6f, 0.75f),
+            [s.ForeArmR] = new(-0.15f, 0.05f, 1f),
+            [s.HandR] = new(-0.1f, 0.05f, 1f),
         });
         rig.ApplyStandPose();
     }
@@ -36,8 +47,12 @@ static class ToonPoses
     /// <summary>Standing at ease, arms hanging a little forward of her sides.</summary>
     public static Dictionary<SceneObject, Vector3> Standing(ToonSkeleton s) => new()
     {
-        [s.UpperArmL] = new(-0.13f, -1f, 0.02f), [s.ForeArmL] = new(-0.06f, -1f, 0.14f), [s.HandL] = new(-0.04f, -1f, 0.16f),
-        [s.UpperArmR] = new(0.13f, -1f, 0.02f), [s.ForeArmR] = new(0.06f, -1f, 0.14f), [s.HandR] = new(0.04f, -1f, 0.16f),
+        [s.UpperArmL] = new(-0.13f, -1f, 0.02f),
+        [s.ForeArmL] = new(-0.06f, -1f, 0.14f),
+        [s.HandL] = new(-0.04f, -1f, 0.16f),
+        [s.UpperArmR] = new(0.13f, -1f, 0.02f),
+        [s.ForeArmR] = new(0.06f, -1f, 0.14f),
+        [s.HandR] = new(0.04f, -1f, 0.16f),
     };
 
     /// <summary>

@@ -36,6 +36,9 @@ public sealed partial class SisterAvatar
     /// <summary>The weight a shape shows now, 0..100.</summary>
     public float Weight(Shape s) => shapeNow[(int)s];
 
+    /// <summary>The weight asked for a shape in this frame, 0..100.</summary>
+    public float Wanted(Shape s) => shapeWant[(int)s];
+
     /// <summary>Asks for at least this weight of a shape in this frame; requests combine by their maximum.</summary>
     public void Want(Shape s, float v) => shapeWant[(int)s] = MathF.Max(shapeWant[(int)s], v);
 

@@ -33,7 +33,7 @@ public sealed partial class SisterAvatar
     /// Whether she is speaking at <paramref name="t"/>. Lines run on the clock, so her lips move with the voice
     /// switched off; a voice that reports its playing position takes over once the game has one.
     /// </summary>
-    bool LipState(float t) => lipText != null && lipStart <= t && t < lipEnd;
+    public bool LipState(float t) => lipText != null && lipStart <= t && t < lipEnd;
 
     /// <summary>The mouth for the character under the line's playing position.</summary>
     (float A, float E, float U, float M, float Smile) Viseme(float tt, float smile)
