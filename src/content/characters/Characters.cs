@@ -35,5 +35,6 @@ public static class Characters
         Assets.Register<ModelTemplate>(Brother, () => parent => ToonBuilder.Build(parent, Brother, BrotherLook, new Color(0.93f, 0.74f, 0.6f)));
         Stage.Register(GirlCloseup.Scene, GirlCloseup.Build);
         Stage.Register(GirlLineup.Scene, GirlLineup.Build);
+        Stage.Register(GirlLineup.Portraits, GirlLineup.BuildPortraits);
     }
 }

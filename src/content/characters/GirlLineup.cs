@@ -3,9 +3,15 @@ namespace Zorvanta.Content.Characters;
 /// <summary>All ten sisters standing side by side, so that they can be told apart at a glance.</summary>
 static class GirlLineup
 {
-    public const string Scene = "GirlLineup";
+    public const string Scene = "GirlLineup", Portraits = "GirlPortraits";
 
-    public static IEnumerable<float> Build()
+    /// <summary>The whole row from a few steps away.</summary>
+    public static IEnumerable<float> Build() => Build(new Vector3(0f, 1.3f, 5.2f), new Vector3(0f, 0.75f, 0f), 55f);
+
+    /// <summary>The middle four faces from the front, near enough to judge them.</summary>
+    public static IEnumerable<float> BuildPortraits() => Build(new Vector3(0f, 1.12f, 2.6f), new Vector3(0f, 1.05f, 0f), 40f);
+
+    static IEnumerable<float> Build(Vector3 eyeAt, Vector3 lookAt, float fieldOfView)
     {
         GirlCloseup.Light(new Vector3(45f, 20f, 0f));
         _ = new SceneObject("Floor").AddMesh("Floor", Shape.Floor(20f, 10f).Paint(Palette.Grass).ToMesh("Floor"), Palette.Matt);
@@ -20,9 +26,9 @@ static class GirlLineup
             model.Get<ToonGirl>()?.ApplyStandPose();
             yield return (i + 1f) / (catalog.girls.Count + 1f);
         }
-        var eye = new SceneObject("Eye", at: new Vector3(0f, 1.3f, 5.2f));
-        eye.Face(new Vector3(0f, 0.75f, 0f));
-        eye.Add(new Camera { FieldOfView = 55f, Background = Palette.Sky });
+        var eye = new SceneObject("Eye", at: eyeAt);
+        eye.Face(lookAt);
+        eye.Add(new Camera { FieldOfView = fieldOfView, Background = Palette.Sky });
         yield return 1f;
     }
 }

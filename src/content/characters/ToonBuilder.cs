@@ -77,5 +77,6 @@ static class ToonBuilder
         return node.Add(new SkinnedMeshView(Skin.Bind(mesh, root, s.Bones, weights, shapes), s.Bones, skinMaterial, Palette.Matt, Eyes, Palette.Glowing));
     }
 
-    static readonly Material Eyes = new("Eyes", Color.White, gloss: 0.8f);
+    /// <summary>Eyes glow a little from within, so that they stay clear when her face is in shade.</summary>
+    static readonly Material Eyes = new("Eyes", Color.White, gloss: 0.8f) { Emission = Color.Grey(0.22f) };
 }

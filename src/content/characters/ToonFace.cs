@@ -44,6 +44,7 @@ static class ToonFace
             face.Moving(FeaturePart, w => Lid(w, side, upper: false).Paint(skin));
             face.Moving(FeaturePart, w => Lashes(w, side).Paint(Palette.Ink));
             face.Moving(FeaturePart, w => Brow(w, side).Paint(look.Brow));
+            face.Moving(EyePart, w => Tear(w, side).Paint(Tears));
         }
         face.Moving(FeaturePart, Mouth, m => FaceMesh.PaintByGrid(m, MouthColour));
         face.Moving(SkinPart, Lips);
@@ -119,13 +120,35 @@ static class ToonFace
         }).TwoSided();
     }
 
+    static readonly Color Tears = Color.Hex(0x9FDCFF);
+
+    /// <summary>How deep under the skin a tear waits, as a share of how far sadness lifts it: she only cries once sadness passes this.</summary>
+    const float TearHidden = 0.6f;
+
+    /// <summary>
+    /// A stream running from the lower lid down the cheek. It lies under the skin and sadness pushes it out, so the
+    /// frown of anger, which is only partly sad, sheds none, while real crying does.
+    /// </summary>
+    static Shape Tear(float[] w, float side)
+    {
+        const float Lift = 0.0065f;
+        float outward = Lift * (W(w, Face.Sad) - TearHidden);
+        Vector3[] path = [.. Enumerable.Range(0, 6).Select(i =>
+        {
+            float t = i / 5f, x = side * (0.046f + 0.005f * t), y = 0.064f - 0.042f * t;
+            var onSkin = new Vector3(x, y, Front(x, y));
+            return onSkin + (onSkin - Centre).Unit * outward;
+        })];
+        return Shape.Tube(path, t => 0.0038f + 0.0018f * t, 6);
+    }
+
     /// <summary>The mouth's outline for a set of weights: half width, how far the lips part above and below, and how high the corners sit.</summary>
     static (float HalfWidth, float Above, float Below, float Corners) MouthOutline(float[] w)
     {
-        float halfWidth = 0.02f + 0.006f * W(w, Face.E) - 0.009f * W(w, Face.U) + 0.005f * W(w, Face.Smile) - 0.003f * W(w, Face.Sad) + 0.002f * W(w, Face.A);
+        float halfWidth = 0.023f + 0.006f * W(w, Face.E) - 0.009f * W(w, Face.U) + 0.005f * W(w, Face.Smile) - 0.003f * W(w, Face.Sad) + 0.002f * W(w, Face.A);
         float above = 0.003f + 0.003f * W(w, Face.A) + 0.002f * W(w, Face.E) + 0.004f * W(w, Face.U) + 0.006f * W(w, Face.LipUp) - 0.003f * W(w, Face.M);
         float below = 0.005f + 0.022f * W(w, Face.A) + 0.007f * W(w, Face.E) + 0.01f * W(w, Face.U) + 0.008f * W(w, Face.LipDown) - 0.005f * W(w, Face.M);
-        float corners = 0.002f + 0.01f * W(w, Face.Smile) - 0.009f * W(w, Face.Sad);
+        float corners = 0.002f + 0.017f * W(w, Face.Smile) - 0.011f * W(w, Face.Sad);
         return (halfWidth, above, below, corners);
     }
 
@@ -161,7 +184,7 @@ static class ToonFace
         {
             float turn = -u, sin = float.SinPi(2f * turn), cos = float.CosPi(2f * turn);
             Vector2 rim = MouthPoint(w, turn, 1f);
-            float thick = (sin > 0f ? 0.0032f : 0.0042f) * (0.35f + 0.65f * MathF.Abs(sin));
+            float thick = (sin > 0f ? 0.0038f : 0.005f) * (0.35f + 0.65f * MathF.Abs(sin));
             var outward = Vector2.Normalize(new Vector2(cos * 0.4f, sin + (sin >= 0f ? 0.001f : -0.001f)));
             Vector2 p = rim + outward * thick * v;
             return new Vector3(p.X, p.Y, Front(p.X, p.Y) + 0.0024f);

@@ -106,7 +106,7 @@ static class ToonHair
         Shape bangs = Shape.Surface(24, 5, (u, v) =>
         {
             float around = -78f + 156f * u;
-            float bottom = 17f + 8f * MathF.Abs(MathF.Sin(Radians(around) * 3.5f)) + 10f * MathF.Pow(MathF.Abs(around) / 78f, 2f);
+            float bottom = 16f + 10f * MathF.Abs(MathF.Sin(Radians(around) * 5f)) + 10f * MathF.Pow(MathF.Abs(around) / 78f, 2f);
             return OnSkull(around, 66f + (bottom - 66f) * v, 1.095f - 0.01f * v);
         }).TwoSided();
         Piece(root, "Fringe", new(0f, 0.2f, 0.05f), bangs, hair);
