@@ -59,6 +59,8 @@ static class ToonClothes
 
     public static Shape Bottom(ToonSkeleton s, string kind, Fabric fabric)
     {
+        // Stripes need the many rings of a top; along a leg's few they smear into blotches.
+        fabric = fabric with { Pattern = Fabric.Print.Plain };
         ToonBuild b = s.Build;
         float h = At(s, s.Hips).Y, w = b.Width, r = b.Round;
         if (kind == "TKGLegsSkirt")
@@ -87,6 +89,7 @@ static class ToonClothes
 
     public static Shape Shoes(ToonSkeleton s, string kind, Fabric fabric)
     {
+        fabric = fabric with { Pattern = Fabric.Print.Plain };
         var shoes = new Shape();
         foreach (var (calf, foot) in (ReadOnlySpan<(SceneObject, SceneObject)>)[(s.CalfL, s.FootL), (s.CalfR, s.FootR)])
         {

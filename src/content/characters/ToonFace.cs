@@ -123,7 +123,10 @@ static class ToonFace
     static readonly Color Tears = Color.Hex(0x9FDCFF);
 
     /// <summary>How deep under the skin a tear waits, as a share of how far sadness lifts it: she only cries once sadness passes this.</summary>
-    const float TearHidden = 0.6f;
+    const float TearHidden = 0.75f;
+
+    /// <summary>How far full sadness lifts a tear, from deep enough under the skin that even its thickest end is hidden.</summary>
+    const float TearRise = 0.0105f;
 
     /// <summary>
     /// A stream running from the lower lid down the cheek. It lies under the skin and sadness pushes it out, so the
@@ -131,15 +134,14 @@ static class ToonFace
     /// </summary>
     static Shape Tear(float[] w, float side)
     {
-        const float Lift = 0.0065f;
-        float outward = Lift * (W(w, Face.Sad) - TearHidden);
+        float outward = TearRise * (W(w, Face.Sad) - TearHidden);
         Vector3[] path = [.. Enumerable.Range(0, 6).Select(i =>
         {
             float t = i / 5f, x = side * (0.046f + 0.005f * t), y = 0.064f - 0.042f * t;
             var onSkin = new Vector3(x, y, Front(x, y));
             return onSkin + (onSkin - Centre).Unit * outward;
         })];
-        return Shape.Tube(path, t => 0.0038f + 0.0018f * t, 6);
+        return Shape.Tube(path, t => 0.0024f + 0.0008f * t, 6);
     }
 
     /// <summary>The mouth's outline for a set of weights: half width, how far the lips part above and below, and how high the corners sit.</summary>
