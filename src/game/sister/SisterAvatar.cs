@@ -61,6 +61,7 @@ public sealed partial class SisterAvatar : Component
         started = true;
         if (sister != null) sister.OnLine += OnLine;
         nextBlink = Clock.Time + Dice.Between(1.5f, 4f);
+        if (rig != null && seatbelt == null) seatbelt = GirlFactory.SeatBelt(this);
     }
 
     protected override void OnLateFrame()

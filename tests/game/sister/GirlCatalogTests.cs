@@ -49,3 +49,45 @@ public class GirlCatalogTests : GameTest
         Assert.Equal([true, true, false, false], bones.Where(b => b != null).Select(b => b!.LocalPosition == Vector3.One));
     }
 }
+
+public class SeatBeltTests : GameTest
+{
+    public SeatBeltTests() => Game.EnsureLaunched();
+
+    [Fact]
+    public void ShoulderAndLapStrapsComeInOrderThenBuckleAndLatch()
+    {
+        var avatar = new SceneObject("Sister_Test").Add(new SisterAvatar { upperArmLength = 0.1f });
+        var pelvis = new SceneObject("Pelvis", avatar.Node, new Vector3(0f, 0.1f, 0f));
+        var rig = avatar.Node.Add(new ToonGirl { pelvis = pelvis, neck = new SceneObject("Neck", avatar.Node, new Vector3(0f, 0.5f, 0.05f)), upperArmL = new SceneObject("Arm", avatar.Node, new Vector3(-0.12f, 0.45f, 0f)) });
+        avatar.rig = rig;
+
+        SceneObject belt = GirlFactory.SeatBelt(avatar);
+        Assert.Equal([.. Enumerable.Repeat("Strap", 10), "Buckle", "Latch"], belt.Children.Select(c => c.Name));
+        // The shoulder strap starts above and behind her left shoulder and ends at her right hip.
+        Vector3 first = belt.Children[0].LocalPosition, hip = belt.Children[5].LocalPosition;
+        Assert.True(first.X < 0f && first.Y > 0.4f && first.Z < 0f);
+        Assert.True(hip.X > 0.05f && hip.Y < 0.2f);
+    }
+
+    [Fact]
+    public void ALevelRigBeltsAlongAStraightLineAtThePelvis()
+    {
+        var avatar = new SceneObject("Sister_Test").Add(new SisterAvatar { upperArmLength = 0.1f });
+        var rig = avatar.Node.Add(new ToonGirl
+        {
+            pelvis = new SceneObject("Pelvis", avatar.Node, new Vector3(0f, 0.3f, 0.02f)),
+            neck = new SceneObject("Neck", avatar.Node, new Vector3(0f, 0.3f, 0.2f)),
+            upperArmL = new SceneObject("Arm", avatar.Node, new Vector3(-0.12f, 0.35f, 0f)),
+        });
+        avatar.rig = rig;
+        SceneObject belt = GirlFactory.SeatBelt(avatar);
+        // Her centre line stays at the pelvis depth all the way up, so each strap turns its face straight away from that line.
+        Assert.All(belt.Children.Take(10), strap =>
+        {
+            Vector3 away = strap.Position - new Vector3(0f, strap.Position.Y, 0.02f);
+            Assert.Equal(0f, Vector3.Dot(strap.Up, Vector3.Cross(strap.Forward, away).Unit), 3);
+        });
+        Assert.Empty(new SceneObject("Bare").Add(new SisterAvatar()) is var bare ? GirlFactory.SeatBelt(bare).Children : []);
+    }
+}
