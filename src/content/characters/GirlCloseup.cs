@@ -51,6 +51,7 @@ sealed class FaceParade : Component
         ("That was mean...", a => a.cry = 1f),
         ("AAAH! A COW!", a => a.panic = 1f),
         ("Whoa!", a => a.handsUp = 1f),
+        ("Ow!", a => a.flinch = 1f),
     ];
 
     int shown = -1;
@@ -61,7 +62,7 @@ sealed class FaceParade : Component
         int now = (int)(Clock.Time / Each) % Faces.Length;
         if (now == shown) return;
         shown = now;
-        (avatar.angry, avatar.cry, avatar.panic, avatar.handsUp) = (0f, 0f, 0f, 0f);
+        (avatar.angry, avatar.cry, avatar.panic, avatar.handsUp, avatar.flinch) = (0f, 0f, 0f, 0f, 0f);
         Faces[now].Set(avatar);
         avatar.OnLine(Zorvantar.Sister, Faces[now].Line);
     }

@@ -43,7 +43,7 @@ static class ToonBuilder
             shoulderR = s.ShoulderR,
         });
 
-        Skinned(root, "BodySkin", ToonBody.Skin(s, skin), bones);
+        Skinned(root, "BodySkin", ToonBody.Skin(s, skin), bones).Get<SkinnedMeshView>()!.Material = SkinMaterial("Skin_" + name, null);
         rig.face = Face(root, s, name, look, skin);
         var wardrobe = root.Add(new Wardrobe());
         ToonWardrobe.Fill(wardrobe, s, look, Accents[Math.Abs(name.GetHashCode(StringComparison.Ordinal)) % Accents.Length]);
@@ -72,10 +72,14 @@ static class ToonBuilder
         var (mesh, shapes) = ToonFace.Build(faceLook).Finish("Face_" + name, root.PointToLocal(s.HeadAnchor.Position));
         int head = Array.IndexOf(s.Bones, s.Head);
         BoneWeights[] weights = [.. Enumerable.Repeat(BoneWeights.On(head), mesh.Vertices.Count)];
-        var skinMaterial = new Material("Face_" + name, Color.White, gloss: 0.12f) { Texture = ToonFaceTexture.Paint("FaceSkin_" + name, faceLook) };
+        Material skinMaterial = SkinMaterial("Face_" + name, ToonFaceTexture.Paint("FaceSkin_" + name, faceLook));
         var node = new SceneObject("Face", root);
         return node.Add(new SkinnedMeshView(Skin.Bind(mesh, root, s.Bones, weights, shapes), s.Bones, skinMaterial, Palette.Matt, Eyes, Palette.Glowing));
     }
+
+    /// <summary>Skin keeps a little warmth of its own, so that a face in the car's shade still reads from the passenger seat.</summary>
+    static Material SkinMaterial(string name, Texture? texture) =>
+        new(name, Color.White, gloss: 0.12f) { Texture = texture, Emission = Color.Grey(0.1f) };
 
     /// <summary>Eyes glow a little from within, so that they stay clear when her face is in shade.</summary>
     static readonly Material Eyes = new("Eyes", Color.White, gloss: 0.8f) { Emission = Color.Grey(0.22f) };

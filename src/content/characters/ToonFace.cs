@@ -40,8 +40,8 @@ static class ToonFace
             face.Fixed(FeaturePart, Shape.Ellipsoid(0.015f, 0.027f, 0.02f).Turn(0f, side * 20f, side * -8f).Move(side * 0.107f, 0.083f, -0.006f).Paint(skin));
             face.Fixed(FeaturePart, Shape.Ellipsoid(0.008f, 0.016f, 0.01f).Move(side * 0.117f, 0.083f, -0.002f).Paint(skin.Shaded(0.82f)));
             Eye(face, side, look);
-            face.Moving(FeaturePart, w => Lid(w, side, upper: true).Paint(skin));
-            face.Moving(FeaturePart, w => Lid(w, side, upper: false).Paint(skin));
+            face.Moving(FeaturePart, w => Lid(w, side, upper: true).Paint(skin.Shaded(1.06f)));
+            face.Moving(FeaturePart, w => Lid(w, side, upper: false).Paint(skin.Shaded(1.12f)));
             face.Moving(FeaturePart, w => Lashes(w, side).Paint(Palette.Ink));
             face.Moving(FeaturePart, w => Brow(w, side).Paint(look.Brow));
             face.Moving(EyePart, w => Tear(w, side).Paint(Tears));
@@ -60,9 +60,12 @@ static class ToonFace
         Shape iris = Shape.Ellipsoid(0.0165f, 0.02f, 0.005f, 16).Move(c + new Vector3(0f, -0.003f, 0.0147f));
         face.Fixed(EyePart, iris.Paint(p => Mix(look.Iris.Shaded(0.55f), look.Iris, Fraction(c.Y + 0.014f, c.Y - 0.02f, p.Y))));
         face.Fixed(EyePart, Shape.Ellipsoid(0.0085f, 0.011f, 0.003f, 12).Move(c + new Vector3(0f, -0.003f, 0.0185f)).Paint(Palette.Ink));
-        face.Fixed(GlintPart, Shape.Sphere(0.0048f, 8).Scale(1f, 1f, 0.4f).Move(c + new Vector3(0.006f, 0.006f, 0.0212f)).Paint(Color.White));
+        face.Fixed(GlintPart, Shape.Sphere(0.0048f, 8).Scale(1f, 1f, 0.4f).Move(c + new Vector3(0.006f, 0.005f, 0.0198f)).Paint(Color.White));
         face.Fixed(GlintPart, Shape.Sphere(0.0022f, 6).Scale(1f, 1f, 0.4f).Move(c + new Vector3(-0.005f, -0.01f, 0.0205f)).Paint(Color.White));
     }
+
+    /// <summary>The lids are a little larger than the eye, most of all in front, where glints and iris stand out of it.</summary>
+    static readonly Vector3 LidGrowth = new(1.13f, 1.13f, 1.32f);
 
     static Vector3 EyeCentre(float side) => new(side * EyeX, EyeY, Front(EyeX, EyeY) - 0.013f);
 
@@ -77,7 +80,7 @@ static class ToonFace
     /// </summary>
     static Shape Lid(float[] w, float side, bool upper)
     {
-        Vector3 c = EyeCentre(side), r = EyeRadii * 1.13f;
+        Vector3 c = EyeCentre(side), r = EyeRadii * LidGrowth;
         Face down = side < 0 ? Face.LidLDown : Face.LidRDown, up = side < 0 ? Face.LidLUp : Face.LidRUp;
         Face wideUp = side < 0 ? Face.WideLUp : Face.WideRUp, wideDown = side < 0 ? Face.WideLDown : Face.WideRDown;
         Face frown = side < 0 ? Face.BrowLDown : Face.BrowRDown;
@@ -85,23 +88,30 @@ static class ToonFace
         {
             float around = Radians(-105f + 210f * u), inner = Inner(around, side);
             float edge = upper
-                ? 30f + 26f * W(w, wideUp) - 46f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad)
-                : -62f + 57f * W(w, up) - 12f * W(w, wideDown) + 16f * W(w, Face.Smile);
+                ? UpperLid(w, inner, wideUp, down, frown)
+                : -62f + 32f * W(w, up) - 12f * W(w, wideDown) + 16f * W(w, Face.Smile);
             float pole = upper ? 90f : -90f, lat = Radians(pole + (edge - pole) * (upper ? 1f - v : v));
             return c + new Vector3(r.X * MathF.Cos(lat) * MathF.Sin(around), r.Y * MathF.Sin(lat), r.Z * MathF.Cos(lat) * MathF.Cos(around));
         }).TwoSided();
     }
 
+    /// <summary>
+    /// Latitude of the upper lid's edge on the eye, in degrees. The upper lid does most of a blink and the lower one meets it
+    /// low down, so a shut eye shows the lit upper lid rather than the shaded lower one.
+    /// </summary>
+    static float UpperLid(float[] w, float inner, Face wideUp, Face down, Face frown) =>
+        30f + 26f * W(w, wideUp) - 65f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad);
+
     /// <summary>A dark rim along the upper lid's edge that flicks up at the outer corner, which is what makes the eyes read from afar.</summary>
     static Shape Lashes(float[] w, float side)
     {
-        Vector3 c = EyeCentre(side), r = EyeRadii * 1.13f;
+        Vector3 c = EyeCentre(side), r = EyeRadii * LidGrowth;
         Face down = side < 0 ? Face.LidLDown : Face.LidRDown, wideUp = side < 0 ? Face.WideLUp : Face.WideRUp;
         Face frown = side < 0 ? Face.BrowLDown : Face.BrowRDown;
         return Shape.Surface(16, 1, (u, v) =>
         {
             float around = Radians(-100f + 200f * u), inner = Inner(around, side), outer = 1f - inner;
-            float edge = 30f + 26f * W(w, wideUp) - 46f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad);
+            float edge = UpperLid(w, inner, wideUp, down, frown);
             float lat = Radians(edge + 9f * (1f - v)), grow = 1f + 0.05f + 0.22f * v * (0.3f + outer);
             return c + new Vector3(r.X * grow * MathF.Cos(lat) * MathF.Sin(around), r.Y * MathF.Sin(lat) + 0.005f * v * outer * outer, r.Z * grow * MathF.Cos(lat) * MathF.Cos(around));
         }).TwoSided();
