@@ -142,7 +142,7 @@ static class ToonHair
     /// <summary>A sporty cap with a peak; not hair, so pranks leave it be.</summary>
     static void Cap(SceneObject root, Color tint)
     {
-        Shape crown = Shape.Surface(28, 6, (u, v) => OnSkull(-180f + 360f * u, 12f + 78f * v, 1.11f));
+        Shape crown = Shape.Surface(28, 6, (u, v) => OnSkull(-180f + 360f * u, 12f + 78f * v, 1.11f)).TwoSided();
         Shape peak = Shape.Ellipsoid(0.085f, 0.006f, 0.06f).Move(0f, 0.14f, 0.11f);
         Shape button = Shape.Sphere(0.01f, 8).Move(C + new Vector3(0f, R.Y * 1.11f, 0f));
         root.AddMesh("Hat", Shape.ToMesh("Hat", Shape.Of(crown.Paint(tint).ShadeUpward(0.8f), peak.Paint(tint.Shaded(0.8f)), button.Paint(Palette.White))), Palette.Matt);
