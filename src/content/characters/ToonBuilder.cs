@@ -6,6 +6,7 @@ namespace Zorvanta.Content.Characters;
 /// </summary>
 static class ToonBuilder
 {
+    /// <summary>Hair ties and bows, picked by name so that a girl keeps hers from run to run.</summary>
     static readonly Color[] Accents = [Palette.Pink, Palette.Yellow, Palette.Mint, Palette.Coral, Palette.Sky, Palette.Lilac];
 
     static readonly Dictionary<string, Color> Irises = new()
@@ -46,7 +47,7 @@ static class ToonBuilder
         Skinned(root, "BodySkin", ToonBody.Skin(s, skin), bones).Get<SkinnedMeshView>()!.Material = SkinMaterial("Skin_" + name, null);
         rig.face = Face(root, s, name, look, skin);
         var wardrobe = root.Add(new Wardrobe());
-        ToonWardrobe.Fill(wardrobe, s, look, Accents[Math.Abs(name.GetHashCode(StringComparison.Ordinal)) % Accents.Length]);
+        ToonWardrobe.Fill(wardrobe, s, look, Accents[name.Sum(c => c) % Accents.Length]);
         ToonPoses.Store(s, rig);
         rig.animator = ToonClips.Add(root, s);
         rig.animator.Enabled = false;
