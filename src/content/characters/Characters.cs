@@ -5,7 +5,7 @@ public static class Characters
 {
     public const string Brother = "Brother";
 
-    /// <summary>The brother shares the girls' rig and face; he wears a bob, a tee and shorts.</summary>
+    /// <summary>The brother shares the girls' rig and face, without their lashes; he wears a bob, a tee and shorts.</summary>
     static readonly ToonLook BrotherLook = new()
     {
         body = "B",
@@ -32,7 +32,7 @@ public static class Characters
             }
             return catalog;
         });
-        Assets.Register<ModelTemplate>(Brother, () => parent => ToonBuilder.Build(parent, Brother, BrotherLook, new Color(0.93f, 0.74f, 0.6f)));
+        Assets.Register<ModelTemplate>(Brother, () => parent => ToonBuilder.Build(parent, Brother, BrotherLook, new Color(0.93f, 0.74f, 0.6f), lashes: false));
         Stage.Register(GirlCloseup.Scene, GirlCloseup.Build);
         Stage.Register(GirlLineup.Scene, GirlLineup.Build);
         Stage.Register(GirlLineup.Portraits, GirlLineup.BuildPortraits);

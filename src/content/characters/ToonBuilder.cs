@@ -17,7 +17,7 @@ static class ToonBuilder
         ["eye4"] = Color.Hex(0x5A3A8C),
     };
 
-    public static SceneObject Build(SceneObject? parent, string name, ToonLook look, Color skin)
+    public static SceneObject Build(SceneObject? parent, string name, ToonLook look, Color skin, bool lashes = true)
     {
         var root = new SceneObject(name, parent);
         var s = new ToonSkeleton(root, ToonBuild.For(look.body));
@@ -45,7 +45,7 @@ static class ToonBuilder
         });
 
         Skinned(root, "BodySkin", ToonBody.Skin(s, skin), bones).Get<SkinnedMeshView>()!.Material = SkinMaterial("Skin_" + name, null);
-        rig.face = Face(root, s, name, look, skin);
+        rig.face = Face(root, s, name, look, skin, lashes);
         var wardrobe = root.Add(new Wardrobe());
         ToonWardrobe.Fill(wardrobe, s, look, Accents[name.Sum(c => c) % Accents.Length]);
         ToonPoses.Store(s, rig);
@@ -64,12 +64,12 @@ static class ToonBuilder
         return node;
     }
 
-    static SkinnedMeshView Face(SceneObject root, ToonSkeleton s, string name, ToonLook look, Color skin)
+    static SkinnedMeshView Face(SceneObject root, ToonSkeleton s, string name, ToonLook look, Color skin, bool lashes)
     {
         Color iris = Irises.GetValueOrDefault(look.eyes, Irises["eye4"]);
         Color hair = look.hair == "HatA" ? Color.Hex(0x3B2418) : look.hairTint;
         Color brow = hair + (Color.Hex(0x3A2418) - hair) * 0.55f;
-        var faceLook = new ToonFaceLook(skin, iris, brow, Freckles: look.skin == 2);
+        var faceLook = new ToonFaceLook(skin, iris, brow, Freckles: look.skin == 2, lashes);
         var (mesh, shapes) = ToonFace.Build(faceLook).Finish("Face_" + name, root.PointToLocal(s.HeadAnchor.Position));
         int head = Array.IndexOf(s.Bones, s.Head);
         BoneWeights[] weights = [.. Enumerable.Repeat(BoneWeights.On(head), mesh.Vertices.Count)];

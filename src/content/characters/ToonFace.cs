@@ -42,7 +42,7 @@ static class ToonFace
             Eye(face, side, look);
             face.Moving(FeaturePart, w => Lid(w, side, upper: true).Paint(skin.Shaded(1.06f)));
             face.Moving(FeaturePart, w => Lid(w, side, upper: false).Paint(skin.Shaded(1.12f)));
-            face.Moving(FeaturePart, w => Lashes(w, side).Paint(Palette.Ink));
+            if (look.Lashes) face.Moving(FeaturePart, w => Lashes(w, side).Paint(Palette.Ink));
             face.Moving(FeaturePart, w => Brow(w, side).Paint(look.Brow));
             face.Moving(EyePart, w => Tear(w, side).Paint(Tears));
         }
@@ -211,4 +211,4 @@ static class ToonFace
 }
 
 /// <summary>The colours a face is made in.</summary>
-readonly record struct ToonFaceLook(Color Skin, Color Iris, Color Brow, bool Freckles);
+readonly record struct ToonFaceLook(Color Skin, Color Iris, Color Brow, bool Freckles, bool Lashes = true);
