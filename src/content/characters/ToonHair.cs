@@ -2,7 +2,7 @@ namespace Zorvanta.Content.Characters;
 
 /// <summary>
 /// Hairdos in head space, each a root with named pieces that pranks can ruffle: a cap over the skull and, by style,
-/// a fringe, side locks, long hair, tails, pigtails, a bun, curls, a braid, a bob or a tuft. Each piece turns about its own root.
+/// a fringe, side locks, long hair, tails, pigtails, a bun, curls, a braid, a bob or a tuft. Each piece turns about its own root, the cap about the middle of the skull, so a ruffle shakes it in place.
 /// </summary>
 static class ToonHair
 {
@@ -17,7 +17,7 @@ static class ToonHair
     {
         var root = new SceneObject("Hair_" + style, head);
         Color hair = style == "HatA" ? Color.Hex(0x3B2418) : tint;
-        Piece(root, "HairCap", Vector3.Zero, Cap(style == "TKGHairD" ? 34f : 30f), hair);
+        Piece(root, "HairCap", C, Cap(style == "TKGHairD" ? 34f : 30f), hair);
         switch (style)
         {
             case "TKGHairA":
