@@ -3,9 +3,6 @@ namespace Zorvanta.Content;
 /// <summary>The driving scene: the track, the levels on it, the player car with the sister at the wheel, and the manager that runs the drive.</summary>
 public static class DoriVaze
 {
-    /// <summary>Where the camera rides, behind and above the car, until the cockpit camera takes over.</summary>
-    static readonly Vector3 ChaseEye = new(0f, 3.2f, -7.5f);
-
     public static IEnumerable<float> Build()
     {
         var world = new SceneObject("World");
@@ -16,14 +13,27 @@ public static class DoriVaze
         LevelDef[] levels = TrackLevels.Build(world);
         yield return 0.6f;
 
-        SisterCar car = PlainCar.Build(world);
+        SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
+        SisterCar car = built.Get<SisterCar>()!;
         car.Node.Position = levels[0].spawn?.Position ?? Vector3.Zero;
         Zorvantar sister = car.Node.Add(new Zorvantar { car = car });
-        var eye = new SceneObject("ChaseCamera", car.Node, ChaseEye) { LocalAngles = new Vector3(12f, 0f, 0f) };
-        eye.Add(new Camera { FieldOfView = 60f, Background = Palette.Sky });
+        var eye = new SceneObject("PlayerCamera");
+        eye.Add(new Camera { Background = Palette.Sky });
+        var view = eye.Add(new CockpitCamera { car = car, seatOffset = built.Get<CarRig>()!.Car?.passengerEye ?? CarBuilder.PassengerEye });
+        CrashFX.For(car, view);
 
         var manager = new SceneObject("LevelManager");
-        manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
+        LevelManager game = manager.Add(new LevelManager
+        {
+            levels = levels,
+            car = car,
+            sister = sister,
+            fxMaterial = EffectMaterials.Soft(),
+            fxGlowMaterial = EffectMaterials.Glow(),
+        });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
+        // Only a free drive is long enough to be broken up by an ad.
+        if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;
     }
 

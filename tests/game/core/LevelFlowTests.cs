@@ -87,14 +87,18 @@ public class LevelFlowTests : DriveTest
         Game.Press(Key.R);
         Assert.Equal(LevelManager.GameState.Playing, Manager.State);
         Assert.Equal(1f, Clock.Scale);
-        Assert.Equal(Level.spawn!.Position, Car.Node.Position);
+        // The frame of the key press also steps physics, which settles the car a hair onto the road.
+        Assert.InRange(Vector3.Distance(Level.spawn!.Position, Car.Node.Position), 0f, 0.01f);
 
         Manager.CompleteLevel();
-        GameHUD.Typing = true;
+        InputField typing = Stage.FindObject("Type")!.Get<InputField>()!;
+        typing.Focus();
+        Game.Step();
         Game.Press(Key.N);
         Game.Press(Key.R);
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
-        GameHUD.Typing = false;
+        typing.Blur();
+        Game.Step();
         Game.Press(Key.N);
         Assert.Equal(2, Manager.Current);
     }
@@ -221,5 +225,27 @@ public class LevelFlowTests : DriveTest
         Assert.Equal(0, Manager.Current);
         Assert.Equal(0, Manager.Strikes);
         Assert.Equal(60, Manager.CoinReward);
+        int coins = GameSettings.Coins;
+
+        Relaunch();
+        Game.EnsureLaunched();
+        Assert.Equal(coins, GameSettings.Coins);
+    }
+
+    [Fact]
+    public void What_is_said_in_a_pause_is_answered_or_dropped_then_and_not_driven_on_resuming()
+    {
+        Drive(1);
+        var said = new List<string>();
+        Manager.sister!.OnLine += (speaker, text) => said.Add(speaker);
+        Manager.TogglePause();
+        Manager.sister.Hear("go");
+        Manager.sister.Hear("hello");
+        Assert.Equal(["YOU", "YOU", "SISTER"], said);
+
+        Manager.TogglePause();
+        Game.Wait(2f);
+        Assert.Equal(Gear.Stop, Car.gear);
+        Assert.Empty(Manager.sister.Queue);
     }
 }

@@ -53,6 +53,9 @@ public class LevelPartsTests : DriveTest
         Assert.Equal(LevelManager.GameState.Failed, Manager.State);
         Assert.Equal(LevelManager.MineReason, Manager.FailReason);
         Assert.False(lamp.Enabled);
+        // The blast throws the wreck up; the halt of the failure must not swallow it.
+        Game.Wait(0.3f);
+        Assert.True(Car.Node.Position.Y > 0.5f, $"the car stayed at {Car.Node.Position.Y:0.00} m");
 
         Manager.RestartLevel();
         Assert.False(mine.exploded);
