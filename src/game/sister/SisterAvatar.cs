@@ -59,6 +59,8 @@ public sealed partial class SisterAvatar : Component
     {
         if (started) return;
         started = true;
+        // Whoever seats her may link her brain; otherwise it is the one riding in the car she sits in.
+        sister ??= Node.FindAbove<Zorvantar>();
         if (sister != null) sister.OnLine += OnLine;
         nextBlink = Clock.Time + Dice.Between(1.5f, 4f);
         if (rig != null && seatbelt == null) seatbelt = GirlFactory.SeatBelt(this);
