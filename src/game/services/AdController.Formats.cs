@@ -72,7 +72,7 @@ public sealed partial class AdController
     {
         if (interstitialCappingTime + TarnRemoteConfig.adDelayTime_sdk > Now)
         {
-            Log.Info("--------Not Showing Inter Due To Time Capping.--------");
+            AdLog.Info("--------Not Showing Inter Due To Time Capping.--------");
             return;
         }
         if (IsInterstitialAdAvailable)
@@ -85,7 +85,7 @@ public sealed partial class AdController
         }
         else
         {
-            Log.Info("-------- Interstitial Ad is not ready yet --------");
+            AdLog.Info("-------- Interstitial Ad is not ready yet --------");
             LoadInterstitial();
         }
     }
@@ -118,7 +118,7 @@ public sealed partial class AdController
         }
         else
         {
-            Log.Info("-------- Rewarded Ad is not ready yet --------");
+            AdLog.Info("-------- Rewarded Ad is not ready yet --------");
             NoRewardedAd();
             LoadRewarded();
         }
@@ -126,7 +126,7 @@ public sealed partial class AdController
 
     void NoRewardedAd()
     {
-        Log.Info("-------- No Rewarded Ad Available --------");
+        AdLog.Info("-------- No Rewarded Ad Available --------");
         TryLater();
         noRewardedVideoMethod?.Invoke();
     }
@@ -151,7 +151,7 @@ public sealed partial class AdController
         }
         if (appOpenCappingTime + TarnRemoteConfig.adDelayTime_sdk > Now)
         {
-            Log.Info("----- Not Showing App Open Ad due to Time Capping. ------");
+            AdLog.Info("----- Not Showing App Open Ad due to Time Capping. ------");
             return;
         }
         if (!AdConstants.shouldDisplayAds) return;
@@ -163,7 +163,7 @@ public sealed partial class AdController
         }
         else
         {
-            Log.Info("Load App Open Ad");
+            AdLog.Info("Load App Open Ad");
             SetUpAppOpen();
         }
     }
@@ -306,14 +306,14 @@ public sealed partial class AdController
     {
         if (!AdConstants.sawRewarded)
         {
-            Log.Info("-------- Reward Skipped --------");
+            AdLog.Info("-------- Reward Skipped --------");
             cancelRewardedAdMethod?.Invoke();
             return;
         }
         // A reward pays once: the action is spent before it runs.
         AdConstants.sawRewarded = false;
         if (shouldResetIntersititialTimeOnReward) currentTime_Interstitial = interstitialCappingTime = Now;
-        Log.Info("-------- Gave Reward --------");
+        AdLog.Info("-------- Gave Reward --------");
         Action? reward = gaveRewardAction;
         gaveRewardAction = null;
         reward?.Invoke();

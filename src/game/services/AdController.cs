@@ -57,8 +57,7 @@ public sealed partial class AdController : Component
 
     protected override void OnCreated()
     {
-        Log.Info("ID: " + (App.Service<IDeviceFacts>()?.UniqueId ?? ""));
-        Log.Threshold = LogLevel.Warning;
+        AdLog.Info("ID: " + (App.Service<IDeviceFacts>()?.UniqueId ?? ""));
         AdConstants.CountGameSession++;
         if (instance is { Exists: true } && instance != this)
         {
@@ -134,7 +133,7 @@ public sealed partial class AdController : Component
         }
         else if (type is AdType.REWARDED or AdType.REWARDED_INTERSTITIAL)
         {
-            if (reward == null) Log.Info("Your Reward Action is null User will not Get any Reward");
+            if (reward == null) AdLog.Info("Your Reward Action is null User will not Get any Reward");
             ShowRewardedAd(reward, placement);
         }
     }
@@ -154,7 +153,7 @@ public sealed partial class AdController : Component
 
     void Sound(bool on)
     {
-        Log.Info("-------- Game Sound => " + (on ? "ON" : "OFF") + " --------");
+        AdLog.Info("-------- Game Sound => " + (on ? "ON" : "OFF") + " --------");
         updateGameSoundMethod?.Invoke(on);
     }
 

@@ -93,7 +93,7 @@ public sealed class DeviceSettingsManager : Component
         {
             string name = GetAndroidOSName(entry.os);
             if (name.Length == 0 || facts?.OperatingSystem.Contains(name, StringComparison.Ordinal) != true) continue;
-            Log.Info(name + " Detected =============");
+            AdLog.Info(name + " Detected =============");
             currentAndroidDevice = entry;
             fired |= ApplyRules(name, entry.deviceHardware, facts, settings);
         }
@@ -104,7 +104,7 @@ public sealed class DeviceSettingsManager : Component
                 ApplyRules("Any", entry.deviceHardware, facts, settings);
             }
         if (!AdConstants.isLowEndDevice && !AdConstants.limitAds) ApplyAll(settings.allDevicesSettings);
-        Log.Info("<================ Current Ads Settings ================>\n" +
+        AdLog.Info("<================ Current Ads Settings ================>\n" +
             $"banner {AdConstants.showBannerAd}\ninterstitial {AdConstants.showInterstitialAd}\nrewarded {AdConstants.showRewardedAd}\n" +
             $"app open {AdConstants.showMediationAppOpen}\ndelay {AdConstants.adDelay}");
     }
@@ -115,19 +115,19 @@ public sealed class DeviceSettingsManager : Component
         if (facts == null) return false;
         if (facts.SystemMemoryMb <= hardware.threshold_SystemMemory)
         {
-            Log.Info(name + " Has low Ram than threshold =============");
+            AdLog.Info(name + " Has low Ram than threshold =============");
             SetAdsControl(hardware.onLowMemorySettings, settings);
             fired = true;
         }
         if (facts.GraphicsMemoryMb <= hardware.threshold_GraphicsMemory)
         {
-            Log.Info(name + " Has low Graphics than threshold =============");
+            AdLog.Info(name + " Has low Graphics than threshold =============");
             SetAdsControl(hardware.onlowGraphicsMemorySettings, settings);
             fired = true;
         }
         if (facts.BatteryLevel <= hardware.threshold_BatteryLevel / 100f)
         {
-            Log.Info(name + " Has low Battery than threshold =============");
+            AdLog.Info(name + " Has low Battery than threshold =============");
             SetAdsControl(hardware.onLowBatterySettings, settings);
             fired = true;
         }
@@ -140,21 +140,21 @@ public sealed class DeviceSettingsManager : Component
         AdConstants.limitAds |= rule.limitAds;
         if (AdConstants.isLowEndDevice)
         {
-            Log.Info("========== Applying Low End Settings =============");
+            AdLog.Info("========== Applying Low End Settings =============");
             Copy(settings.lowEndDeviceSettings, adaptive: true, second: false);
         }
         if (AdConstants.limitAds)
         {
-            Log.Info("========== Applying limit Ads Settings =============");
+            AdLog.Info("========== Applying limit Ads Settings =============");
             Copy(settings.limitadsettings, adaptive: true, second: true);
         }
     }
 
     static void ApplyAll(AdsControl all)
     {
-        Log.Info("applying all settings");
+        AdLog.Info("applying all settings");
         Copy(all, adaptive: false, second: false);
-        Log.Info("applied all settings");
+        AdLog.Info("applied all settings");
     }
 
     static void Copy(AdsControl control, bool adaptive, bool second)

@@ -16,6 +16,6 @@ public static class GameEvents
     public static void Send(string what)
     {
         if (TarnAnalysisManager.Instance is { } analytics) analytics.CustomEvent(Name(what));
-        else if (AdService.Development) Log.Info("[Zorvanta] event (no analytics here): " + Name(what));
+        else if (AdService.Development) AdLog.Info("[Zorvanta] event (no analytics here): " + Name(what));
     }
 }

@@ -103,7 +103,7 @@ public sealed partial class HouseAds : Component, IAdNetwork
         card = null;
         closedFrame = Clock.Frame;
         Clock.Scale = StillHeld() ? 0f : resumeScale;
-        if (format == AdFormat.Rewarded && !earned) Log.Info("A rewarded card was closed before its reward.");
+        if (format == AdFormat.Rewarded && !earned) AdLog.Info("A rewarded card was closed before its reward.");
         Hidden?.Invoke(format);
     }
 

@@ -10,14 +10,14 @@ public sealed class InappReviewManager : Component
         yield return Wait.RealSeconds(0.1f);
         if (string.IsNullOrEmpty(GameSettings.RateUrl) || !Uri.TryCreate(GameSettings.RateUrl, UriKind.Absolute, out Uri? address))
         {
-            Log.Info(AdConstants.Colorize("NoStoreAddress", "orange"));
+            AdLog.Info(AdConstants.Colorize("NoStoreAddress", "orange"));
             yield break;
         }
         if (App.Service<IAddressOpener>() is not { } opener || !opener.Open(address))
         {
-            Log.Info(AdConstants.Colorize("StoreUnreachable", "orange"));
+            AdLog.Info(AdConstants.Colorize("StoreUnreachable", "orange"));
             yield break;
         }
-        Log.Info(AdConstants.Colorize("Rate Us operation successfull", "green"));
+        AdLog.Info(AdConstants.Colorize("Rate Us operation successfull", "green"));
     }
 }

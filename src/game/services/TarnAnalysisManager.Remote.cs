@@ -35,12 +35,12 @@ public sealed partial class TarnAnalysisManager
         Dictionary<string, JsonElement>? fetched = ReadRemote();
         if (fetched == null)
         {
-            Log.Info("Remote values not loaded; the local values stay in use.");
+            AdLog.Info("Remote values not loaded; the local values stay in use.");
             OnRemoteConfigInitialized?.Invoke();
             return;
         }
         values = fetched;
-        Log.Info("Fetch completed successfully!");
+        AdLog.Info("Fetch completed successfully!");
         OnRemoteDataFetched();
         TarnRemoteConfig.FetchRemoteVariables(this);
         OnRemoteConfigInitialized?.Invoke();
@@ -85,7 +85,7 @@ public sealed partial class TarnAnalysisManager
             }
         }
         adController?.OnFirebaseCompleteFetching(values.ToDictionary(pair => pair.Key, pair => Text(pair.Value)));
-        Log.Info(AdConstants.Colorize("fetched", "green"));
+        AdLog.Info(AdConstants.Colorize("fetched", "green"));
     }
 
     /// <summary>The fetched value of that key in the default's type; the default when absent, unreadable or of a type not served.</summary>
@@ -93,7 +93,7 @@ public sealed partial class TarnAnalysisManager
     {
         if (!values.TryGetValue(name, out JsonElement value))
         {
-            Log.Info("Remote Config key '" + name + "' not found.");
+            AdLog.Info("Remote Config key '" + name + "' not found.");
             return fallback;
         }
         try
@@ -108,10 +108,10 @@ public sealed partial class TarnAnalysisManager
             };
             if (read is not T typed)
             {
-                Log.Info("Unsupported type requested for Remote Config value.");
+                AdLog.Info("Unsupported type requested for Remote Config value.");
                 return fallback;
             }
-            Log.Info($"Remote Config key '{name}' found its value'{Text(value)}'.");
+            AdLog.Info($"Remote Config key '{name}' found its value'{Text(value)}'.");
             return typed;
         }
         catch (Exception error) when (error is FormatException or InvalidOperationException or JsonException or OverflowException)
@@ -129,12 +129,12 @@ public sealed partial class TarnAnalysisManager
         remote_adsSettings = Register("Device_Settings", JsonSerializer.Serialize(settings.deviceSettings, DeviceRulesJson.Options), entry =>
         {
             rules.deviceSettingsJson = entry.DefaultValue_Json;
-            Log.Info(AdConstants.Colorize("Device settings fetched " + entry.DefaultValue_Json, "green"));
+            AdLog.Info(AdConstants.Colorize("Device settings fetched " + entry.DefaultValue_Json, "green"));
             // Rules already applied follow the fetched document at once.
             if (adController is { isSdkInitialized: true }) rules.ApplyDeviceSettings();
         });
         remote_LowEndDevices = Register("LowEndDevices", JsonSerializer.Serialize(settings.lowEndDevices, DeviceRulesJson.Options),
-            entry => Log.Info(AdConstants.Colorize("Low end devices fetched " + entry.DefaultValue_Json, "green")));
+            entry => AdLog.Info(AdConstants.Colorize("Low end devices fetched " + entry.DefaultValue_Json, "green")));
     }
 
     FirebaseRemoteData Register(string name, string json, Action<FirebaseRemoteData> fetched)

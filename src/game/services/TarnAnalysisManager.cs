@@ -59,7 +59,7 @@ public sealed partial class TarnAnalysisManager : Component
         try
         {
             sendAnalytics = analytics?.Start() == true;
-            Log.Info(sendAnalytics ? "Analytics started." : "Analytics did not start; no events will be kept.");
+            AdLog.Info(sendAnalytics ? "Analytics started." : "Analytics did not start; no events will be kept.");
         }
         catch (Exception error)
         {
@@ -74,7 +74,7 @@ public sealed partial class TarnAnalysisManager : Component
         if (!sendAnalytics) return;
         try
         {
-            Log.Info("Analytics event " + eventName);
+            AdLog.Info("Analytics event " + eventName);
             analytics!.Event(eventName, parameters);
         }
         catch (Exception error)
@@ -110,7 +110,7 @@ public sealed partial class TarnAnalysisManager : Component
     public void AdAnalysis(string adType)
     {
         if (!sendAnalytics) return;
-        if (analyticsType == AnalyticsType.NONE) Log.Info("No analytics sent");
+        if (analyticsType == AnalyticsType.NONE) AdLog.Info("No analytics sent");
         else if (analyticsType == AnalyticsType.ENGINE) Send("Ads_Analysis", [(App.Version, adType)]);
     }
 
@@ -120,7 +120,7 @@ public sealed partial class TarnAnalysisManager : Component
         if (!sendAnalytics) return;
         if (analyticsType == AnalyticsType.NONE)
         {
-            Log.Info("No analytics sent");
+            AdLog.Info("No analytics sent");
             return;
         }
         if (analyticsType != AnalyticsType.SERVICE) return;

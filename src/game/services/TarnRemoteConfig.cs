@@ -30,19 +30,11 @@ public sealed class TarnRemoteConfig : Component
         SetLogStatus();
     }
 
-    /// <summary>Every line passes on listed devices; elsewhere only warnings and errors.</summary>
+    /// <summary>The managers tell everything on listed devices; elsewhere only their warnings and errors.</summary>
     public static void SetLogStatus()
     {
         string id = App.Service<IDeviceFacts>()?.UniqueId ?? "";
-        if (id.Length > 0 && deviceIds.Contains(id, StringComparer.Ordinal))
-        {
-            Log.Threshold = LogLevel.Info;
-            Log.Info("Id Found Enabling All logs.");
-        }
-        else
-        {
-            Log.Info("Id not Found Disable All logs.");
-            Log.Threshold = LogLevel.Warning;
-        }
+        AdLog.Verbose = id.Length > 0 && deviceIds.Contains(id, StringComparer.Ordinal);
+        AdLog.Info("Id Found Enabling All logs.");
     }
 }
