@@ -1,0 +1,148 @@
+namespace Zorvanta.Content;
+
+/// <summary>
+/// The swing city: a grid of blocks of towers 30 to 150 m high, with setbacks, ledges, water tanks and masts, along avenues wide
+/// enough to swing down, with perch points on roof edges and lamps. Nearly three kilometres across, so a minute's swinging
+/// in one direction stays inside it.
+/// </summary>
+static class SwingCity
+{
+    public const int Blocks = 30;
+    public const float BlockSize = 68f, Avenue = 28f, Pitch = BlockSize + Avenue;
+    public const float HalfSize = Blocks * Pitch / 2f;
+
+    /// <summary>The block at the centre holds the wide, low roof the hero starts on.</summary>
+    public const float StartRoofHeight = 32f;
+
+    public static readonly Vector3 Spawn = new(0f, StartRoofHeight + 0.05f, -18f);
+
+    static readonly Color[] TowerColors =
+        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Stone, Palette.Mint, Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Coral, Palette.White];
+
+    public static IEnumerable<float> Build(SceneObject city, Material towers, Material plain, Material glow)
+    {
+        BuildGround(city, plain);
+        for (int bx = 0; bx < Blocks; bx++)
+        {
+            for (int bz = 0; bz < Blocks; bz++) BuildBlock(city, bx, bz, towers, plain);
+            if (bx % 3 == 2) yield return (bx + 1f) / Blocks;
+        }
+        BuildLamps(city, plain, glow);
+    }
+
+    static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
+
+    static void BuildGround(SceneObject city, Material plain)
+    {
+        // One box for all the ground, so that nothing catches on a seam.
+        float size = 2f * HalfSize + 400f;
+        var ground = new SceneObject("Ground", city, new Vector3(0f, -1f, 0f)) { IsScenery = true };
+        ground.Add(new BoxCollider { Size = new Vector3(size, 2f, size) });
+        var road = new Mesh("Avenues");
+        Facades.Box(road, new Vector3(0f, -1f, 0f), new Vector3(size, 1f, size), Palette.Asphalt, windows: false);
+        for (int i = 0; i <= Blocks; i++)
+        {
+            // Dashed centre lines down every avenue, both ways.
+            float line = -HalfSize + Pitch * i - Avenue / 2f;
+            for (float along = -HalfSize; along < HalfSize; along += 12f)
+            {
+                Facades.Box(road, new Vector3(line, 0f, along), new Vector3(0.3f, 0.03f, 5f), Palette.White, windows: false);
+                Facades.Box(road, new Vector3(along, 0f, line), new Vector3(5f, 0.03f, 0.3f), Palette.White, windows: false);
+            }
+        }
+        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
+    }
+
+    static void BuildBlock(SceneObject city, int bx, int bz, Material towers, Material plain)
+    {
+        Vector3 center = BlockCenter(bx, bz);
+        var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
+        var walls = new Mesh(block.Name);
+        var solid = new Mesh(block.Name + "Roofs");
+        Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
+        bool start = bx == Blocks / 2 && bz == Blocks / 2;
+        if (start) Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 8f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+        else
+        {
+            // Two to four towers share a block, taller towards the middle of town.
+            float nearCentre = 1f - Clamp01(new Vector2(center.X, center.Z).Length() / HalfSize);
+            int split = Noise.Hash(bx, bz) > 0.5f ? 2 : 1;
+            float cell = BlockSize / 2f;
+            for (int i = 0; i < 2; i++)
+                for (int j = 0; j < split; j++)
+                {
+                    float seed = Noise.Hash(bx * 7 + i, bz * 13 + j);
+                    Vector2 footprint = split == 1 ? new Vector2(cell - 6f, BlockSize - 10f) : new Vector2(cell - 6f);
+                    Vector3 at = new(-cell / 2f + cell * i, 0f, split == 1 ? 0f : -cell / 2f + cell * j);
+                    float height = 30f + 120f * MathF.Pow(seed, 1.6f) * (0.45f + 0.55f * nearCentre);
+                    Color color = TowerColors[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * TowerColors.Length) % TowerColors.Length];
+                    Tower(block, walls, solid, at, footprint, height, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
+                }
+        }
+        block.Add(new MeshView(walls, towers));
+        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+    }
+
+    /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
+    static void Tower(SceneObject block, Mesh walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Color color, int setbacks, float seed)
+    {
+        float bottom = 0f;
+        Vector2 size = footprint;
+        for (int section = 0; section <= setbacks; section++)
+        {
+            float top = section == setbacks ? height : bottom + (height - bottom) * (section == 0 ? 0.55f : 0.5f);
+            top = MathF.Round(top / Facades.Storey) * Facades.Storey;
+            var extent = new Vector3(size.X, top - bottom, size.Y);
+            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
+            // A parapet ledge round each roof: a lip to stand on and to perch at.
+            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), color * 0.8f, windows: false);
+            var body = new SceneObject("Tower", block, at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
+            body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
+            Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
+            Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
+            bottom = top;
+            size *= 0.72f;
+        }
+        Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
+        if (seed > 0.6f) WaterTank(solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height > 110f) Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
+        else if (seed < 0.3f) Facades.Box(solid, roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f), new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+    }
+
+    /// <summary>A wooden tank on four legs with a pointed lid.</summary>
+    static void WaterTank(Mesh solid, Vector3 at)
+    {
+        Shape tank = Shape.Of(
+            Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
+            Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
+            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).Move(at);
+        int first = solid.Vertices.Count;
+        solid.Vertices.AddRange(tank.Vertices);
+        foreach (int index in tank.Indices) solid.Indices.Add(first + index);
+    }
+
+    static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
+
+    /// <summary>A lamp at every other crossing, each with a perch point on its head.</summary>
+    static void BuildLamps(SceneObject city, Material plain, Material glow)
+    {
+        var lamps = new SceneObject("Lamps", city) { IsScenery = true };
+        var posts = new Mesh("LampPosts");
+        var heads = new Mesh("LampHeads");
+        for (int i = 0; i <= Blocks; i += 2)
+            for (int j = 0; j <= Blocks; j += 2)
+            {
+                Vector3 at = new(-HalfSize + Pitch * i - Avenue / 2f + 5f, 0f, -HalfSize + Pitch * j - Avenue / 2f + 5f);
+                Facades.Box(posts, at, new Vector3(0.35f, 9f, 0.35f), Palette.Navy, windows: false);
+                Facades.Box(posts, at + new Vector3(0f, 9f, 0f), new Vector3(0.8f, 0.3f, 0.8f), Palette.Navy, windows: false);
+                Facades.Box(heads, at + new Vector3(0f, 8.4f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Cream, windows: false);
+                new SceneObject("Lamp", lamps, at + new Vector3(0f, 4.5f, 0f)).Add(new BoxCollider { Size = new Vector3(0.4f, 9f, 0.4f) });
+                new SceneObject("Perch", lamps, at + new Vector3(0f, 9.3f, 0f)).Add(new PerchPoint());
+            }
+        lamps.Add(new MeshView(posts, plain));
+        new SceneObject("Heads", lamps) { IsScenery = true }.Add(new MeshView(heads, glow));
+    }
+}
