@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register()
     {
         Stage.Register("Splash", Splash.Build);
+        Stage.Register(SwingScene.Name, SwingScene.Build);
         UiArtLibrary.Register();
     }
 }
