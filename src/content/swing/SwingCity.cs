@@ -14,7 +14,10 @@ static class SwingCity
     /// <summary>The block at the centre holds the wide, low roof the hero starts on.</summary>
     public const float StartRoofHeight = 32f;
 
-    public static readonly Vector3 Spawn = new(0f, StartRoofHeight + 0.05f, -18f);
+    const int StartBlock = Blocks / 2;
+
+    /// <summary>On the start roof, a little back from its middle, looking down the long way into town.</summary>
+    public static Vector3 Spawn => BlockCenter(StartBlock, StartBlock) + new Vector3(0f, StartRoofHeight + 0.75f, -12f);
 
     static readonly Color[] TowerColors =
         [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Stone, Palette.Mint, Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Coral, Palette.White];
@@ -42,13 +45,10 @@ static class SwingCity
         Facades.Box(road, new Vector3(0f, -1f, 0f), new Vector3(size, 1f, size), Palette.Asphalt, windows: false);
         for (int i = 0; i <= Blocks; i++)
         {
-            // Dashed centre lines down every avenue, both ways.
+            // A centre line down every avenue, both ways.
             float line = -HalfSize + Pitch * i - Avenue / 2f;
-            for (float along = -HalfSize; along < HalfSize; along += 12f)
-            {
-                Facades.Box(road, new Vector3(line, 0f, along), new Vector3(0.3f, 0.03f, 5f), Palette.White, windows: false);
-                Facades.Box(road, new Vector3(along, 0f, line), new Vector3(5f, 0.03f, 0.3f), Palette.White, windows: false);
-            }
+            Facades.Box(road, new Vector3(line, 0f, 0f), new Vector3(0.35f, 0.03f, 2f * HalfSize), Palette.Cream, windows: false);
+            Facades.Box(road, new Vector3(0f, 0f, line), new Vector3(2f * HalfSize, 0.03f, 0.35f), Palette.Cream, windows: false);
         }
         new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
     }
@@ -60,7 +60,7 @@ static class SwingCity
         var walls = new Mesh(block.Name);
         var solid = new Mesh(block.Name + "Roofs");
         Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
-        bool start = bx == Blocks / 2 && bz == Blocks / 2;
+        bool start = bx == StartBlock && bz == StartBlock;
         if (start) Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 8f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
         else
         {

@@ -27,7 +27,8 @@ static class SwingScene
         cameraNode.Add(new WeatherFX { rain = rain, sun = sun });
         var speed = new SceneObject("SpeedFX").Add(new SpeedFX
         {
-            target = hero, blur = blur,
+            target = hero,
+            blur = blur,
             speedLines = SwingWeather.SpeedLines(cameraNode),
             landingDust = SwingWeather.Dust(hero.Node),
             trails = [SwingWeather.HandTrail(model.handL!), SwingWeather.HandTrail(model.handR!)],

@@ -3,16 +3,28 @@ namespace Zorvanta.Content;
 /// <summary>The swing mode's particles and glows: rain, speed lines, landing dust, hand trails and the waypoint's golden beacon.</summary>
 static class SwingWeather
 {
+    /// <summary>A round blob that fades to its rim, so that dust and drops are never square.</summary>
+    static readonly Texture SoftDot = new("SoftDot", 32, 32, (x, y) =>
+    {
+        float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16f)) / 16f;
+        return new Color(1f, 1f, 1f, Smooth(1f - d));
+    });
+
     /// <summary>Streaks falling through a box over the hero; the hero does not turn, so the box stays level.</summary>
     public static Particles Rain(SceneObject hero)
     {
         var node = new SceneObject("Rain", hero, new Vector3(0f, 22f, 0f));
         return node.Add(new Particles(1400)
         {
-            Material = new Material("RainDrops", Shader.Sprite) { Color = new Color(0.85f, 0.9f, 1f, 0.55f) },
+            Material = new Material("RainDrops", Shader.Sprite) { Texture = SoftDot, Color = new Color(0.85f, 0.9f, 1f, 0.55f) },
             Shape = new EmitterShape { Form = EmitterShape.Kind.Box, Size = new Vector3(70f, 1f, 70f), Rotation = Quaternion.FromAngles(90f, 0f, 0f) },
-            Rate = 1100f, Lifetime = new Interval(1f, 1.2f), StartSpeed = new Interval(30f, 38f), StartSize = new Interval(0.04f, 0.06f),
-            Drawn = Particles.Look.Stretched, LengthScale = 0.06f, PlayOnStart = false,
+            Rate = 1100f,
+            Lifetime = new Interval(1f, 1.2f),
+            StartSpeed = new Interval(30f, 38f),
+            StartSize = new Interval(0.04f, 0.06f),
+            Drawn = Particles.Look.Stretched,
+            LengthScale = 0.06f,
+            PlayOnStart = false,
         });
     }
 
@@ -22,11 +34,15 @@ static class SwingWeather
         var node = new SceneObject("SpeedLines", camera, new Vector3(0f, 0f, 26f));
         return node.Add(new Particles(300)
         {
-            Material = new Material("SpeedLines", Shader.Additive) { Color = new Color(1f, 1f, 1f, 0.5f) },
+            Material = new Material("SpeedLines", Shader.Additive) { Texture = SoftDot, Color = new Color(1f, 1f, 1f, 0.5f) },
             SimulationSpace = Particles.Space.Local,
             Shape = new EmitterShape { Form = EmitterShape.Kind.Cone, Radius = 11f, Angle = 12f, Rotation = Quaternion.FromAngles(0f, 180f, 0f) },
-            Lifetime = new Interval(0.3f, 0.45f), StartSpeed = new Interval(70f, 90f), StartSize = new Interval(0.03f, 0.06f),
-            Drawn = Particles.Look.Stretched, LengthScale = 0.05f, ColorOverLife = new Gradient([(0f, Color.White)], [(0f, 0f), (0.3f, 1f), (1f, 0f)]),
+            Lifetime = new Interval(0.3f, 0.45f),
+            StartSpeed = new Interval(70f, 90f),
+            StartSize = new Interval(0.03f, 0.06f),
+            Drawn = Particles.Look.Stretched,
+            LengthScale = 0.05f,
+            ColorOverLife = new Gradient([(0f, Color.White)], [(0f, 0f), (0.3f, 1f), (1f, 0f)]),
         });
     }
 
@@ -35,16 +51,24 @@ static class SwingWeather
         var node = new SceneObject("LandingDust", hero, new Vector3(0f, 0.2f, 0f));
         return node.Add(new Particles(80)
         {
-            Material = new Material("Dust", Shader.Sprite) { Color = new Color(0.92f, 0.88f, 0.8f, 0.7f) },
-            Shape = EmitterShape.Sphere(0.8f), Lifetime = new Interval(0.6f, 1.1f), StartSpeed = new Interval(3f, 7f), StartSize = new Interval(0.5f, 1.1f),
-            Drag = 3f, Gravity = -0.5f, SizeOverLife = Curve.Line(0.6f, 1.8f), ColorOverLife = new Gradient([(0f, Color.White)], [(0f, 0.8f), (1f, 0f)]),
+            Material = new Material("Dust", Shader.Sprite) { Texture = SoftDot, Color = new Color(0.92f, 0.88f, 0.8f, 0.7f) },
+            Shape = EmitterShape.Sphere(0.8f),
+            Lifetime = new Interval(0.6f, 1.1f),
+            StartSpeed = new Interval(3f, 7f),
+            StartSize = new Interval(0.5f, 1.1f),
+            Drag = 3f,
+            Gravity = -0.5f,
+            SizeOverLife = Curve.Line(0.6f, 1.8f),
+            ColorOverLife = new Gradient([(0f, Color.White)], [(0f, 0.8f), (1f, 0f)]),
         });
     }
 
     public static Trail HandTrail(SceneObject hand) => hand.Add(new Trail(40)
     {
         Material = new Material("HandTrail", Shader.Additive) { Color = new Color(0.55f, 0.8f, 1f, 0.6f) },
-        Seconds = 0.35f, Width = 0.12f, Emitting = false,
+        Seconds = 0.35f,
+        Width = 0.12f,
+        Emitting = false,
     });
 
     /// <summary>A golden column of light that reads from across town, with a slow ring at its foot.</summary>
