@@ -79,8 +79,8 @@ public class SpiderControllerTests : GameTest
     [Fact]
     public void AHeroBelowTheWorldComesBackAtTheSpawnStandingStill()
     {
-        SpiderController hero = Hero();
-        Vector3 spawn = hero.Node.Position;
+        var spawn = new Vector3(0f, 3f, 10f);
+        SpiderController hero = Hero(spawn);
         hero.Node.Get<Body>()!.Teleport(new Vector3(50f, -60f, 50f), Quaternion.Identity);
         Game.Step();
         Assert.Equal(SpiderController.State.Air, hero.CurrentState);
