@@ -63,9 +63,8 @@ public sealed class SpiderCamera : Component
         {
             if (Controls.Pressed(Key.Escape)) LockCursor(false);
             else if (Controls.Pressed(Key.MouseLeft) && !Controls.CursorLocked) LockCursor(true);
-            // Screen y runs up, so moving the mouse up looks up.
-            Vector2 moved = Controls.MouseMovement;
-            look = new Vector2(moved.X, -moved.Y) * DegreesPerPixel * mouseSensitivity;
+            // Movement counts up the screen, so pushing the mouse away lowers the pitch and looks up.
+            look = Controls.MouseMovement * DegreesPerPixel * mouseSensitivity;
         }
         if (MathF.Abs(look.X) + MathF.Abs(look.Y) > 0.02f) lastMouseTime = now;
         TotalLook += MathF.Abs(look.X) + MathF.Abs(look.Y);
