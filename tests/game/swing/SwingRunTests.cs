@@ -77,4 +77,108 @@ public class SwingRunTests : GameTest
         Assert.False(SpiderTutorial.Running);
         Assert.Equal(1, App.Settings.GetInt(SpiderTutorial.DoneKey));
     }
+
+    readonly Collider[] touching = new Collider[8];
+
+    /// <summary>Neither the hero's middle nor the camera may ever be inside a building or under the ground.</summary>
+    void CheckClear()
+    {
+        Vector3 centre = hero.Center, eye = hero.cameraTransform!.Position;
+        if (Physics.OverlapSphere(centre, 0.2f, touching, SpiderController.Mask) > 0) Assert.Fail($"the hero is inside {touching[0].Node.Path} at {centre}");
+        if (Physics.OverlapSphere(eye, 0.05f, touching, SpiderController.Mask) > 0) Assert.Fail($"the camera is inside {touching[0].Node.Path} at {eye}");
+        Assert.True(hero.Node.Position.Y > -0.3f, $"the hero fell through the ground to {hero.Node.Position}");
+    }
+
+    /// <summary>Turns the camera by mouse towards a point: yaw always, pitch too when asked.</summary>
+    void Aim(Vector3 at, bool pitch)
+    {
+        SceneObject eye = hero.cameraTransform!;
+        Vector3 to = at - eye.Position;
+        float yawError = AngleDelta(eye.Forward.Flat.Heading, to.Flat.Heading);
+        float pitchError = pitch ? Degrees(MathF.Atan2(-to.Y, to.Flat.Length())) - Degrees(MathF.Atan2(-eye.Forward.Y, eye.Forward.Flat.Length())) : 0f;
+        // The camera turns 0.22 degrees a pixel; no hand moves the mouse further than this in a frame.
+        Vector2 pixels = new Vector2(yawError, -pitchError) / 0.22f;
+        InputFeed.MoveMouse(new Vector2(640f, 360f), pixels.Limited(120f));
+    }
+
+    [Fact]
+    public void SwingingAcrossTownReachesACheckpointWithoutPassingThroughAnything()
+    {
+        StartSwing();
+        Game.Press(Key.Backspace);
+        SpiderHUD hud = Stage.Find<SpiderHUD>()!;
+        SceneObject waypoint = hud.waypoint!;
+        int frame = 0;
+        float topSpeed = 0f;
+        Game.Until(() =>
+        {
+            CheckClear();
+            topSpeed = MathF.Max(topSpeed, hero.Velocity.Length());
+            float distance = Vector3.Distance(hero.Node.Position, waypoint.Position);
+            bool near = distance < 80f;
+            Aim(waypoint.Position, pitch: near);
+            frame++;
+            if (near)
+            {
+                ReleaseAll();
+                Tap(Key.E, frame, 15);
+            }
+            else
+            {
+                InputFeed.Press(Key.W);
+                InputFeed.Press(Key.F);
+                // A jump release on the way up of every swing, and a jump whenever he is on his feet.
+                bool rising = hero.CurrentState == SpiderController.State.Swing && hero.Velocity.Y > 2f;
+                Tap(Key.Space, frame, rising || hero.CurrentState != SpiderController.State.Air ? 3 : 1000);
+            }
+            return hud.checkpoints > 0;
+        }, 90f, () => $"no checkpoint: the hero is {hero.CurrentState} at {hero.Node.Position}, the waypoint at {waypoint.Position}");
+        ReleaseAll();
+        Assert.True(topSpeed > 30f, $"top speed {topSpeed}");
+    }
+
+    [Fact]
+    public void AFullDiveFromHighAboveLandsOnTopOfWhateverIsBelow()
+    {
+        StartSwing();
+        Game.Press(Key.Backspace);
+        Body body = hero.Node.Get<Body>()!;
+        foreach (Vector3 from in (Vector3[])[new(48f, 400f, 36f), new(-300f, 400f, 500f), new(20f, 400f, -630f)])
+        {
+            body.Teleport(from, Quaternion.Identity);
+            body.Velocity = new Vector3(0f, -60f, 0f);
+            InputFeed.Press(Key.Control);
+            InputFeed.Press(Key.W);
+            Game.Until(() => hero.CurrentState == SpiderController.State.Air, 1f);
+            float fastest = 0f;
+            Game.Until(() =>
+            {
+                CheckClear();
+                fastest = MathF.Max(fastest, -hero.Velocity.Y);
+                return hero.CurrentState == SpiderController.State.Grounded;
+            }, 20f, () => $"still {hero.CurrentState} at {hero.Node.Position}");
+            ReleaseAll();
+            Assert.True(fastest > 100f, $"the dive reached only {fastest} m/s");
+            Assert.True(Physics.Raycast(hero.Center, Vector3.Down, 2f, out _, SpiderController.Mask), "he stands on something");
+        }
+    }
+
+    [Fact]
+    public void LeavingTheModePutsBackTheCursorAndThePhysicsStep()
+    {
+        float step = Clock.StepSeconds;
+        StartSwing();
+        Game.Press(Key.Backspace);
+        Assert.Equal(SpiderController.StepSeconds, Clock.StepSeconds);
+        Assert.True(Controls.CursorLocked);
+        Game.Start("Splash");
+        Game.Step();
+        Assert.Equal((step, false), (Clock.StepSeconds, Controls.CursorLocked));
+        Assert.False(SpiderTutorial.Running);
+        Assert.Null(MobileControls.Instance);
+        Assert.Empty(PerchPoint.All);
+        StartSwing();
+        Game.Wait(0.5f);
+        Assert.True(SpiderTutorial.Running == false && hero.CurrentState == SpiderController.State.Grounded);
+    }
 }
