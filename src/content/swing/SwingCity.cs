@@ -61,7 +61,7 @@ static class SwingCity
         var solid = new Mesh(block.Name + "Roofs");
         Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
         bool start = bx == StartBlock && bz == StartBlock;
-        if (start) Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 8f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+        if (start) Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
         else
         {
             // Two to four towers share a block, taller towards the middle of town.
@@ -75,6 +75,8 @@ static class SwingCity
                     Vector2 footprint = split == 1 ? new Vector2(cell - 6f, BlockSize - 10f) : new Vector2(cell - 6f);
                     Vector3 at = new(-cell / 2f + cell * i, 0f, split == 1 ? 0f : -cell / 2f + cell * j);
                     float height = 30f + 120f * MathF.Pow(seed, 1.6f) * (0.45f + 0.55f * nearCentre);
+                    // Tall neighbours round the start roof give the first web something to stick to.
+                    if (Math.Abs(bx - StartBlock) <= 1 && Math.Abs(bz - StartBlock) <= 1) height = 75f + 60f * seed;
                     Color color = TowerColors[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * TowerColors.Length) % TowerColors.Length];
                     Tower(block, walls, solid, at, footprint, height, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
                 }
@@ -94,8 +96,9 @@ static class SwingCity
             top = MathF.Round(top / Facades.Storey) * Facades.Storey;
             var extent = new Vector3(size.X, top - bottom, size.Y);
             Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
-            // A parapet ledge round each roof: a lip to stand on and to perch at.
-            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), color * 0.8f, windows: false);
+            // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
+            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.55f), windows: false);
+            Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
             var body = new SceneObject("Tower", block, at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
             Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
@@ -107,6 +110,16 @@ static class SwingCity
         if (seed > 0.6f) WaterTank(solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
         if (height > 110f) Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
         else if (seed < 0.3f) Facades.Box(solid, roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f), new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+    }
+
+    /// <summary>A low parapet along the roof's four edges.</summary>
+    static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
+    {
+        const float Width = 0.7f, Height = 0.35f;
+        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
+        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
+        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
+        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>

@@ -60,6 +60,9 @@ void main()
     vec2 cells = vec2(uv.x * 14.0, uv.y * 9.0);
     vec2 edge = (0.5 - abs(fract(cells) - 0.5)) / fwidth(cells);
     float web = (1.0 - clamp(min(edge.x, edge.y) - 0.6, 0.0, 1.0)) * primary * _WebAmount;
+    // Lines fade out before the cells shrink to a few pixels, so a far or small part keeps its colour instead of going dark.
+    vec2 cellSize = fwidth(cells);
+    web *= 1.0 - smoothstep(0.1, 0.25, max(cellSize.x, cellSize.y));
     vec3 paint = ink ? _InkColor.rgb : mix(mix(_SecondaryColor.rgb, _PrimaryColor.rgb, primary), _LineColor.rgb, web);
     vec4 albedo = vec4(paint, 1.0);
     float _Gloss = _Glossiness;
