@@ -6,17 +6,18 @@ static class Facades
     /// <summary>Metres of wall that one repeat of the window picture covers, across and up.</summary>
     public const float Bay = 3.5f, Storey = 3.5f;
 
-    const int BaysAcross = 8, Texels = 16;
+    const int BaysAcross = 8, Texels = 32;
 
     /// <summary>Eight bays by eight storeys of windows in a light frame, with a few lit warm and the glass darker towards the top of each pane.</summary>
     public static Texture Windows { get; } = new Texture("TowerWindows", BaysAcross * Texels, BaysAcross * Texels, (x, y) =>
     {
         int bx = x / Texels, by = y / Texels, u = x % Texels, v = y % Texels;
-        bool frame = u < 2 || u >= Texels - 2 || v < 3 || v >= Texels - 2;
+        bool frame = u < 4 || u >= Texels - 4 || v < 6 || v >= Texels - 4;
         if (frame) return Color.White;
-        if (v == 3) return Color.Grey(0.8f);
+        // A sill under each pane, and a mullion down its middle.
+        if (v < 8 || u == Texels / 2) return Color.Grey(0.8f);
         bool lit = Noise.Hash(bx, by) > 0.86f;
-        float up = (v - 3f) / (Texels - 5f);
+        float up = (v - 8f) / (Texels - 12f);
         return lit ? Mix(new Color(1f, 0.9f, 0.6f), new Color(1f, 0.97f, 0.82f), up) : Mix(new Color(0.42f, 0.58f, 0.78f), new Color(0.7f, 0.84f, 0.96f), up);
     })
     { Repeats = true };

@@ -181,4 +181,41 @@ public class SwingRunTests : GameTest
         Game.Wait(0.5f);
         Assert.True(SpiderTutorial.Running == false && hero.CurrentState == SpiderController.State.Grounded);
     }
+
+    [Fact]
+    public void TheTouchControlsDriveTheHeroWithThePointer()
+    {
+        StartSwing();
+        Game.Press(Key.Backspace);
+        Game.Press(Key.M);
+        Assert.True(MobileControls.Active);
+        Assert.False(Controls.CursorLocked);
+        MobileControls touch = MobileControls.Instance!;
+        Game.Step();
+
+        // A thumb on the joystick pushed forward walks the hero forward.
+        Vector2 thumb = touch.GetRect("joystick")!.ScreenCenter;
+        InputFeed.MoveMouse(thumb);
+        InputFeed.Press(Key.MouseLeft);
+        Game.Step();
+        float startZ = hero.Node.Position.Z;
+        for (int i = 0; i < 30; i++)
+        {
+            InputFeed.MoveMouse(thumb + new Vector2(0f, 8f * Math.Min(i, 15)), new Vector2(0f, i < 15 ? 8f : 0f));
+            Game.Step();
+        }
+        Assert.True(touch.Move.Y > 0.9f, $"the stick reads {touch.Move}");
+        Assert.True(hero.Node.Position.Z > startZ + 2f, "the hero walked forward");
+        InputFeed.Release(Key.MouseLeft);
+        Game.Step();
+        Assert.Equal(Vector2.Zero, touch.Move);
+
+        // A tap on JUMP jumps, and RESET puts him back.
+        Game.Until(() => hero.CurrentState == SpiderController.State.Grounded, 2f);
+        InputFeed.MoveMouse(touch.GetRect("jump")!.ScreenCenter);
+        Game.Press(Key.MouseLeft);
+        Game.Step();
+        Assert.Equal(SpiderController.State.Air, hero.CurrentState);
+        Assert.Null(touch.GetRect("pause"));
+    }
 }
