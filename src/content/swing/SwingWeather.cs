@@ -13,17 +13,17 @@ static class SwingWeather
     /// <summary>Streaks falling through a box over the hero; the hero does not turn, so the box stays level.</summary>
     public static Particles Rain(SceneObject hero)
     {
-        var node = new SceneObject("Rain", hero, new Vector3(0f, 22f, 0f));
-        return node.Add(new Particles(1400)
+        var node = new SceneObject("Rain", hero, new Vector3(0f, 16f, 0f));
+        return node.Add(new Particles(1800)
         {
-            Material = new Material("RainDrops", Shader.Sprite) { Texture = SoftDot, Color = new Color(0.85f, 0.9f, 1f, 0.55f) },
-            Shape = new EmitterShape { Form = EmitterShape.Kind.Box, Size = new Vector3(70f, 1f, 70f), Rotation = Quaternion.FromAngles(90f, 0f, 0f) },
-            Rate = 1100f,
-            Lifetime = new Interval(1f, 1.2f),
-            StartSpeed = new Interval(30f, 38f),
-            StartSize = new Interval(0.04f, 0.06f),
+            Material = new Material("RainDrops", Shader.Sprite) { Texture = SoftDot, Color = new Color(0.88f, 0.92f, 1f, 0.7f) },
+            Shape = new EmitterShape { Form = EmitterShape.Kind.Box, Size = new Vector3(36f, 36f, 1f), Rotation = Quaternion.FromAngles(90f, 0f, 0f) },
+            Rate = 1500f,
+            Lifetime = new Interval(0.9f, 1.1f),
+            StartSpeed = new Interval(28f, 34f),
+            StartSize = new Interval(0.06f, 0.09f),
             Drawn = Particles.Look.Stretched,
-            LengthScale = 0.06f,
+            VelocityScale = 0.05f,
             PlayOnStart = false,
         });
     }
@@ -41,7 +41,7 @@ static class SwingWeather
             StartSpeed = new Interval(70f, 90f),
             StartSize = new Interval(0.03f, 0.06f),
             Drawn = Particles.Look.Stretched,
-            LengthScale = 0.05f,
+            VelocityScale = 0.04f,
             ColorOverLife = new Gradient([(0f, Color.White)], [(0f, 0f), (0.3f, 1f), (1f, 0f)]),
         });
     }
@@ -65,9 +65,9 @@ static class SwingWeather
 
     public static Trail HandTrail(SceneObject hand) => hand.Add(new Trail(40)
     {
-        Material = new Material("HandTrail", Shader.Additive) { Color = new Color(0.55f, 0.8f, 1f, 0.6f) },
-        Seconds = 0.35f,
-        Width = 0.12f,
+        Material = new Material("HandTrail", Shader.Additive) { Color = new Color(0.45f, 0.7f, 1f, 0.35f) },
+        Seconds = 0.22f,
+        Width = 0.07f,
         Emitting = false,
     });
 
