@@ -18,7 +18,7 @@ static class SwingScene
         yield return 0.9f;
 
         var cameraNode = new SceneObject("Camera", at: SwingCity.Spawn + new Vector3(0f, 3f, -5f));
-        Camera camera = cameraNode.Add(new Camera { FieldOfView = 62f, Near = 0.1f, Far = 900f });
+        Camera camera = cameraNode.Add(new Camera { FieldOfView = 62f, Near = 0.1f, Far = 600f });
         hero.cameraTransform = cameraNode;
         (hero.model, hero.web) = (model, web);
         var follow = cameraNode.Add(new SpiderCamera { target = hero });
@@ -53,7 +53,7 @@ static class SwingScene
         var sun = new SceneObject("Sun") { LocalAngles = new Vector3(48f, 130f, 0f) }.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.97f, 0.9f), Intensity = 1.3f });
         lighting.Sun = sun;
         lighting.Sky = new Material("Sky", Shader.Sky);
-        (lighting.Fog, lighting.FogStart, lighting.FogEnd) = (true, 120f, 700f);
+        (lighting.Fog, lighting.FogStart, lighting.FogEnd) = (true, 110f, 560f);
         lighting.FogColor = new Color(0.78f, 0.87f, 0.97f);
         lighting.ShadowDistance = 250f;
         Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);
