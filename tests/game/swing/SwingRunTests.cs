@@ -68,7 +68,7 @@ public class SwingRunTests : GameTest
         // Looking up a little first, so that the aim is not the roof at his feet.
         Learn(9, frame =>
         {
-            if (frame < 8) InputFeed.MoveMouse(new Vector2(640f, 360f), new Vector2(0f, 10f));
+            if (frame < 20) InputFeed.MoveMouse(new Vector2(640f, 360f), new Vector2(0f, 10f));
             else Tap(Key.E, frame, 20);
         });
         Learn(10, frame => { Tap(Key.E, frame, 30); InputFeed.Press(Key.W); });
