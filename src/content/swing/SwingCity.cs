@@ -61,7 +61,11 @@ static class SwingCity
         var solid = new Mesh(block.Name + "Roofs");
         Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
         bool start = bx == StartBlock && bz == StartBlock;
-        if (start) Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+        if (start)
+        {
+            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+            StartRoof(solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
+        }
         else
         {
             // Two to four towers share a block, taller towards the middle of town.
@@ -112,6 +116,36 @@ static class SwingCity
         else if (seed < 0.3f) Facades.Box(solid, roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f), new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
     }
 
+    /// <summary>The roof the hero starts on: a painted landing circle, humming air units and a skylight, so it reads as a place.</summary>
+    static void StartRoof(Mesh solid, Vector3 roof)
+    {
+        Shape pad = Shape.Of(
+            Shape.Cylinder(7f, 0.04f, 32).Move(0f, 0.02f, 0f).Paint(Palette.Gold),
+            Shape.Cylinder(6.2f, 0.05f, 32).Move(0f, 0.03f, 0f).Paint(Palette.Asphalt),
+            Shape.Box(0.9f, 0.06f, 5f).Move(-1.4f, 0.05f, 0f).Paint(Palette.White),
+            Shape.Box(0.9f, 0.06f, 5f).Move(1.4f, 0.05f, 0f).Paint(Palette.White),
+            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0f, 8f));
+        Append(solid, pad);
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 at = roof + new Vector3(-16f + i * 4.2f, 0f, -14f);
+            Append(solid, Shape.Of(
+                Shape.RoundedBox(3.2f, 1.8f, 2.4f, 0.2f).Move(0f, 0.9f, 0f).Paint(Palette.Steel),
+                Shape.Cylinder(0.9f, 0.1f, 16).Move(0f, 1.85f, 0f).Paint(Palette.Ink)).Move(at));
+        }
+        Append(solid, Shape.Of(
+            Shape.Box(6f, 0.8f, 4f).Move(0f, 0.4f, 0f).Paint(Palette.White),
+            Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
+        WaterTank(solid, roof + new Vector3(16f, 0f, 14f));
+    }
+
+    static void Append(Mesh solid, Shape shape)
+    {
+        int first = solid.Vertices.Count;
+        solid.Vertices.AddRange(shape.Vertices);
+        foreach (int index in shape.Indices) solid.Indices.Add(first + index);
+    }
+
     /// <summary>A low parapet along the roof's four edges.</summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
@@ -132,9 +166,7 @@ static class SwingCity
             Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
             Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
             Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).Move(at);
-        int first = solid.Vertices.Count;
-        solid.Vertices.AddRange(tank.Vertices);
-        foreach (int index in tank.Indices) solid.Indices.Add(first + index);
+        Append(solid, tank);
     }
 
     static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
