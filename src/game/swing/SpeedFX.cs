@@ -12,6 +12,12 @@ public sealed class SpeedFX : Component
 
     protected override void OnStart()
     {
+        if (MobileControls.OnPhone && blur != null)
+        {
+            // Too costly for a phone's screen: no blur there at all.
+            blur.Enabled = false;
+            blur = null;
+        }
         if (target == null) return;
         target.PerfectRelease += () => burst = 1f;
         if (landingDust != null)

@@ -11,6 +11,9 @@ public sealed class WeatherFX : Component
     /// <summary>How much thicker the haze is in rain.</summary>
     public const float RainHaze = 2.6f;
 
+    /// <summary>Drops a second on a phone, whatever the scene gave the rain.</summary>
+    public const float PhoneRainRate = 700f;
+
     public Particles? rain;
     public Light? sun;
     public bool raining;
@@ -32,6 +35,7 @@ public sealed class WeatherFX : Component
         clearSun = sun?.Intensity ?? 1f;
         clearBackground = cam?.Background;
         clearSky = lighting.Sky;
+        if (MobileControls.OnPhone && rain != null) rain.Rate = PhoneRainRate;
         Set(App.Settings.GetInt(RainKey, 0) == 1, announce: false);
     }
 
