@@ -64,7 +64,7 @@ static class SwingCity
         if (start)
         {
             Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
-            StartRoof(solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
+            StartRoof(block, solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
         }
         else
         {
@@ -111,13 +111,22 @@ static class SwingCity
             size *= 0.72f;
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
-        if (seed > 0.6f) WaterTank(solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
-        if (height > 110f) Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
-        else if (seed < 0.3f) Facades.Box(solid, roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f), new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+        if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height > 110f)
+        {
+            Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
+            Solid(block, roof, new Vector3(0.5f, 14f, 0.5f));
+        }
+        else if (seed < 0.3f)
+        {
+            Vector3 hut = roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f);
+            Facades.Box(solid, hut, new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+            Solid(block, hut, new Vector3(5f, 3f, 4f));
+        }
     }
 
     /// <summary>The roof the hero starts on: a painted landing circle, humming air units and a skylight, so it reads as a place.</summary>
-    static void StartRoof(Mesh solid, Vector3 roof)
+    static void StartRoof(SceneObject block, Mesh solid, Vector3 roof)
     {
         Shape pad = Shape.Of(
             Shape.Cylinder(7f, 0.04f, 32).Move(0f, 0.02f, 0f).Paint(Palette.Gold),
@@ -132,12 +141,18 @@ static class SwingCity
             Append(solid, Shape.Of(
                 Shape.RoundedBox(3.2f, 1.8f, 2.4f, 0.2f).Move(0f, 0.9f, 0f).Paint(Palette.Steel),
                 Shape.Cylinder(0.9f, 0.1f, 16).Move(0f, 1.85f, 0f).Paint(Palette.Ink)).Move(at));
+            Solid(block, at, new Vector3(3.2f, 1.9f, 2.4f));
         }
         Append(solid, Shape.Of(
             Shape.Box(6f, 0.8f, 4f).Move(0f, 0.4f, 0f).Paint(Palette.White),
             Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
-        WaterTank(solid, roof + new Vector3(16f, 0f, 14f));
+        Solid(block, roof + new Vector3(15f, 0f, -12f), new Vector3(6f, 0.9f, 4f));
+        WaterTank(block, solid, roof + new Vector3(16f, 0f, 14f));
     }
+
+    /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
+    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size) =>
+        new SceneObject("Solid", block, baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
 
     static void Append(Mesh solid, Shape shape)
     {
@@ -157,8 +172,10 @@ static class SwingCity
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
-    static void WaterTank(Mesh solid, Vector3 at)
+    static void WaterTank(SceneObject block, Mesh solid, Vector3 at)
     {
+        // One box for legs and barrel: nobody swings between the legs of a water tank.
+        Solid(block, at, new Vector3(4.4f, 8.4f, 4.4f));
         Shape tank = Shape.Of(
             Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
             Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
