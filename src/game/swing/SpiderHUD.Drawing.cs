@@ -99,5 +99,20 @@ public sealed partial class SpiderHUD
     void Plate(Rect r, Color color, float turn = 0f) => Sketch.Box(ToPixels(r), color, turn);
 
     void Text(Rect r, string text, TextStyle style, Color color) =>
-        Sketch.Text(ToPixels(r), text, style with { Size = style.Size * scale }, color, Shadow with { A = 0.7f * color.A }, new Vector2(2f, -2f) * scale);
+        Sketch.Text(ToPixels(r), text, Scaled(style), color, Shadow with { A = 0.7f * color.A }, new Vector2(2f, -2f) * scale);
+
+    readonly Dictionary<TextStyle, TextStyle> scaledStyles = new(ReferenceEqualityComparer.Instance);
+    float stylesScale;
+
+    /// <summary>The style at the screen's size in pixels, made again only when the screen's height changes.</summary>
+    TextStyle Scaled(TextStyle style)
+    {
+        if (stylesScale != scale)
+        {
+            stylesScale = scale;
+            scaledStyles.Clear();
+        }
+        if (!scaledStyles.TryGetValue(style, out TextStyle? sized)) scaledStyles[style] = sized = style with { Size = style.Size * scale };
+        return sized;
+    }
 }
