@@ -1,4 +1,5 @@
 using Zorvanta.Content.Art;
+using Zorvanta.Content.Characters;
 
 namespace Zorvanta.Content;
 
@@ -10,5 +11,9 @@ public static class GameContent
         Stage.Register("Splash", Splash.Build);
         Stage.Register(SwingScene.Name, SwingScene.Build);
         UiArtLibrary.Register();
+        CarCatalogue.Register();
+        Characters.Characters.Register();
+        Stage.Register(GameSettings.GameScene, DoriVaze.Build);
+        Stage.Register("FxPreview", FxPreview.Build);
     }
 }

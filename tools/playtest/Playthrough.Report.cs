@@ -16,7 +16,16 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
+        ["state"] = () => LevelManager.Instance?.State.ToString(),
+        ["level"] = () => LevelManager.Instance?.Current,
+        ["levelTime"] = () => LevelManager.Instance is { } level ? MathF.Round(level.LevelTime, 2) : null,
+        ["strikes"] = () => LevelManager.Instance?.Strikes,
+        ["coins"] = () => GameSettings.Coins,
+        ["speed"] = () => Car is { } car ? MathF.Round(car.Speed, 2) : null,
+        ["position"] = () => Car is { } car ? new JsonArray([.. new[] { car.Node.Position.X, car.Node.Position.Y, car.Node.Position.Z }.Select(v => JsonValue.Create(MathF.Round(v, 2)))]) : null,
         ["buttons"] = () => ListOf(ClickableButtons()),
+        ["heard"] = () => ListOf(heard),
+        ["said"] = () => ListOf(said),
         ["sounds"] = () => ListOf(Mixer.Started),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
@@ -26,10 +35,14 @@ public sealed partial class Playthrough
         ["allocatedPerFrame"] = () => meter.AllocatedPerFrame,
     };
 
+    static SisterCar? Car => LevelManager.Instance?.car is { Exists: true } car ? car : null;
+
     void StartNextReport()
     {
         meter.Clear();
         Mixer.ClearStarted();
+        heard.Clear();
+        said.Clear();
     }
 
     /// <summary>Waits for a report field to have a value; for a list, to hold it.</summary>

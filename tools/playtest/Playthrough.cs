@@ -18,6 +18,8 @@ public sealed partial class Playthrough : IDisposable
         dataFolder ??= temporaryFolder = Directory.CreateTempSubdirectory("zorvanta-").FullName;
         loop = new GameLoop(dataFolder, seed, () => Date.AddSeconds(Clock.RealTime));
         App.ScreenSize = screenSize ?? App.ScreenSize;
+        // A new scene's first lines are said before the frame ends, so follow its sister as soon as it begins.
+        Stage.SceneBegan += _ => ListenToSister();
     }
 
     /// <summary>What the calendar showed at launch.</summary>
@@ -44,8 +46,10 @@ public sealed partial class Playthrough : IDisposable
     public void Step()
     {
         meter.BeginUpdate();
+        ListenToSister();
         loop.Tick(FrameSeconds);
         meter.EndUpdate();
+        ListenToSister();
         DrawIfOn();
         if (Log.FirstError is { } error) throw new StepFailedException(error);
     }

@@ -39,6 +39,8 @@ static class Splash
         lamp.AddMesh("Bulb", Shape.Sphere(0.18f, 12).Move(0f, 2.5f, 0f).Paint(Palette.Cream).ToMesh("Bulb"), Palette.Glowing);
         new SceneObject("LampLight", lamp, new Vector3(0f, 2.2f, 0f)).Add(new Light(LightKind.Point) { Color = new Color(1f, 0.8f, 0.5f), Range = 6f, Intensity = 1.6f });
 
+        new SceneObject("Sign", toys, new Vector3(-1.5f, 2.4f, 9f))
+            .Add(new TextMesh("ZORVANTA", new TextStyle { Size = 0.9f }, new Vector2(5f, 1.2f)) { Color = new Color(1f, 0.8f, 0.2f) });
         new SceneObject("Camera", at: new Vector3(0.5f, 2.6f, -2.5f)) { LocalAngles = new Vector3(14f, 0f, 0f) }.Add(new Camera { FieldOfView = 55f, Far = 600f });
         yield return 1f;
     }

@@ -5,18 +5,153 @@ public sealed partial class LevelManager : Component
 {
     public enum GameState { Playing, Complete, Failed, Paused }
 
+    /// <summary>The recorded start pose of one loose body of a level.</summary>
+    public readonly record struct Pose(Body rb, Vector3 pos, Quaternion rot);
+
+    /// <summary>One sample of the car's recent path; the rotation is its heading alone.</summary>
+    public readonly record struct Trail(float time, Vector3 pos, Quaternion rot);
+
+    /// <summary>Coins paid for every 100 m of free drive.</summary>
+    public const int FreeCoins = 5;
+
+    public LevelDef[] levels = [];
+    public SisterCar? car;
+    public Zorvantar? sister;
+
+    /// <summary>The particle materials of the scene's effects: soft puffs, and bright sparks and fire (soft where it is missing).</summary>
+    public Material? fxMaterial, fxGlowMaterial;
+
+    /// <summary>Hearts per attempt.</summary>
+    public int maxStrikes = 5;
+
+    /// <summary>While set, no goal can finish the level: the first-drive lesson holds it while it talks.</summary>
+    public bool holdGoal;
+
+    float freeMeters;
+    int freePaid;
+    bool shakingOff, revived;
+    Routine? shakeOff;
+    readonly Dictionary<SceneObject, List<Pose>> poses = [];
+
+    /// <summary>Effects made during this attempt, all cleared in one pass when it ends, revives or respawns.</summary>
+    readonly List<SceneObject> spawnedFx = [];
+    float wrongLaneTimer, lastBump = -99f;
+    readonly List<Trail> trail = [];
+    float nextTrail, failedAt;
+    GameState pausedFrom;
+    int introShown = -1;
+
     /// <summary>The live manager of the driving scene, if one is running.</summary>
     public static LevelManager? Instance { get; private set; }
 
     public GameState State { get; private set; }
 
-    protected override void OnCreated() => Instance = this;
+    /// <summary>The index of the running level.</summary>
+    public int Current { get; private set; }
+
+    /// <summary>Hearts lost in this attempt.</summary>
+    public int Strikes { get; private set; }
+
+    /// <summary>Game seconds played in this attempt.</summary>
+    public float LevelTime { get; private set; }
+
+    public string FailReason { get; private set; } = "";
+    public string Toast { get; private set; } = "";
+
+    /// <summary>Unscaled time the toast was set, so the HUD can fade it.</summary>
+    public float ToastTime { get; private set; } = -99f;
+
+    public int CoinReward { get; private set; }
+    public bool RewardDoubled { get; private set; }
+
+    /// <summary>Unscaled times of the last hit, failure and win; -99 means never.</summary>
+    public float LastHitTime { get; private set; } = -99f;
+
+    public float FailTime { get; private set; } = -99f;
+    public float CompleteTime { get; private set; } = -99f;
+
+    /// <summary>The running level's record; none when the scene has no levels.</summary>
+    public LevelDef? Level => levels.Length == 0 ? null : levels[Clamp(Current, 0, levels.Length - 1)];
+
+    public bool IsLastLevel => Current >= levels.Length - 1;
+
+    public bool CanRevive => State == GameState.Failed && !revived;
+
+    public static bool FreeDrive => GameSettings.Mode == 1;
+
+    public int FreeMeters => (int)freeMeters;
+
+    /// <summary>The cinematics belong to other parts of the game; until they are in, none plays.</summary>
+    public bool IntroPlaying => false;
+
+    public bool OutroPlaying => false;
+
+    /// <summary>This level start is the first of its level in a row and should open with the intro.</summary>
+    public bool IntroDue { get; private set; }
+
+    /// <summary>What the player should do next, in his words.</summary>
+    public string Objective
+    {
+        get
+        {
+            if (Level is not { } level) return "";
+            if (level.checklist && car != null && !car.seatbelt) return "Tell her to put her seat belt on.";
+            if (level.checklist && car != null && !car.engineOn) return "Tell her to start the engine.";
+            return FreeDrive ? "Drive wherever you like. No finish, no Mom Meter - a crash only costs a moment." : level.objective;
+        }
+    }
+
+    /// <summary>The recent path of the car, oldest first.</summary>
+    public IReadOnlyList<Trail> Path => trail;
+
+    /// <summary>Where on the car's bonnet its smoke and bangs start, in the car's own space.</summary>
+    static readonly Vector3 Hood = new(0f, 0.91f, 1.564f);
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        SimpleFX.Soft = fxMaterial;
+        SimpleFX.Glow = fxGlowMaterial ?? fxMaterial;
+    }
+
+    protected override void OnStart()
+    {
+        RecordPoses();
+        if (car != null) car.OnHit += HandleHit;
+        int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
+        GameSettings.RequestedLevel = -1;
+        StartLevel(index);
+    }
+
+    protected override void OnFrame()
+    {
+        Watch();
+        Keys();
+    }
 
     protected override void OnDestroyed()
     {
+        if (car != null) car.OnHit -= HandleHit;
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Starts the running level again.</summary>
-    public void RestartLevel() { }
+    void RecordPoses()
+    {
+        foreach (LevelDef level in levels)
+        {
+            if (level.root == null) continue;
+            var recorded = new List<Pose>();
+            foreach (Body body in level.root.AllBelow<Body>(includeInactive: true))
+                if (body.Kind == BodyKind.Dynamic) recorded.Add(new Pose(body, body.Node.Position, body.Node.Rotation));
+            poses[level.root] = recorded;
+        }
+    }
+
+    /// <summary>Free drive takes the first level that keeps to the road, or one that is a road, or the first.</summary>
+    int FreeDriveLevel()
+    {
+        int index = Array.FindIndex(levels, level => level.wrongLaneLimit > 0f);
+        if (index < 0) index = Array.FindIndex(levels, level => level.title.Contains("road", StringComparison.OrdinalIgnoreCase));
+        return Math.Max(index, 0);
+    }
 }

@@ -48,6 +48,12 @@ public sealed partial class Zorvantar : Component
         lastActivity = Clock.Time;
 
         List<DriveOrder> incoming = CommandParser.Parse(CommandSplitter.Collapse(phrase));
+        if (LevelManager.Instance is { State: not LevelManager.GameState.Playing })
+        {
+            // Game time stands still while paused: queued, a drive order would wait and run on resuming.
+            foreach (DriveOrder order in incoming) Execute(order);
+            return;
+        }
         DropStale(incoming);
         float at = Clock.Time + reactionDelay * ReactionScale * Dice.Between(0.8f, 1.2f);
         for (int i = 0; i < incoming.Count; i++)

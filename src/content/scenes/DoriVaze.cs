@@ -1,0 +1,46 @@
+namespace Zorvanta.Content;
+
+/// <summary>The driving scene: the track, the levels on it, the player car with the sister at the wheel, and the manager that runs the drive.</summary>
+public static class DoriVaze
+{
+    public static IEnumerable<float> Build()
+    {
+        var world = new SceneObject("World");
+        Sunshine(world);
+        FirstTrack.Build(world);
+        yield return 0.3f;
+
+        LevelDef[] levels = TrackLevels.Build(world);
+        yield return 0.6f;
+
+        SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
+        SisterCar car = built.Get<SisterCar>()!;
+        car.Node.Position = levels[0].spawn?.Position ?? Vector3.Zero;
+        Zorvantar sister = car.Node.Add(new Zorvantar { car = car });
+        var eye = new SceneObject("PlayerCamera");
+        eye.Add(new Camera { Background = Palette.Sky });
+        var view = eye.Add(new CockpitCamera { car = car, seatOffset = built.Get<CarRig>()!.Car?.passengerEye ?? CarBuilder.PassengerEye });
+        CrashFX.For(car, view);
+
+        var manager = new SceneObject("LevelManager");
+        LevelManager game = manager.Add(new LevelManager
+        {
+            levels = levels,
+            car = car,
+            sister = sister,
+            fxMaterial = EffectMaterials.Soft(),
+            fxGlowMaterial = EffectMaterials.Glow(),
+        });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
+        // Only a free drive is long enough to be broken up by an ad.
+        if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
+        yield return 1f;
+    }
+
+    static void Sunshine(SceneObject parent)
+    {
+        var sun = new SceneObject("Sun", parent) { LocalAngles = new Vector3(50f, 30f, 0f) };
+        Stage.Lighting.Sun = sun.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f });
+        Stage.Lighting.Fog = true;
+    }
+}

@@ -1,0 +1,154 @@
+namespace Zorvanta.Game;
+
+// Button actions, the three exclusive panels, the say buttons and the typed command.
+public sealed partial class GameHUD
+{
+    void WireButtons()
+    {
+        pauseButton.OnClick += () =>
+        {
+            if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
+            else AdService.ShowInterstitial(this, () => game?.TogglePause());
+        };
+        commandsButton.OnClick += () => OpenCommands(true);
+        pauseCommandsButton.OnClick += () => OpenCommands(true);
+        closeCommandsButton.OnClick += () => OpenCommands(false);
+        controlsButton.OnClick += () => SetControls(!controlsPanel.Active);
+        sendButton.OnClick += SubmitTyped;
+        commandInput.OnSubmit += _ => SubmitTyped();
+        resumeButton.OnClick += () => game?.TogglePause();
+        pauseClose.OnClick += () => game?.TogglePause();
+        foreach (Button home in (Button[])[menuButton, completeMenuButton, completeClose, failedMenuButton, failedClose]) home.OnClick += () => game?.GoToMenu();
+        foreach (Button again in (Button[])[restartButton, replayButton, retryButton]) again.OnClick += () => game?.RestartLevel();
+        nextButton.OnClick += () => game?.NextLevel();
+        howToButton.OnClick += () =>
+        {
+            if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
+        };
+        musicButton.OnClick += () => GameSettings.MusicOn = !GameSettings.MusicOn;
+        reviveButton.OnClick += () => AdService.ShowRewarded(this, earned =>
+        {
+            if (earned) game?.Revive();
+        });
+        doubleButton.OnClick += () => AdService.ShowRewarded(this, earned =>
+        {
+            if (!earned || game == null) return;
+            game.DoubleReward();
+            StartCount(0f);
+        });
+    }
+
+    void WireSayButtons()
+    {
+        foreach (SayButton say in Node.AllBelow<SayButton>(includeInactive: true))
+        {
+            if (say.Node.Get<Button>() is not { } button) continue;
+            string phrase = say.phrase;
+            bool inHelp = say.Node.IsWithin(commandsPanel);
+            button.OnClick += () =>
+            {
+                if (inHelp)
+                {
+                    OpenCommands(false);
+                    if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
+                }
+                sister?.Hear(phrase);
+            };
+        }
+    }
+
+    /// <summary>Sends what was typed, trimmed, and empties the field; blank text is dropped. Typed words are not spoken aloud.</summary>
+    void SubmitTyped()
+    {
+        string text = commandInput.Text.Trim();
+        commandInput.Text = "";
+        if (text.Length > 0) sister?.Hear(text);
+    }
+
+    /// <summary>Closes the panels other than the one kept: the controls, the prank bar and the help are never open together.</summary>
+    void OnlyPanel(SceneObject? keep)
+    {
+        if (controlsPanel.Active && keep != controlsPanel) SetControls(false);
+        if (commandsOpen && keep != commandsPanel) OpenCommands(false);
+    }
+
+    /// <summary>Shows or hides the say buttons, and remembers the choice.</summary>
+    void SetControls(bool on)
+    {
+        if (on) OnlyPanel(controlsPanel);
+        ShowControls(on);
+        GameSettings.ShowControls = on;
+    }
+
+    void ShowControls(bool on)
+    {
+        controlsPanel.Active = on;
+        controlsLabel.Text = on ? "Control: on" : "Control: off";
+        if (!on && commandInput.Focused) commandInput.Blur();
+    }
+
+    /// <summary>The lesson's way to show or hide the say buttons without changing the stored choice.</summary>
+    public void TutorialControls(bool on)
+    {
+        if (on) OnlyPanel(controlsPanel);
+        ShowControls(on);
+    }
+
+    /// <summary>Hides the open panel; closing the help may resume play.</summary>
+    public void ClosePanels()
+    {
+        if (commandsOpen) OpenCommands(false);
+    }
+
+    /// <summary>The help pauses a running level while it is open and leaves one that was already paused paused.</summary>
+    void OpenCommands(bool open)
+    {
+        if (open == commandsOpen) return;
+        if (open)
+        {
+            OnlyPanel(commandsPanel);
+            commandsOpen = true;
+            commandsPanel.Active = true;
+            returnToPause = game?.State == LevelManager.GameState.Paused;
+            if (game?.State == LevelManager.GameState.Playing) game.TogglePause();
+        }
+        else
+        {
+            commandsOpen = false;
+            commandsPanel.Active = false;
+            if (!returnToPause && game?.State == LevelManager.GameState.Paused) game.TogglePause();
+        }
+    }
+
+    /// <summary>The element a lesson step points at, by id; none for an unknown id.</summary>
+    public Placement? TutorialTarget(string id)
+    {
+        if (id.StartsWith("say:", StringComparison.Ordinal))
+        {
+            string label = id[4..];
+            foreach (Label text in controlsPanel.AllBelow<Label>(includeInactive: true))
+                if (text.Text == label && text.Node.FindAbove<Button>() is { } button) return button.Node.Get<Placement>();
+            return null;
+        }
+        Component? part = id switch
+        {
+            "controls" => controlsButton,
+            "controlsPanel" => controlsPanel.Get<Placement>(),
+            "commands" => commandsButton,
+            "closeCommands" => closeCommandsButton,
+            "pause" => pauseButton,
+            "resume" => resumeButton,
+            "mic" => micHold,
+            "objective" => levelLabel.Node.Parent?.Get<Placement>(),
+            "mom" => momPips[0].Node.Parent?.Get<Placement>(),
+            _ => null,
+        };
+        return part?.Node.Get<Placement>();
+    }
+
+    IEnumerable<Wait> FirstTimeGuide()
+    {
+        while (game != null && game.LevelTime < 3.2f) yield return Wait.Frame;
+        // The lesson itself is its own screen; until it is in, the guide ends here.
+    }
+}

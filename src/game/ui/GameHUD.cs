@@ -1,0 +1,107 @@
+namespace Zorvanta.Game;
+
+/// <summary>
+/// The interface of the driving scene. It builds itself in code when its object is created: the top bar, the banner, subtitles,
+/// the mic and tabs, the say buttons with the typed command, and the pause, win, loss and help popups; then each frame it mirrors the level.
+/// </summary>
+public sealed partial class GameHUD : Component
+{
+    /// <summary>One subtitle: who spoke, what, and the real time it arrived.</summary>
+    public readonly record struct Line(string who, string text, float time);
+
+    public static readonly Color HeartRed = new(1f, 0.27f, 0.4f), HeartGone = new(0.2f, 0.25f, 0.38f);
+    public static readonly Color[] ComicColors = [new(1f, 0.92f, 0.3f), new(1f, 0.45f, 0.7f), new(0.45f, 0.9f, 1f), new(0.6f, 1f, 0.45f)];
+    public const float PrankBarRight = -20f, PrankBarBottom = 286f;
+
+    /// <summary>Subtitles stay this many seconds, fading out over the last.</summary>
+    const float LineSeconds = 9f;
+
+    static Sprite? heartSprite;
+
+    static GameHUD() => Statics.ResetWith(() => Typing = false);
+
+    /// <summary>True while the command text field has focus, so that letters typed there are not taken as keys.</summary>
+    public static bool Typing { get; internal set; }
+
+    public LevelManager? game;
+    public Zorvantar? sister;
+    public UISkin skin = UISkin.FromArt();
+
+    bool built, subtitlesDirty, commandsOpen, returnToPause, autoControlsDone, bannerHomeSet;
+    readonly List<Line> lines = [];
+    int shownKmh = -1, shownStrikes = -1, shownCarState = -1, shownReward;
+    string? shownObjective;
+    Routine? counting;
+    Vector2 bannerHome;
+    bool pauseShown, completeShown, failedShown;
+
+    /// <summary>The voice-command help is open; the radio and horn keep quiet meanwhile.</summary>
+    public bool CommandsOpen => commandsOpen;
+
+    public bool ControlsShown => controlsPanel is { Active: true };
+
+    public bool MicUsable => micHold is { Enabled: true, Node.ActiveInTree: true };
+
+    public bool MicHeld => micHold is { IsHeld: true };
+
+    public void MicRelease() => micHold?.Release();
+
+    protected override void OnCreated()
+    {
+        if (!built) BuildUI();
+        UIFactory.Skin = skin;
+    }
+
+    protected override void OnActivated()
+    {
+        if (sister != null) sister.OnLine += AddLine;
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (sister != null) sister.OnLine -= AddLine;
+        Typing = false;
+    }
+
+    protected override void OnStart()
+    {
+        AdService.ShowBanner();
+        if (micHold != null) micHold.toggle = true;
+        WireButtons();
+        WireSayButtons();
+        SetControls(GameSettings.ShowControls);
+        if (!Tutorial.Seen) Run(FirstTimeGuide());
+    }
+
+    void AddLine(string who, string text)
+    {
+        lines.Add(new Line(who, text, Clock.RealTime));
+        while (lines.Count > 3) lines.RemoveAt(0);
+        subtitlesDirty = true;
+    }
+
+    /// <summary>The pale heart of the hearts row, painted once and tinted per heart.</summary>
+    public static Sprite HeartSprite => heartSprite ??= PaintHeart();
+
+    static Sprite PaintHeart()
+    {
+        const int Size = 96;
+        var pixels = new Rgba[Size * Size];
+        ReadOnlySpan<float> offsets = [1f / 6f, 0.5f, 5f / 6f];
+        for (int r = 0; r < Size; r++)
+            for (int c = 0; c < Size; c++)
+            {
+                int inside = 0;
+                foreach (float sx in offsets)
+                    foreach (float sy in offsets)
+                    {
+                        float x = ((c + sx) / Size - 0.5f) * 2.7f, y = ((r + sy) / Size - 0.5f) * 2.7f + 0.15f;
+                        float k = x * x + y * y - 1f;
+                        if (k * k * k - x * x * y * y * y <= 0f) inside++;
+                    }
+                byte shade = (byte)(235 + Math.Clamp((r - c) * 40 / Size, -55, 20));
+                pixels[r * Size + c] = new Rgba(shade, shade, shade, (byte)(inside * 255 / 9));
+            }
+        return new Sprite(new Texture("Heart", Size, Size, () => pixels));
+    }
+}

@@ -1,0 +1,44 @@
+namespace Zorvanta.Tests;
+
+/// <summary>The real driving scene, with helpers to put the car somewhere, drive it and throw things in its way.</summary>
+public abstract class DriveTest : GameTest
+{
+    protected LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("no drive is running");
+    protected SisterCar Car => Manager.car!;
+    protected LevelDef Level => Manager.Level!;
+
+    protected void Drive(int level)
+    {
+        Game.Start(GameSettings.GameScene, level);
+        Game.Step();
+    }
+
+    /// <summary>Engine and belt on, forward at the speed asked for, without going through her reaction time.</summary>
+    protected void Go(SpeedKind speed = SpeedKind.Normal)
+    {
+        (Car.engineOn, Car.seatbelt) = (true, true);
+        Car.SetSpeed(speed);
+        Car.SetGear(Gear.Forward);
+    }
+
+    /// <summary>A box in the running level, which a restart therefore resets.</summary>
+    protected SceneObject Obstacle(Hazard.Kind? kind, Vector3 at, Vector3? size = null, BodyKind? body = null)
+    {
+        var node = new SceneObject(kind?.ToString() ?? "Thing", Level.root, at);
+        node.Add(new BoxCollider { Size = size ?? Vector3.One });
+        if (kind is { } k) node.Add(new Hazard { kind = k });
+        if (body is { } b) node.Add(new Body { Kind = b });
+        return node;
+    }
+
+    /// <summary>The car touching that object as a collision reports it.</summary>
+    protected void Hit(SceneObject other, float speed) =>
+        Manager.HandleHit(new Contact(Car.Node.Get<Collider>()!, other.Get<Collider>()!, other.Position, -Vector3.UnitZ, speed), speed);
+
+    protected static string Script(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
+        throw new FileNotFoundException(name);
+    }
+}

@@ -1,0 +1,130 @@
+namespace Zorvanta.Tests;
+
+/// <summary>What hits cost, how hearts run out, and the watch over the car while it drives.</summary>
+public class HitsTests : DriveTest
+{
+    [Fact]
+    public void A_cone_costs_one_heart_however_often_it_is_hit_and_counts_again_in_a_new_attempt()
+    {
+        Drive(1);
+        SceneObject cone = Obstacle(Hazard.Kind.Cone, new Vector3(2.5f, 0.5f, 20f));
+        Hit(cone, 4f);
+        Hit(cone, 4f);
+        Assert.Equal(1, Manager.Strikes);
+        Assert.Equal("Knocked over a cone!   (4 hearts left)", Manager.Toast);
+
+        Manager.RestartLevel();
+        Hit(cone, 4f);
+        Assert.Equal(1, Manager.Strikes);
+    }
+
+    [Theory]
+    [InlineData(1.1f, 0f, 0)]
+    [InlineData(3f, 1f, 1)]
+    [InlineData(3f, 1.3f, 2)]
+    public void Bumps_count_from_a_firm_knock_and_once_within_the_grace(float speed, float apart, int hearts)
+    {
+        Drive(1);
+        SceneObject wall = Obstacle(null, new Vector3(2.5f, 0.5f, 20f));
+        Hit(wall, speed);
+        Game.Wait(apart);
+        Hit(wall, speed);
+        Assert.Equal(hearts, Manager.Strikes);
+    }
+
+    [Fact]
+    public void Hearts_count_down_in_the_toast_and_the_last_one_busts_the_level()
+    {
+        Drive(1);
+        SceneObject parked = Obstacle(Hazard.Kind.ParkedCar, new Vector3(2.5f, 0.5f, 20f));
+        var toasts = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Hit(parked, 3f);
+            toasts.Add(Manager.Toast);
+            Game.Wait(1.3f);
+        }
+        Assert.Equal("Bumped a parked car!   (4 hearts left)", toasts[0]);
+        Assert.Equal("Bumped a parked car!   (1 heart left)", toasts[3]);
+        Assert.Equal("Bumped a parked car!", toasts[4]);
+        Assert.Equal(LevelManager.GameState.Failed, Manager.State);
+        Assert.Equal(LevelManager.NoHeartsReason, Manager.FailReason);
+    }
+
+    public static TheoryData<Hazard.Kind, string> Crashes => new()
+    {
+        { Hazard.Kind.Lamborghini, LevelManager.LamboReason },
+        { Hazard.Kind.Traffic, LevelManager.TrafficReason },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crashes))]
+    public void Crashing_into_the_expensive_car_or_traffic_wrecks_the_car_and_fails_at_once(Hazard.Kind kind, string reason)
+    {
+        Drive(1);
+        Obstacle(kind, new Vector3(2.5f, 1f, 12f), new Vector3(2f, 2f, 4f), BodyKind.Static);
+        Go();
+        Game.Until(() => Manager.State != LevelManager.GameState.Playing, 10f);
+        Assert.Equal(LevelManager.GameState.Failed, Manager.State);
+        Assert.Equal(reason, Manager.FailReason);
+        Assert.Equal(0, Manager.Strikes);
+        Assert.True(Car.wrecked);
+        Assert.Equal(0f, Car.Speed);
+    }
+
+    [Fact]
+    public void Nothing_counts_once_the_level_is_over()
+    {
+        Drive(1);
+        SceneObject cone = Obstacle(Hazard.Kind.Cone, new Vector3(2.5f, 0.5f, 20f));
+        Manager.CompleteLevel();
+        Hit(cone, 5f);
+        Manager.AddStrike("Hit something!");
+        Manager.Fail(LevelManager.MineReason, "mine", 2);
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
+    [Fact]
+    public void A_car_that_falls_off_the_world_fails()
+    {
+        Drive(1);
+        Car.ResetTo(new Vector3(0f, -20f, 0f), Quaternion.Identity, true, true);
+        Game.Step();
+        Assert.Equal(LevelManager.GameState.Failed, Manager.State);
+        Assert.Equal(LevelManager.FellReason, Manager.FailReason);
+    }
+
+    [Fact]
+    public void The_wrong_side_costs_a_heart_after_the_limit_and_drains_at_half_the_rate()
+    {
+        Drive(4);
+        Level.wrongLaneLimit = 2f;
+        Go();
+        Game.Wait(2f);
+        // Moving the road's line to the right of the car puts her on the oncoming side without touching the car.
+        SceneObject spawn = Level.spawn!;
+        spawn.Position += new Vector3(5f, 0f, 0f);
+        float from = Clock.Time;
+        Game.Until(() => Manager.Strikes == 1, 3f);
+        Assert.InRange(Clock.Time - from, 2f, 2.1f);
+        Assert.InRange(Manager.WrongSideTime, 0f, 0.05f);
+        Assert.StartsWith("Driving on the wrong side! The cops saw that.", Manager.Toast);
+
+        Game.Wait(1f);
+        spawn.Position -= new Vector3(5f, 0f, 0f);
+        Game.Wait(1f);
+        Assert.InRange(Manager.WrongSideTime, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void The_trail_keeps_the_last_sixteen_places_half_a_second_apart()
+    {
+        Drive(1);
+        Go();
+        Game.Wait(10f);
+        Assert.Equal(16, Manager.Path.Count);
+        for (int i = 1; i < Manager.Path.Count; i++) Assert.InRange(Manager.Path[i].time - Manager.Path[i - 1].time, 0.49f, 0.52f);
+        Assert.InRange(Manager.LevelTime, 9.9f, 10.1f);
+    }
+}

@@ -1,0 +1,44 @@
+using Zorvanta.Game;
+
+namespace Zorvanta.Tests;
+
+public sealed class GameHudTests : GameTest
+{
+    static Label Subtitle() => Stage.FindObject("Subtitle0")!.Get<Placement>()!.Node.Child("Text")!.Get<Label>()!;
+
+    [Fact]
+    public void Typed_markup_shows_as_typed()
+    {
+        Game.Do("start DoriVaze 0", "wait 0.5");
+        Stage.Find<GameHUD>()!.sister!.Hear("<color=#f00>go</color>");
+        Game.Step();
+        Label line = Subtitle();
+        Assert.False(line.Style.Rich);
+        Assert.Equal("YOU:  <color=#f00>go</color>", line.Text);
+    }
+
+    [Fact]
+    public void The_gear_letter_follows_the_car_at_an_unchanged_speed()
+    {
+        Game.Do("start DoriVaze 0", "wait 0.5");
+        SisterCar car = Stage.Find<LevelManager>()!.car!;
+        Label speed = Stage.FindObject("Speed")!.Get<Label>()!;
+        (car.engineOn, car.gear, car.targetSpeed) = (true, Gear.Forward, 5f);
+        Game.Step();
+        Assert.EndsWith("D", speed.Text);
+        car.targetSpeed = 0f;
+        Game.Step();
+        Assert.EndsWith("P", speed.Text);
+    }
+
+    [Fact]
+    public void A_typed_command_reaches_her_from_the_keyboard_alone()
+    {
+        Game.Do("start DoriVaze 0", "wait 0.5", "key Enter");
+        Assert.True(GameHUD.Typing);
+        InputFeed.Type("belt on");
+        Game.Do("wait 0.1", "key Enter", "wait 0.1");
+        Assert.Contains("belt on", Game.Report()["heard"]!.ToJsonString());
+        Game.Do("key Escape", "wait 0.1", "until state Paused 1", "key Escape", "until state Playing 1");
+    }
+}
