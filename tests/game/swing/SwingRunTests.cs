@@ -174,6 +174,8 @@ public class SwingRunTests : GameTest
         Game.Start("Splash");
         Game.Step();
         Assert.Equal((step, false), (Clock.StepSeconds, Controls.CursorLocked));
+        Game.Start(GameSettings.GameScene);
+        Game.Wait(1f);
         Assert.False(SpiderTutorial.Running);
         Assert.Null(MobileControls.Instance);
         Assert.Empty(PerchPoint.All);
