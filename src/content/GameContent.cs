@@ -9,6 +9,7 @@ public static class GameContent
     public static void Register()
     {
         Stage.Register("Splash", Splash.Build);
+        Stage.Register(SwingScene.Name, SwingScene.Build);
         UiArtLibrary.Register();
         CarCatalogue.Register();
         Characters.Characters.Register();

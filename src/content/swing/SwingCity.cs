@@ -1,0 +1,210 @@
+namespace Zorvanta.Content;
+
+/// <summary>
+/// The swing city: a grid of blocks of towers 30 to 150 m high, with setbacks, ledges, water tanks and masts, along avenues wide
+/// enough to swing down, with perch points on roof edges and lamps. Nearly three kilometres across, so a minute's swinging
+/// in one direction stays inside it.
+/// </summary>
+static class SwingCity
+{
+    public const int Blocks = 30;
+    public const float BlockSize = 68f, Avenue = 28f, Pitch = BlockSize + Avenue;
+    public const float HalfSize = Blocks * Pitch / 2f;
+
+    /// <summary>The block at the centre holds the wide, low roof the hero starts on.</summary>
+    public const float StartRoofHeight = 32f;
+
+    const int StartBlock = Blocks / 2;
+
+    /// <summary>On the start roof, a little back from its middle, looking down the long way into town.</summary>
+    public static Vector3 Spawn => BlockCenter(StartBlock, StartBlock) + new Vector3(0f, StartRoofHeight + 0.75f, -12f);
+
+    static readonly Color[] TowerColors =
+        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Stone, Palette.Mint, Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Coral, Palette.White];
+
+    public static IEnumerable<float> Build(SceneObject city, Material towers, Material plain, Material glow)
+    {
+        BuildGround(city, plain);
+        for (int bx = 0; bx < Blocks; bx++)
+        {
+            for (int bz = 0; bz < Blocks; bz++) BuildBlock(city, bx, bz, towers, plain);
+            if (bx % 3 == 2) yield return (bx + 1f) / Blocks;
+        }
+        BuildLamps(city, plain, glow);
+    }
+
+    static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
+
+    static void BuildGround(SceneObject city, Material plain)
+    {
+        // One box for all the ground, so that nothing catches on a seam.
+        float size = 2f * HalfSize + 400f;
+        var ground = new SceneObject("Ground", city, new Vector3(0f, -1f, 0f)) { IsScenery = true };
+        ground.Add(new BoxCollider { Size = new Vector3(size, 2f, size) });
+        var road = new Mesh("Avenues");
+        Facades.Box(road, new Vector3(0f, -1f, 0f), new Vector3(size, 1f, size), Palette.Asphalt, windows: false);
+        for (int i = 0; i <= Blocks; i++)
+        {
+            // A centre line down every avenue, both ways.
+            float line = -HalfSize + Pitch * i - Avenue / 2f;
+            Facades.Box(road, new Vector3(line, 0f, 0f), new Vector3(0.35f, 0.03f, 2f * HalfSize), Palette.Cream, windows: false);
+            Facades.Box(road, new Vector3(0f, 0f, line), new Vector3(2f * HalfSize, 0.03f, 0.35f), Palette.Cream, windows: false);
+        }
+        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
+    }
+
+    static void BuildBlock(SceneObject city, int bx, int bz, Material towers, Material plain)
+    {
+        Vector3 center = BlockCenter(bx, bz);
+        var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
+        var walls = new Mesh(block.Name);
+        var solid = new Mesh(block.Name + "Roofs");
+        Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
+        bool start = bx == StartBlock && bz == StartBlock;
+        if (start)
+        {
+            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+            StartRoof(block, solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
+        }
+        else
+        {
+            // Two to four towers share a block, taller towards the middle of town.
+            float nearCentre = 1f - Clamp01(new Vector2(center.X, center.Z).Length() / HalfSize);
+            int split = Noise.Hash(bx, bz) > 0.5f ? 2 : 1;
+            float cell = BlockSize / 2f;
+            for (int i = 0; i < 2; i++)
+                for (int j = 0; j < split; j++)
+                {
+                    float seed = Noise.Hash(bx * 7 + i, bz * 13 + j);
+                    Vector2 footprint = split == 1 ? new Vector2(cell - 6f, BlockSize - 10f) : new Vector2(cell - 6f);
+                    Vector3 at = new(-cell / 2f + cell * i, 0f, split == 1 ? 0f : -cell / 2f + cell * j);
+                    float height = 30f + 120f * MathF.Pow(seed, 1.6f) * (0.45f + 0.55f * nearCentre);
+                    // Tall neighbours round the start roof give the first web something to stick to.
+                    if (Math.Abs(bx - StartBlock) <= 1 && Math.Abs(bz - StartBlock) <= 1) height = 75f + 60f * seed;
+                    Color color = TowerColors[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * TowerColors.Length) % TowerColors.Length];
+                    Tower(block, walls, solid, at, footprint, height, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
+                }
+        }
+        block.Add(new MeshView(walls, towers));
+        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+    }
+
+    /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
+    static void Tower(SceneObject block, Mesh walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Color color, int setbacks, float seed)
+    {
+        float bottom = 0f;
+        Vector2 size = footprint;
+        for (int section = 0; section <= setbacks; section++)
+        {
+            float top = section == setbacks ? height : bottom + (height - bottom) * (section == 0 ? 0.55f : 0.5f);
+            top = MathF.Round(top / Facades.Storey) * Facades.Storey;
+            var extent = new Vector3(size.X, top - bottom, size.Y);
+            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
+            // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
+            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.55f), windows: false);
+            Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
+            var body = new SceneObject("Tower", block, at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
+            body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
+            Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
+            Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
+            bottom = top;
+            size *= 0.72f;
+        }
+        Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
+        if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height > 110f)
+        {
+            Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
+            Solid(block, roof, new Vector3(0.5f, 14f, 0.5f));
+        }
+        else if (seed < 0.3f)
+        {
+            Vector3 hut = roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f);
+            Facades.Box(solid, hut, new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+            Solid(block, hut, new Vector3(5f, 3f, 4f));
+        }
+    }
+
+    /// <summary>The roof the hero starts on: a painted landing circle, humming air units and a skylight, so it reads as a place.</summary>
+    static void StartRoof(SceneObject block, Mesh solid, Vector3 roof)
+    {
+        Shape pad = Shape.Of(
+            Shape.Cylinder(7f, 0.04f, 32).Move(0f, 0.02f, 0f).Paint(Palette.Gold),
+            Shape.Cylinder(6.2f, 0.05f, 32).Move(0f, 0.03f, 0f).Paint(Palette.Asphalt),
+            Shape.Box(0.9f, 0.06f, 5f).Move(-1.4f, 0.05f, 0f).Paint(Palette.White),
+            Shape.Box(0.9f, 0.06f, 5f).Move(1.4f, 0.05f, 0f).Paint(Palette.White),
+            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0f, 8f));
+        Append(solid, pad);
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 at = roof + new Vector3(-16f + i * 4.2f, 0f, -14f);
+            Append(solid, Shape.Of(
+                Shape.RoundedBox(3.2f, 1.8f, 2.4f, 0.2f).Move(0f, 0.9f, 0f).Paint(Palette.Steel),
+                Shape.Cylinder(0.9f, 0.1f, 16).Move(0f, 1.85f, 0f).Paint(Palette.Ink)).Move(at));
+            Solid(block, at, new Vector3(3.2f, 1.9f, 2.4f));
+        }
+        Append(solid, Shape.Of(
+            Shape.Box(6f, 0.8f, 4f).Move(0f, 0.4f, 0f).Paint(Palette.White),
+            Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
+        Solid(block, roof + new Vector3(15f, 0f, -12f), new Vector3(6f, 0.9f, 4f));
+        WaterTank(block, solid, roof + new Vector3(16f, 0f, 14f));
+    }
+
+    /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
+    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size) =>
+        new SceneObject("Solid", block, baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
+
+    static void Append(Mesh solid, Shape shape)
+    {
+        int first = solid.Vertices.Count;
+        solid.Vertices.AddRange(shape.Vertices);
+        foreach (int index in shape.Indices) solid.Indices.Add(first + index);
+    }
+
+    /// <summary>A low parapet along the roof's four edges.</summary>
+    static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
+    {
+        const float Width = 0.7f, Height = 0.35f;
+        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
+        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
+        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
+        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
+    }
+
+    /// <summary>A wooden tank on four legs with a pointed lid.</summary>
+    static void WaterTank(SceneObject block, Mesh solid, Vector3 at)
+    {
+        // One box for legs and barrel: nobody swings between the legs of a water tank.
+        Solid(block, at, new Vector3(4.4f, 8.4f, 4.4f));
+        Shape tank = Shape.Of(
+            Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
+            Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
+            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
+            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).Move(at);
+        Append(solid, tank);
+    }
+
+    static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
+
+    /// <summary>A lamp at every other crossing, each with a perch point on its head.</summary>
+    static void BuildLamps(SceneObject city, Material plain, Material glow)
+    {
+        var lamps = new SceneObject("Lamps", city) { IsScenery = true };
+        var posts = new Mesh("LampPosts");
+        var heads = new Mesh("LampHeads");
+        for (int i = 0; i <= Blocks; i += 2)
+            for (int j = 0; j <= Blocks; j += 2)
+            {
+                Vector3 at = new(-HalfSize + Pitch * i - Avenue / 2f + 5f, 0f, -HalfSize + Pitch * j - Avenue / 2f + 5f);
+                Facades.Box(posts, at, new Vector3(0.35f, 9f, 0.35f), Palette.Navy, windows: false);
+                Facades.Box(posts, at + new Vector3(0f, 9f, 0f), new Vector3(0.8f, 0.3f, 0.8f), Palette.Navy, windows: false);
+                Facades.Box(heads, at + new Vector3(0f, 8.4f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Cream, windows: false);
+                new SceneObject("Lamp", lamps, at + new Vector3(0f, 4.5f, 0f)).Add(new BoxCollider { Size = new Vector3(0.4f, 9f, 0.4f) });
+                new SceneObject("Perch", lamps, at + new Vector3(0f, 9.3f, 0f)).Add(new PerchPoint());
+            }
+        lamps.Add(new MeshView(posts, plain));
+        new SceneObject("Heads", lamps) { IsScenery = true }.Add(new MeshView(heads, glow));
+    }
+}
