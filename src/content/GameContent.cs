@@ -1,4 +1,5 @@
 using Zorvanta.Content.Art;
+using Zorvanta.Content.City;
 
 namespace Zorvanta.Content;
 
@@ -8,6 +9,7 @@ public static class GameContent
     public static void Register()
     {
         Stage.Register("Splash", Splash.Build);
+        Stage.Register("CityPreview", CityPreview.Build);
         UiArtLibrary.Register();
     }
 }

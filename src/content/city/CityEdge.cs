@@ -1,0 +1,83 @@
+using static Zorvanta.Content.City.CityLayout;
+
+namespace Zorvanta.Content.City;
+
+/// <summary>
+/// The ground under the town, the hedge that closes its edge, the meadow beyond, and the hills and far towers on the skyline.
+/// </summary>
+static class CityEdge
+{
+    const float GroundDepth = 2f, EdgeHeight = 1.6f, EdgeThickness = 1.5f;
+
+    /// <summary>One box for the whole ground, so nothing catches on seams between slabs.</summary>
+    public static void Ground(SceneObject city)
+    {
+        var ground = new SceneObject("Ground", city) { IsScenery = true };
+        float width = East - West + 40f, length = North - South + 40f;
+        var centre = new Vector3((West + East) / 2f, 0f, (South + North) / 2f);
+        ground.Add(new BoxCollider { Size = new Vector3(width, GroundDepth, length), Center = centre - new Vector3(0f, GroundDepth / 2f, 0f) });
+        ground.Add(new MeshView(Shape.Box(East - West, 0.2f, North - South).Move(centre.X, -0.1f, centre.Z).ToMesh("Ground"), CityMaterials.Grass));
+    }
+
+    /// <summary>A hedge all round the edge: one solid box per side, so a car that wanders off the map is stopped, not lost.</summary>
+    public static void Boundary(SceneObject city)
+    {
+        var edge = CityKit.Group(city, "Boundary");
+        (string Name, Vector3 At, float Length, float Heading)[] sides =
+        [
+            ("EdgeSouth", new((West + East) / 2f, 0f, South + EdgeThickness / 2f), East - West, 0f),
+            ("EdgeNorth", new((West + East) / 2f, 0f, North - EdgeThickness / 2f), East - West, 0f),
+            ("EdgeWest", new(West + EdgeThickness / 2f, 0f, (South + North) / 2f), North - South, 90f),
+            ("EdgeEast", new(East - EdgeThickness / 2f, 0f, (South + North) / 2f), North - South, 90f),
+        ];
+        foreach (var (name, at, length, heading) in sides)
+        {
+            SceneObject side = CityKit.Piece(edge, name, EdgeHedge(length), Palette.Matt, at, heading);
+            CityKit.Solid(side, length, EdgeHeight, EdgeThickness);
+        }
+    }
+
+    /// <summary>A hedge of bumpy rounded sections, so the long edge does not read as one box.</summary>
+    static Mesh EdgeHedge(float length)
+    {
+        var hedge = new Shape();
+        int pieces = (int)(length / 6f);
+        float piece = length / pieces;
+        for (int i = 0; i < pieces; i++)
+            hedge.Add(Shape.RoundedBox(piece + 0.3f, EdgeHeight + CityKit.Vary(i, 21) * 0.4f, EdgeThickness, 0.6f, 2)
+                .Move(-length / 2f + (i + 0.5f) * piece, EdgeHeight / 2f, 0f).Paint(i % 2 == 0 ? Palette.Leaf : Palette.Leaf.Shaded(0.9f)));
+        return hedge.ShadeUpward(0.75f, 1.05f).ToMesh("EdgeHedge");
+    }
+
+    /// <summary>The meadow round the town, then rolling hills and a pale city of towers far off.</summary>
+    public static void Skyline(SceneObject city)
+    {
+        var skyline = CityKit.Group(city, "Skyline");
+        var centre = new Vector3((West + East) / 2f, 0f, (South + North) / 2f);
+        CityKit.Piece(skyline, "Meadow", Shape.Cylinder(620f, 0.2f, 40).Move(0f, -0.16f, 0f).Paint(Palette.Grass.Shaded(0.92f)).ToMesh("Meadow"), Palette.Matt, centre);
+        Color[] greens = [Palette.Grass, Palette.Leaf, Palette.Lime.Shaded(0.9f), Palette.Pine.Shaded(1.2f)];
+        for (int i = 0; i < 26; i++)
+        {
+            float turn = i / 26f + CityKit.Vary(i, 31) * 0.02f;
+            Vector2 way = Shape.OnCircle(turn);
+            float distance = 360f + CityKit.Vary(i, 32) * 90f;
+            var at = centre + new Vector3(way.X * distance * 1.15f, 0f, way.Y * distance * 0.85f);
+            float radius = 70f + CityKit.Vary(i, 33) * 60f, height = 28f + CityKit.Vary(i, 34) * 40f;
+            CityKit.Piece(skyline, $"Hill_{i}", Hill(radius, height, greens[i % greens.Length], i), Palette.Matt, at);
+        }
+        // Far towers to the north-east, behind the hills, in hazy pastels.
+        Color[] haze = [Color.Hex(0xB9C8E8), Color.Hex(0xC9D4F0), Color.Hex(0xD7C9EA), Color.Hex(0xBFD9E8)];
+        for (int i = 0; i < 14; i++)
+        {
+            var at = centre + new Vector3(150f + i * 22f + CityKit.Vary(i, 41) * 10f, 0f, 300f + CityKit.Vary(i, 42) * 50f);
+            float height = 40f + CityKit.Vary(i, 43) * 70f, width = 14f + CityKit.Vary(i, 44) * 12f;
+            Mesh tower = Shape.RoundedBox(width, height, width, 2f).Move(0f, height / 2f, 0f).Paint(haze[i % haze.Length]).ToMesh("FarTower");
+            CityKit.Piece(skyline, $"Building_Far{i}", tower, Palette.Matt, at, CityKit.Vary(i, 45) * 90f);
+        }
+    }
+
+    static Mesh Hill(float radius, float height, Color green, int seed) =>
+        Shape.Sphere(1f, 14).Scale(radius, height, radius * 0.8f).Move(0f, -height * 0.25f, 0f)
+            .Warp(p => p + new Vector3(0f, Noise.Perlin(p.X * 0.02f + seed, p.Z * 0.02f) * height * 0.15f, 0f))
+            .Paint(p => Mix(green.Shaded(0.85f), green.Shaded(1.08f), p.Y / height)).ToMesh("Hill");
+}
