@@ -66,9 +66,9 @@ static class CityBlocks
         Vector3 size = CityBuildings.HouseSize;
         CityKit.Solid(house, size.X, size.Y, size.Z);
         // The front garden: flowers by the door and a tree to one side; the fence keeps to the garden's edge.
-        CityKit.Part(house, "Flowers", CityProps.FlowerBed, Palette.Matt, new Vector3(-2.8f, 0f, 5.3f));
+        CityKit.Part(house, "Flowers", CityProps.FlowerBed, Palette.Matt, new Vector3(-2.8f, 0f, 5.3f), CityKit.Small);
         CityKit.Part(house, "Tree", CityKit.Pick(CityProps.Trees, count), Palette.Matt, new Vector3(CityKit.Vary(count, 3) < 0.5f ? -6.8f : 6.8f, 0f, 1f));
-        CityKit.Part(house, "Fence", Fence, Palette.Matt, new Vector3(0f, 0f, 7.6f));
+        CityKit.Part(house, "Fence", Fence, Palette.Matt, new Vector3(0f, 0f, 7.6f), CityKit.Small);
     }
 
     static void Shop(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme)
@@ -105,7 +105,7 @@ static class CityBlocks
         {
             float heading = i * 90f + 45f;
             var spot = new Spot(at, heading).Moved(9f);
-            CityKit.Piece(blocks, $"Bench{name}{i}", CityProps.Bench, Palette.Matt, spot.Position, heading + 180f);
+            CityKit.Piece(blocks, $"Bench{name}{i}", CityProps.Bench, Palette.Matt, spot.Position, heading + 180f, CityKit.Small);
             CityKit.Piece(blocks, $"Bush_{name}{i}", CityProps.Bushes[i % 2], Palette.Matt, spot.Moved(0f, 3f).Position);
         }
     }
@@ -127,8 +127,8 @@ static class CityBlocks
         var fence = new Shape();
         foreach (float side in (float[])[-1f, 1f])
         {
-            for (float x = 1.2f; x <= 7.5f; x += 0.55f)
-                fence.Add(Shape.Box(0.14f, 0.85f, 0.08f).Move(side * x, 0.42f, 0f), Shape.Box(0.1f, 0.1f, 0.08f).Turn(0f, 0f, 45f).Move(side * x, 0.85f, 0f));
+            for (float x = 1.2f; x <= 7.5f; x += 0.7f)
+                fence.Add(Shape.Box(0.16f, 0.85f, 0.08f).Move(side * x, 0.42f, 0f));
             fence.Add(Shape.Box(6.4f, 0.1f, 0.1f).Move(side * 4.35f, 0.55f, -0.06f));
         }
         return fence.Paint(Palette.White).ToMesh("Fence");

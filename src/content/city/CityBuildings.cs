@@ -97,11 +97,11 @@ static class CityBuildings
     /// <summary>A framed window on a wall that faces <paramref name="outward"/>, centred at (x, y, z).</summary>
     static Shape Window(float x, float y, float z, float width, float height, Vector3 outward)
     {
+        // Plain boxes: there are hundreds of windows in view, and a rounded frame would cost four times the triangles.
         var window = Shape.Of(
-            Shape.RoundedBox(width + 0.3f, height + 0.3f, 0.16f, 0.06f).Paint(Frame),
-            Shape.RoundedBox(width, height, 0.2f, 0.05f).Paint(Glass),
-            Shape.Box(0.1f, height, 0.24f).Paint(Frame),
-            Shape.Box(width, 0.1f, 0.24f).Paint(Frame));
+            Shape.Box(width + 0.3f, height + 0.3f, 0.16f).Paint(Frame),
+            Shape.Box(width, height, 0.2f).Paint(Glass),
+            Shape.Box(0.1f, height, 0.24f).Paint(Frame));
         return window.Turn(Quaternion.Facing(outward)).Move(x, y, z);
     }
 

@@ -44,7 +44,7 @@ static class CityEdge
         int pieces = (int)(length / 6f);
         float piece = length / pieces;
         for (int i = 0; i < pieces; i++)
-            hedge.Add(Shape.RoundedBox(piece + 0.3f, EdgeHeight + CityKit.Vary(i, 21) * 0.4f, EdgeThickness, 0.6f, 2)
+            hedge.Add(Shape.RoundedBox(piece + 0.3f, EdgeHeight + CityKit.Vary(i, 21) * 0.4f, EdgeThickness, 0.6f)
                 .Move(-length / 2f + (i + 0.5f) * piece, EdgeHeight / 2f, 0f).Paint(i % 2 == 0 ? Palette.Leaf : Palette.Leaf.Shaded(0.9f)));
         return hedge.ShadeUpward(0.75f, 1.05f).ToMesh("EdgeHedge");
     }

@@ -24,18 +24,21 @@ static class CityKit
     public static SceneObject Group(SceneObject parent, string name) => new(name, parent);
 
     /// <summary>A piece of scenery that shows one mesh, turned to a heading.</summary>
-    public static SceneObject Piece(SceneObject group, string name, Mesh mesh, Material material, Vector3 at, float heading = 0f)
+    public static SceneObject Piece(SceneObject group, string name, Mesh mesh, Material material, Vector3 at, float heading = 0f, float drawDistance = float.PositiveInfinity)
     {
         var node = new SceneObject(name, group, at) { IsScenery = true, LocalAngles = new Vector3(0f, heading, 0f) };
-        node.Add(new MeshView(mesh, material));
+        node.Add(new MeshView(mesh, material) { DrawDistance = drawDistance });
         return node;
     }
 
+    /// <summary>How far small things (fences, flowers, benches, bins) are drawn; beyond it they are a few pixels, and skipping them keeps the triangles in budget.</summary>
+    public const float Small = 110f;
+
     /// <summary>A child mesh on a piece, in the piece's own space.</summary>
-    public static SceneObject Part(SceneObject piece, string name, Mesh mesh, Material material, Vector3 at = default)
+    public static SceneObject Part(SceneObject piece, string name, Mesh mesh, Material material, Vector3 at = default, float drawDistance = float.PositiveInfinity)
     {
         var node = new SceneObject(name, piece, at) { IsScenery = true };
-        node.Add(new MeshView(mesh, material));
+        node.Add(new MeshView(mesh, material) { DrawDistance = drawDistance });
         return node;
     }
 

@@ -34,7 +34,7 @@ static partial class CityPlaces
     static readonly Mesh Canopy = Shape.Of(
         Shape.RoundedBox(24f, 0.9f, 36f, 0.3f).Move(0f, 6.2f, 0f).Paint(Palette.Red),
         Shape.RoundedBox(24.3f, 0.3f, 36.3f, 0.12f).Move(0f, 6.05f, 0f).Paint(Palette.White),
-        Shape.RoundedBox(23f, 0.2f, 35f, 0.1f).Move(0f, 5.7f, 0f).Paint(Palette.Stone),
+        Shape.RoundedBox(23f, 0.2f, 35f, 0.1f).Move(0f, 5.7f, 0f).Paint(Palette.White),
         Shape.Of(Pillars.Select(p => Shape.RoundedBox(0.8f, 5.7f, 0.8f, 0.2f).Move(p.X, 2.85f, p.Z))).Paint(Palette.White)).ToMesh("Canopy");
 
     static readonly Mesh CanopyLights = Shape.Of(

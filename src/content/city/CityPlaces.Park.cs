@@ -18,7 +18,7 @@ static partial class CityPlaces
         CityKit.Part(water, "PondRim", Shape.Torus(park.PondRadius, 0.45f, 32, 6).Scale(1f, 0.5f, 1f).Move(0f, Top + 0.1f, 0f).Paint(Palette.Sand).ToMesh("PondRim"), Palette.Matt);
         CityKit.Part(water, "DuckHouse", DuckHouse, Palette.Matt, new Vector3(2f, 0f, 2.5f));
         for (int i = 0; i < 6; i++)
-            CityKit.Part(water, $"LilyPad{i}", LilyPad, Palette.Matt, new Vector3(MathF.Cos(i * 1.1f) * 6f, Top + 0.1f, MathF.Sin(i * 1.1f) * 6f));
+            CityKit.Part(water, $"LilyPad{i}", LilyPad, Palette.Matt, new Vector3(MathF.Cos(i * 1.1f) * 6f, Top + 0.1f, MathF.Sin(i * 1.1f) * 6f), CityKit.Small);
 
         // Trees round the edge, keeping the side towards the duck crossing open so the ducks are seen coming.
         for (int i = 0; i < 10; i++)

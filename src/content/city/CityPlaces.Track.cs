@@ -44,7 +44,7 @@ static partial class CityPlaces
         int stacks = (int)(length / 1.2f);
         for (int i = 0; i < stacks; i++)
             for (int level = 0; level < 3; level++)
-                wall.Add(Shape.Torus(0.42f, 0.18f, 10, 5).Move(-length / 2f + 0.6f + i * 1.2f, 0.18f + level * 0.36f, 0f).Paint((i + level) % 2 == 0 ? Palette.Red : Palette.White));
+                wall.Add(Shape.Torus(0.42f, 0.18f, 8, 4).Move(-length / 2f + 0.6f + i * 1.2f, 0.18f + level * 0.36f, 0f).Paint((i + level) % 2 == 0 ? Palette.Red : Palette.White));
         return wall.ToMesh("TyreWall");
     }
 

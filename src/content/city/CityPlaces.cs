@@ -42,5 +42,5 @@ static partial class CityPlaces
 
     /// <summary>Paint on a flat place, just above its surface.</summary>
     static Shape Mark(float x, float z, float width, float length, Color color, float top = Top) =>
-        Shape.Box(width, 0.02f, length).Move(x, top + 0.012f, z).Paint(color);
+        Shape.Floor(width, length).Move(x, top + 0.012f, z).Paint(color);
 }

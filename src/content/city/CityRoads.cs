@@ -66,7 +66,7 @@ static class CityRoads
     static Shape Line(bool alongZ, float across, float from, float to, float offset, float width, Color color)
     {
         float length = to - from, middle = (from + to) / 2f;
-        Shape band = alongZ ? Shape.Box(width, 0.02f, length).Move(across + offset, PaintTop, middle) : Shape.Box(length, 0.02f, width).Move(middle, PaintTop, across + offset);
+        Shape band = alongZ ? Shape.Floor(width, length).Move(across + offset, PaintTop, middle) : Shape.Floor(length, width).Move(middle, PaintTop, across + offset);
         return band.Paint(color);
     }
 

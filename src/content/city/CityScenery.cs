@@ -13,7 +13,7 @@ static class CityScenery
                 if (CityBlocks.Plan[row, column] != CityBlocks.Kind.Shops) continue;
                 Vector3 centre = CityLayout.Plot(column, row).Center;
                 foreach (float x in (float[])[-13f, 13f])
-                    CityKit.Piece(day, $"Parasol{index}", Parasols[index++ % Parasols.Length], Palette.Matt, centre + new Vector3(x, 0f, 0f), index * 30f);
+                    CityKit.Piece(day, $"Parasol{index}", Parasols[index++ % Parasols.Length], Palette.Matt, centre + new Vector3(x, 0f, 0f), index * 30f, CityKit.Small);
             }
         CityKit.Piece(day, "Balloons", Balloons, Palette.Shiny, map.Park.Area.Center + new Vector3(-9f, 0f, 16f));
     }

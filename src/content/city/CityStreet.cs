@@ -39,7 +39,7 @@ static class CityStreet
                 {
                     SceneObject shelter = CityKit.Piece(street, $"Bus_Stop_{extras}", CityProps.BusStop, Palette.Matt, stop, along.Heading + 90f);
                     CityKit.Solid(shelter, 5f, 3f, 2.2f);
-                    CityKit.Piece(street, $"Trash_{extras}", CityProps.Bin, Palette.Matt, stop + along * 4f);
+                    CityKit.Piece(street, $"Trash_{extras}", CityProps.Bin, Palette.Matt, stop + along * 4f, drawDistance: CityKit.Small);
                 }
             }
         }
@@ -87,7 +87,7 @@ static class CityStreet
     {
         int index = 0;
         foreach (Vector3 junction in RoadNetwork.Junctions().Where((_, i) => i % 3 == 1))
-            CityKit.Piece(street, $"Hydrant_{index++}", CityProps.Hydrant, Palette.Matt, junction + new Vector3(RoadWidth / 2f + 1f, 0f, RoadWidth / 2f + CornerRadius + 3f));
+            CityKit.Piece(street, $"Hydrant_{index++}", CityProps.Hydrant, Palette.Matt, junction + new Vector3(RoadWidth / 2f + 1f, 0f, RoadWidth / 2f + CornerRadius + 3f), drawDistance: CityKit.Small);
     }
 
     /// <summary>Big cheerful boards in the open land round the edge of town, facing the ring road.</summary>
