@@ -1,5 +1,4 @@
 using Zorvanta.Content.Art;
-using Zorvanta.Content.City;
 
 namespace Zorvanta.Content;
 

@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// The toy town that every level is set in. <see cref="Build"/> puts the whole of it under one parent, in the groups that the

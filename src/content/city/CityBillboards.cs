@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>Roadside boards with simple bold pictures: a sunny drive, an ice cream, a smiling star and a juicy burger.</summary>
 static class CityBillboards

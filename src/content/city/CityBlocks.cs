@@ -1,6 +1,6 @@
-using static Zorvanta.Content.City.CityLayout;
+using static Zorvanta.Content.CityLayout;
 
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>What stands on each block: homes with gardens, shops round a plaza, towers, or one of the named places.</summary>
 static class CityBlocks

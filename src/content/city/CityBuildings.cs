@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// The town's buildings, each kind in a few paint schemes. Every model faces +z, stands on y = 0 and is shared by all its

@@ -1,6 +1,6 @@
-using static Zorvanta.Content.City.CityLayout;
+using static Zorvanta.Content.CityLayout;
 
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// The ground under the town, the hedge that closes its edge, the meadow beyond, and the hills and far towers on the skyline.

@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>The town's own surfaces, named so that the day, night and jungle dressing can find and repaint them.</summary>
 public static class CityMaterials

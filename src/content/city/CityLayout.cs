@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// Where the town's streets run. Everything else is placed from these lines, so the map of places, the lanes and the

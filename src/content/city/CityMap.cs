@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>The driving track in the south: a wide pad for the first lessons, cones and mines.</summary>
 public sealed record TrackPlace(Bounds Area, Spot Start, Vector3 Finish, Spot Exit);

@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>The named places that levels are set in, each in the group the level dressing knows it by.</summary>
 static partial class CityPlaces

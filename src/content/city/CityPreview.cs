@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// The town alone on a sunny day, seen from a camera placed by the stored setting "CityPreview.Camera":

@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>The street furniture and plants, each one mesh shared by every copy, in chunky toy proportions.</summary>
 static class CityProps

@@ -1,6 +1,6 @@
-using static Zorvanta.Content.City.CityLayout;
+using static Zorvanta.Content.CityLayout;
 
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>Asphalt, paint, crossings and the raised pavements round every block.</summary>
 static class CityRoads

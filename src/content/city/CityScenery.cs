@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>Things that only belong to a sunny day: café parasols on the plazas and balloons over the playground. Night puts them away.</summary>
 static class CityScenery

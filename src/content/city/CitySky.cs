@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>The town's own sunny day: a warm sun, a blue sky with a soft horizon and a light haze that hides where the world ends.</summary>
 public static class CitySky

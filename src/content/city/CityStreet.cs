@@ -1,6 +1,6 @@
-using static Zorvanta.Content.City.CityLayout;
+using static Zorvanta.Content.CityLayout;
 
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>What lines the streets: lamps, signals at the inner junctions, bus stops, bins, palms, billboards and hydrants.</summary>
 static class CityStreet

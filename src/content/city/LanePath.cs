@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// A way a car may drive, as points on the lane's centre line in driving order. A closed path runs from its last point back

@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>
 /// The lanes of the street grid as data, for traffic and the route guide: one lane each way on every stretch of road between

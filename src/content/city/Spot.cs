@@ -1,4 +1,4 @@
-namespace Zorvanta.Content.City;
+namespace Zorvanta.Content;
 
 /// <summary>A place on the ground and the way it faces: heading in degrees, 0 along +z, 90 along +x.</summary>
 public readonly record struct Spot(Vector3 Position, float Heading)
