@@ -65,14 +65,16 @@ static class CityEdge
             float radius = 70f + CityKit.Vary(i, 33) * 60f, height = 28f + CityKit.Vary(i, 34) * 40f;
             CityKit.Piece(skyline, $"Hill_{i}", Hill(radius, height, greens[i % greens.Length], i), Palette.Matt, at);
         }
-        // Far towers to the north-east, behind the hills, in hazy pastels.
+        // A far city to the north-east, behind the hills, in hazy pastels with pale window bands.
         Color[] haze = [Color.Hex(0xB9C8E8), Color.Hex(0xC9D4F0), Color.Hex(0xD7C9EA), Color.Hex(0xBFD9E8)];
         for (int i = 0; i < 14; i++)
         {
-            var at = centre + new Vector3(150f + i * 22f + CityKit.Vary(i, 41) * 10f, 0f, 300f + CityKit.Vary(i, 42) * 50f);
-            float height = 40f + CityKit.Vary(i, 43) * 70f, width = 14f + CityKit.Vary(i, 44) * 12f;
-            Mesh tower = Shape.RoundedBox(width, height, width, 2f).Move(0f, height / 2f, 0f).Paint(haze[i % haze.Length]).ToMesh("FarTower");
-            CityKit.Piece(skyline, $"Building_Far{i}", tower, Palette.Matt, at, CityKit.Vary(i, 45) * 90f);
+            var at = centre + new Vector3(120f + i * 24f + CityKit.Vary(i, 41) * 10f, 0f, 430f + CityKit.Vary(i, 42) * 60f);
+            float height = 30f + CityKit.Vary(i, 43) * 50f, width = 14f + CityKit.Vary(i, 44) * 12f;
+            var tower = Shape.RoundedBox(width, height, width, 2f).Move(0f, height / 2f, 0f).Paint(haze[i % haze.Length]);
+            for (float y = 6f; y < height - 3f; y += 6f)
+                tower.Add(Shape.Box(width + 0.2f, 1.6f, width + 0.2f).Move(0f, y, 0f).Paint(Color.Hex(0xE4EEFA)));
+            CityKit.Piece(skyline, $"Building_Far{i}", tower.ToMesh("FarTower"), Palette.Matt, at, CityKit.Vary(i, 45) * 90f);
         }
     }
 

@@ -33,16 +33,29 @@ static partial class CityPlaces
         float wallZ = TunnelWidth / 2f + 0.5f;
         foreach (float side in (float[])[-1f, 1f])
         {
-            tunnel.Add(Shape.RoundedBox(length, TunnelHeight, 1f, 0.3f).Move(0f, TunnelHeight / 2f, side * wallZ).Paint(Palette.White));
-            for (int i = 0; i < 5; i++)
-                tunnel.Add(Shape.RoundedBox(2.2f, TunnelHeight - 1f, 1.1f, 0.3f).Move(-length / 2f + 2.5f + i * (length - 5f) / 4f, TunnelHeight / 2f, side * wallZ).Paint(Palette.Teal));
+            tunnel.Add(Shape.RoundedBox(length, TunnelHeight, 1f, 0.3f).Move(0f, TunnelHeight / 2f, side * wallZ).Paint(Palette.Sky));
+            // A white wave along each wall and round portholes that show the brushes inside.
+            for (int i = 0; i < 9; i++)
+                tunnel.Add(Shape.Sphere(1.1f, 10).Scale(1f, 0.55f, 0.35f).Move(-length / 2f + 1.4f + i * (length - 2.8f) / 8f, 1f + (i % 2) * 0.35f, side * (wallZ + 0.4f)).Paint(Palette.White));
+            for (int i = 0; i < 4; i++)
+                tunnel.Add(Shape.Cylinder(0.75f, 0.3f, 14).Turn(90f, 0f, 0f).Move(-length / 2f + 4f + i * (length - 8f) / 3f, 3.2f, side * (wallZ + 0.45f)).Paint(i % 2 == 0 ? Palette.Yellow : Palette.Pink));
+        }
+        // Yellow frames round both mouths, striped over the top like a ribbon.
+        foreach (float end in (float[])[-1f, 1f])
+        {
+            float x = end * (length / 2f + 0.2f);
+            foreach (float side in (float[])[-1f, 1f])
+                tunnel.Add(Shape.RoundedBox(0.9f, TunnelHeight + 0.4f, 1.6f, 0.3f).Move(x, (TunnelHeight + 0.4f) / 2f, side * wallZ).Paint(Palette.Yellow));
+            for (int k = 0; k < 7; k++)
+                tunnel.Add(Shape.Box(0.95f, 0.9f, (TunnelWidth + 3f) / 7f).Move(x, TunnelHeight + 0.45f, -(TunnelWidth + 3f) / 2f + (k + 0.5f) * (TunnelWidth + 3f) / 7f).Paint(k % 2 == 0 ? Palette.Red : Palette.White));
         }
         tunnel.Add(Shape.RoundedBox(length + 1f, 0.9f, TunnelWidth + 3f, 0.35f).Move(0f, TunnelHeight + 0.45f, 0f).Paint(Palette.Blue));
+        tunnel.Add(Shape.Box(length - 1f, 0.1f, TunnelWidth - 0.2f).Move(0f, TunnelHeight - 0.02f, 0f).Paint(Palette.Mint));
         Color[] bubbles = [Palette.Sky, Palette.White, Palette.Rose, Palette.Mint];
-        for (int i = 0; i < 14; i++)
-            tunnel.Add(Shape.Sphere(0.6f + CityKit.Vary(i, 5) * 0.7f, 10).Move(-length / 2f + 1f + i * (length - 2f) / 13f, TunnelHeight + 1.2f + CityKit.Vary(i, 6) * 0.8f, CityKit.Vary(i, 7) * 3f - 1.5f).Paint(bubbles[i % 4]));
-        tunnel.Add(Shape.Sphere(1.3f, 12).Scale(1f, 1.1f, 0.5f).Move(-length / 2f, TunnelHeight + 2.5f, 0f).Paint(Palette.Water),
-            Shape.Cone(1.15f, 0.05f, 1.7f, 12).Scale(1f, 1f, 0.5f).Move(-length / 2f, TunnelHeight + 4.1f, 0f).Paint(Palette.Water));
+        for (int i = 0; i < 16; i++)
+            tunnel.Add(Shape.Sphere(0.7f + CityKit.Vary(i, 5) * 0.9f, 10).Move(-length / 2f + 1f + i * (length - 2f) / 15f, TunnelHeight + 1.3f + CityKit.Vary(i, 6) * 0.9f, CityKit.Vary(i, 7) * 4f - 2f).Paint(bubbles[i % 4]));
+        tunnel.Add(Shape.Sphere(1.3f, 12).Scale(1f, 1.1f, 0.5f).Move(-length / 2f + 3f, TunnelHeight + 3f, 0f).Paint(Palette.Water),
+            Shape.Cone(1.15f, 0.05f, 1.7f, 12).Scale(1f, 1f, 0.5f).Move(-length / 2f + 3f, TunnelHeight + 4.6f, 0f).Paint(Palette.Water));
         return tunnel.ToMesh("WashTunnel");
     }
 
