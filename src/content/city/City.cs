@@ -15,7 +15,7 @@ public static class City
         SceneObject blocks = CityKit.Group(parent, "Blocks");
         CityBlocks.Build(blocks, CityKit.Group(parent, "Lawns"), CityKit.Group(parent, "Paving"));
         List<Bounds> driveways = CityPlaces.Build(parent, blocks, map);
-        CityStreet.Build(CityKit.Group(parent, "Street"), driveways);
+        CityStreet.Build(CityKit.Group(parent, "Street"), driveways, map.BusyPlaces);
         CityEdge.Boundary(parent);
         CityEdge.Skyline(parent);
         CityScenery.Build(parent, map);

@@ -31,6 +31,8 @@ static class CityBlocks
                             for (int i = -1; i <= 1; i++)
                                 House(blocks, ref count, plot.Center + new Vector3(i * 17f, 0f, side * (plot.Size.Z / 2f - 9f)), side > 0f ? 0f : 180f, seed * 7 + i);
                         CityKit.Hedge(blocks, $"Hedge_{column}{row}", plot.Center, plot.Size.X - 6f, 0f);
+                        for (int i = 0; i < 6; i++)
+                            CityKit.Piece(blocks, $"Bush_{column}{row}{i}", CityProps.Bushes[i % 2], Palette.Matt, plot.Center + new Vector3(-21f + i * 8.4f, 0f, (i % 2 * 2 - 1) * 2.6f), i * 60f);
                         break;
                     case Kind.Shops:
                         Plaza(paving, $"Plaza{column}{row}", plot);
@@ -38,6 +40,9 @@ static class CityBlocks
                             for (int i = -1; i <= 1; i++)
                                 Shop(blocks, ref count, plot.Center + new Vector3(i * 18.5f, 0f, side * (plot.Size.Z / 2f - 5.5f)), side > 0f ? 0f : 180f, seed * 5 + i + 2);
                         Fountain(blocks, $"Fountain{column}{row}", plot.Center);
+                        foreach (float x in (float[])[-20f, 20f])
+                            foreach (float z in (float[])[-9f, 9f])
+                                Planter(blocks, $"Planter{column}{row}{x}{z}", plot.Center + new Vector3(x, 0f, z), seed);
                         break;
                     case Kind.Towers:
                         Plaza(paving, $"Plaza{column}{row}", plot);
@@ -47,6 +52,14 @@ static class CityBlocks
                             int floors = 6 + (int)(CityKit.Vary(seed, k) * 8f);
                             Tower(blocks, ref count, at, k / 2 == 0 ? 180f : 0f, (seed + k) % CityBuildings.Schemes, floors);
                         }
+                        // A green cross between the towers: trees in round planters and benches under them.
+                        for (int k = 0; k < 4; k++)
+                        {
+                            Vector3 way = k switch { 0 => Vector3.Forward, 1 => Vector3.Back, 2 => Vector3.Right, _ => Vector3.Left };
+                            Planter(blocks, $"Planter{column}{row}{k}", plot.Center + way * 13f, seed + k);
+                            CityKit.Piece(blocks, $"Bench{column}{row}{k}", CityProps.Bench, Palette.Matt, plot.Center + way * 7f, way.Heading, CityKit.Small);
+                        }
+                        Planter(blocks, $"Planter{column}{row}", plot.Center, seed);
                         break;
                 }
             }
@@ -58,6 +71,18 @@ static class CityBlocks
         }
         Lawn(lawns, "LawnNorth", new Bounds(new Vector3(West, 0f, GridNorth + RoadWidth / 2f + PavementWidth), new Vector3(GridEast + RoadWidth / 2f + PavementWidth, 0f, North)));
     }
+
+    /// <summary>A tree in a round stone planter, solid so a car stops at it.</summary>
+    static void Planter(SceneObject blocks, string name, Vector3 at, int seed)
+    {
+        SceneObject planter = CityKit.Piece(blocks, name, PlanterBox, Palette.Matt, at);
+        CityKit.Part(planter, "Tree", CityKit.Pick(CityProps.Trees, seed, 17), Palette.Matt, new Vector3(0f, 0.5f, 0f));
+        CityKit.Solid(planter, 2.6f, 0.7f, 2.6f);
+    }
+
+    static readonly Mesh PlanterBox = Shape.Of(
+        Shape.Cylinder(1.5f, 0.7f, 14).Move(0f, 0.35f, 0f).Paint(Palette.Sand),
+        Shape.Cylinder(1.3f, 0.1f, 14).Move(0f, 0.68f, 0f).Paint(Palette.Bark)).ToMesh("Planter");
 
     static void House(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme)
     {

@@ -78,7 +78,7 @@ static class CityBuildings
             Shape.RoundedBox(4f, 2.6f, 0.5f, 0.15f).Move(0f, 1.3f, 8.05f).Paint(DarkGlass),
             Shape.RoundedBox(5f, 0.4f, 1.6f, 0.15f).Move(0f, 2.9f, 8.4f).Paint(trim));
         for (int floor = 1; floor < floors; floor++)
-            tower.Add(Shape.RoundedBox(16.3f, 1.5f, 16.3f, 0.75f).Move(0f, floor * FloorHeight + 1.6f, 0f).Paint(floor % 2 == 0 ? Glass : DarkGlass));
+            tower.Add(Shape.RoundedBox(16.16f, 1.5f, 16.16f, 0.75f).Move(0f, floor * FloorHeight + 1.6f, 0f).Paint(floor % 2 == 0 ? Glass : DarkGlass));
         if (scheme % 2 == 0)
             tower.Add(
                 Shape.Cylinder(1.6f, 2.4f, 10).Move(3.5f, height + 2.8f, -3f).Paint(Palette.Wood),

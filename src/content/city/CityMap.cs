@@ -34,6 +34,13 @@ public sealed record CityMap(
     IReadOnlyList<LanePath> Lanes,
     IReadOnlyList<LanePath> Loops)
 {
+    /// <summary>Where the levels start and what they drive to, for putting the things that matter most there first.</summary>
+    public IReadOnlyList<Vector3> BusyPlaces =>
+    [
+        Track.Start.Position, Track.Finish, CarPark.Entrance.Position, Park.DuckLane.Position, Park.DuckCrossing, GasStation.Entrance.Position,
+        CarWash.Entrance.Position, CarWash.TunnelEnd.Position, Farm.LaneStart.Position, Farm.CowGate, HerStreet.Start.Position, HerStreet.Junction,
+    ];
+
     /// <summary>The one town.</summary>
     public static CityMap Town { get; } = Plan();
 

@@ -10,9 +10,10 @@ static class CityStreet
     /// <summary>From the road's centre line to a lamp post on the pavement.</summary>
     const float KerbSide = RoadWidth / 2f + 1f;
 
-    public static void Build(SceneObject street, IReadOnlyList<Bounds> driveways)
+    public static void Build(SceneObject street, IReadOnlyList<Bounds> driveways, IReadOnlyList<Vector3> busyPlaces)
     {
         int lamps = 0, palms = 0, extras = 0;
+        var lampFeet = new List<(Vector3 Foot, float Heading)>();
         // Lamps along every stretch, on alternating sides, each arm reaching over the road; palms between them on the avenues.
         foreach (LanePath stretch in RoadNetwork.Stretches().Where((_, i) => i % 2 == 0))
         {
@@ -25,7 +26,8 @@ static class CityStreet
             {
                 float side = (k + lamps) % 2 == 0 ? 1f : -1f;
                 Vector3 foot = centreFrom + along * (JunctionClearance + k * gap) + right * side * KerbSide;
-                if (!Blocked(foot, driveways)) Lamp(street, lamps++, foot, (-right * side).Heading);
+                if (!Blocked(foot, driveways)) lampFeet.Add((foot, (-right * side).Heading));
+                lamps++;
                 Vector3 palmFoot = foot + along * (gap / 2f) - right * side * 0.3f;
                 bool avenue = MathF.Abs(along.Z) > 0.5f;
                 if (avenue && k + 1 < count && !Blocked(palmFoot, driveways))
@@ -43,6 +45,10 @@ static class CityStreet
                 }
             }
         }
+        // Night lights only the first lamps in scene order, so the lamps nearest the places where levels are driven come first.
+        int number = 0;
+        foreach (var (foot, heading) in lampFeet.OrderBy(lamp => busyPlaces.Min(place => Vector3.Distance(place, lamp.Foot))))
+            Lamp(street, number++, foot, heading);
         Signals(street);
         Hydrants(street);
         Billboards(street);
