@@ -18,6 +18,7 @@ public static class City
         CityStreet.Build(CityKit.Group(parent, "Street"), driveways, map.BusyPlaces);
         CityEdge.Boundary(parent);
         CityEdge.Skyline(parent);
+        CityEdge.Groves(parent, [.. parent.Branch().Where(node => node.Get<Collider>() != null).Select(node => node.Position)]);
         CityScenery.Build(parent, map);
         return map;
     }

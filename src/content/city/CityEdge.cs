@@ -78,6 +78,28 @@ static class CityEdge
         }
     }
 
+    /// <summary>Trees and palms scattered over the open land between the ring road and the edge, clear of what stands there.</summary>
+    public static void Groves(SceneObject city, IReadOnlyList<Vector3> keepClear)
+    {
+        var groves = CityKit.Group(city, "Groves");
+        Bounds[] land =
+        [
+            new(new Vector3(62f, 0f, -152f), new Vector3(203f, 0f, -112f)),
+            new(new Vector3(-197f, 0f, -105f), new Vector3(-160f, 0f, 150f)),
+        ];
+        int placed = 0;
+        for (int i = 0; i < 400 && placed < 60; i++)
+        {
+            Bounds area = land[i % land.Length];
+            var at = new Vector3(Mix(area.Min.X, area.Max.X, CityKit.Vary(i, 51)), 0f, Mix(area.Min.Z, area.Max.Z, CityKit.Vary(i, 52)));
+            if (keepClear.Any(point => Vector3.Distance(point with { Y = 0f }, at) < 9f)) continue;
+            bool palm = CityKit.Vary(i, 53) < 0.3f;
+            SceneObject tree = CityKit.Piece(groves, palm ? $"Palm_Grove{placed}" : $"Tree_Grove{placed}", palm ? CityProps.Palm : CityKit.Pick(CityProps.Trees, i, 54), Palette.Matt, at, CityKit.Vary(i, 55) * 360f);
+            tree.Add(new CapsuleCollider { Radius = 0.4f, Height = 4f, Center = new Vector3(0f, 2f, 0f) });
+            placed++;
+        }
+    }
+
     static Mesh Hill(float radius, float height, Color green, int seed) =>
         Shape.Sphere(1f, 14).Scale(radius, height, radius * 0.8f).Move(0f, -height * 0.25f, 0f)
             .Warp(p => p + new Vector3(0f, Noise.Perlin(p.X * 0.02f + seed, p.Z * 0.02f) * height * 0.15f, 0f))
