@@ -10,7 +10,8 @@ static class CityBuildings
 
     const float FloorHeight = 3.2f;
 
-    static readonly Color[] Walls = [Palette.Cream, Palette.Peach, Palette.Rose, Palette.Mint, Palette.Sky, Palette.Lilac, Palette.Yellow, Palette.White];
+    // No plain white walls: in shade they read as unfinished grey.
+    static readonly Color[] Walls = [Palette.Cream, Palette.Peach, Palette.Rose, Palette.Mint, Palette.Sky, Palette.Lilac, Palette.Yellow, Palette.Sand];
     static readonly Color[] Roofs = [Palette.Red, Palette.Brick, Palette.Blue, Palette.Teal, Palette.Purple, Palette.Coral];
     static readonly Color[] Signs = [Palette.Red, Palette.Blue, Palette.Orange, Palette.Purple, Palette.Teal, Palette.Pink];
     static readonly Color Glass = Color.Hex(0x9ED8F5), DarkGlass = Color.Hex(0x4B8FC9), Frame = Palette.White;
@@ -44,7 +45,7 @@ static class CityBuildings
     public static Mesh Shop(int scheme)
     {
         if (shops.TryGetValue(scheme, out Mesh? mesh)) return mesh;
-        Color wall = Walls[(scheme + 3) % Walls.Length], sign = Signs[scheme % Signs.Length], stripe = Walls[scheme % Walls.Length] == Palette.White ? Palette.Red : Palette.White;
+        Color wall = Walls[(scheme + 3) % Walls.Length], sign = Signs[scheme % Signs.Length], stripe = Palette.White;
         var shop = Shape.Of(
             Shape.RoundedBox(13f, 6.6f, 9f, 0.4f).Move(0f, 3.3f, 0f).Paint(wall),
             Shape.RoundedBox(13.4f, 0.5f, 9.4f, 0.2f).Move(0f, 6.75f, 0f).Paint(wall.Shaded(0.82f)),
