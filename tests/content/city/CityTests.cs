@@ -154,6 +154,9 @@ public class CityTests : GameTest
         SceneObject roads = root.Children.First(child => child.Name == "Roads");
         Assert.Equal(["CityAsphalt", "Color"], roads.AllBelow<MeshView>().Select(view => view.Material!.Name).Distinct().Order());
 
+        // Everything but the car wash brushes is scenery, so the renderer merges it into a few draws.
+        Assert.All(views.Where(view => view.Node.Parent?.Name != "Brushes"), view => Assert.True(view.Node.IsScenery, view.Node.Path));
+
         // Whatever stands tall in the blocks goes when the jungle takes the buildings away, so no invisible wall stays behind.
         SceneObject blocks = root.Children.First(child => child.Name == "Blocks");
         Assert.All(blocks.Children.Where(child => child.Get<BoxCollider>() is { Size.Y: > 3f }), tall => Assert.Contains("Building", tall.Name));
