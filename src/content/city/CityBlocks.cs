@@ -110,13 +110,13 @@ static class CityBlocks
     }
 
     static void Lawn(SceneObject lawns, string name, Bounds area) =>
-        CityKit.Piece(lawns, name, CityKit.Slab(area.Size.X, area.Size.Z, 3f, 0.2f, KerbHeight + 0.02f).ToMesh(name), CityMaterials.Grass, area.Center);
+        CityKit.Piece(lawns, name, CityKit.Slab(area.Size.X, area.Size.Z, 3f, 0.2f, KerbHeight + 0.02f).ToMesh(name), CityMaterials.Grass, area.Center).Flat();
 
     static void Plaza(SceneObject paving, string name, Bounds area)
     {
         Shape tiles = CityKit.Slab(area.Size.X, area.Size.Z, 3f, 0.2f, KerbHeight + 0.02f)
             .Paint(p => ((int)MathF.Floor((p.X + 100f) / 4f) + (int)MathF.Floor((p.Z + 100f) / 4f)) % 2 == 0 ? Color.White : Color.Grey(0.92f));
-        CityKit.Piece(paving, name, tiles.ToMesh(name), CityMaterials.Tiles, area.Center);
+        CityKit.Piece(paving, name, tiles.ToMesh(name), CityMaterials.Tiles, area.Center).Flat();
     }
 
 

@@ -16,7 +16,7 @@ static class CityEdge
         float width = East - West + 40f, length = North - South + 40f;
         var centre = new Vector3((West + East) / 2f, 0f, (South + North) / 2f);
         ground.Add(new BoxCollider { Size = new Vector3(width, GroundDepth, length), Center = centre - new Vector3(0f, GroundDepth / 2f, 0f) });
-        ground.Add(new MeshView(Shape.Box(East - West, 0.2f, North - South).Move(centre.X, -0.1f, centre.Z).ToMesh("Ground"), CityMaterials.Grass));
+        ground.Add(new MeshView(Shape.Box(East - West, 0.2f, North - South).Move(centre.X, -0.1f, centre.Z).ToMesh("Ground"), CityMaterials.Grass) { CastsShadow = false });
     }
 
     /// <summary>A hedge all round the edge: one solid box per side, so a car that wanders off the map is stopped, not lost.</summary>
@@ -54,7 +54,7 @@ static class CityEdge
     {
         var skyline = CityKit.Group(city, "Skyline");
         var centre = new Vector3((West + East) / 2f, 0f, (South + North) / 2f);
-        CityKit.Piece(skyline, "Meadow", Shape.Cylinder(620f, 0.2f, 40).Move(0f, -0.16f, 0f).Paint(Palette.Grass.Shaded(0.92f)).ToMesh("Meadow"), Palette.Matt, centre);
+        CityKit.Piece(skyline, "Meadow", Shape.Cylinder(620f, 0.2f, 40).Move(0f, -0.16f, 0f).Paint(Palette.Grass.Shaded(0.92f)).ToMesh("Meadow"), Palette.Matt, centre).Flat();
         Color[] greens = [Palette.Grass, Palette.Leaf, Palette.Lime.Shaded(0.9f), Palette.Pine.Shaded(1.2f)];
         for (int i = 0; i < 26; i++)
         {

@@ -34,6 +34,13 @@ static class CityKit
     /// <summary>How far small things (fences, flowers, benches, bins) are drawn; beyond it they are a few pixels, and skipping them keeps the triangles in budget.</summary>
     public const float Small = 110f;
 
+    /// <summary>Something lying flat on the ground: it throws no shadow worth drawing a second time.</summary>
+    public static SceneObject Flat(this SceneObject piece)
+    {
+        if (piece.Get<MeshView>() is { } view) view.CastsShadow = false;
+        return piece;
+    }
+
     /// <summary>A child mesh on a piece, in the piece's own space.</summary>
     public static SceneObject Part(SceneObject piece, string name, Mesh mesh, Material material, Vector3 at = default, float drawDistance = float.PositiveInfinity)
     {

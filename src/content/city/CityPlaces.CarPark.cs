@@ -19,7 +19,7 @@ static partial class CityPlaces
         foreach (float z in (float[])[-46f, -66f])
             for (float x = park.Area.Min.X + 10f; x < park.Area.Max.X - 6f; x += 12f)
                 lines.Add(Mark(x, z, 2.2f, 0.3f, Palette.Yellow), Shape.Floor(0.9f, 0.9f).Turn(0f, 45f, 0f).Move(x + 1.2f, Top + 0.012f, z).Paint(Palette.Yellow));
-        CityKit.Piece(group, "BayLines", lines.ToMesh("BayLines"), CityMaterials.Markings, Vector3.Zero);
+        CityKit.Piece(group, "BayLines", lines.ToMesh("BayLines"), CityMaterials.Markings, Vector3.Zero).Flat();
 
         Vector3 gate = park.Entrance.Position;
         Driveway(group, "CarParkGate", Area(gate.X - 7f, park.Area.Max.Z - 1f, gate.X + 7f, CityLayout.StreetZ[1] - CityLayout.RoadWidth / 2f + 0.2f));

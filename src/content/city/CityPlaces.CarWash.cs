@@ -23,7 +23,7 @@ static partial class CityPlaces
 
         Driveway(group, "WashGate", Area(CityLayout.AvenueX[4] + CityLayout.RoadWidth / 2f - 0.2f, z - 5f, area.Min.X + 1f, z + 5f), CityMaterials.Tiles);
         var lane = Shape.Of(Mark(middle.X, z, length + 22f, 0.3f, Palette.Yellow), Mark(from - 9f, z, 2.2f, 0.3f, Palette.White));
-        CityKit.Piece(group, "WashLane", lane.ToMesh("WashLane"), CityMaterials.Markings, Vector3.Zero);
+        CityKit.Piece(group, "WashLane", lane.ToMesh("WashLane"), CityMaterials.Markings, Vector3.Zero).Flat();
     }
 
     /// <summary>Two striped walls under a roof, with a crown of bubbles and a big drop over the mouth, along x.</summary>

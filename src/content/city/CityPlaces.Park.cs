@@ -11,10 +11,10 @@ static partial class CityPlaces
             Shape.Box(area.Size.X - 2f, 0.06f, 3f).Move(area.Center.X, Top + 0.03f, area.Center.Z - 14f),
             Shape.Box(3f, 0.06f, area.Size.Z - 2f).Move(area.Center.X - 14f, Top + 0.03f, area.Center.Z),
             Shape.Cylinder(park.PondRadius + 3f, 0.06f, 32).Move(pond.X, Top + 0.02f, pond.Z));
-        CityKit.Piece(group, "ParkPaths", paths.ToMesh("ParkPaths"), CityMaterials.Tiles, Vector3.Zero);
+        CityKit.Piece(group, "ParkPaths", paths.ToMesh("ParkPaths"), CityMaterials.Tiles, Vector3.Zero).Flat();
 
         SceneObject water = CityKit.Piece(group, "Pond", Shape.Of(
-            Shape.Cylinder(park.PondRadius, 0.06f, 32).Move(0f, Top + 0.06f, 0f).Paint(Color.White)).ToMesh("Pond"), CityMaterials.Water, pond);
+            Shape.Cylinder(park.PondRadius, 0.06f, 32).Move(0f, Top + 0.06f, 0f).Paint(Color.White)).ToMesh("Pond"), CityMaterials.Water, pond).Flat();
         CityKit.Part(water, "PondRim", Shape.Torus(park.PondRadius, 0.45f, 32, 6).Scale(1f, 0.5f, 1f).Move(0f, Top + 0.1f, 0f).Paint(Palette.Sand).ToMesh("PondRim"), Palette.Matt);
         CityKit.Part(water, "DuckHouse", DuckHouse, Palette.Matt, new Vector3(2f, 0f, 2.5f));
         for (int i = 0; i < 6; i++)

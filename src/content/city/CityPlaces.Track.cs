@@ -17,14 +17,14 @@ static partial class CityPlaces
             for (int i = 0; i < 2; i++)
                 for (float z = area.Min.Z + 2f; z < area.Max.Z - 2f; z += 1f)
                     paint.Add(Mark(lineX + i, z + 0.5f, 1f, 1f, (((int)(z - area.Min.Z) + i) % 2 == 0) ? Palette.White : Palette.Ink, lineTop));
-        CityKit.Piece(group, "TrackPaint", paint.ToMesh("TrackPaint"), CityMaterials.Markings, Vector3.Zero);
+        CityKit.Piece(group, "TrackPaint", paint.ToMesh("TrackPaint"), CityMaterials.Markings, Vector3.Zero).Flat();
 
         // Red and white rumble strips down both long sides.
         var kerbs = new Shape();
         for (float x = area.Min.X + 6f; x < area.Max.X - 6f; x += 2f)
             foreach (float z in (float[])[area.Min.Z + 0.5f, area.Max.Z - 0.5f])
-                kerbs.Add(Shape.RoundedBox(2f, 0.12f, 0.9f, 0.05f).Move(x + 1f, 0.06f, z).Paint((int)((x - area.Min.X) / 2f) % 2 == 0 ? Palette.Red : Palette.White));
-        CityKit.Piece(group, "TrackKerbs", kerbs.ToMesh("TrackKerbs"), Palette.Matt, Vector3.Zero);
+                kerbs.Add(Shape.Box(2f, 0.12f, 0.9f).Move(x + 1f, 0.06f, z).Paint((int)((x - area.Min.X) / 2f) % 2 == 0 ? Palette.Red : Palette.White));
+        CityKit.Piece(group, "TrackKerbs", kerbs.ToMesh("TrackKerbs"), Palette.Matt, Vector3.Zero).Flat();
 
         // Tyre walls close the east end, so a run that overshoots stops softly.
         SceneObject tyres = CityKit.Piece(group, "TyreWall", TyreWall(area.Size.Z - 6f), Palette.Matt, new Vector3(area.Max.X + 1.5f, 0f, area.Center.Z), 90f);

@@ -32,7 +32,7 @@ static partial class CityPlaces
     {
         Shape slab = CityKit.Slab(area.Size.X, area.Size.Z, radius, 0.2f, top);
         if (paint != null) slab.Paint(p => paint(p + area.Center));
-        return CityKit.Piece(group, name, slab.ToMesh(name), material, area.Center with { Y = 0f });
+        return CityKit.Piece(group, name, slab.ToMesh(name), material, area.Center with { Y = 0f }).Flat();
     }
 
     static Bounds Area(float west, float south, float east, float north) => new(new Vector3(west, 0f, south), new Vector3(east, 0f, north));

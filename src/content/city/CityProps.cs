@@ -15,8 +15,8 @@ static class CityProps
     public static readonly Vector3 LampHeadAt = new(0f, 5.75f, 1.6f);
 
     public static readonly Mesh LampHead = Shape.Of(
-        Shape.Cone(0.42f, 0.12f, 0.3f, 10).Move(0f, 0.15f, 0f).Paint(Post),
-        Shape.Sphere(0.3f, 10).Scale(1f, 0.6f, 1f).Paint(Lantern)).ToMesh("LampHead");
+        Shape.Cone(0.42f, 0.12f, 0.3f, 8).Move(0f, 0.15f, 0f).Paint(Post),
+        Shape.Sphere(0.3f, 8).Scale(1f, 0.6f, 1f).Paint(Lantern)).ToMesh("LampHead");
 
     /// <summary>A signal post on the corner with its arm over the lane along +z.</summary>
     public static readonly Mesh SignalPost = Shape.Of(
@@ -27,11 +27,11 @@ static class CityProps
         Shape.Cylinder(0.26f, 0.2f, 10).Move(0f, 0.1f, 0f).Paint(Palette.Ink)).ToMesh("SignalPost");
 
     public static readonly Mesh SignalLamps = Shape.Of(
-        Shape.Sphere(0.2f, 8).Scale(1f, 1f, 0.5f).Move(0f, 5.7f, 3.5f).Paint(Palette.Red),
-        Shape.Sphere(0.2f, 8).Scale(1f, 1f, 0.5f).Move(0f, 5.1f, 3.5f).Paint(Palette.Yellow.Shaded(0.6f)),
-        Shape.Sphere(0.2f, 8).Scale(1f, 1f, 0.5f).Move(0f, 4.5f, 3.5f).Paint(Palette.Lime.Shaded(0.6f)),
-        Shape.Sphere(0.15f, 8).Scale(1f, 1f, 0.5f).Move(0f, 2.2f, 0.5f).Paint(Palette.Red.Shaded(0.6f)),
-        Shape.Sphere(0.15f, 8).Scale(1f, 1f, 0.5f).Move(0f, 1.7f, 0.5f).Paint(Palette.Lime)).ToMesh("SignalLamps");
+        Shape.Sphere(0.2f, 6).Scale(1f, 1f, 0.5f).Move(0f, 5.7f, 3.5f).Paint(Palette.Red),
+        Shape.Sphere(0.2f, 6).Scale(1f, 1f, 0.5f).Move(0f, 5.1f, 3.5f).Paint(Palette.Yellow.Shaded(0.6f)),
+        Shape.Sphere(0.2f, 6).Scale(1f, 1f, 0.5f).Move(0f, 4.5f, 3.5f).Paint(Palette.Lime.Shaded(0.6f)),
+        Shape.Sphere(0.15f, 6).Scale(1f, 1f, 0.5f).Move(0f, 2.2f, 0.5f).Paint(Palette.Red.Shaded(0.6f)),
+        Shape.Sphere(0.15f, 6).Scale(1f, 1f, 0.5f).Move(0f, 1.7f, 0.5f).Paint(Palette.Lime)).ToMesh("SignalLamps");
 
     /// <summary>A shelter facing -z: roof, glass back, bench and the round stop sign.</summary>
     public static readonly Mesh BusStop = Shape.Of(
@@ -95,10 +95,10 @@ static class CityProps
         Vector3[] spine = [.. Enumerable.Range(0, 7).Select(i => new Vector3(0.12f * i * i / 6f, i * 1.2f, 0f))];
         var palm = Shape.Tube(spine, t => Mix(0.32f, 0.2f, t), 8).Paint(p => (int)(p.Y / 0.6f) % 2 == 0 ? Palette.Wood : Palette.Bark.Shaded(1.2f));
         Vector3 top = spine[^1];
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
-            float heading = i * 360f / 7f + 10f;
-            palm.Add(Shape.Ellipsoid(2.2f, 0.12f, 0.55f, 8).Move(2f, 0f, 0f).Turn(0f, 0f, -22f - i % 2 * 10f).Turn(0f, heading, 0f).Move(top)
+            float heading = i * 360f / 6f + 10f;
+            palm.Add(Shape.Ellipsoid(2.2f, 0.12f, 0.55f, 6).Move(2f, 0f, 0f).Turn(0f, 0f, -22f - i % 2 * 10f).Turn(0f, heading, 0f).Move(top)
                 .Paint(i % 2 == 0 ? Palette.Leaf : Palette.Grass));
         }
         palm.Add(Shape.Sphere(0.35f, 8).Move(top + new Vector3(0f, -0.2f, 0f)).Paint(Palette.Bark));

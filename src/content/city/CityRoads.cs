@@ -16,11 +16,11 @@ static class CityRoads
         foreach (Bounds strip in RoadStrips())
         {
             string name = strip.Size.Z > strip.Size.X ? $"Avenue{index}" : $"Street{index - AvenueX.Length}";
-            CityKit.Piece(roads, "Road_" + name, CityKit.Strip(strip, AsphaltTop, 0.04f).ToMesh(name), CityMaterials.Asphalt, Vector3.Zero);
+            CityKit.Piece(roads, "Road_" + name, CityKit.Strip(strip, AsphaltTop, 0.04f).ToMesh(name), CityMaterials.Asphalt, Vector3.Zero).Flat();
             index++;
         }
-        for (int i = 0; i < AvenueX.Length; i++) CityKit.Piece(roads, $"Markings_Avenue{i}", Paint(alongZ: true, AvenueX[i]).ToMesh("AvenuePaint"), CityMaterials.Markings, Vector3.Zero);
-        for (int j = 0; j < StreetZ.Length; j++) CityKit.Piece(roads, $"Markings_Street{j}", Paint(alongZ: false, StreetZ[j]).ToMesh("StreetPaint"), CityMaterials.Markings, Vector3.Zero);
+        for (int i = 0; i < AvenueX.Length; i++) CityKit.Piece(roads, $"Markings_Avenue{i}", Paint(alongZ: true, AvenueX[i]).ToMesh("AvenuePaint"), CityMaterials.Markings, Vector3.Zero).Flat();
+        for (int j = 0; j < StreetZ.Length; j++) CityKit.Piece(roads, $"Markings_Street{j}", Paint(alongZ: false, StreetZ[j]).ToMesh("StreetPaint"), CityMaterials.Markings, Vector3.Zero).Flat();
         BuildPavements(pavements);
     }
 
@@ -81,7 +81,7 @@ static class CityRoads
                 Shape shape = Shape.Of(
                     CityKit.Slab(block.Size.X, block.Size.Z, CornerRadius, 0.3f, KerbHeight).Paint(kerb),
                     CityKit.Slab(block.Size.X - 0.7f, block.Size.Z - 0.7f, CornerRadius - 0.35f, 0.1f, KerbHeight + 0.01f).Paint(walk));
-                CityKit.Piece(pavements, $"Pavement{column}{row}", shape.ToMesh("Pavement"), CityMaterials.Pavement, block.Center);
+                CityKit.Piece(pavements, $"Pavement{column}{row}", shape.ToMesh("Pavement"), CityMaterials.Pavement, block.Center).Flat();
             }
         const float Half = RoadWidth / 2f;
         float west = GridWest - Half, east = GridEast + Half, south = GridSouth - Half, north = GridNorth + Half;
@@ -95,10 +95,10 @@ static class CityRoads
         for (int i = 0; i < ring.Length; i++)
             CityKit.Piece(pavements, $"PavementRing{i}", Shape.Of(CityKit.Strip(ring[i], KerbHeight, 0.3f).Paint(kerb),
                 CityKit.Strip(ring[i].Grown(new Vector3(-0.35f, 0f, -0.35f)), KerbHeight + 0.01f, 0.1f).Paint(walk)).ToMesh("PavementRing"),
-                CityMaterials.Pavement, Vector3.Zero);
+                CityMaterials.Pavement, Vector3.Zero).Flat();
     }
 
     /// <summary>Asphalt laid over the pavement where a drive leaves the road.</summary>
     public static void Driveway(SceneObject group, string name, Bounds area, Material? material = null) =>
-        CityKit.Piece(group, name, CityKit.Strip(area, KerbHeight + 0.03f, 0.2f).ToMesh(name), material ?? CityMaterials.Asphalt, Vector3.Zero);
+        CityKit.Piece(group, name, CityKit.Strip(area, KerbHeight + 0.03f, 0.2f).ToMesh(name), material ?? CityMaterials.Asphalt, Vector3.Zero).Flat();
 }
