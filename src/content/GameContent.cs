@@ -10,6 +10,7 @@ public static class GameContent
     {
         Stage.Register("Splash", Splash.Build);
         Stage.Register(SwingScene.Name, SwingScene.Build);
+        Stage.Register("CityPreview", CityPreview.Build);
         UiArtLibrary.Register();
         CarCatalogue.Register();
         Characters.Characters.Register();

@@ -1,0 +1,20 @@
+namespace Zorvanta.Content;
+
+/// <summary>The town's own sunny day: a warm sun, a blue sky with a soft horizon and a light haze that hides where the world ends.</summary>
+public static class CitySky
+{
+    /// <summary>Fog reaches its end just past the hills, so the skyline fades instead of stopping.</summary>
+    public const float FogStart = 110f, FogEnd = 560f;
+
+    public static void Apply(Lighting lighting)
+    {
+        var sun = new SceneObject("Sun") { LocalAngles = new Vector3(48f, 140f, 0f) };
+        lighting.Sun = sun.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.97f, 0.9f), Intensity = 1.25f });
+        lighting.Sky = new Material("Sky", Shader.Sky);
+        (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.58f, 0.72f, 1f), new Color(0.82f, 0.86f, 0.92f), new Color(0.46f, 0.48f, 0.4f));
+        (lighting.Fog, lighting.FogStart, lighting.FogEnd, lighting.FogColor) = (true, FogStart, FogEnd, new Color(0.8f, 0.89f, 0.98f));
+        lighting.ShadowDistance = 70f;
+        Color zenith = new(0.36f, 0.58f, 0.94f), horizon = new(0.84f, 0.91f, 0.98f);
+        lighting.Reflection = Cubemap.From("CitySky", 16, towards => towards.Y >= 0f ? Mix(horizon, zenith, towards.Y * 1.5f) : Palette.Grass);
+    }
+}
