@@ -19,6 +19,7 @@ public sealed partial class Playthrough
             case ["wait", var seconds]: Wait(Number(seconds)); break;
             case ["until", var field, _, .., var seconds]: Until(field, string.Join(' ', words[2..^1]), Number(seconds)); break;
             case ["say", _, ..]: Say(string.Join(' ', words[1..])); break;
+            case ["type", _, ..]: Type(line.Trim()[4..].Trim()); break;
             case ["key", var names]: Press(Keys(names)); break;
             case ["key", var names, var seconds]: Press(Keys(names), Number(seconds)); break;
             case ["size", var size]: App.ScreenSize = CommandLine.ParseSize(size); Step(); break;

@@ -22,7 +22,7 @@ public static class DoriVaze
 
         var manager = new SceneObject("LevelManager");
         LevelManager game = manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
-        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = eye.Get<CockpitCamera>() });
         yield return 1f;
     }
 

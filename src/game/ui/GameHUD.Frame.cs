@@ -17,6 +17,7 @@ public sealed partial class GameHUD
         UpdateTop();
         UpdateSubtitles();
         UpdateMic();
+        UpdateComic();
         float now = Clock.RealTime;
         float flash = MathF.Max(0.35f * Clamp01(1f - (now - game.LastHitTime) / 0.45f),
             game.State == LevelManager.GameState.Failed ? 0.45f * Clamp01(1f - (now - game.FailTime) / 1.2f) : 0f);
@@ -32,6 +33,8 @@ public sealed partial class GameHUD
         }
         else if (Controls.Pressed(Key.Tab)) SetControls(!controlsPanel.Active);
         else if (Controls.Pressed(Key.F1)) OpenCommands(true);
+        else if (Controls.Pressed(Key.P)) TogglePranks();
+        // M and V switch the hands-free mic and the sister's voice; they answer once those parts are in the scene.
     }
 
     void Popups()
@@ -41,10 +44,12 @@ public sealed partial class GameHUD
         bool pause = state == LevelManager.GameState.Paused && !commandsOpen;
         bool complete = state == LevelManager.GameState.Complete && now - game.CompleteTime > 1.3f && !game.OutroPlaying;
         bool failed = state == LevelManager.GameState.Failed && now - game.FailTime > 1.6f && !game.OutroPlaying;
-        Show(pausePanel, pause, ref pauseShown);
-        Show(failedPanel, failed, ref failedShown);
+        if (Show(pausePanel, pause, ref pauseShown)) Sfx.Play("UIOpen", 0.6f);
+        if (Show(failedPanel, failed, ref failedShown)) Sfx.Play("UIOpen", 0.5f, 0.85f);
+        if (state != LevelManager.GameState.Playing && prankBar is { Active: true }) prankBar.Active = false;
         if (Show(completePanel, complete, ref completeShown))
         {
+            Sfx.Play("UIOpen", 0.6f, 1.1f);
             Run(CheckeredFlag());
             (rewardLabel.Text, shownReward) = ("+0", 0);
             StartCount(0.6f);
@@ -67,7 +72,7 @@ public sealed partial class GameHUD
             handsFreeLabel.Text = "HANDS-FREE MIC: OFF";
             voiceLabel.Text = "SISTER VOICE: OFF";
             musicLabel.Text = GameSettings.MusicOn ? "MUSIC: ON" : "MUSIC: OFF";
-            cameraLabel.Text = "CAMERA: INSIDE";
+            cameraLabel.Text = cam is { chase: true } ? "CAMERA: OUTSIDE" : "CAMERA: INSIDE";
         }
     }
 
@@ -99,6 +104,7 @@ public sealed partial class GameHUD
         }
         shownReward = target;
         rewardLabel.Text = "+" + target;
+        Sfx.Play("Coins", 0.9f);
         rewardRow.Node.Get<UIPulse>()?.Punch(0.15f);
         UIFx.Burst(FxKind.Coins, rewardRow, game.RewardDoubled ? 12 : 7, 0.3f);
     }

@@ -59,7 +59,7 @@ public sealed class UIFx : Component
     }
 
     /// <summary>The layer of the node's canvas, made on its first burst.</summary>
-    static UIFx? For(SceneObject node)
+    internal static UIFx? For(SceneObject node)
     {
         SceneObject? root = node;
         while (root?.Parent != null && root.Get<Canvas>() == null) root = root.Parent;
@@ -67,7 +67,7 @@ public sealed class UIFx : Component
         return root.FindBelow<UIFx>() ?? Create(root);
     }
 
-    Vector2 ToLayer(Vector2 screen) => Matrix3x2.Invert(layer.ToScreen, out Matrix3x2 back) ? Vector2.Transform(screen, back) : Vector2.Zero;
+    internal Vector2 ToLayer(Vector2 screen) => Matrix3x2.Invert(layer.ToScreen, out Matrix3x2 back) ? Vector2.Transform(screen, back) : Vector2.Zero;
 
     void Spawn(FxKind kind, Vector2 at, Color? tint)
     {
