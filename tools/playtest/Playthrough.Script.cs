@@ -26,7 +26,7 @@ public sealed partial class Playthrough
             case ["draw", "on"]: Draw(true); break;
             case ["draw", "off"]: Draw(false); break;
             case ["shot", var path]: Shot(path); break;
-            case ["click", var name]: Click(name); break;
+            case ["click", _, ..]: Click(string.Join(' ', words[1..])); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;
             default: throw new StepFailedException($"no such step: {line.Trim()}");
         }

@@ -5,6 +5,12 @@ public interface IAdNetwork
 {
     bool InterstitialReady { get; }
     bool RewardedReady { get; }
+
+    /// <summary>Whether a banner fills the strip at the top of the screen; until one does, the strip and its room are left out.</summary>
+    bool BannerFilled => false;
+
+    /// <summary>Whether a medium rectangle fills its place beside a popup while one is asked for.</summary>
+    bool MrecFilled => false;
     void ShowBanner(bool on);
     void ShowMrec(bool on);
     void ShowInterstitial();
@@ -27,13 +33,34 @@ public sealed class NoAds : IAdNetwork
 /// <summary>The game's only door to advertising: banner, medium rectangle, interstitials between screens and rewarded ads.</summary>
 public static class AdService
 {
-    static bool mrecOn;
+    static bool mrecOn, bannerOn;
 
-    static IAdNetwork Network => App.Service<IAdNetwork>() ?? new NoAds();
+    static AdService() => Statics.ResetWith(() => (mrecOn, bannerOn) = (false, false));
 
-    public static void ShowBanner() => Network.ShowBanner(true);
+    static readonly NoAds none = new();
 
-    public static void HideBanner() => Network.ShowBanner(false);
+    static IAdNetwork Network => App.Service<IAdNetwork>() ?? none;
+
+    public static void ShowBanner()
+    {
+        bannerOn = true;
+        Network.ShowBanner(true);
+    }
+
+    public static void HideBanner()
+    {
+        bannerOn = false;
+        Network.ShowBanner(false);
+    }
+
+    /// <summary>
+    /// A banner was asked for and the network has one to show. Only then do screens keep the strip at the top free and draw it:
+    /// an empty placeholder would hide the sky and the top bar for nothing.
+    /// </summary>
+    public static bool BannerShown => bannerOn && Network.BannerFilled;
+
+    /// <summary>A medium rectangle was asked for and the network fills it; otherwise its place stays empty and out of the way.</summary>
+    public static bool MrecShown => mrecOn && Network.MrecFilled;
 
     /// <summary>Only a change reaches the network.</summary>
     public static void ShowMrec(bool on)

@@ -47,6 +47,8 @@ public sealed partial class GameHUD
         if (Show(pausePanel, pause, ref pauseShown)) Sfx.Play("UIOpen", 0.6f);
         if (Show(failedPanel, failed, ref failedShown)) Sfx.Play("UIOpen", 0.5f, 0.85f);
         if (state != LevelManager.GameState.Playing && prankBar is { Active: true }) prankBar.Active = false;
+        // A popup takes the keys: the typed field lets go, so that N, R and Escape answer at once.
+        if ((pause || complete || failed) && commandInput.Focused) commandInput.Blur();
         if (Show(completePanel, complete, ref completeShown))
         {
             Sfx.Play("UIOpen", 0.6f, 1.1f);
