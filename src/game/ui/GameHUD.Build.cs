@@ -114,6 +114,8 @@ public sealed partial class GameHUD
     {
         toastText = UIFactory.Title("Toast", root.Node, "", 44, new Color(1f, 0.45f, 0.45f), skin.titleOutline);
         UIFactory.Place(toastText, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1100f, 70f));
+        // A long toast with its hearts count shrinks onto one line rather than wrapping over the view.
+        toastText.Node.Add(new FitText { maxSize = 44, minSize = 26 });
 
         Placement holder = UIFactory.Place(UIFactory.Node("Banner", root.Node), new Vector2(0.5f, 0.6f), new Vector2(-230f, 0f), new Vector2(1400f, 260f));
         banner = holder.Node.Add(new CanvasGroup { BlocksPointer = false, Alpha = 0f });

@@ -24,19 +24,38 @@ public sealed class ToolkitTests : InterfaceTest
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), UIArt.Tint(new Color(0.9f, 0.2f, 0.2f, 0.5f)));
     }
 
-    [Fact]
-    public void The_safe_root_keeps_the_banner_free_and_shrinks_the_design_to_fit()
+    /// <summary>A network with a banner in the strip.</summary>
+    sealed class BannerAds : IAdNetwork
     {
+        public bool InterstitialReady => false;
+        public bool RewardedReady => false;
+        public bool BannerFilled => true;
+        public void ShowBanner(bool on) { }
+        public void ShowMrec(bool on) { }
+        public void ShowInterstitial() { }
+        public void ShowRewarded(Action earned) { }
+    }
+
+    [Theory]
+    [InlineData(true, 0.8907f, 118f)]
+    [InlineData(false, 1f, 0f)]
+    public void The_safe_root_keeps_room_for_a_shown_banner_only_and_shrinks_the_design_to_fit(bool banner, float content, float strip)
+    {
+        if (banner) App.Provide<IAdNetwork>(new BannerAds());
+        AdService.ShowBanner();
         App.ScreenSize = new Vector2(2400f, 1080f);
         Canvas.Match = 1f;
         Canvas.DesignSize = new Vector2(1920f, 1080f);
+        Image place = UIFactory.AdBanner(Root);
         Placement root = UIFactory.SafeRoot(Root);
         Game.Step();
-        Assert.Equal(0.8907f, root.Node.LocalScale.X, 3);
+        Assert.Equal(content, root.Node.LocalScale.X, 3);
+        Assert.Equal(banner, place.Enabled);
+        Assert.Equal(banner, place.Node.Child("Text")!.Active);
         Interface.ArrangeAll();
         Rect bounds = root.ScreenBounds;
         float scale = Canvas.Scale;
-        Assert.Equal(1080f - 118f * scale, bounds.Y + bounds.Height, 0);
+        Assert.Equal(1080f - strip * scale, bounds.Y + bounds.Height, 0);
         Assert.Equal(2400f, bounds.Width, 0);
     }
 

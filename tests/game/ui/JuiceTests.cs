@@ -1,0 +1,107 @@
+using Zorvanta.Game;
+
+namespace Zorvanta.Tests;
+
+public sealed class JuiceTests : InterfaceTest
+{
+    /// <summary>Somewhere for a routine to run.</summary>
+    sealed class Host : Component;
+
+    [Theory]
+    [InlineData("Back", null, "UIBack")]
+    [InlineData("Close", null, "UIBack")]
+    [InlineData("Pranks", null, "UITab")]
+    [InlineData("WatchAdDouble", null, "UIOpen")]
+    [InlineData("Card3", null, null)]
+    [InlineData("Prank_Slime", null, null)]
+    [InlineData("Mic", null, null)]
+    [InlineData("Level12", null, null)]
+    [InlineData("LevelNext", null, "UIClick")]
+    [InlineData("Next", "GaragePanel", null)]
+    [InlineData("Next", "Popup", "UIClick")]
+    public void Each_button_clicks_with_the_sound_its_name_asks_for(string name, string? parent, string? sound)
+    {
+        SceneObject holder = parent == null ? Root : Node(parent, Root, new Vector2(0.5f), new Vector2(800f));
+        Button button = ButtonNode(name, holder, new Vector2(0.5f), new Vector2(200f, 100f));
+        Assert.Equal(sound, UIJuice.ClickSound(button));
+        UIJuice.ButtonSounds(Root);
+        Game.Report();
+        Game.Click(name);
+        string heard = Game.Report()["sounds"]!.ToJsonString();
+        if (sound == null) Assert.Equal("[]", heard);
+        else Assert.Equal($"[\"{sound}\"]", heard);
+    }
+
+    [Fact]
+    public void Flying_coins_land_in_turn_chime_once_and_then_report_arrival()
+    {
+        UIFactory.Skin = new UISkin();
+        Host host = Root.Add(new Host());
+        bool none = false;
+        host.Run(UIJuice.FlyCoins(Root, new Vector2(100f), new Vector2(600f, 400f), 0, () => none = true));
+        Assert.True(none);
+
+        float started = Clock.RealTime, landed = -1f;
+        Game.Report();
+        host.Run(UIJuice.FlyCoins(Root, new Vector2(100f), new Vector2(600f, 400f), 5, () => landed = Clock.RealTime));
+        Assert.Equal(5, Root.AllBelow<Image>().Count(image => image.Node.Name == "FlyCoin"));
+        Game.Until(() => landed >= 0f, 2f);
+        Assert.InRange(landed - started, 0.83f, 0.86f);
+        Assert.Equal("[\"Coins\"]", Game.Report()["sounds"]!.ToJsonString());
+        Game.Step();
+        Assert.DoesNotContain(Root.AllBelow<Image>(), image => image.Node.Name == "FlyCoin");
+    }
+
+    [Fact]
+    public void Fitted_text_shrinks_onto_one_line_but_not_below_its_smallest_size()
+    {
+        UIFactory.Skin = UISkin.FromArt();
+        Label label = UIFactory.Label("Text", Root, "SHORT", 38, Color.White);
+        UIFactory.Place(label, new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 60f));
+        label.Node.Add(new FitText { maxSize = 38, minSize = 22 });
+        Game.Step();
+        Assert.Equal(38f, label.Style.Size);
+        label.Text = "A MUCH LONGER LINE THAT NEEDS ROOM";
+        Game.Step();
+        Assert.InRange(label.Style.Size, 22f, 37f);
+        Assert.True(label.Style.Size == 22f || label.PreferredSize.X <= 400f);
+        label.Text = new string('W', 80);
+        Game.Step();
+        Assert.Equal(22f, label.Style.Size);
+        Assert.False(label.Style.Wrap);
+    }
+
+    [Fact]
+    public void A_wide_picture_covers_a_square_ish_screen_from_top_to_bottom_centred()
+    {
+        App.ScreenSize = new Vector2(1024f, 768f);
+        Placement screen = UIFactory.Stretch(UIFactory.Node("Screen", Root));
+        Placement picture = UIFactory.Node("Picture", screen.Node);
+        Game.Step();
+        ScreenCover.On(picture, 16f / 9f);
+        Game.Step();
+        Rect covered = picture.ScreenBounds;
+        Assert.Equal(768f, covered.Height, 0);
+        Assert.Equal(768f * 16f / 9f, covered.Width, 0);
+        Assert.Equal(512f, covered.Center.X, 0);
+    }
+
+    [Fact]
+    public void The_driving_logo_moves_about_its_place_and_returns_to_it()
+    {
+        Image logo = UIFactory.Icon("Logo", Root, null, Color.White);
+        Placement at = UIFactory.Place(logo, new Vector2(0.5f), new Vector2(40f, 20f), new Vector2(500f, 300f));
+        LogoDrive.On(logo);
+        float furthest = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            Game.Step();
+            furthest = MathF.Max(furthest, MathF.Abs(at.Position.X - 40f));
+            Assert.InRange(at.Position.Y - 20f, -5f, 3f);
+        }
+        Assert.InRange(furthest, 5f, 10f);
+        logo.Node.Get<LogoDrive>()!.Enabled = false;
+        Assert.Equal(0f, Vector2.Distance(new Vector2(40f, 20f), at.Position), 3);
+        Assert.Equal(Vector3.Zero, logo.Node.LocalAngles);
+    }
+}
