@@ -76,7 +76,7 @@ public sealed partial class GameHUD
         replayButton = Art("Replay", card, "btn_restart", mid, new Vector2(0f, -22f), new Vector2(317f, 125f));
         completeMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
         UIJuice.Hero(nextButton);
-        UIJuice.AdArt(doubleButton);
+        UIJuice.AdArt(doubleButton, coins: true);
         Entrance(doubleButton.Node, UIEntrance.Kind.SlideUp, 0.45f, 0.35f, 120f);
         Entrance(nextButton.Node, UIEntrance.Kind.SlideUp, 0.55f, 0.35f, 120f);
         Entrance(replayButton.Node, UIEntrance.Kind.SlideUp, 0.65f, 0.35f, 120f);
@@ -98,7 +98,7 @@ public sealed partial class GameHUD
         retryButton = Art("Retry", card, "btn_tryagain", mid, new Vector2(171f, -187f), new Vector2(318f, 126f));
         failedMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
         UIJuice.Hero(retryButton);
-        UIJuice.AdArt(reviveButton);
+        UIJuice.AdArt(reviveButton, coins: false);
         Entrance(reviveButton.Node, UIEntrance.Kind.SlideUp, 0.3f, 0.35f, 120f);
         Entrance(retryButton.Node, UIEntrance.Kind.SlideUp, 0.42f, 0.35f, 120f);
         Entrance(failedMenuButton.Node, UIEntrance.Kind.SlideUp, 0.5f, 0.35f, 120f);

@@ -9,8 +9,8 @@ public static class UIJuice
     /// <summary>The glow of buttons that are paid for by watching an ad.</summary>
     static readonly Color Gold = new(1f, 0.84f, 0.2f);
 
-    /// <summary>The main call to action: a livelier hop and a frequent shine.</summary>
-    public static void Hero(Button? button)
+    /// <summary>The main call to action: a livelier hop, a frequent shine, a learner car along its top and, when given, an animated icon.</summary>
+    public static void Hero(Button? button, Sprite? icon = null, UIIconAnim.Mode mode = UIIconAnim.Mode.Nudge, bool iconRight = false)
     {
         if (button == null) return;
         UIPulse pulse = Get<UIPulse>(button);
@@ -18,10 +18,31 @@ public static class UIJuice
         UIShine shine = Get<UIShine>(button);
         (shine.every, shine.width) = (1.8f, 80f);
         shine.Build();
+        if (!IsLevelButton(button.Node.Name)) Get<UIAttract>(button).kind = UIAttract.Kind.Go;
+        if (icon != null) Icon(button, icon, mode, iconRight);
     }
 
-    /// <summary>A reward-ad button: a quick hop, a breathing gold glow and a warm shine.</summary>
-    public static void AdArt(Button? button)
+    /// <summary>An animated icon at one end of the button, the label moved aside to make room for it.</summary>
+    public static Image Icon(Button button, Sprite? sprite, UIIconAnim.Mode mode, bool right)
+    {
+        button.Node.Child("Icon")?.Destroy();
+        float h = button.Node.Get<Placement>() is { Size.Y: > 1f } at ? at.Size.Y : 90f, d = MathF.Max(h, 40f) * 0.56f;
+        Image icon = UIFactory.Icon("Icon", button.Node, sprite, Color.White);
+        Placement place = UIFactory.Place(icon, new Vector2(right ? 1f : 0f, 0.5f), new Vector2(right ? -0.95f * d : 0.95f * d, 0f), new Vector2(d));
+        place.Pivot = new Vector2(0.5f);
+        icon.Node.Add(new MeshEffect { Kind = EffectKind.Shadow, Color = new Color(0f, 0f, 0f, 0.35f), Distance = new Vector2(0f, -3f) });
+        icon.Node.Add(new UIIconAnim { mode = mode });
+        if (button.Node.Child("Label") is { } label && label.Get<Placement>() is { } text)
+        {
+            if (right) text.OffsetMax = text.OffsetMax with { X = -1.6f * d };
+            else text.OffsetMin = text.OffsetMin with { X = 1.6f * d };
+            icon.Node.SiblingIndex = label.SiblingIndex + 1;
+        }
+        return icon;
+    }
+
+    /// <summary>A reward-ad button: a quick hop, a breathing gold glow, a warm shine and turning rays, raining cash when it pays coins.</summary>
+    public static void AdArt(Button? button, bool coins)
     {
         if (button == null) return;
         UIPulse pulse = Get<UIPulse>(button);
@@ -33,6 +54,8 @@ public static class UIJuice
         UIShine shine = Get<UIShine>(button);
         (shine.every, shine.width, shine.color) = (1.1f, 90f, new Color(1f, 1f, 0.85f, 0.7f));
         shine.Build();
+        UIAttract attract = Get<UIAttract>(button);
+        (attract.kind, attract.cash) = (UIAttract.Kind.Ad, coins);
     }
 
     /// <summary>The badge that marks a button as paid by watching an ad, at its top or bottom right corner; made once per button.</summary>
@@ -55,6 +78,7 @@ public static class UIJuice
         if (button.Node.Get<UIPulse>() is { } pulse) pulse.breathe = on;
         if (button.Node.Get<UIShine>() is { } shine) shine.Enabled = on;
         if (button.Node.Get<UIAmbient>() is { } ambient) ambient.Enabled = on;
+        if (button.Node.Get<UIAttract>() is { } attract) attract.Enabled = on;
     }
 
     /// <summary>Turns an image into a highlight ring: the skin's ring, sliced.</summary>

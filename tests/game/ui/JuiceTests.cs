@@ -33,6 +33,41 @@ public sealed class JuiceTests : InterfaceTest
     }
 
     [Fact]
+    public void Heroes_get_a_learner_car_when_wide_enough_and_level_buttons_none()
+    {
+        Game.EnsureLaunched();
+        Button level = ButtonNode("Level3", Root, new Vector2(0.5f), new Vector2(500f, 120f), new Vector2(0f, 300f));
+        Button next = ButtonNode("LevelNext", Root, new Vector2(0.5f), new Vector2(1000f, 120f));
+        Button small = ButtonNode("Go", Root, new Vector2(0.5f), new Vector2(300f, 120f), new Vector2(0f, -300f));
+        foreach (Button button in (Button[])[level, next, small]) UIJuice.Hero(button);
+        Assert.Null(level.Node.Get<UIAttract>());
+        Assert.NotNull(next.Node.Get<UIShine>());
+        Game.Wait(2f);
+        Assert.NotNull(next.Node.Child("LearnerCar"));
+        Assert.Null(small.Node.Child("LearnerCar"));
+        Game.Until(() => next.Node.Child("LearnerCar")!.Active, 4f);
+        Vector2 car = next.Node.Child("LearnerCar")!.Get<Placement>()!.SizeDelta;
+        Assert.Equal(85.68f, car.X, 3);
+        Assert.Equal(50.4f, car.Y, 3);
+    }
+
+    [Fact]
+    public void Ad_rays_fade_out_under_a_popup_and_return_when_it_closes()
+    {
+        Button ad = ButtonNode("WatchAdDouble", Root, new Vector2(0.5f), new Vector2(340f, 140f));
+        UIJuice.AdArt(ad, coins: true);
+        Game.Wait(0.6f);
+        Image rays = Root.Child("AdRays")!.Get<Image>()!;
+        Assert.True(rays.Color.A > 0.1f);
+        SceneObject popup = Panel("Popup", Root, new Vector2(0.5f), new Vector2(1920f, 1080f), Color.Black);
+        Game.Wait(0.6f);
+        Assert.Equal(0f, rays.Color.A);
+        popup.Active = false;
+        Game.Wait(0.6f);
+        Assert.True(rays.Color.A > 0.1f);
+    }
+
+    [Fact]
     public void Flying_coins_land_in_turn_chime_once_and_then_report_arrival()
     {
         UIFactory.Skin = new UISkin();
