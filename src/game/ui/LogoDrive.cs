@@ -18,11 +18,12 @@ public sealed class LogoDrive : Component
         if (logo == null) return;
         if (UIArt.Get("logo") is { } art) logo.Sprite = art;
         logo.PreserveAspect = true;
-        if (logo.Node.Child("Anim")?.Get<RawImage>() is { } anim)
+        if (logo.Node.Child("Anim") is { } child)
         {
-            anim.Picture = null;
-            anim.Enabled = false;
+            if (child.Get<RawImage>() is { } anim) (anim.Picture, anim.Enabled) = (null, false);
+            if (child.Get<UISpriteAnim>() is { } cells) cells.Enabled = false;
         }
+        if (logo.Node.Get<UIWobble>() is { } wobble) wobble.Enabled = false;
         logo.Node.GetOrAdd<LogoDrive>();
     }
 

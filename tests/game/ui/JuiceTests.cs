@@ -139,4 +139,18 @@ public sealed class JuiceTests : InterfaceTest
         Assert.Equal(0f, Vector2.Distance(new Vector2(40f, 20f), at.Position), 3);
         Assert.Equal(Vector3.Zero, logo.Node.LocalAngles);
     }
+
+    [Fact]
+    public void A_sprite_sheet_shows_its_cell_inset_by_half_a_texel()
+    {
+        SceneObject node = Node("Sheet", Root, new Vector2(0.5f), new Vector2(200f));
+        RawImage image = node.Add(new RawImage { Picture = new Texture("Sheet", 512, 640, () => new Rgba[512 * 640]) });
+        node.Add(new UISpriteAnim { order = [5] });
+        Game.Step();
+        Rect uv = image.Uv;
+        Assert.Equal(0.25f + 1f / 1024f, uv.X, 5);
+        Assert.Equal(0.6f + 1f / 1280f, uv.Y, 5);
+        Assert.Equal(0.25f - 1f / 512f, uv.Width, 5);
+        Assert.Equal(0.2f - 1f / 640f, uv.Height, 5);
+    }
 }
