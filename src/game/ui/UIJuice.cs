@@ -162,6 +162,18 @@ public static class UIJuice
         arrived?.Invoke();
     }
 
+    /// <summary>
+    /// The screen point under a scene point as the main camera sees it, for bursts that start where something happened in the world;
+    /// the node's own centre without a camera, a particle layer, or when the point is behind the camera.
+    /// </summary>
+    public static Vector2 WorldToUI(SceneObject near, Vector3 worldPoint)
+    {
+        Vector2 own = near.Get<Placement>()?.ScreenCenter ?? Vector2.Zero;
+        if (Camera.Main is not { } eye || UIFx.For(near) == null) return own;
+        Vector3 seen = eye.ToScreen(worldPoint);
+        return seen.Z > 0f ? new Vector2(seen.X, seen.Y) : own;
+    }
+
     /// <summary>The node's component of that kind, added when missing.</summary>
     public static T Get<T>(Component part) where T : Component, new() => part.Node.GetOrAdd<T>();
 }
