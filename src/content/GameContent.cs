@@ -1,4 +1,5 @@
 using Zorvanta.Content.Art;
+using Zorvanta.Content.Characters;
 
 namespace Zorvanta.Content;
 
@@ -9,6 +10,9 @@ public static class GameContent
     {
         Stage.Register("Splash", Splash.Build);
         UiArtLibrary.Register();
+        CarCatalogue.Register();
+        Characters.Characters.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
+        Stage.Register("FxPreview", FxPreview.Build);
     }
 }

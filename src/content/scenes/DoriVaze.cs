@@ -13,16 +13,27 @@ public static class DoriVaze
         LevelDef[] levels = TrackLevels.Build(world);
         yield return 0.6f;
 
-        SisterCar car = PlainCar.Build(world).Get<SisterCar>()!;
+        SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
+        SisterCar car = built.Get<SisterCar>()!;
         car.Node.Position = levels[0].spawn?.Position ?? Vector3.Zero;
         Zorvantar sister = car.Node.Add(new Zorvantar { car = car });
         var eye = new SceneObject("PlayerCamera");
         eye.Add(new Camera { Background = Palette.Sky });
-        eye.Add(new CockpitCamera { car = car });
+        var view = eye.Add(new CockpitCamera { car = car, seatOffset = built.Get<CarRig>()!.Car?.passengerEye ?? CarBuilder.PassengerEye });
+        CrashFX.For(car, view);
 
         var manager = new SceneObject("LevelManager");
-        LevelManager game = manager.Add(new LevelManager { levels = levels, car = car, sister = sister });
-        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = eye.Get<CockpitCamera>() });
+        LevelManager game = manager.Add(new LevelManager
+        {
+            levels = levels,
+            car = car,
+            sister = sister,
+            fxMaterial = EffectMaterials.Soft(),
+            fxGlowMaterial = EffectMaterials.Glow(),
+        });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = view });
+        // Only a free drive is long enough to be broken up by an ad.
+        if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;
     }
 

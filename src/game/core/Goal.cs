@@ -26,6 +26,14 @@ public sealed class Goal : Component, ILevelReset
     /// <summary>This goal has finished its level.</summary>
     public bool Done => done;
 
+    /// <summary>A drive-through goal sparkles along the floor of its box, so the finish can be seen from far off.</summary>
+    protected override void OnStart()
+    {
+        if (requireStop || Node.Get<BoxCollider>() is not { } box) return;
+        Vector3 floor = box.Center - new Vector3(0f, box.Size.Y * 0.5f, 0f);
+        SimpleFX.FinishGlints(Node, floor, box.Size * Node.WorldScale);
+    }
+
     protected override void OnTriggerEnter(Collider other) => Sense(other);
 
     protected override void OnTriggerStay(Collider other) => Sense(other);

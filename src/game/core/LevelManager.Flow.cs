@@ -27,18 +27,22 @@ public sealed partial class LevelManager
         else StartLevel(Current);
     }
 
+    /// <summary>Pauses or resumes, and the timed ad with it. While the timed ad waits for Continue the game is already held.</summary>
     public void TogglePause()
     {
+        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true) return;
         if (State == GameState.Playing)
         {
             (pausedFrom, State) = (GameState.Playing, GameState.Paused);
             GameEvents.Send("Pause");
             Clock.Scale = 0f;
+            FreeModeAd_Zorvanta.instance?.HideAD();
         }
         else if (State == GameState.Paused)
         {
             State = pausedFrom;
             Clock.Scale = 1f;
+            FreeModeAd_Zorvanta.instance?.ShowAD();
         }
     }
 
@@ -51,6 +55,7 @@ public sealed partial class LevelManager
         shakeOff?.Stop();
         (shakeOff, shakingOff) = (null, false);
         ShowLevel(index);
+        Crash?.Repair();
         State = GameState.Playing;
 
         // Once per level in a row: a restart skips it, and the first level waits until the lesson has been seen.
@@ -113,6 +118,11 @@ public sealed partial class LevelManager
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
         CompleteTime = Clock.RealTime;
+        if (car != null)
+        {
+            spawnedFx.Add(SimpleFX.Confetti(car.Node.Position + Vector3.UnitY * 2f, 160));
+            spawnedFx.Add(SimpleFX.Confetti(car.Node.PointToWorld(Hood + new Vector3(0f, 1.2f, 1.6f)), 120));
+        }
     }
 
     /// <summary>The words the end of a won level shows.</summary>
@@ -133,6 +143,7 @@ public sealed partial class LevelManager
         revived = true;
         var (position, rotation) = PlaceBefore(failedAt);
         ClearEffects();
+        Crash?.Repair();
         car?.ResetTo(position, rotation, car.engineOn, car.seatbelt);
         sister?.ClearQueue();
         sister?.StopPanic();
@@ -140,13 +151,14 @@ public sealed partial class LevelManager
         FailReason = "";
         State = GameState.Playing;
         Clock.Scale = 1f;
+        SimpleFX.Glitter(position + Vector3.UnitY * 1.2f, 2f, 70);
         sister?.Say(SisterLines.Get("revive"), WinLineSeconds);
         ShowToast(ReviveToast);
     }
 
     void Keys()
     {
-        if (GameHUD.Typing) return;
+        if (GameHUD.Typing || AdService.IsShowing) return;
         if (Controls.Pressed(Key.R)) StartLevel(Current);
         else if (Controls.Pressed(Key.N) && State == GameState.Complete) NextLevel();
     }

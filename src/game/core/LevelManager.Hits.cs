@@ -15,6 +15,14 @@ public sealed partial class LevelManager
     const float FailLineSeconds = 2.5f;
     const float MineKick = 7f;
 
+    /// <summary>How long the bonnet smokes after a knock.</summary>
+    const float HitSmokeSeconds = 3.5f;
+
+    static readonly Color ConeDust = new(1f, 0.55f, 0.2f, 0.7f);
+
+    /// <summary>Where the expensive car smokes from once it has been hit: the middle of its bonnet.</summary>
+    static readonly Vector3 LamboSmoke = new(0f, 1f, 1.5f);
+
     public const string NoHeartsReason = "No hearts left. Mom found out about everything.";
     public const string LamboReason = "You hit the Lamborghini. That's 300,000 dollars.";
     public const string TrafficReason = "Crashed into traffic. The car is on fire.";
@@ -31,24 +39,30 @@ public sealed partial class LevelManager
             case Hazard.Kind.Cone:
                 if (hazard!.struck) return;
                 hazard.struck = true;
+                Crash?.Hit(contact.Point, ConeKnock);
                 Says("cone");
+                SimpleFX.Puff(contact.Point, ConeDust, 10, 0.4f);
                 AddStrike("Knocked over a cone!");
                 break;
             case Hazard.Kind.Lamborghini:
                 car?.Halt(true);
-                HitEffects();
+                spawnedFx.Add(SimpleFX.Smoke(hazard!.Node, LamboSmoke, fxMaterial, fire: false).Node);
+                HitEffects(contact, 1f, impact);
                 Fail(LamboReason, "lambo", 1);
                 break;
             case Hazard.Kind.Traffic:
                 car?.Halt(true);
-                HitEffects();
+                HitEffects(contact, 1.5f, impact);
                 Fail(TrafficReason, "crash", 2);
                 break;
             case Hazard.Kind.Animal:
                 if (hazard!.struck) return;
                 hazard.struck = true;
                 car?.Halt(true);
+                Crash?.Hit(contact.Point, AnimalKnock);
                 Says("animal");
+                SimpleFX.Puff(contact.Point, new Color(1f, 1f, 1f, 0.9f), 18, 0.35f);
+                SimpleFX.Stars(contact.Point + Vector3.UnitY * 0.6f);
                 AddStrike("You bumped an animal!");
                 break;
             case var kind:
@@ -56,7 +70,7 @@ public sealed partial class LevelManager
                 lastBump = Clock.Time;
                 car?.Halt(true);
                 sister?.Shake(1f);
-                HitEffects();
+                HitEffects(contact, Clamp(impact / 6f, 0f, 1f), impact);
                 Says("bump");
                 AddStrike(kind == Hazard.Kind.ParkedCar ? "Bumped a parked car!" : "Hit something!");
                 break;
@@ -90,10 +104,12 @@ public sealed partial class LevelManager
         {
             car.wrecked = true;
             car.Halt(damage > 0);
+            if (damage > 0) Crash?.Wreck();
         }
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "fail"), FailLineSeconds);
         sister?.StartPanic();
+        if (car != null) spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, damage, 0f));
     }
 
     public void Fail(string reason, string sisterLine) => Fail(reason, sisterLine, 1);
@@ -102,14 +118,34 @@ public sealed partial class LevelManager
     public void MineExploded(Mine mine)
     {
         if (State != GameState.Playing) return;
+        spawnedFx.Add(SimpleFX.Explosion(mine.Node.Position + Vector3.UnitY * 0.5f, fxMaterial));
         car?.Halt(true);
         Fail(MineReason, "mine", 2);
         // After the failure, whose halt would otherwise stop the car dead in the air.
         if (car?.Node.Get<Body>() is { } body) body.AddImpulse(Vector3.UnitY * MineKick * body.Mass);
     }
 
-    /// <summary>The part of a hit that the HUD shows; smoke, sparks and dents come with the effects.</summary>
-    void HitEffects() => LastHitTime = Clock.RealTime;
+    /// <summary>Soft things only knock the car about; a hit's own force is its speed in tens of km/h, about.</summary>
+    const float ConeKnock = 0.12f, AnimalKnock = 0.2f, ImpactPerStrength = 3f;
+
+    CrashFX? Crash => car?.Node.Get<CrashFX>();
+
+    /// <summary>
+    /// Sparks, bits and dust where the car struck, a puff of smoke from its bonnet, dents, cracks and wobble on the car,
+    /// and the HUD's red flash. <paramref name="strength"/> sizes the effects, <paramref name="impact"/> (m/s) the damage.
+    /// </summary>
+    void HitEffects(in Contact contact, float strength, float impact)
+    {
+        if (car != null)
+        {
+            Vector3 at = contact.Point;
+            at.Y = MathF.Max(at.Y, car.Node.PointToWorld(Hood).Y + 0.1f);
+            spawnedFx.Add(SimpleFX.Impact(at, strength));
+            spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, 0, HitSmokeSeconds));
+        }
+        LastHitTime = Clock.RealTime;
+        Crash?.Hit(contact.Point, impact / ImpactPerStrength);
+    }
 
     void Says(string key) => sister?.Say(SisterLines.Get(key));
 }

@@ -75,6 +75,7 @@ public sealed partial class LevelManager
         car.Halt(true);
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "crash"), 2f);
+        spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, Math.Min(damage, 1), ShakeOffSeconds));
         float crashedAt = Clock.Time;
         yield return Wait.Seconds(ShakeOffSeconds);
 

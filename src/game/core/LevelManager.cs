@@ -18,6 +18,9 @@ public sealed partial class LevelManager : Component
     public SisterCar? car;
     public Zorvantar? sister;
 
+    /// <summary>The particle materials of the scene's effects: soft puffs, and bright sparks and fire (soft where it is missing).</summary>
+    public Material? fxMaterial, fxGlowMaterial;
+
     /// <summary>Hearts per attempt.</summary>
     public int maxStrikes = 5;
 
@@ -101,7 +104,15 @@ public sealed partial class LevelManager : Component
     /// <summary>The recent path of the car, oldest first.</summary>
     public IReadOnlyList<Trail> Path => trail;
 
-    protected override void OnCreated() => Instance = this;
+    /// <summary>Where on the car's bonnet its smoke and bangs start, in the car's own space.</summary>
+    static readonly Vector3 Hood = new(0f, 0.91f, 1.564f);
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        SimpleFX.Soft = fxMaterial;
+        SimpleFX.Glow = fxGlowMaterial ?? fxMaterial;
+    }
 
     protected override void OnStart()
     {

@@ -1,96 +1,87 @@
 namespace Zorvanta.Game;
 
-/// <summary>What the game needs of an ad network. The desktop game has none, so <see cref="NoAds"/> stands in.</summary>
-public interface IAdNetwork
-{
-    bool InterstitialReady { get; }
-    bool RewardedReady { get; }
-
-    /// <summary>Whether a banner fills the strip at the top of the screen; until one does, the strip and its room are left out.</summary>
-    bool BannerFilled => false;
-
-    /// <summary>Whether a medium rectangle fills its place beside a popup while one is asked for.</summary>
-    bool MrecFilled => false;
-    void ShowBanner(bool on);
-    void ShowMrec(bool on);
-    void ShowInterstitial();
-
-    /// <summary>Shows a rewarded ad; <paramref name="earned"/> runs only when the viewer earned the reward and the ad closed.</summary>
-    void ShowRewarded(Action earned);
-}
-
-/// <summary>The desktop's ad network: it never has an ad to show.</summary>
-public sealed class NoAds : IAdNetwork
-{
-    public bool InterstitialReady => false;
-    public bool RewardedReady => false;
-    public void ShowBanner(bool on) { }
-    public void ShowMrec(bool on) { }
-    public void ShowInterstitial() { }
-    public void ShowRewarded(Action earned) { }
-}
-
 /// <summary>The game's only door to advertising: banner, medium rectangle, interstitials between screens and rewarded ads.</summary>
 public static class AdService
 {
-    static bool mrecOn, bannerOn;
+    /// <summary>A rewarded request puts the free-drive timed ad back at the latest this long after it began.</summary>
+    const float TimedAdFallbackSeconds = 45f;
 
-    static AdService() => Statics.ResetWith(() => (mrecOn, bannerOn) = (false, false));
+    static bool mrecOn;
 
-    static readonly NoAds none = new();
+    static AdService() => Statics.ResetWith(() => (mrecOn, Development) = (false, false));
 
-    static IAdNetwork Network => App.Service<IAdNetwork>() ?? none;
+    /// <summary>Set by development builds: without ad managers a rewarded request then pays at once, so unlocks can be tried.</summary>
+    public static bool Development { get; set; }
 
-    public static void ShowBanner()
-    {
-        bannerOn = true;
-        Network.ShowBanner(true);
-    }
+    /// <summary>A full-screen ad covers the game, or closed this frame; the game takes no input meanwhile.</summary>
+    public static bool IsShowing => App.Service<HouseAds>()?.Covering == true;
 
-    public static void HideBanner()
-    {
-        bannerOn = false;
-        Network.ShowBanner(false);
-    }
+    static AdsManager_Zorvanta? Manager => AdsManager_Zorvanta.instance != null && AdController.instance != null ? AdsManager_Zorvanta.instance : null;
 
-    /// <summary>
-    /// A banner was asked for and the network has one to show. Only then do screens keep the strip at the top free and draw it:
-    /// an empty placeholder would hide the sky and the top bar for nothing.
-    /// </summary>
-    public static bool BannerShown => bannerOn && Network.BannerFilled;
+    public static void ShowBanner() => Manager?.ShowTopBanner();
 
-    /// <summary>A medium rectangle was asked for and the network fills it; otherwise its place stays empty and out of the way.</summary>
-    public static bool MrecShown => mrecOn && Network.MrecFilled;
+    public static void HideBanner() => Manager?.HideTopBanner();
 
-    /// <summary>Only a change reaches the network.</summary>
+    /// <summary>Only a change reaches the ad controller.</summary>
     public static void ShowMrec(bool on)
     {
         if (on == mrecOn) return;
         mrecOn = on;
-        Network.ShowMrec(on);
+        if (on) Manager?.ShowMedRectBanner();
+        else Manager?.HideMedRectBanner();
     }
 
-    /// <summary>Shows an interstitial when one is ready, then runs <paramref name="then"/> at once in every case.</summary>
+    /// <summary>Shows an interstitial when one is available, then runs <paramref name="then"/> at once in every case.</summary>
     public static void ShowInterstitial(Component? host, Action? then)
     {
-        IAdNetwork network = Network;
-        if (network.InterstitialReady) network.ShowInterstitial();
+        if (Manager is { isInterstitialAvailable: true } manager) manager.ShowInterstitial();
         then?.Invoke();
     }
 
     /// <summary>
-    /// Shows a rewarded ad; <paramref name="done"/> gets true when the reward was earned. With no ad ready it gets false at once,
-    /// and the player is told so with the "Try Later" alert rather than left with a tap that did nothing.
+    /// Shows a rewarded ad; <paramref name="done"/> gets true once the ad closes after the reward was earned, false at once when no ad
+    /// is ready, and is not called at all when the ad closes early or fails to show.
     /// </summary>
     public static void ShowRewarded(Component? host, Action<bool>? done)
     {
-        IAdNetwork network = Network;
-        if (host == null) done?.Invoke(false);
-        else if (network.RewardedReady) network.ShowRewarded(() => done?.Invoke(true));
+        if (host == null || IsShowing)
+        {
+            done?.Invoke(false);
+            return;
+        }
+        if (FreeModeAd_Zorvanta.instance != null) done = HoldTimedAd(host, done);
+        if (Manager is not { } manager)
+        {
+            // No ad system at all is no ad ready: the player still hears why nothing happened.
+            if (!Development) AdController.TryLater();
+            done?.Invoke(Development);
+            return;
+        }
+        if (manager.IsRewardedAvailable) manager.ShowRewarded(() => done?.Invoke(true));
         else
         {
-            Alert.Show("Try Later", "Ad is Not Available right now.");
+            // The controller tells the player that none is ready.
+            AdController.instance!.ShowRewardedAd(null, AdsManager_Zorvanta.Placement);
             done?.Invoke(false);
         }
+    }
+
+    /// <summary>Stops the timed ad for the request and brings it back once, at its end or after the fallback, whichever comes first.</summary>
+    static Action<bool> HoldTimedAd(Component host, Action<bool>? done)
+    {
+        FreeModeAd_Zorvanta.instance!.HideAD();
+        bool restarted = false;
+        void Restart()
+        {
+            if (restarted || FreeModeAd_Zorvanta.instance == null) return;
+            restarted = true;
+            FreeModeAd_Zorvanta.instance.ShowAD();
+        }
+        host.AfterReal(TimedAdFallbackSeconds, Restart);
+        return earned =>
+        {
+            Restart();
+            done?.Invoke(earned);
+        };
     }
 }

@@ -1,14 +1,21 @@
 namespace Zorvanta.Game;
 
-/// <summary>Counts what players do. Until an analytics service is wired in, events only go to the log.</summary>
+/// <summary>Names the game's own analytics events and hands them to the analytics manager.</summary>
 public static class GameEvents
 {
-    static string? suffix;
+    public const string Game = "ZVQ";
 
-    /// <summary>Sends "ZVQ_" + what + the app version; it never fails.</summary>
+    static string? version;
+
+    /// <summary>"ZVQ_" + what + "_v" + the version with everything but letters and digits made "_".</summary>
+    public static string Name(string what) => Game + "_" + what + "_v" + (version ??= Safe(App.Version));
+
+    public static string Safe(string text) => string.Concat(text.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
+
+    /// <summary>Sends the named event; without an analytics manager it goes nowhere. It never fails.</summary>
     public static void Send(string what)
     {
-        suffix ??= "_v" + string.Concat(App.Version.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_'));
-        Log.Info("[Zorvanta] event (no analytics here): ZVQ_" + what + suffix);
+        if (TarnAnalysisManager.Instance is { } analytics) analytics.CustomEvent(Name(what));
+        else if (AdService.Development) Log.Info("[Zorvanta] event (no analytics here): " + Name(what));
     }
 }

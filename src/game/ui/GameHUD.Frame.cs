@@ -7,6 +7,7 @@ public sealed partial class GameHUD
     {
         if (game == null) return;
         Typing = commandInput.Focused;
+        if (AdService.IsShowing) return;
         if (Controls.Pressed(Key.Escape))
         {
             if (commandsOpen) OpenCommands(false);

@@ -144,7 +144,7 @@ public static partial class UIFactory
         Placement at = Place(box, new Vector2(0f, 0.5f), new Vector2(Past(page) + 36f, 30f), new Vector2(660f, 550f));
         Stretch(AdText(box.Node));
         box.Node.SiblingIndex = page.Children.Count > 1 && page.Children[0].Name == "Street" ? 1 : 0;
-        box.Node.Add(new AdSlot { mrec = true });
+        box.Node.Add(new AdSlot());
         return at;
     }
 
@@ -161,8 +161,7 @@ public static partial class UIFactory
         UIFitWidth fit = holderNode.GetOrAdd<UIFitWidth>();
         (fit.designWidth, fit.maxScale) = (popup.SizeDelta.X + 30f, s);
         Placement slot = page.Child("MrecAd")?.Get<Placement>() ?? Mrec(page);
-        AdSlot ad = slot.Node.Get<AdSlot>()!;
-        (ad.docked, ad.dockedLeft, ad.plainLeft) = (holder, past + MrecSpace, past);
+        slot.Node.Get<AdSlot>()!.Dock(holder, past + MrecSpace, past);
     }
 
     /// <summary>How far a node stretched over its parent reaches beyond the parent's left edge.</summary>

@@ -21,7 +21,10 @@ public sealed class HudScriptTests : DriveTest
         Assert.Equal(0, Manager.Strikes);
         Assert.Contains("UIOpen", sounds);
         Assert.Contains("Coins", sounds);
-        if (script == "hud-mouse.play") Assert.Contains("UIClick", sounds);
+        if (script != "hud-mouse.play") return;
+        Assert.Contains("UIClick", sounds);
+        // The win's 60 coins, doubled by the advert.
+        Assert.Equal(220, GameSettings.Coins);
     }
 
     [Fact]
@@ -39,16 +42,28 @@ public sealed class HudScriptTests : DriveTest
     }
 
     [Fact]
-    public void Empty_ad_places_stay_out_of_the_way_of_the_road_and_the_top_bar()
+    public void Ad_places_show_only_with_an_advert_in_them_and_keep_clear_of_the_popup()
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "key Escape", "wait 0.6");
-        SceneObject banner = Stage.FindObject("AdBanner")!, mrec = Stage.FindObject("MrecAd")!;
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5");
+        SceneObject banner = Stage.FindObject("AdBanner")!;
+        // No banner is shown during a level: the strip stays hidden and the top bar reaches the top of the window.
+        Assert.False(banner.Get<AdSlot>()!.Filled);
         Assert.False(banner.Get<Image>()!.Enabled);
-        Assert.False(mrec.Get<Image>()!.Enabled);
-        Assert.False(mrec.Child("Text")!.Active);
-        // The pause popup sits in the middle, and the top bar reaches the top of the window.
-        Assert.Equal(App.ScreenSize.X / 2f, Stage.FindObject("PausePanel")!.FindBelow<Button>()!.Node.Parent!.Get<Placement>()!.ScreenCenter.X, 40f);
         Rect objective = Stage.FindObject("Objective")!.Get<Placement>()!.ScreenBounds;
         Assert.True(App.ScreenSize.Y - (objective.Y + objective.Height) < 30f);
+
+        // The pause asks for a medium rectangle, and the popup moves over beside it.
+        Game.Do("key Escape", "wait 0.6");
+        SceneObject mrec = Stage.FindObject("MrecAd")!;
+        Assert.True(mrec.Get<AdSlot>()!.Filled);
+        Assert.True(mrec.Get<Image>()!.Enabled);
+        Rect ad = mrec.Get<Placement>()!.ScreenBounds;
+        Rect popup = Stage.FindObject("PausePanel")!.FindBelow<Button>()!.Node.Parent!.Get<Placement>()!.ScreenBounds;
+        Assert.True(popup.X >= ad.X + ad.Width);
+
+        // Playing on takes it away again.
+        Game.Do("key Escape", "wait 0.6");
+        Assert.False(mrec.Get<AdSlot>()!.Filled);
+        Assert.False(mrec.ActiveInTree);
     }
 }

@@ -24,34 +24,22 @@ public sealed class ToolkitTests : InterfaceTest
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), UIArt.Tint(new Color(0.9f, 0.2f, 0.2f, 0.5f)));
     }
 
-    /// <summary>A network with a banner in the strip.</summary>
-    sealed class BannerAds : IAdNetwork
-    {
-        public bool InterstitialReady => false;
-        public bool RewardedReady => false;
-        public bool BannerFilled => true;
-        public void ShowBanner(bool on) { }
-        public void ShowMrec(bool on) { }
-        public void ShowInterstitial() { }
-        public void ShowRewarded(Action earned) { }
-    }
-
     [Theory]
     [InlineData(true, 0.8907f, 118f)]
     [InlineData(false, 1f, 0f)]
-    public void The_safe_root_keeps_room_for_a_shown_banner_only_and_shrinks_the_design_to_fit(bool banner, float content, float strip)
+    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_shrinks_the_design_to_fit(bool advert, float content, float strip)
     {
-        if (banner) App.Provide<IAdNetwork>(new BannerAds());
-        AdService.ShowBanner();
         App.ScreenSize = new Vector2(2400f, 1080f);
         Canvas.Match = 1f;
         Canvas.DesignSize = new Vector2(1920f, 1080f);
         Image place = UIFactory.AdBanner(Root);
         Placement root = UIFactory.SafeRoot(Root);
+        // An ad service puts its advert into the strip.
+        if (advert) UIFactory.Stretch(UIFactory.Panel("HouseAdBanner", place.Node, Color.White));
         Game.Step();
         Assert.Equal(content, root.Node.LocalScale.X, 3);
-        Assert.Equal(banner, place.Enabled);
-        Assert.Equal(banner, place.Node.Child("Text")!.Active);
+        Assert.Equal(advert, place.Enabled);
+        Assert.Equal(advert, place.Node.Child("Text")!.Active);
         Interface.ArrangeAll();
         Rect bounds = root.ScreenBounds;
         float scale = Canvas.Scale;
@@ -84,5 +72,24 @@ public sealed class ToolkitTests : InterfaceTest
         Assert.NotNull(Stage.FindObject("AlertPopup"));
         Game.Click("OK");
         Assert.Null(Stage.FindObject("AlertPopup"));
+    }
+
+    [Fact]
+    public void A_docked_popup_stands_in_the_middle_until_an_advert_fills_the_place_beside_it()
+    {
+        Game.EnsureLaunched();
+        UIFactory.Skin = new UISkin();
+        Placement page = UIFactory.Stretch(UIFactory.Node("Page", Root));
+        Placement popup = UIFactory.Popup("Popup", page.Node, "Pause!", new Vector2(1000f, 880f), out _);
+        UIFactory.DockRight(popup);
+        Placement holder = popup.Node.Parent!.Get<Placement>()!;
+        SceneObject place = page.Node.Child("MrecAd")!;
+        Game.Step();
+        Assert.Equal(0f, holder.OffsetMin.X);
+        Assert.False(place.Get<Image>()!.Enabled);
+        UIFactory.Stretch(UIFactory.Panel("HouseMrecAd", place, Color.White));
+        Game.Step();
+        Assert.Equal(UIFactory.MrecSpace, holder.OffsetMin.X);
+        Assert.True(place.Get<Image>()!.Enabled);
     }
 }

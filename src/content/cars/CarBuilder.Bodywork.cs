@@ -1,47 +1,61 @@
 namespace Zorvanta.Content;
 
-public static partial class PlainCar
+public static partial class CarBuilder
 {
     /// <summary>The outside: a rounded nose and tail, low sills, a roof on slim pillars, and the lids and doors as panels of their own.</summary>
     static class Bodywork
     {
         const float Belt = 1.18f, Deck = 1.42f, RoofTop = 2f, CabinFront = 0.72f, CabinBack = -1.42f;
 
-        static readonly Color Paint = Palette.Red, Dark = Palette.Ink, Bright = Palette.Steel;
+        /// <summary>Paint is white in the vertices: the paint material gives it its colour and design.</summary>
+        static readonly Color Paint = Color.White, Dark = Color.White, Bright = Color.White;
 
-        public static Shape Paintwork()
+        public static Shape Paintwork(CarLook look)
         {
             Shape nose = Shape.Loft([
-                Section(CabinFront - 0.02f, 0.975f, 0.28f, 1.04f, 0.2f),
-                Section(1.6f, 0.975f, 0.28f, 0.9f, 0.24f),
-                Section(2.05f, 0.95f, 0.3f, 0.8f, 0.22f),
-                Section(2.23f, 0.84f, 0.38f, 0.68f, 0.14f),
+                Section(CabinFront - 0.02f, 0.975f, 0.28f, look.Nose[0], 0.2f),
+                Section(1.6f, 0.975f, 0.28f, look.Nose[1], 0.24f),
+                Section(2.05f, 0.95f, 0.3f, look.Nose[2], 0.22f),
+                Section(2.23f, 0.84f, 0.38f, look.Nose[3], 0.14f),
             ]);
             Shape tail = Shape.Loft([
-                Section(-2.27f, 0.88f, 0.38f, 1.3f, 0.2f),
-                Section(-2.13f, 0.965f, 0.3f, Deck, 0.24f),
-                Section(CabinBack, 0.975f, 0.28f, Deck, 0.2f),
+                Section(-2.27f, 0.88f, 0.38f, look.LongRoof ? LongTail : look.Tail, 0.2f),
+                Section(-2.13f, 0.965f, 0.3f, look.LongRoof ? LongTail : Deck, 0.24f),
+                Section(CabinBack, 0.975f, 0.28f, look.LongRoof ? LongTail : Deck, 0.2f),
             ]);
-            Shape sills = Shape.RoundedBox(1.95f, 0.32f, CabinFront - CabinBack + 0.1f, 0.12f, 2).Move(0f, 0.44f, (CabinFront + CabinBack) / 2f);
-            Shape roof = Shape.RoundedBox(1.8f, 0.11f, 1.42f, 0.05f, 2).Move(0f, RoofTop - 0.055f, -0.62f);
-            Shape pillars = Both(side => Shape.Of(
-                Shape.Rod(new(side * 0.93f, 1.04f, CabinFront - 0.02f), new(side * 0.86f, 1.93f, 0.04f), 0.055f),
-                Shape.Rod(new(side * 0.935f, Belt - 0.05f, -0.8f), new(side * 0.87f, 1.93f, -0.8f), 0.05f),
-                Shape.Rod(new(side * 0.93f, Deck - 0.04f, -1.52f), new(side * 0.86f, 1.93f, -1.26f), 0.075f),
-                SideMirror(side)));
-            return Shape.Of(nose, tail, sills, roof, pillars).Paint(Paint).ShadeUpward(0.7f, 1.05f);
+            return Shape.Of(nose, tail, Sills(), Roof(look.LongRoof), Pillars(look.LongRoof)).Paint(Paint).ShadeUpward(0.7f, 1.05f);
         }
+
+        static Shape Sills() => Shape.RoundedBox(1.95f, 0.32f, CabinFront - CabinBack + 0.1f, 0.12f, 2).Move(0f, 0.44f, (CabinFront + CabinBack) / 2f);
+
+        /// <summary>A long roof reaches the tail, where the body below stops at the windows' sill.</summary>
+        const float LongTail = 1.25f;
+
+        static Shape Roof(bool longRoof) => longRoof
+            ? Shape.RoundedBox(1.8f, 0.11f, 2.36f, 0.05f, 2).Move(0f, RoofTop - 0.055f, -1.09f)
+            : Shape.RoundedBox(1.8f, 0.11f, 1.42f, 0.05f, 2).Move(0f, RoofTop - 0.055f, -0.62f);
+
+        static Shape Pillars(bool longRoof) => Both(side => Shape.Of(
+            Shape.Rod(new(side * 0.93f, 1.04f, CabinFront - 0.02f), new(side * 0.86f, 1.93f, 0.04f), 0.055f),
+            Shape.Rod(new(side * 0.935f, Belt - 0.05f, -0.8f), new(side * 0.87f, 1.93f, -0.8f), 0.05f),
+            longRoof ? Shape.Of(Shape.Rod(new(side * 0.93f, Belt, -1.45f), new(side * 0.88f, 1.93f, -1.38f), 0.06f),
+                    Shape.Rod(new(side * 0.9f, LongTail - 0.05f, -2.22f), new(side * 0.86f, 1.93f, -2.18f), 0.075f))
+                : Shape.Rod(new(side * 0.93f, Deck - 0.04f, -1.52f), new(side * 0.86f, 1.93f, -1.26f), 0.075f),
+            SideMirror(side)));
 
         static Shape SideMirror(float side) => Shape.Of(
             Shape.Rod(new(side * 0.95f, 1.16f, 0.55f), new(side * 1.04f, 1.22f, 0.5f), 0.02f),
             Shape.RoundedBox(0.1f, 0.11f, 0.16f, 0.04f).Move(side * 1.07f, 1.24f, 0.48f));
 
         /// <summary>Bumpers, arches over the wheels, the grille and the rubber round the glass.</summary>
-        public static Shape Trim() => Shape.Of(
+        public static Shape Bumpers() => Shape.Of(
             RoundBox(new(0f, 0.44f, 2.17f), new(1.92f, 0.22f, 0.24f), 0.1f, Bright),
-            RoundBox(new(0f, 0.46f, -2.18f), new(1.92f, 0.22f, 0.2f), 0.09f, Bright),
-            // A blank plate and a dark sill break up the tall tail.
-            RoundBox(new(0f, 0.8f, -2.265f), new(0.5f, 0.16f, 0.03f), 0.02f, Palette.Cream),
+            RoundBox(new(0f, 0.46f, -2.18f), new(1.92f, 0.22f, 0.2f), 0.09f, Bright));
+
+        /// <summary>A blank plate breaks up the tall tail.</summary>
+        public static Shape Plate() => RoundBox(new(0f, 0.8f, -2.265f), new(0.5f, 0.16f, 0.03f), 0.02f, Palette.Cream);
+
+        public static Shape Trim() => Shape.Of(
             RoundBox(new(0f, 0.62f, -2.2f), new(1.6f, 0.1f, 0.1f), 0.04f, Dark),
             RoundBox(new(0f, 0.58f, 2.22f), new(0.6f, 0.12f, 0.08f), 0.05f, Dark),
             Both(side => Shape.Of(Arch(side, FrontAxle), Arch(side, RearAxle))),
@@ -61,8 +75,9 @@ public static partial class PlainCar
             Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, Palette.Red.Shaded(1.2f))),
             Both(side => RoundBox(new(side * 0.86f, 0.56f, 2.13f), new(0.08f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
 
-        public static Shape Windows()
+        public static Shape Windows(CarLook look)
         {
+            if (look.LongRoof) return LongWindows();
             Shape front = Shape.Quad(new(-0.87f, 1.06f, CabinFront), new(-0.82f, 1.93f, 0.03f), new(0.82f, 1.93f, 0.03f), new(0.87f, 1.06f, CabinFront));
             Shape back = Shape.Quad(new(0.86f, Deck, -1.5f), new(0.8f, 1.93f, -1.27f), new(-0.8f, 1.93f, -1.27f), new(-0.86f, Deck, -1.5f));
             Vector2[] sideOutline = [new(CabinFront - 0.02f, Belt), new(0.03f, 1.92f), new(-1.27f, 1.92f), new(-1.5f, Deck), new(CabinBack, Belt)];
@@ -73,7 +88,21 @@ public static partial class PlainCar
         public static Shape Hood() =>
             Shape.RoundedBox(1.78f, 0.05f, 1.3f, 0.025f, 2).Turn(8.5f, 0f, 0f).Move(0f, 0.96f, 1.36f).Paint(Paint);
 
-        public static Shape Trunk() =>
+        static Shape LongWindows()
+        {
+            Shape front = Shape.Quad(new(-0.87f, 1.06f, CabinFront), new(-0.82f, 1.93f, 0.03f), new(0.82f, 1.93f, 0.03f), new(0.87f, 1.06f, CabinFront));
+            Shape back = Shape.Quad(new(0.8f, 1.3f, -2.285f), new(0.78f, 1.85f, -2.25f), new(-0.78f, 1.85f, -2.25f), new(-0.8f, 1.3f, -2.285f));
+            Vector2[] sideOutline = [new(CabinFront - 0.02f, Belt), new(0.03f, 1.92f), new(-2.05f, 1.92f), new(-2.1f, Belt)];
+            Shape sides = Both(side => SidePlate(sideOutline, 0.01f, side * 0.9f));
+            return Shape.Of(front, back, sides).TwoSided();
+        }
+
+        /// <summary>The boot lid, or on a long roof the tailgate below the rear window.</summary>
+        public static Shape Trunk(CarLook look) => look.LongRoof
+            ? Shape.RoundedBox(1.6f, 0.5f, 0.05f, 0.025f, 2).Move(0f, 1f, -2.27f).Paint(Paint)
+            : Trunk();
+
+        static Shape Trunk() =>
             Shape.RoundedBox(1.74f, 0.05f, 0.62f, 0.025f, 2).Move(0f, Deck + 0.01f, -1.84f).Paint(Paint);
 
         /// <summary>The whole cabin side, from the windscreen pillar to the tail, with its handle.</summary>

@@ -1,54 +1,70 @@
 namespace Zorvanta.Tests;
 
-public class PlainCarTests : PhysicsTest
+/// <summary>Every car of the catalogue, built by the rig as the driving scene builds it.</summary>
+public class CarBuilderTests : PhysicsTest
 {
     static readonly Vector3 Eye = new(0.5f, 1.4f, -0.6f);
 
-    readonly SceneObject car;
+    public static TheoryData<int> Cars => [.. Enumerable.Range(0, CarCatalogue.Get().cars.Count)];
 
-    public PlainCarTests()
+    SceneObject car = null!;
+
+    public CarBuilderTests() => Ground(200f);
+
+    void Build(int index)
     {
-        Ground(200f);
-        car = PlainCar.Build(null);
+        car = CarBuilder.Player(null, index, 0);
         Game.Step();
     }
 
     [Fact]
-    public void ItCarriesTheNamedPartsAndLinksThemToTheCar()
+    public void TheCatalogueHoldsNineCarsAndTheFreeOneWearsTheBow()
     {
+        Assert.Equal(9, CarCatalogue.Get().cars.Count);
+        Build(GameSettings.FreeCar);
+        Assert.Equal(2, car.Branch().Count(node => node.Name == "BowLoop"));
+    }
+
+    [Theory, MemberData(nameof(Cars))]
+    public void ItCarriesTheNamedPartsAndLinksThemToTheCar(int index)
+    {
+        Build(index);
         var driver = car.Get<SisterCar>()!;
         Assert.NotNull(car.Get<Body>());
         Assert.NotNull(car.Get<BoxCollider>());
-        Assert.Equal("SteeringPivot", driver.steeringSpinner!.Name);
+        Assert.Equal("Spinner", driver.steeringSpinner!.Name);
         Assert.NotNull(driver.steeringSpinner.FindBelow<MeshView>());
         Assert.Equal(["WheelFront", "WheelFront"], driver.frontWheels!.Select(wheel => wheel.Name));
         Assert.Equal(["WheelFront", "WheelFront", "WheelRear", "WheelRear"], driver.allWheels!.Select(wheel => wheel.Name));
-        foreach (string name in new[] { "Model", "SteeringWheel", "DriverSeat", "HandTargetL", "HandTargetR", "Hood", "Trunk", "DoorL", "DoorR", "Mirror", "Hubcap" })
+        foreach (string name in new[] { "Model", "SteeringPivot", "SteeringWheel", "DriverSeat", "HandTargetL", "HandTargetR", "Hood", "Trunk", "DoorL", "DoorR", "Mirror", "Extras", "Tyre" })
             Assert.True(car.Branch(includeInactive: true).Any(node => node.Name == name), $"no {name}");
     }
 
-    [Fact]
-    public void ItHasTheSizeTheDecorationsAssume()
+    [Theory, MemberData(nameof(Cars))]
+    public void ItHasTheSizeTheDecorationsAssume(int index)
     {
-        Bounds box = Triangles().Aggregate(Bounds.Empty, (all, t) => all.Including(new Bounds(Vector3.Min(t.A, Vector3.Min(t.B, t.C)), Vector3.Max(t.A, Vector3.Max(t.B, t.C)))));
+        Build(index);
+        Bounds box = Triangles().Where(t => !t.Name.Contains("/Extras")).Aggregate(Bounds.Empty, (all, t) => all.Including(new Bounds(Vector3.Min(t.A, Vector3.Min(t.B, t.C)), Vector3.Max(t.A, Vector3.Max(t.B, t.C)))));
         Assert.InRange(box.Max.Y, 1.98f, 2.02f);
         Assert.InRange(box.Min.Z, -2.3f, -2.25f);
         // The mirrors stand out beyond the body's 1.95 m.
         Assert.InRange(box.Size.X, 1.95f, 2.3f);
-        Assert.Equal(1.95f, car.Get<BoxCollider>()!.Size.X);
+        Assert.Equal(1.95f, car.Get<BoxCollider>()!.Size.X, 0.01f);
         Assert.InRange(box.Min.Y, -0.01f, 0.05f);
     }
 
-    [Fact]
-    public void NothingComesNearThePassengersEye()
+    [Theory, MemberData(nameof(Cars))]
+    public void NothingComesNearThePassengersEye(int index)
     {
+        Build(index);
         var (nearest, what) = Triangles().Select(t => (Distance(Eye, t), t.Name)).MinBy(pair => pair.Item1);
         Assert.True(nearest > 0.15f, $"{what} is {nearest:F3} m from the eye");
     }
 
-    [Fact]
-    public void FromThePassengerSeatTheRoadShowsThroughTheWindscreen()
+    [Theory, MemberData(nameof(Cars))]
+    public void FromThePassengerSeatTheRoadShowsThroughTheWindscreen(int index)
     {
+        Build(index);
         Triangle[] solid = [.. Triangles().Where(t => !t.Glass)];
         Assert.Empty(Blocking(-32f, 7f));
 
@@ -66,9 +82,10 @@ public class PlainCarTests : PhysicsTest
         }
     }
 
-    [Fact]
-    public void ItStandsOnTheGroundAndDrivesOff()
+    [Theory, InlineData(0), InlineData(1), InlineData(5)]
+    public void ItStandsOnTheGroundAndDrivesOff(int index)
     {
+        Build(index);
         var driver = car.Get<SisterCar>()!;
         Game.Wait(1f);
         Assert.InRange(car.Position.Y, -0.02f, 0.02f);

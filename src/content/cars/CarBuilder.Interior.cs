@@ -1,6 +1,6 @@
 namespace Zorvanta.Content;
 
-public static partial class PlainCar
+public static partial class CarBuilder
 {
     /// <summary>The cabin the player looks at all drive long: dashboard with two dials and a radio, seats, console and gear lever.</summary>
     static class Interior

@@ -1,0 +1,68 @@
+namespace Zorvanta.Content;
+
+/// <summary>
+/// Builds the game's cars from their looks: tall and chunky, with a furnished cabin seen through clear glass. The
+/// sister drives from the left seat; the brother's eye sits at (0.5, 1.4, -0.6). Tail at z = -2.27, nose at +2.23,
+/// roof at 2 m, boot deck at 1.42 m, 1.95 m wide: the decorations are made for that body.
+/// </summary>
+public static partial class CarBuilder
+{
+    /// <summary>Where the wheels turn, in car space; the front pair steers.</summary>
+    public const float FrontAxle = 1.35f, RearAxle = -1.3f, Track = 0.84f, WheelRadius = 0.37f;
+
+    const float Mass = 1200f;
+
+    /// <summary>It slides on no tyres: the car writes its own velocity, and the road must not drag at it.</summary>
+    const float Slide = 0.02f;
+
+    /// <summary>The brother's eye, clear of the roof, the pillar and the door beside him.</summary>
+    public static readonly Vector3 PassengerEye = new(0.5f, 1.4f, -0.6f);
+
+    /// <summary>Width, height and length of the body, from which the rig sizes the car's box.</summary>
+    public static readonly Vector3 Size = new(2.12f, 1.92f, 4.64f);
+
+    /// <summary>The player car, with the catalogue car of that index and the girl of that index at the wheel.</summary>
+    public static SceneObject Player(SceneObject? parent, int car, int girl)
+    {
+        var root = new SceneObject("PlayerCar", parent);
+        root.Add(new BoxCollider());
+        root.Add(new Body { Mass = Mass, Friction = Slide, FrictionCombine = FrictionCombine.Smaller });
+        root.Add(new SisterCar());
+        root.Add(new CarRig { cars = CarCatalogue.Get() }).Apply(car, girl);
+        return root;
+    }
+
+    /// <summary>The body of that look with its cabin, as the rig's template: no wheels, no steering wheel, no collider.</summary>
+    public static ModelTemplate Body(CarLook look) => parent =>
+    {
+        var body = new SceneObject(look.Name, parent);
+        Meshes meshes = Meshes.Of(look);
+        Materials paint = Materials.Of(look);
+        new SceneObject("Shell", body).Add(new MeshView(meshes.Shell, paint.Paint, paint.Black, paint.Chrome, Palette.Glowing));
+        body.AddMesh("Glass", meshes.Glass, Materials.Glass);
+        body.AddMesh("Hood", meshes.Hood, paint.Paint);
+        body.AddMesh("Trunk", meshes.Trunk, paint.Paint);
+        body.AddMesh("DoorL", meshes.DoorLeft, paint.Paint);
+        body.AddMesh("DoorR", meshes.DoorRight, paint.Paint);
+        body.AddMesh("Mirror", Shared.Mirror, Palette.Shiny, at: new Vector3(0f, 1.8f, 0.12f));
+        new SceneObject("Cabin", body).Add(new MeshView(Shared.Cabin, Palette.Matt, Palette.Glowing));
+        body.AddMesh("Headliner", Shared.Headliner, Palette.Matt).ReceivesShadow = false;
+        var column = new SceneObject("SteeringColumn", body, SteeringCenter) { LocalAngles = new Vector3(SteeringPitch, 0f, 0f) };
+        column.AddMesh("Shaft", Shared.Shaft, Palette.Matt);
+        return body;
+    };
+
+    /// <summary>A car with a tint of its own and no one inside, for the streets and the car park: body, wheels and a box.</summary>
+    public static SceneObject Parked(SceneObject? parent, CarLook look, string name = "ParkedCar")
+    {
+        var root = new SceneObject(name, parent);
+        SceneObject body = Body(look)(root);
+        CarRig.AddTyres(body, Record(look, 0), CarCatalogue.Get());
+        root.Add(new BoxCollider { Size = new Vector3(1.95f, Size.Y - 0.04f, 4.5f), Center = new Vector3(0f, (Size.Y - 0.04f) * 0.5f + 0.005f, 0f) });
+        return root;
+    }
+
+    /// <summary>A passing car: one of the street looks, so the player's own cars stay special.</summary>
+    public static SceneObject Traffic(SceneObject? parent, int which) =>
+        Parked(parent, CarCatalogue.StreetLooks[((which % CarCatalogue.StreetLooks.Length) + CarCatalogue.StreetLooks.Length) % CarCatalogue.StreetLooks.Length], "TrafficCar");
+}

@@ -1,0 +1,77 @@
+namespace Zorvanta.Content.Characters;
+
+/// <summary>
+/// The seated and standing poses, written as the direction each bone should point in the model, which reads the way
+/// one would describe the pose; they become local rotations bone by bone, parents first.
+/// </summary>
+static class ToonPoses
+{
+    /// <summary>Where the hips sit: on the seat, which lies at the avatar's origin, a little above and behind the model's own origin.</summary>
+    static readonly Vector3 SeatedHips = new(0f, 0.19f, -0.115f);
+
+    public static void Store(ToonSkeleton s, ToonGirl rig)
+    {
+        SceneObject[] bones = s.Bones;
+        rig.poseBones = [.. bones];
+        Vector3[] rest = [.. bones.Select(b => b.LocalPosition)];
+
+        rig.standPositions = [.. rest];
+        rig.standRotations = Aim(s, bones, Standing(s));
+
+        Vector3[] sitting = [.. rest];
+        sitting[0] = SeatedHips;
+        rig.sitPositions = [.. sitting];
+        rig.sitRotations = Aim(s, bones, new()
+        {
+            [s.Hips] = new(0f, 1f, -0.14f),
+            [s.Spine] = new(0f, 1f, -0.04f),
+            [s.Chest] = new(0f, 1f, 0.06f),
+            [s.Neck] = new(0f, 1f, 0.1f),
+            [s.Head] = new(0f, 1f, 0.02f),
+            [s.ThighL] = new(-0.1f, 0.05f, 1f),
+            [s.CalfL] = new(-0.02f, -1f, 0.3f),
+            [s.FootL] = new(0f, -0.3f, 1f),
+            [s.ThighR] = new(0.1f, 0.05f, 1f),
+            [s.CalfR] = new(0.02f, -1f, 0.3f),
+            [s.FootR] = new(0f, -0.3f, 1f),
+            [s.UpperArmL] = new(-0.3f, -0.6f, 0.75f),
+            [s.ForeArmL] = new(0.15f, 0.05f, 1f),
+            [s.HandL] = new(0.1f, 0.05f, 1f),
+            [s.UpperArmR] = new(0.3f, -0.6f, 0.75f),
+            [s.ForeArmR] = new(-0.15f, 0.05f, 1f),
+            [s.HandR] = new(-0.1f, 0.05f, 1f),
+        });
+        rig.ApplyStandPose();
+    }
+
+    /// <summary>Standing at ease, arms hanging a little forward of her sides.</summary>
+    public static Dictionary<SceneObject, Vector3> Standing(ToonSkeleton s) => new()
+    {
+        [s.UpperArmL] = new(-0.13f, -1f, 0.02f),
+        [s.ForeArmL] = new(-0.06f, -1f, 0.14f),
+        [s.HandL] = new(-0.04f, -1f, 0.16f),
+        [s.UpperArmR] = new(0.13f, -1f, 0.02f),
+        [s.ForeArmR] = new(0.06f, -1f, 0.14f),
+        [s.HandR] = new(0.04f, -1f, 0.16f),
+    };
+
+    /// <summary>
+    /// Local rotations that point each listed bone along its direction in the model; the others keep their parent's turn.
+    /// A bone's bound direction is the offset of its first child, since bones start unturned.
+    /// </summary>
+    public static List<Quaternion> Aim(ToonSkeleton s, SceneObject[] bones, Dictionary<SceneObject, Vector3> toward)
+    {
+        var world = new Dictionary<SceneObject, Quaternion>();
+        var local = new List<Quaternion>();
+        foreach (SceneObject bone in bones)
+        {
+            Quaternion parent = bone.Parent != null && world.TryGetValue(bone.Parent, out Quaternion p) ? p : Quaternion.Identity;
+            Quaternion turned = toward.TryGetValue(bone, out Vector3 direction) ? Quaternion.Between(Bound(bone), direction) : parent;
+            world[bone] = turned;
+            local.Add(parent.Inverted * turned);
+        }
+        return local;
+
+        static Vector3 Bound(SceneObject bone) => bone.Children.Select(c => c.LocalPosition).FirstOrDefault(p => p.LengthSquared() > 1e-8f, Vector3.UnitY);
+    }
+}

@@ -1,0 +1,123 @@
+// Car paint: lit like every other surface, with a paint design laid out in the car's own space, so that stripes and
+// two-tone bands run on across hood, doors and body as if painted on the whole car.
+#include "Common.glsl"
+
+#ifdef VERTEX
+in vec3 inPosition;
+in vec3 inNormal;
+in vec2 inUv;
+in vec4 inColor;
+in mat4 inModel;
+in vec4 inTint;
+uniform vec4 _TilingOffset;
+uniform mat4 _CarSpace;
+out vec3 carPosition;
+out vec4 shade;
+
+out vec3 position;
+out vec3 normal;
+out vec2 uv;
+out vec4 color;
+out vec3 pooled;
+
+void main()
+{
+    vec4 world = inModel * vec4(inPosition, 1.0);
+    // Dividing by the squared scale turns the model matrix into the right one for normals, as long as it does not shear.
+    vec3 squares = vec3(dot(inModel[0].xyz, inModel[0].xyz), dot(inModel[1].xyz, inModel[1].xyz), dot(inModel[2].xyz, inModel[2].xyz));
+    normal = normalize(mat3(inModel) * (inNormal / squares));
+    position = world.xyz;
+    shade = inColor;
+    carPosition = (_CarSpace * vec4(inPosition, 1.0)).xyz;
+    uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
+    color = inColor * inTint;
+    pooled = PooledLight(position, normal);
+    gl_Position = _ViewProjection * world;
+}
+#endif
+
+#ifdef FRAGMENT
+in vec3 position;
+in vec3 normal;
+in vec2 uv;
+in vec4 color;
+in vec3 pooled;
+in vec3 carPosition;
+in vec4 shade;
+uniform sampler2D _MainTex;
+uniform float _Design;
+uniform vec4 _Color2;
+uniform float _Gloss;
+uniform float _Metallic;
+uniform vec3 _Emission;
+uniform float _ReceiveShadow;
+uniform samplerCube _Reflection;
+uniform float _ReflectionIntensity; // 0 mirrors the ambient colours instead
+const float AmbientWeight = 0.55, SunWeight = 0.72;
+out vec4 result;
+
+// 0 plain, 1 twin stripes over the top, 2 two-tone below the waist, 3 a chequered band, 4 flames from the nose, 5 dots.
+float DesignMask(vec3 p)
+{
+    int design = int(_Design + 0.5);
+    if (design == 1) return step(abs(abs(p.x) - 0.22), 0.09);
+    if (design == 2) return step(p.y, 0.98);
+    if (design == 3) return step(0.82, p.y) * step(p.y, 1.04) * mod(floor(p.z * 9.0) + floor(p.y * 9.0), 2.0);
+    if (design == 4)
+    {
+        float reach = 1.1 + 0.25 * sin(p.y * 26.0) + 0.15 * sin(p.y * 61.0 + 1.3);
+        return step(2.25 - reach, p.z) * step(p.y, 1.2) * step(0.55, abs(p.x) + p.y * 0.2);
+    }
+    if (design == 5)
+    {
+        vec2 cell = fract(vec2(p.z, p.y) * 3.0) - 0.5;
+        return step(length(cell), 0.2) * step(0.9, abs(p.x) + 0.01);
+    }
+    return 0.0;
+}
+
+void main()
+{
+    vec4 albedo = color * texture(_MainTex, uv);
+    albedo.rgb = mix(albedo.rgb, _Color2.rgb * shade.rgb, DesignMask(carPosition) * step(0.5, _Design));
+    vec3 n = normalize(normal);
+    if (!gl_FrontFacing) n = -n;
+    vec3 toEye = _CameraPosition - position;
+    float distance = length(toEye);
+    toEye /= max(distance, 1e-4);
+
+    float sunFacing = dot(n, _SunDirection);
+    // A little wrap keeps the shaded sides of rounded toys from going flat.
+    float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
+    float shadow = _ReceiveShadow > 0.5 && sunFacing > 0.0 ? SunShadow(position, n) : mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
+    vec3 shine;
+    vec3 lamps = NearbyLight(position, n, toEye, _Gloss, shine);
+    // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
+    vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
+    vec3 surface = albedo.rgb * mix(vec3(1.0), vec3(0.35), _Metallic);
+    vec3 lit = surface * light;
+
+    if (_Gloss > 0.3)
+    {
+        float power = exp2(_Gloss * 10.0 + 1.0);
+        float highlight = pow(max(dot(n, normalize(_SunDirection + toEye)), 0.0), power) * (power + 8.0) / 32.0;
+        vec3 tint = mix(vec3(1.0), albedo.rgb, _Metallic);
+        float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+        vec3 mirrored = reflect(-toEye, n);
+        vec3 reflected = _ReflectionIntensity > 0.0 ? texture(_Reflection, mirrored).rgb * _ReflectionIntensity : Ambient(mirrored);
+        lit += tint * (_SunColor * highlight * shadow * _Gloss * 0.6 + shine);
+        lit = mix(lit, reflected * tint, (fresnel * 0.5 + _Metallic * 0.4) * _Gloss);
+    }
+    lit += _Emission * color.rgb;
+
+    float alpha = albedo.a;
+#ifdef TRANSPARENT
+    // Glass lets light through but shows its highlights and the sky at a slant.
+    float slant = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    alpha = clamp(alpha + slant * 0.5, 0.0, 1.0);
+#endif
+    // A soft shoulder instead of a hard clip, so that bright paint in full sun keeps its colour.
+    lit = lit / (1.0 + max(lit - 0.8, 0.0) * 0.8);
+    result = vec4(mix(lit, _FogColor.rgb, Fog(distance)), alpha);
+}
+#endif

@@ -1,0 +1,60 @@
+namespace Zorvanta.Game;
+
+public sealed partial class SisterAvatar
+{
+    /// <summary>Seconds per character when her lips follow a line by the clock.</summary>
+    public const float LipCharTime = 0.062f;
+
+    /// <summary>The voice starts a line this long after it is said, and the clock-driven lips wait as long.</summary>
+    const float LipDelay = 0.25f;
+
+    /// <summary>A shouted line opens the vowels this much wider.</summary>
+    const float Loud = 1.35f;
+
+    string? lipText;
+    float lipStart, lipEnd;
+    bool lipShout;
+
+    /// <summary>The line her lips follow, if any.</summary>
+    public string? LipText => lipText;
+
+    /// <summary>Takes each line of the driving brain; only hers move her lips.</summary>
+    public void OnLine(string speaker, string text)
+    {
+        if (speaker != Zorvantar.Sister || string.IsNullOrEmpty(text)) return;
+        lipText = text;
+        lipStart = Clock.Time + LipDelay;
+        lipEnd = lipStart + text.Length * LipCharTime;
+        int upper = text.Count(char.IsUpper), lower = text.Count(char.IsLower);
+        lipShout = upper > 2 * lower && upper > 2;
+    }
+
+    /// <summary>
+    /// Whether she is speaking at <paramref name="t"/>. Lines run on the clock, so her lips move with the voice
+    /// switched off; a voice that reports its playing position takes over once the game has one.
+    /// </summary>
+    public bool LipState(float t) => lipText != null && lipStart <= t && t < lipEnd;
+
+    /// <summary>The mouth for the character under the line's playing position.</summary>
+    (float A, float E, float U, float M, float Smile) Viseme(float tt, float smile)
+    {
+        string text = lipText!;
+        int i = Math.Clamp((int)((tt - lipStart) / LipCharTime), 0, text.Length - 1);
+        float loud = lipShout ? Loud : 1f;
+        (float a, float e, float u, float m) = char.ToLowerInvariant(text[i]) switch
+        {
+            'a' => (80f * loud, 0f, 0f, 0f),
+            'e' or 'i' or 'y' => (18f * loud, 85f, 0f, 0f),
+            'o' => (40f * loud, 0f, 60f, 0f),
+            'u' or 'w' => (10f, 0f, 95f, 0f),
+            'b' or 'm' or 'p' => (0f, 0f, 0f, 100f),
+            'f' or 'v' => (0f, 0f, 0f, 45f),
+            ' ' or '\n' or '!' or ',' or '-' or '.' or '?' => (0f, 0f, 0f, 70f),
+            _ => (24f * loud, 28f, 0f, 15f),
+        };
+        char ch = char.ToLowerInvariant(text[i]);
+        if (ch is 'e' or 'i' or 'y') smile += 15f;
+        if (ch is 'f' or 'v') Want(Shape.LipDown, 55f);
+        return (a, e, u, m, smile * 0.5f);
+    }
+}
