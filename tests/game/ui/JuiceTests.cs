@@ -153,4 +153,35 @@ public sealed class JuiceTests : InterfaceTest
         Assert.Equal(0.25f - 1f / 512f, uv.Width, 5);
         Assert.Equal(0.2f - 1f / 640f, uv.Height, 5);
     }
+
+    [Fact]
+    public void Title_letters_run_from_yellow_at_their_top_to_orange_at_their_bottom_on_every_line()
+    {
+        UIFactory.Skin = new UISkin();
+        Label title = UIFactory.Title("Title", Root, "I\nI", 200, UIFactory.Skin.title, Color.Black);
+        title.Style = title.Style with { LineSpacing = 1.3f };
+        UIFactory.Place(title, new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 900f));
+        Game.Step();
+        using SkiaSharp.SKBitmap picture = FlatPicture.Draw(Paint(), 1280, 720, SkiaSharp.SKColors.Black);
+        // Down the stem of each I: the green of its top rows is that of the top colour on both lines, and its foot is orange.
+        var stems = new List<(int top, int bottom)>();
+        int x = 640, start = -1;
+        for (int y = 0; y < 720; y++)
+        {
+            bool lit = picture.GetPixel(x, y).Red > 200;
+            if (lit && start < 0) start = y;
+            if (!lit && start >= 0)
+            {
+                if (y - start > 20) stems.Add((start, y - 1));
+                start = -1;
+            }
+        }
+        Assert.Equal(2, stems.Count);
+        foreach (var (top, bottom) in stems)
+        {
+            int h = bottom - top;
+            Assert.InRange(picture.GetPixel(x, top + h / 10).Green, 200, 240);
+            Assert.InRange(picture.GetPixel(x, bottom - h / 10).Green, 140, 175);
+        }
+    }
 }
