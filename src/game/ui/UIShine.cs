@@ -53,7 +53,9 @@ public sealed class UIShine : Component
         }
         if (!bar.Node.Active)
         {
-            foreach (Placement b in (Placement[])[bar, thin]) b.SizeDelta = b.SizeDelta with { Y = 2.2f * button.Size.Y + 40f };
+            bar.SizeDelta = bar.SizeDelta with { Y = 2.2f * button.Size.Y + 40f };
+            thin.SizeDelta = thin.SizeDelta with { Y = 2.2f * button.Size.Y + 40f };
+            FitArea(button.Size.Y);
             Show(true);
         }
         u = Clamp01(u);
@@ -61,6 +63,19 @@ public sealed class UIShine : Component
         bar.Position = new Vector2(x, 0f);
         thin.Position = new Vector2(x + 0.9f * width, 0f);
     }
+
+    /// <summary>
+    /// The clip is a rectangle, and candy buttons are rounded: keeping the bars off the round ends and the rim keeps them inside
+    /// the button's shape.
+    /// </summary>
+    void FitArea(float height)
+    {
+        if (area == null || height <= 1f) return;
+        float side = RoundEnd * height, rim = Rim * height;
+        area.Stretch(new Border(side, rim, side, rim));
+    }
+
+    const float RoundEnd = 0.42f, Rim = 0.14f;
 
     void Show(bool on)
     {
