@@ -126,7 +126,13 @@ public sealed partial class GameHUD
     void UpdateTop()
     {
         LevelManager g = game!;
-        levelLabel.Text = LevelManager.FreeDrive ? $"FREE DRIVE  -  {g.FreeMeters} M" : $"LEVEL {g.Current + 1}  -  {(g.Level?.title ?? "").ToUpperInvariant()}";
+        // The label is written only when what it says changes, so a quiet frame builds no strings.
+        long levelKey = LevelManager.FreeDrive ? -1L - g.FreeMeters : g.Current;
+        if (levelKey != shownLevelKey)
+        {
+            shownLevelKey = levelKey;
+            levelLabel.Text = LevelManager.FreeDrive ? $"FREE DRIVE  -  {g.FreeMeters} M" : $"LEVEL {g.Current + 1}  -  {(g.Level?.title ?? "").ToUpperInvariant()}";
+        }
         momPips[0].Node.Parent!.Active = !LevelManager.FreeDrive;
         if (g.Objective != shownObjective) objectiveText.Text = shownObjective = g.Objective;
         bool parking = g.Level?.goal is { requireStop: true, CarInside: true };
@@ -192,7 +198,8 @@ public sealed partial class GameHUD
         at.Position = bannerHome + new Vector2(0f, 170f * fall * fall);
         float u = t - 0.3f;
         banner.Node.LocalAngles = new Vector3(0f, 0f, u is >= 0f and < 1.3f ? 3f * MathF.Sin(9f * u) * MathF.Exp(-3.5f * u) : 0f);
-        if (banner.Alpha <= 0f) return;
+        if (banner.Alpha <= 0f || bannerLevel == g.Current) return;
+        bannerLevel = g.Current;
         bannerTop.Text = LevelManager.FreeDrive ? "DRIVING MODE" : "LEVEL " + (g.Current + 1);
         bannerTitle.Text = LevelManager.FreeDrive ? "FREE DRIVE" : (g.Level?.title ?? "").ToUpperInvariant();
     }

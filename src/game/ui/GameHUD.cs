@@ -38,6 +38,8 @@ public sealed partial class GameHUD : Component
     Vector2 bannerHome;
     bool pauseShown, completeShown, failedShown;
     float comicTime = -9f, comicTilt;
+    long shownLevelKey = long.MinValue;
+    int bannerLevel = -1;
     Vector2 comicPos;
 
     /// <summary>The voice-command help is open; the radio and horn keep quiet meanwhile.</summary>
