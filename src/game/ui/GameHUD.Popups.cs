@@ -48,7 +48,9 @@ public sealed partial class GameHUD
         completeCard = Mid(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
         SceneObject card = completeCard.Node;
         Entrance(card, UIEntrance.Kind.SignDrop, 0f, 0.3f, 320f);
-        Mid(UIFactory.Art("Title", card, "popup_win"), 0f, 0f, 916f, 616f);
+        Image won = UIFactory.Art("Title", card, "popup_win");
+        won.Node.Add(new UIAmbient { every = 0.5f, count = 3 });
+        Mid(won, 0f, 0f, 916f, 616f);
         completeClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         for (int i = 0; i < 3; i++)
         {

@@ -66,4 +66,41 @@ public sealed class HudScriptTests : DriveTest
         Assert.False(mrec.Get<AdSlot>()!.Filled);
         Assert.False(mrec.ActiveInTree);
     }
+
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("1920x1080")]
+    [InlineData("1024x768")]
+    [InlineData("2560x1080")]
+    public void After_a_resize_mid_level_every_part_of_the_screen_stays_whole_and_apart(string size)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 1", $"size {size}", "wait 0.5");
+        Rect screen = new(0f, 0f, App.ScreenSize.X, App.ScreenSize.Y);
+        string[] corners = ["Pause", "Objective", "Status", "ControlsPanel", "Mic", "ControlsToggle", "Commands", "Subtitle0"];
+        Rect[] parts = [.. corners.Select(Bounds)];
+        foreach (Rect part in parts) Inside(screen, part);
+        // The top bar's three parts and the controls column never overlap one another.
+        for (int i = 0; i < 4; i++)
+            for (int j = i + 1; j < 4; j++)
+                Assert.False(Overlap(parts[i], parts[j]), $"{corners[i]} overlaps {corners[j]} at {size}");
+
+        Game.Do("key Escape", "wait 0.8");
+        Inside(screen, Bounds("PausePanel", "Popup"));
+        Game.Do("key Escape", "wait 0.3", "key F1", "wait 0.8");
+        Inside(screen, Bounds("CommandsPanel", "Popup"));
+    }
+
+    static Rect Bounds(string name) => Stage.FindObject(name)!.Get<Placement>()!.ScreenBounds;
+
+    static Rect Bounds(string panel, string popup) =>
+        Stage.FindObject(panel)!.AllBelow<Placement>().First(found => found.Node.Name == popup).ScreenBounds;
+
+    static void Inside(Rect screen, Rect part)
+    {
+        const float Slack = 1f;
+        Assert.True(part.X >= screen.X - Slack && part.Y >= screen.Y - Slack && part.X + part.Width <= screen.Width + Slack
+            && part.Y + part.Height <= screen.Height + Slack, $"{part} leaves the screen {screen}");
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
