@@ -19,13 +19,14 @@ public sealed partial class Playthrough
             case ["wait", var seconds]: Wait(Number(seconds)); break;
             case ["until", var field, _, .., var seconds]: Until(field, string.Join(' ', words[2..^1]), Number(seconds)); break;
             case ["say", _, ..]: Say(string.Join(' ', words[1..])); break;
+            case ["type", _, ..]: Type(line.Trim()[4..].Trim()); break;
             case ["key", var names]: Press(Keys(names)); break;
             case ["key", var names, var seconds]: Press(Keys(names), Number(seconds)); break;
             case ["size", var size]: App.ScreenSize = CommandLine.ParseSize(size); Step(); break;
             case ["draw", "on"]: Draw(true); break;
             case ["draw", "off"]: Draw(false); break;
             case ["shot", var path]: Shot(path); break;
-            case ["click", var name]: Click(name); break;
+            case ["click", _, ..]: Click(string.Join(' ', words[1..])); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;
             default: throw new StepFailedException($"no such step: {line.Trim()}");
         }

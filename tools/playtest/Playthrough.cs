@@ -81,6 +81,13 @@ public sealed partial class Playthrough : IDisposable
 
     public void Press(Key key, float seconds = 0f) => Press([key], seconds);
 
+    /// <summary>Types the text into whatever has the keyboard's focus, as one burst of characters, and plays that frame.</summary>
+    public void Type(string text)
+    {
+        InputFeed.Type(text);
+        Step();
+    }
+
     public void Dispose()
     {
         loop.Dispose();

@@ -88,12 +88,13 @@ static class HudArt
     static ArtPiece Card(string name, int width, int height, string title, SKColor ribbon, bool won) => new(name, width, height, c =>
     {
         PopupBody(c, width, height, title, ribbon);
+        // The loss card has no stars, so it has no tray for them either.
+        if (!won) return;
         // Stars sit at the upper left and the reward bar to their right, both just under the ribbon.
         var tray = Centred(width / 2f - 140f, height / 2f - 132f, 240f, 88f);
         using var trayPath = Candy.Rounded(tray, 44f);
         using (var fill = Candy.Vertical(tray, Candy.Hex(0x141A4A, 220), Candy.Hex(0x263278, 220))) c.DrawPath(trayPath, fill);
         using (var rim = Candy.Stroke(Candy.Ink, 5f)) c.DrawPath(trayPath, rim);
-        if (!won) return;
         var dice = new Random(17);
         SKColor[] confetti = [Pink, Yellow, Green, Blue, Orange, Purple];
         for (int i = 0; i < 34; i++)

@@ -31,7 +31,7 @@ public static class DoriVaze
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });
-        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = view });
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;

@@ -10,6 +10,8 @@ public sealed class Label : Graphic
     string text = "";
     TextStyle style = new();
     Color? gradientTop;
+    bool gradientPerGlyph;
+    float bendRadius;
     (string Text, TextStyle Style, Vector2 Box, float Pixels, Color Color) laidFor;
 
     public string Text { get => text; set => Set(ref text, value ?? ""); }
@@ -20,6 +22,15 @@ public sealed class Label : Graphic
 
     /// <summary>The colour the text fades to at its top; its bottom keeps <see cref="Graphic.Color"/>.</summary>
     public Color? GradientTop { get => gradientTop; set => Set(ref gradientTop, value); }
+
+    /// <summary>Runs the gradient over each glyph on its own, top to bottom, rather than once over the whole text.</summary>
+    public bool GradientPerGlyph { get => gradientPerGlyph; set => Set(ref gradientPerGlyph, value); }
+
+    /// <summary>
+    /// Wraps the text around a circle of this radius whose centre lies that far below the middle of the label, so it arches
+    /// highest in the middle; below 1 the text stays straight.
+    /// </summary>
+    public float BendRadius { get => bendRadius; set => Set(ref bendRadius, value); }
 
     /// <summary>The laid-out glyphs, once the label has been painted.</summary>
     public TextLayout Layout => layout;
@@ -49,8 +60,20 @@ public sealed class Label : Graphic
             GlyphQuad quad = quads[i];
             Rect at = quad.Position with { X = quad.Position.X + rect.X, Y = quad.Position.Y + rect.Y };
             Color own = quad.Color.ToColor();
+            if (bendRadius >= 1f)
+            {
+                Color top = gradientTop is { } up ? (gradientPerGlyph ? (up * Tint).WithAlpha(own.A) : up * Tint) : own;
+                Bent(mesh, at, quad.Uv, rect.Center, own, top);
+                continue;
+            }
             if (gradientTop is { } upper)
             {
+                if (gradientPerGlyph)
+                {
+                    // Each glyph keeps its own alpha, so a fading title fades evenly.
+                    mesh.Quad(at, quad.Uv, own, (upper * Tint).WithAlpha(own.A));
+                    continue;
+                }
                 float low = Clamp01((at.Y - bottomY) / height), high = Clamp01((at.Y + at.Height - bottomY) / height);
                 mesh.Quad(at, quad.Uv, Lerp(own, upper * Tint, low), Lerp(own, upper * Tint, high));
             }
@@ -59,6 +82,19 @@ public sealed class Label : Graphic
     }
 
     static Color Lerp(Color a, Color b, float t) => a + (b - a) * t;
+
+    void Bent(MeshBuilder mesh, Rect at, Rect uv, Vector2 origin, Color bottom, Color top)
+    {
+        Vector2 Bend(Vector2 p)
+        {
+            Vector2 local = p - origin;
+            float r = local.Y + bendRadius, angle = local.X / bendRadius;
+            return origin + new Vector2(r * MathF.Sin(angle), r * MathF.Cos(angle) - bendRadius);
+        }
+        Rgba low = bottom, high = top;
+        mesh.Quad(Bend(at.Min), Bend(new(at.X + at.Width, at.Y)), Bend(at.Max), Bend(new(at.X, at.Y + at.Height)),
+            uv.Min, new(uv.X + uv.Width, uv.Y), uv.Max, new(uv.X, uv.Y + uv.Height), low, low, high, high);
+    }
 
     void Set<T>(ref T field, T value)
     {

@@ -21,5 +21,6 @@ public static class Alert
         UIFactory.Place(ok, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(300f, 110f));
         ok.OnClick += canvas.Node.Destroy;
         close.OnClick += canvas.Node.Destroy;
+        UIJuice.ButtonSounds(canvas.Node);
     }
 }

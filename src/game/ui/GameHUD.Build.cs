@@ -21,6 +21,8 @@ public sealed partial class GameHUD
     readonly Image[] subtitleBacks = new Image[3];
     Button pauseButton = null!, commandsButton = null!, controlsButton = null!, sendButton = null!, prankButton = null!;
     SceneObject controlsPanel = null!, pausePanel = null!, completePanel = null!, failedPanel = null!, commandsPanel = null!;
+    // Built by the prank controller's part of the scene when it is present; none until then.
+    SceneObject? prankBar = null;
     InputField commandInput = null!;
     Image micButtonImage = null!, micRing = null!, hitFlash = null!;
     HoldButton micHold = null!;
@@ -67,6 +69,7 @@ public sealed partial class GameHUD
     {
         pauseButton = UIFactory.ArtButton("Pause", root.Node, "hud_pause");
         UIFactory.Place(pauseButton, new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(107f, 113f));
+        UIJuice.AdBadge(pauseButton, 0.8f, bottom: true);
 
         Image objective = UIFactory.Panel("Objective", root.Node, skin.panel, 0.7f);
         UIFactory.Place(objective, new Vector2(0f, 1f), new Vector2(138f, -16f), new Vector2(640f, 138f));
@@ -111,6 +114,8 @@ public sealed partial class GameHUD
     {
         toastText = UIFactory.Title("Toast", root.Node, "", 44, new Color(1f, 0.45f, 0.45f), skin.titleOutline);
         UIFactory.Place(toastText, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1100f, 70f));
+        // A long toast with its hearts count shrinks onto one line rather than wrapping over the view.
+        toastText.Node.Add(new FitText { maxSize = 44, minSize = 26 });
 
         Placement holder = UIFactory.Place(UIFactory.Node("Banner", root.Node), new Vector2(0.5f, 0.6f), new Vector2(-230f, 0f), new Vector2(1400f, 260f));
         banner = holder.Node.Add(new CanvasGroup { BlocksPointer = false, Alpha = 0f });
@@ -132,6 +137,7 @@ public sealed partial class GameHUD
 
         comicText = UIFactory.Title("Comic", root.Node, "", 96, ComicColors[0], skin.titleOutline);
         UIFactory.Place(comicText, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 140f));
+        comicText.Node.Active = false;
 
         for (int i = 0; i < 3; i++)
         {

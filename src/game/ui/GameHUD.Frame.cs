@@ -18,6 +18,7 @@ public sealed partial class GameHUD
         UpdateTop();
         UpdateSubtitles();
         UpdateMic();
+        UpdateComic();
         float now = Clock.RealTime;
         float flash = MathF.Max(0.35f * Clamp01(1f - (now - game.LastHitTime) / 0.45f),
             game.State == LevelManager.GameState.Failed ? 0.45f * Clamp01(1f - (now - game.FailTime) / 1.2f) : 0f);
@@ -33,6 +34,8 @@ public sealed partial class GameHUD
         }
         else if (Controls.Pressed(Key.Tab)) SetControls(!controlsPanel.Active);
         else if (Controls.Pressed(Key.F1)) OpenCommands(true);
+        else if (Controls.Pressed(Key.P)) TogglePranks();
+        // M and V switch the hands-free mic and the sister's voice; they answer once those parts are in the scene.
     }
 
     void Popups()
@@ -42,10 +45,14 @@ public sealed partial class GameHUD
         bool pause = state == LevelManager.GameState.Paused && !commandsOpen;
         bool complete = state == LevelManager.GameState.Complete && now - game.CompleteTime > 1.3f && !game.OutroPlaying;
         bool failed = state == LevelManager.GameState.Failed && now - game.FailTime > 1.6f && !game.OutroPlaying;
-        Show(pausePanel, pause, ref pauseShown);
-        Show(failedPanel, failed, ref failedShown);
+        if (Show(pausePanel, pause, ref pauseShown)) Sfx.Play("UIOpen", 0.6f);
+        if (Show(failedPanel, failed, ref failedShown)) Sfx.Play("UIOpen", 0.5f, 0.85f);
+        if (state != LevelManager.GameState.Playing && prankBar is { Active: true }) prankBar.Active = false;
+        // A popup takes the keys: the typed field lets go, so that N, R and Escape answer at once.
+        if ((pause || complete || failed) && commandInput.Focused) commandInput.Blur();
         if (Show(completePanel, complete, ref completeShown))
         {
+            Sfx.Play("UIOpen", 0.6f, 1.1f);
             Run(CheckeredFlag());
             (rewardLabel.Text, shownReward) = ("+0", 0);
             StartCount(0.6f);
@@ -68,7 +75,7 @@ public sealed partial class GameHUD
             handsFreeLabel.Text = "HANDS-FREE MIC: OFF";
             voiceLabel.Text = "SISTER VOICE: OFF";
             musicLabel.Text = GameSettings.MusicOn ? "MUSIC: ON" : "MUSIC: OFF";
-            cameraLabel.Text = "CAMERA: INSIDE";
+            cameraLabel.Text = cam is { chase: true } ? "CAMERA: OUTSIDE" : "CAMERA: INSIDE";
         }
     }
 
@@ -100,6 +107,7 @@ public sealed partial class GameHUD
         }
         shownReward = target;
         rewardLabel.Text = "+" + target;
+        Sfx.Play("Coins", 0.9f);
         rewardRow.Node.Get<UIPulse>()?.Punch(0.15f);
         UIFx.Burst(FxKind.Coins, rewardRow, game.RewardDoubled ? 12 : 7, 0.3f);
     }
@@ -118,7 +126,13 @@ public sealed partial class GameHUD
     void UpdateTop()
     {
         LevelManager g = game!;
-        levelLabel.Text = LevelManager.FreeDrive ? $"FREE DRIVE  -  {g.FreeMeters} M" : $"LEVEL {g.Current + 1}  -  {(g.Level?.title ?? "").ToUpperInvariant()}";
+        // The label is written only when what it says changes, so a quiet frame builds no strings.
+        long levelKey = LevelManager.FreeDrive ? -1L - g.FreeMeters : g.Current;
+        if (levelKey != shownLevelKey)
+        {
+            shownLevelKey = levelKey;
+            levelLabel.Text = LevelManager.FreeDrive ? $"FREE DRIVE  -  {g.FreeMeters} M" : $"LEVEL {g.Current + 1}  -  {(g.Level?.title ?? "").ToUpperInvariant()}";
+        }
         momPips[0].Node.Parent!.Active = !LevelManager.FreeDrive;
         if (g.Objective != shownObjective) objectiveText.Text = shownObjective = g.Objective;
         bool parking = g.Level?.goal is { requireStop: true, CarInside: true };
@@ -184,7 +198,8 @@ public sealed partial class GameHUD
         at.Position = bannerHome + new Vector2(0f, 170f * fall * fall);
         float u = t - 0.3f;
         banner.Node.LocalAngles = new Vector3(0f, 0f, u is >= 0f and < 1.3f ? 3f * MathF.Sin(9f * u) * MathF.Exp(-3.5f * u) : 0f);
-        if (banner.Alpha <= 0f) return;
+        if (banner.Alpha <= 0f || bannerLevel == g.Current) return;
+        bannerLevel = g.Current;
         bannerTop.Text = LevelManager.FreeDrive ? "DRIVING MODE" : "LEVEL " + (g.Current + 1);
         bannerTitle.Text = LevelManager.FreeDrive ? "FREE DRIVE" : (g.Level?.title ?? "").ToUpperInvariant();
     }

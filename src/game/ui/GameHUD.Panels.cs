@@ -24,8 +24,13 @@ public sealed partial class GameHUD
         howToButton.OnClick += () =>
         {
             if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
+            Tutorial.Run(this);
         };
         musicButton.OnClick += () => GameSettings.MusicOn = !GameSettings.MusicOn;
+        cameraButton.OnClick += () =>
+        {
+            if (cam != null) cam.chase = !cam.chase;
+        };
         reviveButton.OnClick += () => AdService.ShowRewarded(this, earned =>
         {
             if (earned) game?.Revive();
@@ -34,7 +39,8 @@ public sealed partial class GameHUD
         {
             if (!earned || game == null) return;
             game.DoubleReward();
-            StartCount(0f);
+            Placement from = doubleButton.Node.Get<Placement>()!;
+            Run(UIJuice.FlyCoins(Node, from.ScreenCenter, rewardRow.ScreenCenter, 8, () => StartCount(0f)));
         });
     }
 
@@ -68,6 +74,7 @@ public sealed partial class GameHUD
     /// <summary>Closes the panels other than the one kept: the controls, the prank bar and the help are never open together.</summary>
     void OnlyPanel(SceneObject? keep)
     {
+        if (prankBar is { Active: true } && keep != prankBar) prankBar.Active = false;
         if (controlsPanel.Active && keep != controlsPanel) SetControls(false);
         if (commandsOpen && keep != commandsPanel) OpenCommands(false);
     }
@@ -94,10 +101,19 @@ public sealed partial class GameHUD
         ShowControls(on);
     }
 
-    /// <summary>Hides the open panel; closing the help may resume play.</summary>
+    /// <summary>Hides the prank bar and the help, whichever is open; closing the help may resume play.</summary>
     public void ClosePanels()
     {
+        if (prankBar is { Active: true }) prankBar.Active = false;
         if (commandsOpen) OpenCommands(false);
+    }
+
+    /// <summary>Opens the prank bar, closing the other panels, or closes it. Without pranks in the scene there is no bar.</summary>
+    void TogglePranks()
+    {
+        if (prankBar == null) return;
+        if (!prankBar.Active) OnlyPanel(prankBar);
+        prankBar.Active = !prankBar.Active;
     }
 
     /// <summary>The help pauses a running level while it is open and leaves one that was already paused paused.</summary>
@@ -149,6 +165,6 @@ public sealed partial class GameHUD
     IEnumerable<Wait> FirstTimeGuide()
     {
         while (game != null && game.LevelTime < 3.2f) yield return Wait.Frame;
-        // The lesson itself is its own screen; until it is in, the guide ends here.
+        if (!Tutorial.Seen && game is { Current: 0, State: LevelManager.GameState.Playing }) Tutorial.Run(this);
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class GameHUD
         menuButton = Art("Home", popup.Node, "btn_home", top, new Vector2(-173f, -228f), new Vector2(315f, 124f));
         restartButton = Art("Restart", popup.Node, "btn_restart", top, new Vector2(173f, -228f), new Vector2(317f, 125f));
         resumeButton = Art("Resume", popup.Node, "btn_resume", top, new Vector2(0f, -364f), new Vector2(318f, 126f));
+        UIJuice.Hero(resumeButton);
         Placement options = UIFactory.Place(UIFactory.Node("Options", popup.Node), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, 320f));
         options.Node.Add(new LayoutGroup { Direction = LayoutDirection.Grid, CellSize = new Vector2(422f, 72f), Spacing = 16f, RowSpacing = 10f, FixedColumns = 2, CenterAlong = true });
         howToButton = UIFactory.Pill("HowTo", options.Node, "How to play", skin.green, 30);
@@ -47,7 +48,9 @@ public sealed partial class GameHUD
         completeCard = Mid(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
         SceneObject card = completeCard.Node;
         Entrance(card, UIEntrance.Kind.SignDrop, 0f, 0.3f, 320f);
-        Mid(UIFactory.Art("Title", card, "popup_win"), 0f, 0f, 916f, 616f);
+        Image won = UIFactory.Art("Title", card, "popup_win");
+        won.Node.Add(new UIAmbient { every = 0.5f, count = 3 });
+        Mid(won, 0f, 0f, 916f, 616f);
         completeClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         for (int i = 0; i < 3; i++)
         {
@@ -74,7 +77,8 @@ public sealed partial class GameHUD
         nextButton = Art("Next", card, "btn_next", mid, new Vector2(171f, -187f), new Vector2(318f, 126f));
         replayButton = Art("Replay", card, "btn_restart", mid, new Vector2(0f, -22f), new Vector2(317f, 125f));
         completeMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
-        nextButton.Node.Add(new UIPulse { hopEvery = 2f, hopAmount = 0.13f });
+        UIJuice.Hero(nextButton);
+        UIJuice.AdArt(doubleButton, coins: true);
         Entrance(doubleButton.Node, UIEntrance.Kind.SlideUp, 0.45f, 0.35f, 120f);
         Entrance(nextButton.Node, UIEntrance.Kind.SlideUp, 0.55f, 0.35f, 120f);
         Entrance(replayButton.Node, UIEntrance.Kind.SlideUp, 0.65f, 0.35f, 120f);
@@ -95,7 +99,8 @@ public sealed partial class GameHUD
         reviveButton = Art("WatchAdRevive", card, "btn_watch_revive", mid, new Vector2(0f, -26f), new Vector2(330f, 136f));
         retryButton = Art("Retry", card, "btn_tryagain", mid, new Vector2(171f, -187f), new Vector2(318f, 126f));
         failedMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
-        retryButton.Node.Add(new UIPulse { hopEvery = 2f, hopAmount = 0.13f });
+        UIJuice.Hero(retryButton);
+        UIJuice.AdArt(reviveButton, coins: false);
         Entrance(reviveButton.Node, UIEntrance.Kind.SlideUp, 0.3f, 0.35f, 120f);
         Entrance(retryButton.Node, UIEntrance.Kind.SlideUp, 0.42f, 0.35f, 120f);
         Entrance(failedMenuButton.Node, UIEntrance.Kind.SlideUp, 0.5f, 0.35f, 120f);

@@ -25,6 +25,9 @@ public sealed partial class GameHUD : Component
 
     public LevelManager? game;
     public Zorvantar? sister;
+
+    /// <summary>The passenger camera; the pause popup's camera pill switches it between the seat and the chase view.</summary>
+    public CockpitCamera? cam;
     public UISkin skin = UISkin.FromArt();
 
     bool built, subtitlesDirty, commandsOpen, returnToPause, autoControlsDone, bannerHomeSet;
@@ -34,6 +37,10 @@ public sealed partial class GameHUD : Component
     Routine? counting;
     Vector2 bannerHome;
     bool pauseShown, completeShown, failedShown;
+    float comicTime = -9f, comicTilt;
+    long shownLevelKey = long.MinValue;
+    int bannerLevel = -1;
+    Vector2 comicPos;
 
     /// <summary>The voice-command help is open; the radio and horn keep quiet meanwhile.</summary>
     public bool CommandsOpen => commandsOpen;
@@ -65,6 +72,7 @@ public sealed partial class GameHUD : Component
 
     protected override void OnStart()
     {
+        UIJuice.ButtonSounds(Node);
         AdService.ShowBanner();
         if (micHold != null) micHold.toggle = true;
         WireButtons();

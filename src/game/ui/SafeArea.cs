@@ -8,6 +8,7 @@ public sealed class SafeArea : Component
 {
     Vector2 appliedScreen = new(-1f);
     float appliedScale = -1f;
+    bool appliedBanner;
     Canvas? canvas;
 
     protected override void OnCreated() => Apply();
@@ -15,7 +16,7 @@ public sealed class SafeArea : Component
     protected override void OnLateFrame()
     {
         float scale = CanvasScale();
-        if (App.ScreenSize != appliedScreen || (canvas != null && scale != appliedScale)) Apply();
+        if (App.ScreenSize != appliedScreen || (canvas != null && scale != appliedScale) || AdSlot.BannerFilled(canvas?.Node) != appliedBanner) Apply();
     }
 
     float CanvasScale()
@@ -29,7 +30,8 @@ public sealed class SafeArea : Component
         Vector2 screen = appliedScreen = App.ScreenSize;
         if (screen.X < 1f || screen.Y < 1f || Node.Get<Placement>() is not { } at) return;
         float s = appliedScale = CanvasScale();
-        float top = canvas != null ? MathF.Min(screen.Y, screen.Y - s * UIArt.BannerHeight) : screen.Y;
+        appliedBanner = AdSlot.BannerFilled(canvas?.Node);
+        float top = canvas != null && appliedBanner ? MathF.Min(screen.Y, screen.Y - s * UIArt.BannerHeight) : screen.Y;
         float w = screen.X / MathF.Max(s, 0.0001f), h = top / MathF.Max(s, 0.0001f);
         float f = w > 1f && h > 1f ? MathF.Min(1f, MathF.Min(h / 1080f, w / 1920f)) : 1f;
         float g = 1f / f - 1f;

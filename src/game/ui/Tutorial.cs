@@ -5,6 +5,14 @@ public static class Tutorial
 {
     const string SeenKey = GameSettings.Prefix + "TutorialSeen";
 
+    /// <summary>Starts the lesson on a driving screen; the lesson sets this when its scene part starts.</summary>
+    public static Action<GameHUD>? Starter { get; set; }
+
+    static Tutorial() => Statics.ResetWith(() => Starter = null);
+
+    /// <summary>Runs the first-drive lesson over the driving screen, when the lesson is part of the game.</summary>
+    public static void Run(GameHUD hud) => Starter?.Invoke(hud);
+
     /// <summary>Whether the lesson has been played through once; kept in the stored settings and saved at once.</summary>
     public static bool Seen
     {

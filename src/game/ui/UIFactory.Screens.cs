@@ -32,6 +32,7 @@ public static partial class UIFactory
         Placement at = strip.Node.Get<Placement>()!;
         (at.AnchorMin, at.AnchorMax, at.Pivot, at.Position, at.SizeDelta) = (new(0f, 1f), Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, UIArt.BannerHeight));
         Stretch(AdText(strip.Node));
+        strip.Node.Add(new AdSlot());
         return strip;
     }
 
@@ -143,6 +144,7 @@ public static partial class UIFactory
         Placement at = Place(box, new Vector2(0f, 0.5f), new Vector2(Past(page) + 36f, 30f), new Vector2(660f, 550f));
         Stretch(AdText(box.Node));
         box.Node.SiblingIndex = page.Children.Count > 1 && page.Children[0].Name == "Street" ? 1 : 0;
+        box.Node.Add(new AdSlot());
         return at;
     }
 
@@ -158,7 +160,8 @@ public static partial class UIFactory
         holderNode.LocalScale = new Vector3(s, s, 1f);
         UIFitWidth fit = holderNode.GetOrAdd<UIFitWidth>();
         (fit.designWidth, fit.maxScale) = (popup.SizeDelta.X + 30f, s);
-        Mrec(page);
+        Placement slot = page.Child("MrecAd")?.Get<Placement>() ?? Mrec(page);
+        slot.Node.Get<AdSlot>()!.Dock(holder, past + MrecSpace, past);
     }
 
     /// <summary>How far a node stretched over its parent reaches beyond the parent's left edge.</summary>

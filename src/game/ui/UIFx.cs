@@ -59,7 +59,7 @@ public sealed class UIFx : Component
     }
 
     /// <summary>The layer of the node's canvas, made on its first burst.</summary>
-    static UIFx? For(SceneObject node)
+    internal static UIFx? For(SceneObject node)
     {
         SceneObject? root = node;
         while (root?.Parent != null && root.Get<Canvas>() == null) root = root.Parent;
@@ -67,12 +67,44 @@ public sealed class UIFx : Component
         return root.FindBelow<UIFx>() ?? Create(root);
     }
 
-    Vector2 ToLayer(Vector2 screen) => Matrix3x2.Invert(layer.ToScreen, out Matrix3x2 back) ? Vector2.Transform(screen, back) : Vector2.Zero;
+    internal Vector2 ToLayer(Vector2 screen) => Matrix3x2.Invert(layer.ToScreen, out Matrix3x2 back) ? Vector2.Transform(screen, back) : Vector2.Zero;
 
-    void Spawn(FxKind kind, Vector2 at, Color? tint)
+    /// <summary>One small smoke puff at a screen point that drifts back and swells, as from an exhaust.</summary>
+    public static void Puff(SceneObject near, Vector2 screenPoint, float size)
     {
-        int slot = Array.FindIndex(parts, part => !part.alive);
-        if (slot < 0) return;
+        if (For(near) is not { } fx || fx.Spawn(FxKind.Smoke, fx.ToLayer(screenPoint), null) is not (>= 0 and var slot)) return;
+        ref Piece part = ref fx.parts[slot];
+        (part.vel, part.size, part.life) = (new Vector2(Dice.Between(-60f, -20f), Dice.Between(10f, 50f)), size, 0.55f);
+    }
+
+    /// <summary>Coins thrown up out of the top of a rectangle, falling back around it.</summary>
+    public static void Fountain(Placement? rect, int count)
+    {
+        if (rect == null || For(rect.Node) is not { } fx) return;
+        Rect box = rect.ScreenBounds;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 at = new(box.Center.X + Dice.Between(-0.3f, 0.3f) * box.Width, box.Y + box.Height - 10f);
+            if (fx.Spawn(FxKind.Coins, fx.ToLayer(at), null) is not (>= 0 and var slot)) return;
+            ref Piece part = ref fx.parts[slot];
+            (part.vel, part.size, part.life) = (new Vector2(Dice.Between(-160f, 160f), Dice.Between(520f, 700f)), Dice.Between(34f, 44f), 0.75f);
+        }
+    }
+
+    /// <summary>Whether nothing else of the interface lies over the middle of the rectangle, so effects on it would be seen.</summary>
+    public static bool OnTop(Placement? rect)
+    {
+        if (rect == null || !rect.Node.ActiveInTree) return rect == null;
+        SceneObject? top = Interface.TopAt(rect.ScreenCenter);
+        return top == null || top.IsWithin(rect.Node) || rect.Node.IsWithin(top);
+    }
+
+    int Spawn(FxKind kind, Vector2 at, Color? tint)
+    {
+        int slot = -1;
+        for (int i = 0; i < parts.Length && slot < 0; i++)
+            if (!parts[i].alive) slot = i;
+        if (slot < 0) return -1;
         float angle = Dice.Roll() * Tau, speed = 120f + Dice.Roll() * 260f;
         Vector2 vel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
         (float life, float size, Sprite? sprite) = kind switch
@@ -97,6 +129,7 @@ public sealed class UIFx : Component
         (image.Sprite, image.Color) = (sprite, color);
         image.Node.Active = true;
         Node.MakeLastSibling();
+        return slot;
     }
 
     protected override void OnFrame()

@@ -5,6 +5,10 @@ public sealed class UIPulse : Component
 {
     public float hopEvery = 2.6f, hopAmount = 0.12f, hopHeight = 14f;
     public bool breathe = true;
+
+    /// <summary>An outline that breathes with the button, at full strength in <see cref="glowColor"/>.</summary>
+    public MeshEffect? glow;
+    public Color glowColor = new(1f, 0.85f, 0.25f, 0.9f);
     float punch, punchAt = -9f, shakeAt = -9f, nextHop;
     Vector2 lastOffset;
 
@@ -40,6 +44,10 @@ public sealed class UIPulse : Component
         Offset(playing ? Vector2.Zero : new Vector2(0f, lift));
         float q = now - shakeAt;
         if (!playing) Node.LocalAngles = new Vector3(0f, 0f, q < 0.45f ? (1f - q / 0.45f) * MathF.Sin(48f * q) * 7f : 0f);
+        if (glow == null) return;
+        glow.Enabled = breathe;
+        float k = 0.65f + 0.35f * MathF.Sin(3f * now);
+        (glow.Color, glow.Distance) = (glowColor.WithAlpha(k * glowColor.A), new Vector2(2f * k + 4f, -(2f * k + 4f)));
     }
 
     void Offset(Vector2 offset)

@@ -41,4 +41,25 @@ public sealed class GameHudTests : GameTest
         Assert.Contains("belt on", Game.Report()["heard"]!.ToJsonString());
         Game.Do("key Escape", "wait 0.1", "until state Paused 1", "key Escape", "until state Playing 1");
     }
+
+    [Fact]
+    public void A_prank_word_beside_the_screen_edge_stays_clear_of_it_then_rises_and_goes()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5");
+        GameHUD hud = Stage.Find<GameHUD>()!;
+        Camera eye = Camera.Main!;
+        // Far off to the left of the view, a little ahead.
+        Vector3 aside = eye.Node.Position + eye.Node.Rotation * new Vector3(-40f, 0f, 10f);
+        hud.ShowComic("SPLAT!", aside);
+        Game.Step();
+        Placement word = Stage.FindObject("Comic")!.Get<Placement>()!;
+        Placement root = Stage.FindObject("SafeArea")!.Get<Placement>()!;
+        Assert.Equal("SPLAT!", word.Node.Get<Label>()!.Text);
+        Assert.Equal(-root.Rect.Width / 2f + 300f, word.Position.X, 0);
+        float first = word.Position.Y;
+        Game.Wait(0.5f);
+        Assert.True(word.Position.Y > first);
+        Game.Wait(0.7f);
+        Assert.False(word.Node.Active);
+    }
 }

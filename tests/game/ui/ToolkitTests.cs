@@ -24,19 +24,26 @@ public sealed class ToolkitTests : InterfaceTest
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), UIArt.Tint(new Color(0.9f, 0.2f, 0.2f, 0.5f)));
     }
 
-    [Fact]
-    public void The_safe_root_keeps_the_banner_free_and_shrinks_the_design_to_fit()
+    [Theory]
+    [InlineData(true, 0.8907f, 118f)]
+    [InlineData(false, 1f, 0f)]
+    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_shrinks_the_design_to_fit(bool advert, float content, float strip)
     {
         App.ScreenSize = new Vector2(2400f, 1080f);
         Canvas.Match = 1f;
         Canvas.DesignSize = new Vector2(1920f, 1080f);
+        Image place = UIFactory.AdBanner(Root);
         Placement root = UIFactory.SafeRoot(Root);
+        // An ad service puts its advert into the strip.
+        if (advert) UIFactory.Stretch(UIFactory.Panel("HouseAdBanner", place.Node, Color.White));
         Game.Step();
-        Assert.Equal(0.8907f, root.Node.LocalScale.X, 3);
+        Assert.Equal(content, root.Node.LocalScale.X, 3);
+        Assert.Equal(advert, place.Enabled);
+        Assert.Equal(advert, place.Node.Child("Text")!.Active);
         Interface.ArrangeAll();
         Rect bounds = root.ScreenBounds;
         float scale = Canvas.Scale;
-        Assert.Equal(1080f - 118f * scale, bounds.Y + bounds.Height, 0);
+        Assert.Equal(1080f - strip * scale, bounds.Y + bounds.Height, 0);
         Assert.Equal(2400f, bounds.Width, 0);
     }
 
@@ -65,5 +72,24 @@ public sealed class ToolkitTests : InterfaceTest
         Assert.NotNull(Stage.FindObject("AlertPopup"));
         Game.Click("OK");
         Assert.Null(Stage.FindObject("AlertPopup"));
+    }
+
+    [Fact]
+    public void A_docked_popup_stands_in_the_middle_until_an_advert_fills_the_place_beside_it()
+    {
+        Game.EnsureLaunched();
+        UIFactory.Skin = new UISkin();
+        Placement page = UIFactory.Stretch(UIFactory.Node("Page", Root));
+        Placement popup = UIFactory.Popup("Popup", page.Node, "Pause!", new Vector2(1000f, 880f), out _);
+        UIFactory.DockRight(popup);
+        Placement holder = popup.Node.Parent!.Get<Placement>()!;
+        SceneObject place = page.Node.Child("MrecAd")!;
+        Game.Step();
+        Assert.Equal(0f, holder.OffsetMin.X);
+        Assert.False(place.Get<Image>()!.Enabled);
+        UIFactory.Stretch(UIFactory.Panel("HouseMrecAd", place, Color.White));
+        Game.Step();
+        Assert.Equal(UIFactory.MrecSpace, holder.OffsetMin.X);
+        Assert.True(place.Get<Image>()!.Enabled);
     }
 }
