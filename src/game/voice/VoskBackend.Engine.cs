@@ -48,6 +48,7 @@ public sealed partial class VoskBackend
     {
         if (state != LoadState.None || engine == null) return;
         state = LoadState.Loading;
+        App.Quitting += Shutdown;
         SpeechGrammar grammar = SpeechGrammar.Commands();
         // The worker asks these on every partial; built here, it never has to build them.
         CommandSplitter.IsComplete("go");
