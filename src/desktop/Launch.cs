@@ -7,6 +7,7 @@ public static class Launch
     public static void Game()
     {
         GameContent.Register();
+        DesktopSpeech.Provide();
         AudioFiles.Register(Path.Combine(AppContext.BaseDirectory, "data"));
         GameServices.Start();
     }

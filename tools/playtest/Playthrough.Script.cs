@@ -21,6 +21,7 @@ public sealed partial class Playthrough
             case ["key", var names]: Press(Keys(names)); break;
             case ["key", var names, var seconds]: Press(Keys(names), Number(seconds)); break;
             case ["size", var size]: App.ScreenSize = CommandLine.ParseSize(size); Step(); break;
+            case ["hear", var file]: Hear(file); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;
             default: throw new StepFailedException($"no such step: {line.Trim()}");
         }

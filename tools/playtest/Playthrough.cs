@@ -37,6 +37,7 @@ public sealed partial class Playthrough : IDisposable
     {
         if (launched) return;
         launched = true;
+        App.Provide<IMicrophone>(Microphone);
         Launch.Game();
     }
 

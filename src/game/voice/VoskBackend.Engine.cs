@@ -66,7 +66,8 @@ public sealed partial class VoskBackend
                 loadError = "Speech engine error: " + failure.Message;
             }
             state = decoder != null ? LoadState.Ready : LoadState.Failed;
-        }) { Name = "Zorvanta speech load", IsBackground = true };
+        })
+        { Name = "Zorvanta speech load", IsBackground = true };
         loader.Start();
     }
 
