@@ -19,8 +19,8 @@ public sealed class FileMicrophone : IMicrophone
 
     public bool IsRecording => clip != null;
 
-    /// <summary>The game's clock time at which the file's last sample goes in, so that a listener can time itself from the end of the words.</summary>
-    public double EndsAt { get; private set; }
+    /// <summary>The game's clock time at which the sound's first sample goes in, so that a listener can time itself from the words.</summary>
+    public double StartsAt { get; private set; }
 
     /// <summary>Plays the samples (single channel, at the recording's rate) into the microphone from now on.</summary>
     public void Play(float[] samples, int rate)
@@ -30,7 +30,7 @@ public sealed class FileMicrophone : IMicrophone
             if (clip == null) return;
             float[] atRate = rate == clip.Rate ? samples : Resample(samples, rate, clip.Rate);
             (playing, playedFrom) = (atRate, (int)Math.Max(written, Frame()));
-            EndsAt = Clock.RealTime + (double)atRate.Length / clip.Rate;
+            StartsAt = startedAt + (double)playedFrom / clip.Rate;
         }
     }
 

@@ -12,17 +12,23 @@ public sealed partial class Playthrough
 
     /// <summary>
     /// Holds the talk key and speaks the samples into the microphone, through the real capture and recogniser, until the voice
-    /// input has delivered what it heard or has given up. Returns the phrases delivered, each with the seconds from the end of the
-    /// sound to its delivery.
+    /// input has delivered what it heard or has given up. Returns the phrases delivered, each with the seconds from the start of
+    /// the sound to its delivery.
     /// </summary>
     public List<(string Phrase, float Latency)> Hear(float[] samples, int rate)
     {
         VoiceInput input = Stage.Find<VoiceInput>() ?? throw new StepFailedException("there is no voice input in this scene");
-        Until(() => VoskBackend.State != VoskBackend.LoadState.Loading && input.Backend != null, 10f, () => "the recogniser never loaded");
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000)
+        {
+            Thread.Sleep(5); // the model loads in real time, whatever the game's clock does
+            Step();
+        }
+        Step();
         if (input.State is VoiceInput.MicState.Unsupported or VoiceInput.MicState.Error)
             throw new StepFailedException($"the microphone is not working: {input.LastError}");
         var heard = new List<(string, float)>();
-        void Take(string phrase) => heard.Add((phrase, (float)(Clock.RealTime - Microphone.EndsAt)));
+        void Take(string phrase) => heard.Add((phrase, (float)(Clock.RealTime - Microphone.StartsAt)));
         input.OnPhrase += Take;
         try
         {
