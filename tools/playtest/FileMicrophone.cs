@@ -15,6 +15,9 @@ public sealed class FileMicrophone : IMicrophone
 
     public IReadOnlyList<string> Devices => ["Sound file"];
 
+    /// <summary>A room sound under everything, looped at the recording's rate; null for a quiet room.</summary>
+    public float[]? Background { get; set; }
+
     public (int Lowest, int Highest) Rates(string? device) => (0, 0);
 
     public bool IsRecording => clip != null;
@@ -56,6 +59,7 @@ public sealed class FileMicrophone : IMicrophone
                 {
                     long index = written - playedFrom;
                     float sample = index >= 0 && index < playing.Length ? playing[index] : 0f;
+                    if (Background is { Length: > 0 } room) sample += room[written % room.Length];
                     clip.Write((int)(written % clip.Frames), [sample]);
                 }
                 return (int)(written % clip.Frames);

@@ -18,16 +18,20 @@ sealed class Bench
 
     readonly FliteVoice flite = new();
 
-    public void Run(int limit)
+    public void Run(int limit, float?[] conditions)
     {
         var phrases = CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Take(limit).ToList();
         using var game = new Playthrough();
         game.EnsureLaunched();
+        Log.Written += (level, line) =>
+        {
+            if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
+        };
         var node = new SceneObject("Voice");
         VoiceInput input = node.Add(new VoiceInput { useSavedSettings = false });
         game.Step();
         Console.WriteLine($"recogniser: {App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
-        foreach (float? snr in new float?[] { null, 15f })
+        foreach (float? snr in conditions)
         {
             string label = snr == null ? "clean" : $"pink noise at {snr} dB";
             var urgentLatency = new List<float>();
@@ -35,15 +39,16 @@ sealed class Bench
             int right = 0, total = 0, startAsStop = 0, starts = 0;
             var wrong = new List<string>();
             foreach (var (voice, pitch) in Voices)
-                foreach (string phrase in phrases)
+                foreach (string phrase in Shuffled(phrases, voice.Length))
                 {
+                    Room(game, voice, pitch, snr);
                     if (Speak(voice, pitch, phrase, snr) is not { } sound) continue;
                     var heard = game.Hear(sound.Samples, sound.Rate);
                     total++;
                     bool ok = Right(phrase, heard.Select(h => h.Phrase).ToList());
                     if (ok) right++;
                     else wrong.Add($"{voice}: {phrase} -> [{string.Join(" | ", heard.Select(h => h.Phrase))}]");
-                    if (phrase == "start")
+                    if (phrase.StartsWith("start", StringComparison.Ordinal))
                     {
                         starts++;
                         if (heard.Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.gear == Gear.Stop))) startAsStop++;
@@ -59,10 +64,12 @@ sealed class Bench
             foreach (var (voice, pitch) in Voices)
                 foreach (string sentence in OtherTalk)
                 {
+                    Room(game, voice, pitch, snr);
                     if (Speak(voice, pitch, sentence, snr) is not { } sound) continue;
                     talked++;
                     if (game.Hear(sound.Samples, sound.Rate).Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.IsDrive))) moved++;
                 }
+            game.Microphone.Background = null;
             int noiseMoves = 0;
             foreach (float[] quiet in new[] { new float[16000 * 2], Noise.Pink(16000 * 2, 0.05f, 7), Noise.Pink(16000 * 2, 0.2f, 8) })
                 if (game.Hear(quiet, 16000).Count > 0) noiseMoves++;
@@ -86,9 +93,28 @@ sealed class Bench
         int pad = (int)(Pad * audio.Rate);
         var samples = new float[words.Length + 2 * pad];
         words.CopyTo(samples, pad);
-        if (snr is float db) Noise.AddPink(samples, Noise.Rms(words) / MathF.Pow(10f, db / 20f), words.Length);
         return (samples, audio.Rate, Pad + words.Length / (float)audio.Rate);
     }
+
+    /// <summary>The room's noise runs all the time, as a real one does, at the given distance below this voice's speech.</summary>
+    void Room(Playthrough game, string voice, float pitch, float? snr)
+    {
+        if (snr is not float db)
+        {
+            game.Microphone.Background = null;
+            return;
+        }
+        if (roomFor == voice) return;
+        float speech = Noise.Rms(Noise.Trim(flite.SpeakWith(voice, "turn left and go forward slowly", pitch, 1f)!.Value.Samples));
+        game.Microphone.Background = Noise.Pink(MicCapture.Rate * 10, speech / MathF.Pow(10f, db / 20f), voice.Length);
+        roomFor = voice;
+    }
+
+    string? roomFor;
+
+    /// <summary>The same order every run, and phrases that begin alike seldom one after the other, where the repeat filter would join them.</summary>
+    static List<string> Shuffled(List<string> phrases, int seed) =>
+        [.. phrases.OrderBy(p => new Random(p.Aggregate(seed, (hash, c) => hash * 31 + c)).Next())];
 
     static string Percent(int part, int whole) => whole == 0 ? "-" : $"{100.0 * part / whole:0.0} %";
 

@@ -73,16 +73,18 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>
     /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones, so a result with more than
-    /// one of them, or one that stops partway through a phrase, was something else.
+    /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
+    /// off for the room's noise let half of all other talk through.
     /// </summary>
     string Accepted(string hypothesis)
     {
         string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        int fillers = words.Count(w => w.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal));
-        if (fillers > 1) return "";
-        string[] spoken = [.. words.Where(w => !w.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal))];
+        if (words.Count(IsFiller) > 1) return "";
+        string[] spoken = [.. words.Where(w => !IsFiller(w))];
         return spoken.Length > 0 && WholePhrases(spoken) ? string.Join(' ', spoken) : "";
     }
+
+    static bool IsFiller(string word) => word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
 
     /// <summary>Whether the words cut into known phrases from end to end.</summary>
     bool WholePhrases(string[] words)
