@@ -18,9 +18,9 @@ sealed class Bench
 
     readonly FliteVoice flite = new();
 
-    public void Run(int limit, float?[] conditions)
+    public void Run(int limit, float?[] conditions, string word)
     {
-        var phrases = CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Take(limit).ToList();
+        var phrases = CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(word)).Take(limit).ToList();
         using var game = new Playthrough();
         game.EnsureLaunched();
         Log.Written += (level, line) =>
@@ -51,7 +51,11 @@ sealed class Bench
                     if (phrase.StartsWith("start", StringComparison.Ordinal))
                     {
                         starts++;
-                        if (heard.Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.gear == Gear.Stop))) startAsStop++;
+                        if (heard.Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.gear == Gear.Stop)))
+                        {
+                            startAsStop++;
+                            wrong.Add($"{voice}: {phrase} -> [{string.Join(" | ", heard.Select(h => h.Phrase))}] (a stop)");
+                        }
                     }
                     if (ok && heard.Count > 0)
                         (CommandSplitter.IsUrgent(phrase) ? urgentLatency : otherLatency).Add(heard[0].Latency - sound.WordsEnd);
