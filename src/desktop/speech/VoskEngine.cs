@@ -107,7 +107,9 @@ public sealed class DesktopSpeech : ISpeechEngine
     /// <summary>Offers speech in and out to the game.</summary>
     public static void Provide()
     {
-        App.Provide<ISpeechEngine>(new DesktopSpeech());
+        var speech = new DesktopSpeech();
+        App.Provide<ISpeechEngine>(speech);
+        App.Provide<IRecognitionService>(new DesktopRecognition(speech));
         App.Provide<ITextToSpeech>(new FliteVoice());
     }
 }
