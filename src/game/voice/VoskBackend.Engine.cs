@@ -74,7 +74,8 @@ public sealed partial class VoskBackend
     /// <summary>On the main thread: once the loader is done, starts the worker, or tells the listening instance why not.</summary>
     static void WatchLoad()
     {
-        if (loader == null || loader.IsAlive) return;
+        // The loader's last act is to set the state, so the state says it is done even while its thread is still winding up.
+        if (loader == null || state == LoadState.Loading) return;
         loader = null;
         if (state != LoadState.Ready)
         {
