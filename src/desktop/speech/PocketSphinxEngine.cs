@@ -12,7 +12,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 {
     public const string ModelFolder = "/usr/share/pocketsphinx/model/en-us";
 
-    /// <summary>How likely the search is to enter a phrase, and to take one filler phone, at the hub of the grammar.</summary>
+    /// <summary>
+    /// How likely the search is to enter a phrase, and to take one filler phone, at the hub of the grammar. A heavier language weight
+    /// than the library's own got more commands through pink noise (77 % in place of 68 %) but let half of all other talk move the car.
+    /// </summary>
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
     /// <summary>The phones of the acoustic model, each a word of its own that stands for "something else was said".</summary>
