@@ -9,6 +9,7 @@ public static class Launch
         App.Provide<IDeviceFacts>(new DeviceFacts(App.DataFolder));
         App.Provide<IAddressOpener>(new AddressOpener());
         GameContent.Register();
+        DesktopSpeech.Provide();
         AudioFiles.Register(Path.Combine(AppContext.BaseDirectory, "data"));
         GameServices.Start();
     }

@@ -39,6 +39,7 @@ public sealed partial class Playthrough : IDisposable
     {
         if (launched) return;
         launched = true;
+        App.Provide<IMicrophone>(Microphone);
         Launch.Game();
     }
 

@@ -1,0 +1,108 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// One live PocketSphinx decoder, kept for the whole run because it adapts to the voice it hears. Its live guesses flicker
+/// ("start" shows as "stop" on the way), so it shows one only for the short urgent words, once they have held for a tenth of a
+/// second of audio; everything else waits for the end of speech.
+/// </summary>
+sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
+{
+    const int Rate = 16000;
+
+    /// <summary>How long, in samples, an urgent word must stand unchanged in the live guess before it is trusted.</summary>
+    const int TrustedAfter = Rate / 10;
+
+    static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
+
+    readonly HashSet<string> phrases;
+    readonly int longest;
+    IntPtr decoder;
+    bool inUtterance, wasInSpeech;
+    string result = "", live = "";
+    long heard, liveSince;
+
+    public PocketSphinxDecoder(IntPtr decoder, IEnumerable<string> phrases)
+    {
+        this.decoder = decoder;
+        this.phrases = [.. phrases];
+        longest = this.phrases.Max(p => p.Split(' ').Length);
+        Reset();
+    }
+
+    public bool Accept(ReadOnlySpan<short> samples)
+    {
+        if (decoder == 0 || samples.IsEmpty) return false;
+        if (!inUtterance) Reset();
+        fixed (short* start = samples) PocketSphinxNative.ps_process_raw(decoder, start, (nuint)samples.Length, 0, 0);
+        heard += samples.Length;
+        bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
+        bool ended = wasInSpeech && !inSpeech;
+        wasInSpeech = inSpeech;
+        if (!ended) return false;
+        result = Finish();
+        return true;
+    }
+
+    public string Result() => result;
+
+    public string Partial()
+    {
+        if (decoder == 0 || !inUtterance || !wasInSpeech) return "";
+        string guess = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)).Trim();
+        if (guess != live) (live, liveSince) = (guess, heard);
+        return trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter ? live : "";
+    }
+
+    public string Finish()
+    {
+        if (decoder == 0 || !inUtterance) return "";
+        PocketSphinxNative.ps_end_utt(decoder);
+        inUtterance = wasInSpeech = false;
+        live = "";
+        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)));
+    }
+
+    public void Reset()
+    {
+        if (decoder == 0) return;
+        if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
+        inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
+        wasInSpeech = false;
+        live = "";
+    }
+
+    /// <summary>
+    /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones, so a result with more than
+    /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
+    /// off for the room's noise let half of all other talk through.
+    /// </summary>
+    string Accepted(string hypothesis)
+    {
+        string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Count(IsFiller) > 1) return "";
+        string[] spoken = [.. words.Where(w => !IsFiller(w))];
+        return spoken.Length > 0 && WholePhrases(spoken) ? string.Join(' ', spoken) : "";
+    }
+
+    static bool IsFiller(string word) => word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
+
+    /// <summary>Whether the words cut into known phrases from end to end.</summary>
+    bool WholePhrases(string[] words)
+    {
+        var reachable = new bool[words.Length + 1];
+        reachable[0] = true;
+        for (int from = 0; from < words.Length; from++)
+        {
+            if (!reachable[from]) continue;
+            for (int to = from + 1; to <= Math.Min(words.Length, from + longest); to++)
+                if (phrases.Contains(string.Join(' ', words, from, to - from))) reachable[to] = true;
+        }
+        return reachable[words.Length];
+    }
+
+    public void Dispose()
+    {
+        if (decoder != 0) PocketSphinxNative.ps_free(decoder);
+        decoder = 0;
+    }
+}

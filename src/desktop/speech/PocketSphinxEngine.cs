@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// The recogniser every Debian desktop can have: PocketSphinx with its US English model, held to a tree of the command phrases
+/// with one-phone filler words looping beside it, so that other talk has somewhere to go that is not a command.
+/// </summary>
+public sealed unsafe class PocketSphinxEngine : ISpeechEngine
+{
+    public const string ModelFolder = "/usr/share/pocketsphinx/model/en-us";
+
+    /// <summary>
+    /// How likely the search is to enter a phrase, and to take one filler phone, at the hub of the grammar. A heavier language weight
+    /// than the library's own got more commands through pink noise (77 % in place of 68 %) but let half of all other talk move the car.
+    /// </summary>
+    const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
+
+    /// <summary>The phones of the acoustic model, each a word of its own that stands for "something else was said".</summary>
+    static readonly string[] FillerPhones =
+    [
+        "AA", "AE", "AH", "AO", "AW", "AY", "B", "CH", "D", "DH", "EH", "ER", "EY", "F", "G", "HH", "IH", "IY", "JH", "K",
+        "L", "M", "N", "NG", "OW", "OY", "P", "R", "S", "SH", "T", "TH", "UH", "UW", "V", "W", "Y", "Z", "ZH",
+    ];
+
+    public const string FillerPrefix = "zz";
+
+    readonly string modelFolder;
+
+    public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
+
+    public string Name => "PocketSphinx";
+
+    string Acoustic => Path.Combine(modelFolder, "en-us");
+    string Dictionary => Path.Combine(modelFolder, "cmudict-en-us.dict");
+
+    public bool Available => PocketSphinxNative.Bind(out _) && ModelLooksWhole();
+
+    /// <summary>A truncated model file brings the library down with the process, so each file the model needs must be there and not empty.</summary>
+    bool ModelLooksWhole()
+    {
+        string[] files = ["mdef", "means", "variances", "transition_matrices", "sendump", "feat.params", "noisedict"];
+        return File.Exists(Dictionary) && new FileInfo(Dictionary).Length > 0
+            && files.All(name => new FileInfo(Path.Combine(Acoustic, name)) is { Exists: true, Length: > 0 });
+    }
+
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    {
+        if (!PocketSphinxNative.Bind(out string missing))
+        {
+            error = $"The speech library is missing ({missing}).";
+            return null;
+        }
+        if (!ModelLooksWhole())
+        {
+            error = "The speech model is missing or damaged.";
+            return null;
+        }
+        string folder = Directory.CreateTempSubdirectory("zorvanta-grammar-").FullName;
+        try
+        {
+            Dictionary<string, List<string>> pronunciations = ReadDictionary(grammar.Phrases);
+            List<string> phrases = [.. grammar.Phrases.Where(p => p.Split(' ').All(pronunciations.ContainsKey))];
+            string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
+            File.WriteAllText(dict, DictionaryText(pronunciations));
+            File.WriteAllText(fsg, GrammarText(phrases));
+            IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
+                "-samprate", "16000", "-logfn", "/dev/null"]);
+            if (decoder == 0)
+            {
+                error = "The speech recognizer could not start.";
+                return null;
+            }
+            error = "";
+            return new PocketSphinxDecoder(decoder, phrases);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static IntPtr Start(string[] arguments)
+    {
+        var pointers = new IntPtr[arguments.Length];
+        try
+        {
+            for (int i = 0; i < arguments.Length; i++) pointers[i] = Marshal.StringToCoTaskMemUTF8(arguments[i]);
+            fixed (IntPtr* argv = pointers)
+            {
+                IntPtr config = PocketSphinxNative.cmd_ln_parse_r(0, PocketSphinxNative.ps_args(), arguments.Length, argv, 1);
+                if (config == 0) return 0;
+                IntPtr decoder = PocketSphinxNative.ps_init(config);
+                PocketSphinxNative.cmd_ln_free_r(config); // the decoder keeps its own reference
+                return decoder;
+            }
+        }
+        finally
+        {
+            foreach (IntPtr pointer in pointers) Marshal.FreeCoTaskMem(pointer);
+        }
+    }
+
+    /// <summary>Only the vocabulary's words, which loads in a fraction of the time the whole dictionary takes.</summary>
+    Dictionary<string, List<string>> ReadDictionary(IReadOnlyList<string> phrases)
+    {
+        var wanted = new HashSet<string>(phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        var found = new Dictionary<string, List<string>>();
+        foreach (string line in File.ReadLines(Dictionary))
+        {
+            int blank = line.IndexOf(' ');
+            if (blank <= 0) continue;
+            string word = line[..blank];
+            int variant = word.IndexOf('(');
+            if (variant > 0) word = word[..variant];
+            if (!wanted.Contains(word)) continue;
+            if (!found.TryGetValue(word, out var list)) found[word] = list = [];
+            list.Add(line[(blank + 1)..].Trim());
+        }
+        return found;
+    }
+
+    static string DictionaryText(Dictionary<string, List<string>> pronunciations)
+    {
+        var text = new StringBuilder();
+        foreach (var (word, list) in pronunciations)
+            for (int i = 0; i < list.Count; i++) text.Append(i == 0 ? word : $"{word}({i + 1})").Append(' ').Append(list[i]).Append('\n');
+        foreach (string phone in FillerPhones) text.Append(FillerPrefix).Append(phone.ToLowerInvariant()).Append(' ').Append(phone).Append('\n');
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// The phrases as a prefix tree hanging off one hub state, each phrase's end leading back to the hub, and the fillers looping
+    /// on the hub; the hub is also where an utterance may end.
+    /// </summary>
+    static string GrammarText(List<string> phrases)
+    {
+        var arcs = new List<(int From, int To, string Word)>();
+        var child = new Dictionary<(int, string), int>();
+        var ends = new HashSet<int>();
+        int states = 2; // 0 is the hub, 1 the final state
+        foreach (string phrase in phrases)
+        {
+            int at = 0;
+            foreach (string word in phrase.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (!child.TryGetValue((at, word), out int next))
+                {
+                    child[(at, word)] = next = states++;
+                    arcs.Add((at, next, word));
+                }
+                at = next;
+            }
+            ends.Add(at);
+        }
+        var outgoing = arcs.GroupBy(a => a.From).ToDictionary(g => g.Key, g => g.Count());
+        var text = new StringBuilder();
+        text.Append("FSG_BEGIN commands\n").Append(CultureInfo.InvariantCulture, $"NUM_STATES {states}\nSTART_STATE 0\nFINAL_STATE 1\n");
+        foreach (var (from, to, word) in arcs)
+        {
+            float p = from == 0 ? PhraseEntry : 1f / (outgoing[from] + (ends.Contains(from) ? 1 : 0));
+            text.Append(CultureInfo.InvariantCulture, $"TRANSITION {from} {to} {p:0.######} {word}\n");
+        }
+        foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 1\n");
+        foreach (string phone in FillerPhones)
+            text.Append(CultureInfo.InvariantCulture, $"TRANSITION 0 0 {FillerLoop:0.######} {FillerPrefix}{phone.ToLowerInvariant()}\n");
+        text.Append("TRANSITION 0 1 1\nFSG_END\n");
+        return text.ToString();
+    }
+}

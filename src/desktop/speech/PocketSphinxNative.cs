@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvanta.Desktop;
+
+/// <summary>The few PocketSphinx and SphinxBase calls the game makes, bound by name the first time they are needed.</summary>
+static unsafe class PocketSphinxNative
+{
+    const string Sphinx = "libpocketsphinx.so.3", Base = "libsphinxbase.so.3";
+
+    static bool tried;
+    static string failure = "";
+
+    public static delegate* unmanaged<IntPtr, void> err_set_logfp;
+    public static delegate* unmanaged<IntPtr> ps_args;
+    public static delegate* unmanaged<IntPtr, IntPtr, int, IntPtr*, int, IntPtr> cmd_ln_parse_r;
+    public static delegate* unmanaged<IntPtr, int> cmd_ln_free_r;
+    public static delegate* unmanaged<IntPtr, IntPtr> ps_init;
+    public static delegate* unmanaged<IntPtr, int> ps_free;
+    public static delegate* unmanaged<IntPtr, int> ps_start_utt;
+    public static delegate* unmanaged<IntPtr, int> ps_end_utt;
+    public static delegate* unmanaged<IntPtr, short*, nuint, int, int, int> ps_process_raw;
+    public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_get_hyp;
+    public static delegate* unmanaged<IntPtr, byte> ps_get_in_speech;
+
+    /// <summary>Binds everything once; false, with the reason, when a library or a function is missing.</summary>
+    public static bool Bind(out string error)
+    {
+        lock (typeof(PocketSphinxNative))
+        {
+            if (!tried)
+            {
+                tried = true;
+                try
+                {
+                    IntPtr sphinxBase = NativeLibrary.Load(Base), sphinx = NativeLibrary.Load(Sphinx);
+                    err_set_logfp = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(sphinxBase, "err_set_logfp");
+                    cmd_ln_parse_r = (delegate* unmanaged<IntPtr, IntPtr, int, IntPtr*, int, IntPtr>)NativeLibrary.GetExport(sphinxBase, "cmd_ln_parse_r");
+                    cmd_ln_free_r = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "cmd_ln_free_r");
+                    ps_args = (delegate* unmanaged<IntPtr>)NativeLibrary.GetExport(sphinx, "ps_args");
+                    ps_init = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_init");
+                    ps_free = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinx, "ps_free");
+                    ps_start_utt = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinx, "ps_start_utt");
+                    ps_end_utt = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinx, "ps_end_utt");
+                    ps_process_raw = (delegate* unmanaged<IntPtr, short*, nuint, int, int, int>)NativeLibrary.GetExport(sphinx, "ps_process_raw");
+                    ps_get_hyp = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_get_hyp");
+                    ps_get_in_speech = (delegate* unmanaged<IntPtr, byte>)NativeLibrary.GetExport(sphinx, "ps_get_in_speech");
+                    err_set_logfp(0); // the library talks a lot on standard error otherwise
+                }
+                catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+                {
+                    failure = problem.Message;
+                    ps_init = null;
+                }
+            }
+            error = failure;
+            return ps_init != null;
+        }
+    }
+
+    /// <summary>A string the library owns, read and left alone.</summary>
+    public static string Text(IntPtr utf8) => utf8 == 0 ? "" : Marshal.PtrToStringUTF8(utf8) ?? "";
+}

@@ -1,0 +1,64 @@
+namespace Zorvanta.Game;
+
+public sealed partial class MicCapture
+{
+    /// <summary>A box filter down to 16 kHz, carrying the fractional position over to the next frame so that no sample is lost or doubled.</summary>
+    float[] Resample(float[] input)
+    {
+        if (clipFreq == Rate) return input;
+        resampleIn.AddRange(input);
+        double step = (double)clipFreq / Rate;
+        var output = new List<float>((int)(resampleIn.Count / step) + 1);
+        while (resamplePhase + step <= resampleIn.Count)
+        {
+            int start = (int)resamplePhase, end = Math.Min((int)(resamplePhase + step), resampleIn.Count);
+            float sum = 0f;
+            for (int i = start; i < end; i++) sum += resampleIn[i];
+            output.Add(end > start ? sum / (end - start) : resampleIn[start]);
+            resamplePhase += step;
+        }
+        int consumed = (int)resamplePhase;
+        resampleIn.RemoveRange(0, consumed);
+        resamplePhase -= consumed;
+        return [.. output];
+    }
+
+    /// <summary>Gain that follows the loudest recent speech, a gate that shuts out the room between words, and a soft ceiling.</summary>
+    void Shape(float[] samples)
+    {
+        double total = 0;
+        for (int from = 0; from < samples.Length; from += Block)
+        {
+            int n = Math.Min(Block, samples.Length - from);
+            float dt = (float)n / Rate, peak = 0f, squares = 0f;
+            for (int i = from; i < from + n; i++)
+            {
+                peak = MathF.Max(peak, MathF.Abs(samples[i]));
+                squares += samples[i] * samples[i];
+            }
+            float rms = MathF.Sqrt(squares / n);
+            noiseFloor += (rms - noiseFloor) * Clamp01(rms < noiseFloor ? dt * 4f : dt * 0.05f);
+            noiseFloor = MathF.Max(noiseFloor, 0.0002f);
+            speechEnv = MathF.Max(peak, speechEnv * MathF.Exp(-dt / 3f));
+            float target = Math.Clamp(0.5f / MathF.Max(MathF.Max(speechEnv, noiseFloor * 5f), 0.004f), 1f, 60f);
+            gainSmooth = target < gainSmooth ? target : gainSmooth + (target - gainSmooth) * Clamp01(dt * 1.5f);
+            float lo = noiseFloor * 1.8f, hi = noiseFloor * 3.5f;
+            float open = hi > lo ? Clamp01((rms - lo) / (hi - lo)) : 0f;
+            gate = open > gate ? gate + (open - gate) * 0.6f : MathF.Max(open, gate - dt * 4f);
+            float gain = gainSmooth * (0.06f + 0.94f * gate);
+            for (int i = from; i < from + n; i++)
+            {
+                float v = samples[i] * gain;
+                samples[i] = SoftClip(v);
+                total += samples[i] * samples[i];
+            }
+        }
+        int count = Math.Max(samples.Length, 1);
+        float c = ((float)Math.Sqrt(total / count) - gainSmooth * noiseFloor * 0.5f) * 5f;
+        level = MathF.Max(gate * Clamp01(c), level * MathF.Exp(-(count / (float)Rate) / 0.15f));
+    }
+
+    /// <summary>Values within ±0.8 pass; beyond, they bend toward ±1 and never reach it.</summary>
+    public static float SoftClip(float v) =>
+        v > 0.8f ? 0.8f + 0.2f * MathF.Tanh((v - 0.8f) / 0.2f) : v < -0.8f ? -0.8f - 0.2f * MathF.Tanh((-0.8f - v) / 0.2f) : v;
+}

@@ -1,0 +1,132 @@
+namespace Zorvanta.Game;
+
+public sealed partial class VoskBackend
+{
+    /// <summary>Shortest time between two looks at the live text.</summary>
+    public const double PollSeconds = 0.05;
+
+    /// <summary>How long a complete phrase must stand unchanged before it is raised: urgent, able to grow, any other.</summary>
+    public const double StableUrgent = 0.06, StableGrowable = 0.3, StableSeconds = 0.12;
+
+    /// <summary>More than 8 s of audio waiting means the worker fell behind; the oldest goes.</summary>
+    const int MaxQueued = 8 * MicCapture.Rate;
+
+    static volatile LoadState state;
+    static volatile string loadError = "";
+    static volatile bool running;
+    static ISpeechDecoder? decoder;
+    static ISpeechEngine? engine;
+    static Thread? loader, worker;
+    static readonly Queue<short[]?> work = new();
+    static int queuedSamples, unfinished;
+    static volatile VoskBackend? current;
+    static bool? available;
+    static string lastEmitted = "";
+    static DateTime lastEmitAt = DateTime.MinValue;
+
+    static VoskBackend() => Statics.ResetWith(() =>
+    {
+        Shutdown();
+        available = null;
+    });
+
+    public static LoadState State => state;
+
+    /// <summary>The worker has heard everything queued so far; a script waits for this to play at the speed of the recogniser.</summary>
+    public static bool CaughtUp => Volatile.Read(ref unfinished) == 0 || !running;
+
+    static bool Probe()
+    {
+        engine = App.Service<ISpeechEngine>();
+        if (engine == null) return false;
+        if (engine.Available) return true;
+        Log.Warning($"[Zorvanta] {engine.Name} is not usable here.");
+        return false;
+    }
+
+    static void StartLoading()
+    {
+        if (state != LoadState.None || engine == null) return;
+        state = LoadState.Loading;
+        App.Quitting += Shutdown;
+        SpeechGrammar grammar = SpeechGrammar.Commands();
+        // The worker asks these on every partial; built here, it never has to build them.
+        CommandSplitter.IsComplete("go");
+        CommandSplitter.CanGrow("go");
+        ISpeechEngine chosen = engine;
+        loader = new Thread(() =>
+        {
+            try
+            {
+                decoder = chosen.Load(grammar, out string error);
+                if (decoder == null) loadError = error;
+            }
+            catch (Exception failure)
+            {
+                loadError = "Speech engine error: " + failure.Message;
+            }
+            state = decoder != null ? LoadState.Ready : LoadState.Failed;
+        })
+        { Name = "Zorvanta speech load", IsBackground = true };
+        loader.Start();
+    }
+
+    /// <summary>On the main thread: once the loader is done, starts the worker, or tells the listening instance why not.</summary>
+    static void WatchLoad()
+    {
+        // The loader's last act is to set the state, so the state says it is done even while its thread is still winding up.
+        if (loader == null || state == LoadState.Loading) return;
+        loader = null;
+        if (state != LoadState.Ready)
+        {
+            Log.Warning("[Zorvanta] " + loadError);
+            current?.RaiseFailed(loadError, true);
+            return;
+        }
+        Log.Info($"[Zorvanta] Offline speech engine ready ({engine?.Name}).");
+        running = true;
+        worker = new Thread(Work) { Name = "Zorvanta speech", IsBackground = true };
+        worker.Start();
+        if (current is { active: true } listening) listening.RaiseReady();
+    }
+
+    /// <summary>Audio for the worker, or null for the end of an utterance.</summary>
+    static void Queue(short[]? samples)
+    {
+        lock (work)
+        {
+            work.Enqueue(samples);
+            Interlocked.Increment(ref unfinished);
+            queuedSamples += samples?.Length ?? 0;
+            while (queuedSamples > MaxQueued && work.Count >= 2)
+            {
+                queuedSamples -= work.Dequeue()?.Length ?? 0;
+                Interlocked.Decrement(ref unfinished);
+            }
+            Monitor.Pulse(work);
+        }
+    }
+
+    /// <summary>Ends the worker and frees the recogniser; when the worker does not end in time, the recogniser is left to the process's end.</summary>
+    public static void Shutdown()
+    {
+        running = false;
+        lock (work)
+        {
+            work.Clear();
+            queuedSamples = 0;
+            Interlocked.Exchange(ref unfinished, 0);
+            Monitor.PulseAll(work);
+        }
+        bool ended = worker?.Join(500) ?? true;
+        worker = null;
+        if (loader is { IsAlive: true }) ended = ended && loader.Join(2000);
+        loader = null;
+        if (ended) decoder?.Dispose();
+        decoder = null;
+        state = LoadState.None;
+        loadError = "";
+        current = null;
+        (lastEmitted, lastEmitAt) = ("", DateTime.MinValue);
+    }
+}

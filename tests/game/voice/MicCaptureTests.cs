@@ -1,0 +1,106 @@
+namespace Zorvanta.Tests;
+
+public class MicCaptureTests : GameTest
+{
+    readonly List<(float[] Samples, bool Real)> emitted = [];
+
+    MicCapture Capture(TestMicrophone microphone)
+    {
+        App.Provide<IMicrophone>(microphone);
+        var capture = new MicCapture();
+        Assert.True(capture.Start(), capture.Error);
+        return capture;
+    }
+
+    void Tick(MicCapture capture, bool active) => capture.Tick(active, (samples, real) => emitted.Add((samples, real)));
+
+    [Theory]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(2f, 32767)]
+    [InlineData(-2f, -32768)]
+    [InlineData(0.5f, 16384)] // 16383.5, half to even
+    public void Samples_become_sixteen_bits_rounded_to_even_and_clamped(float sample, short expected) =>
+        Assert.Equal(expected, MicCapture.ToShorts([sample])[0]);
+
+    [Fact]
+    public void The_clipper_passes_the_middle_and_bends_the_rest_below_full_scale()
+    {
+        Assert.Equal(0.8f, MicCapture.SoftClip(0.8f));
+        Assert.Equal(-0.5f, MicCapture.SoftClip(-0.5f));
+        Assert.InRange(MicCapture.SoftClip(2f), 0.99f, 1f);
+        Assert.InRange(MicCapture.SoftClip(-2f), -1f, -0.99f);
+    }
+
+    [Theory]
+    [InlineData(48000)]
+    [InlineData(44100)]
+    public void A_faster_device_is_boxed_down_to_16_kHz_without_losing_samples_across_frames(int rate)
+    {
+        var microphone = new TestMicrophone(rate);
+        MicCapture capture = Capture(microphone);
+        int total = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            microphone.Record(new float[rate / 60 + frame % 3]);
+            Tick(capture, active: true);
+        }
+        total = emitted.Sum(e => e.Samples.Length);
+        int recorded = Enumerable.Range(0, 60).Sum(frame => rate / 60 + frame % 3);
+        Assert.InRange(total, recorded * 16000 / rate - 1, recorded * 16000 / rate);
+    }
+
+    [Fact]
+    public void A_48_kHz_sample_is_the_mean_of_three_and_a_wrap_of_the_loop_reads_on_from_its_start()
+    {
+        var microphone = new TestMicrophone(48000);
+        MicCapture capture = Capture(microphone);
+        microphone.Written = 3 * 48000 - 3; // three samples before the loop's end
+        microphone.Clip!.Write(microphone.Written, [0.001f, 0.002f, 0.003f]);
+        typeof(MicCapture).GetField("readPos", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(capture, microphone.Written % microphone.Clip.Frames);
+        microphone.Written += 3;
+        microphone.Record(0.004f, 0.005f, 0.006f);
+        Tick(capture, active: true);
+        float gain = capture.Gain; // gain and gate scale both outputs alike, so their ratio is that of the means
+        Assert.Equal(2, emitted[0].Samples.Length);
+        Assert.Equal(5f / 2f, emitted[0].Samples[1] / emitted[0].Samples[0], 3);
+        Assert.True(gain >= 1f);
+    }
+
+    [Fact]
+    public void Audio_waits_a_pre_roll_while_not_listening_and_pours_out_as_real_on_the_press()
+    {
+        var microphone = new TestMicrophone();
+        MicCapture capture = Capture(microphone);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            microphone.Record(new float[267]);
+            Tick(capture, active: false);
+            Game.Step();
+        }
+        Assert.All(emitted, e => Assert.False(e.Real));
+        int early = emitted.Count;
+        Assert.InRange(early, 8, 10); // what was captured 0.35 s ago or more, after half a second
+        microphone.Record(new float[267]);
+        Tick(capture, active: true);
+        Assert.Equal(31, emitted.Count);
+        Assert.All(emitted.Skip(early), e => Assert.True(e.Real));
+    }
+
+    [Fact]
+    public void No_microphone_and_a_microphone_pulled_out_give_short_messages()
+    {
+        App.Provide<IMicrophone>(new TestMicrophone(present: false));
+        var missing = new MicCapture();
+        Assert.False(missing.Start());
+        Assert.Equal("No microphone found.", missing.Error);
+
+        var microphone = new TestMicrophone();
+        MicCapture capture = Capture(microphone);
+        microphone.Stop();
+        Tick(capture, active: true);
+        Assert.False(capture.Running);
+        Assert.Equal("The microphone was disconnected.", capture.Error);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Zorvanta.Tests;
+
+public class OfflineRecogniserTests : GameTest
+{
+    readonly ScriptedDecoder decoder = new();
+    readonly TestMicrophone microphone = new();
+    readonly List<string> phrases = [];
+    VoiceInput input = null!;
+
+    void Start()
+    {
+        App.Provide<IMicrophone>(microphone);
+        App.Provide<ISpeechEngine>(new ScriptedEngine(decoder));
+        input = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
+        input.OnPhrase += phrases.Add;
+        Game.Step();
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 5000) Thread.Sleep(1);
+        Frames(1);
+    }
+
+    /// <summary>Frames of quiet room sound, each waiting for the worker to hear it.</summary>
+    void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            microphone.Record(new float[267]);
+            Game.Step();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!VoskBackend.CaughtUp && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
+        }
+        Game.Step();
+    }
+
+    void Say(string live, int chunks)
+    {
+        for (int i = 0; i < chunks; i++) decoder.Live.Enqueue(live);
+    }
+
+    [Fact]
+    public void The_front_of_a_long_phrase_goes_out_early_and_a_rest_that_changes_it_brings_the_whole_phrase()
+    {
+        Start();
+        Assert.Equal("Game mic (offline)", input.EngineName);
+        InputFeed.Press(Key.Space);
+        Say("reverse and", 30);
+        Frames(30);
+        Assert.Equal(["reverse"], phrases);
+
+        decoder.Final = "reverse and turn left";
+        InputFeed.Release(Key.Space);
+        Frames(60); // the pre-roll's delay, then half a second of quiet and the end of the utterance
+        Assert.Equal(["reverse", "reverse and turn left"], phrases);
+    }
+
+    [Fact]
+    public void A_complete_phrase_waits_its_quiet_time_in_heard_audio_and_the_final_does_not_repeat_it()
+    {
+        Start();
+        InputFeed.Press(Key.Space);
+        Say("turn left", 60);
+        Frames(6); // 0.1 s of audio: not yet still for 0.12 s
+        Assert.Empty(phrases);
+        Frames(30);
+        Assert.Equal(["turn left"], phrases);
+
+        decoder.Final = "turn left";
+        InputFeed.Release(Key.Space);
+        Frames(60);
+        Assert.Equal(["turn left"], phrases);
+    }
+
+    [Fact]
+    public void A_recogniser_that_cannot_load_is_a_fatal_failure_with_its_message()
+    {
+        App.Provide<IMicrophone>(microphone);
+        App.Provide<ISpeechEngine>(new BrokenEngine());
+        input = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (input.State != VoiceInput.MicState.Error && loading.ElapsedMilliseconds < 5000)
+        {
+            Thread.Sleep(1);
+            Game.Step();
+        }
+        Assert.Equal("The speech model is missing or damaged.", input.LastError);
+    }
+
+    sealed class BrokenEngine : ISpeechEngine
+    {
+        public string Name => "Broken";
+        public bool Available => true;
+
+        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+        {
+            error = "The speech model is missing or damaged.";
+            return null;
+        }
+    }
+}

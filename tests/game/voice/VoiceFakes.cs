@@ -1,0 +1,98 @@
+namespace Zorvanta.Tests;
+
+/// <summary>A recogniser the test drives by hand: it raises what it is told, from any thread, and records what it was asked.</summary>
+sealed class ScriptedBackend(string name = "Scripted", bool supported = true, bool pushToTalk = true) : SpeechBackend
+{
+    public int Begun, Ended, Ticks;
+    public bool Disposed;
+
+    public override string Name => name;
+    public override bool Supported => supported;
+    public override bool PushToTalk => pushToTalk;
+    public override float ResultDelay => 2f;
+
+    public override void Begin()
+    {
+        Begun++;
+        RaiseReady();
+    }
+
+    public override void End() => Ended++;
+
+    public override void Dispose() => Disposed = true;
+
+    protected override void Tick() => Ticks++;
+
+    public void Hear(string partial) => RaisePartial(partial);
+
+    public void Result(string text) => RaiseFinal(text);
+
+    public void Fail(string message, bool fatal) => RaiseFailed(message, fatal);
+
+    public void Later(Action action) => Post(action);
+}
+
+/// <summary>A microphone whose recording the test writes into, at a rate of its choosing.</summary>
+sealed class TestMicrophone(int rate = 16000, bool present = true) : IMicrophone
+{
+    public AudioClip? Clip;
+    public int Written;
+
+    public IReadOnlyList<string> Devices => present ? ["Test microphone"] : [];
+    public (int Lowest, int Highest) Rates(string? device) => (rate, rate);
+    public bool IsRecording => Clip != null;
+    public int Position => Clip == null ? -1 : Written % Clip.Frames;
+
+    public AudioClip? Start(string? device, int seconds, int rate) => Clip = AudioClip.Silent("Mic", seconds * this.RateOr(rate), this.RateOr(rate));
+
+    int RateOr(int asked) => rate == 0 ? asked : rate;
+
+    public void Stop() => Clip = null;
+
+    /// <summary>Records these samples next, wrapping round the loop as a device does.</summary>
+    public void Record(params float[] samples)
+    {
+        foreach (float sample in samples) Clip!.Write(Written++ % Clip.Frames, [sample]);
+    }
+}
+
+/// <summary>A decoder that answers from a script of live texts, one a chunk, and an end of speech where the script says.</summary>
+sealed class ScriptedDecoder : ISpeechDecoder
+{
+    public readonly Queue<string> Live = new();
+    public string Final = "";
+    public string Said = "";
+    public bool Freed;
+
+    public bool Accept(ReadOnlySpan<short> samples)
+    {
+        if (Live.TryDequeue(out string? next)) Said = next;
+        return false;
+    }
+
+    public string Result() => Said;
+    public string Partial() => Said;
+
+    public string Finish()
+    {
+        string text = Final;
+        (Final, Said) = ("", "");
+        return text;
+    }
+
+    public void Reset() { }
+
+    public void Dispose() => Freed = true;
+}
+
+sealed class ScriptedEngine(ScriptedDecoder decoder) : ISpeechEngine
+{
+    public string Name => "Scripted";
+    public bool Available => true;
+
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    {
+        error = "";
+        return decoder;
+    }
+}

@@ -1,0 +1,89 @@
+namespace Zorvanta.Playtest;
+
+/// <summary>
+/// A microphone that records a sound file instead of the room, at the pace of the game's unscaled clock, and silence before and
+/// after it, so that scripts reach the recogniser through the same capture as a player's voice.
+/// </summary>
+public sealed class FileMicrophone : IMicrophone
+{
+    readonly Lock gate = new();
+    float[] playing = [];
+    int playedFrom;
+    AudioClip? clip;
+    double startedAt;
+    long written;
+
+    public IReadOnlyList<string> Devices => ["Sound file"];
+
+    /// <summary>A room sound under everything, looped at the recording's rate; null for a quiet room.</summary>
+    public float[]? Background { get; set; }
+
+    public (int Lowest, int Highest) Rates(string? device) => (0, 0);
+
+    public bool IsRecording => clip != null;
+
+    /// <summary>The game's clock time at which the sound's first sample goes in, so that a listener can time itself from the words.</summary>
+    public double StartsAt { get; private set; }
+
+    /// <summary>Plays the samples (single channel, at the recording's rate) into the microphone from now on.</summary>
+    public void Play(float[] samples, int rate)
+    {
+        lock (gate)
+        {
+            if (clip == null) return;
+            float[] atRate = rate == clip.Rate ? samples : Resample(samples, rate, clip.Rate);
+            (playing, playedFrom) = (atRate, (int)Math.Max(written, Frame()));
+            StartsAt = startedAt + (double)playedFrom / clip.Rate;
+        }
+    }
+
+    public AudioClip? Start(string? device, int seconds, int rate)
+    {
+        lock (gate)
+        {
+            clip = AudioClip.Silent("Microphone", seconds * rate, rate);
+            (startedAt, written) = (Clock.RealTime, 0);
+            return clip;
+        }
+    }
+
+    public int Position
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (clip == null) return -1;
+                long until = Frame();
+                for (; written < until; written++)
+                {
+                    long index = written - playedFrom;
+                    float sample = index >= 0 && index < playing.Length ? playing[index] : 0f;
+                    if (Background is { Length: > 0 } room) sample += room[written % room.Length];
+                    clip.Write((int)(written % clip.Frames), [sample]);
+                }
+                return (int)(written % clip.Frames);
+            }
+        }
+    }
+
+    public void Stop()
+    {
+        lock (gate) clip = null;
+    }
+
+    long Frame() => clip == null ? 0 : (long)((Clock.RealTime - startedAt) * clip.Rate);
+
+    static float[] Resample(float[] samples, int from, int to)
+    {
+        var result = new float[(long)samples.Length * to / from];
+        for (int i = 0; i < result.Length; i++)
+        {
+            double at = (double)i * from / to;
+            int a = (int)at;
+            float t = (float)(at - a);
+            result[i] = samples[a] * (1 - t) + samples[Math.Min(a + 1, samples.Length - 1)] * t;
+        }
+        return result;
+    }
+}
