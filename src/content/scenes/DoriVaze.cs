@@ -31,6 +31,9 @@ public static class DoriVaze
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });
+        var voices = new SceneObject("Voice");
+        VoiceInput.Attach(voices, sister);
+        SisterVoice.Attach(voices, sister).sisterPitch = GirlCatalog.Load().Get(GameSettings.SelectedGirl).voicePitch;
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = view });
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());

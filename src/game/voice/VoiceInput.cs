@@ -72,6 +72,8 @@ public sealed partial class VoiceInput : Component
     {
         VoiceInput input = node.Get<VoiceInput>() ?? node.Add(new VoiceInput());
         input.sister = sister;
+        // Music and the radio duck while the player talks.
+        MicActivity.Reader = () => input.Exists && (input.Held || input.State == MicState.Listening);
         return input;
     }
 
