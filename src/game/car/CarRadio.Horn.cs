@@ -17,7 +17,7 @@ public sealed partial class CarRadio
 
     AudioSource? hornSound;
     SceneObject? hornPad;
-    bool hornDown, hornOn, padHeld;
+    bool hornDown, hornOn, padHeld, hornTapped;
     int padFinger = -1;
     float hornSince = -99f, hornRing, lastHornLine = -99f;
 
@@ -32,7 +32,9 @@ public sealed partial class CarRadio
 
     void HornUpdate(bool usable)
     {
-        bool pressed = usable && (hornHold is { IsHeld: true } || PadPressed());
+        // A tap may come and go between two frames; it still counts as a press.
+        bool pressed = usable && (hornHold is { IsHeld: true } || hornTapped || PadPressed());
+        hornTapped = false;
         if (!pressed) (padHeld, padFinger) = (false, -1);
         // Her hand would go to the wheel first; until it can be asked, the horn sounds at once.
         if (pressed && !hornDown) HornStart();

@@ -36,6 +36,7 @@ public sealed partial class CarRadio
         SceneObject parent = hud.Node.AllBelow<Button>(includeInactive: true).FirstOrDefault(b => b.Node.Name == "Commands")?.Node.Parent ?? hud.Node;
         hornButton = PictureButton("Horn", parent, "tab_yellow", "icon_sound", new Vector2(22f, 34f), out _, out _);
         hornHold = hornButton.Node.Add(new HoldButton());
+        hornHold.OnHeld += down => hornTapped |= down;
         radioButton = PictureButton("Radio", parent, "tab_blue", "icon_music", new Vector2(22f, 172f), out radioLabel, out radioIcon);
         radioButton.OnClick += NextStation;
     }
