@@ -70,10 +70,30 @@ public static partial class CarBuilder
             return Shape.Tube(around, 0.075f, 8).Paint(Dark);
         }
 
-        public static Shape Lamps() => Shape.Of(
+        public static Shape Lamps(CarLook look) => Shape.Of(
             Both(side => Shape.Ellipsoid(0.17f, 0.11f, 0.06f).Move(side * 0.6f, 0.55f, 2.21f).Paint(Palette.Cream)),
-            Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, Palette.Red.Shaded(1.2f))),
+            TailLamps(look),
             Both(side => RoundBox(new(side * 0.86f, 0.56f, 2.13f), new(0.08f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
+
+        static readonly Color TailRed = Palette.Red.Shaded(1.2f);
+
+        /// <summary>
+        /// The tail is what the player sees in the chase view, so each kind of car has lamps of its own there: a coupe two
+        /// round ones a side, a square-nosed off-roader or van tall lamps up its corners, the rounded hatches wide blocks.
+        /// </summary>
+        static Shape TailLamps(CarLook look)
+        {
+            float z = (look.LongRoof ? -2.285f : -2.25f) + 0.005f;
+            if (look.Nose == CarLook.LowNose)
+                return Both(side => Shape.Of(
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.5f, 1.1f, z).Paint(TailRed),
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.74f, 1.1f, z).Paint(TailRed)));
+            if (look.Nose == CarLook.SquareNose)
+                return Both(side => Shape.Of(
+                    RoundBox(new(side * 0.8f, 0.96f, z), new(0.16f, 0.36f, 0.05f), 0.04f, TailRed),
+                    RoundBox(new(side * 0.8f, 0.74f, z), new(0.16f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
+            return Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, TailRed));
+        }
 
         public static Shape Windows(CarLook look)
         {

@@ -10,8 +10,11 @@ public sealed partial class CarRadio : Component
     /// <summary>The radio under the player's voice, so the recogniser hears him, and under the sister's, so he hears her.</summary>
     public const float DuckListening = 0.2f, DuckTalking = 0.45f;
 
-    /// <summary>The unit's place in car space, in the middle of the dashboard within her reach.</summary>
-    public static readonly Vector3 DashPlace = new(-0.1f, 1.15f, 0.425f);
+    /// <summary>
+    /// The unit's place in car space: in the middle of the dashboard within her reach, set into the housing the cabin has
+    /// there, so that it stands below the windscreen and hides none of the road.
+    /// </summary>
+    public static readonly Vector3 DashPlace = new(0f, 0.835f, 0.31f);
 
     /// <summary>Ducking dips fast and recovers gently; the radio fades in and out at its own rate.</summary>
     const float DuckDownRate = 4f, DuckUpRate = 1.2f, LevelRate = 1.5f;
