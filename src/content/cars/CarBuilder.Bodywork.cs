@@ -83,7 +83,7 @@ public static partial class CarBuilder
         /// </summary>
         static Shape TailLamps(CarLook look)
         {
-            float z = (look.LongRoof ? -2.285f : -2.25f) + 0.005f;
+            const float z = -2.255f;
             if (look.Nose == CarLook.LowNose)
                 return Both(side => Shape.Of(
                     Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.5f, 1.1f, z).Paint(TailRed),
