@@ -83,11 +83,11 @@ public static partial class CarBuilder
         /// </summary>
         static Shape TailLamps(CarLook look)
         {
-            const float z = -2.255f;
+            const float z = -2.272f;
             if (look.Nose == CarLook.LowNose)
                 return Both(side => Shape.Of(
-                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.5f, 1.1f, z).Paint(TailRed),
-                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.74f, 1.1f, z).Paint(TailRed)));
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.46f, 0.8f, z).Paint(TailRed),
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.7f, 0.8f, z).Paint(TailRed)));
             if (look.Nose == CarLook.SquareNose)
                 return Both(side => Shape.Of(
                     RoundBox(new(side * 0.8f, 0.96f, z), new(0.16f, 0.36f, 0.05f), 0.04f, TailRed),
