@@ -158,4 +158,26 @@ public sealed class CarRadioTests : GameTest
         Assert.Equal(new Color(1f, 0.85f, 0.2f), unit.Child("Lamp1")!.Get<MeshView>()!.Tint);
         Assert.Equal(new Color(0.25f, 0.2f, 0.1f), unit.Child("Lamp2")!.Get<MeshView>()!.Tint);
     }
+
+    [Fact]
+    public void APressOnThePadInTheWheelHonksTooButAPressBesideItDoesNot()
+    {
+        Camera camera = Camera.Main!;
+        Vector3 pad = camera.ToScreen(Radio.HornPad!.Position);
+        Assert.True(Radio.OnPad(camera, new Vector2(pad.X, pad.Y)));
+        InputFeed.MoveMouse(new Vector2(pad.X + 300f, pad.Y));
+        Game.Step();
+        InputFeed.Press(Key.MouseLeft);
+        Game.Wait(0.1f);
+        Assert.False(Radio.Honking);
+        InputFeed.Release(Key.MouseLeft);
+        InputFeed.MoveMouse(new Vector2(pad.X, pad.Y));
+        Game.Step();
+        InputFeed.Press(Key.MouseLeft);
+        Game.Wait(0.5f);
+        Assert.True(Radio.Honking);
+        InputFeed.Release(Key.MouseLeft);
+        Game.Wait(0.3f);
+        Assert.False(Radio.Honking);
+    }
 }
