@@ -82,7 +82,7 @@ public sealed class CarRadioTests : GameTest
     }
 
     [Fact]
-    public void TheRadioDucksUnderThePlayersVoice()
+    public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
         Game.Click("Radio");
         UntilPlaying(0);
@@ -93,8 +93,11 @@ public sealed class CarRadioTests : GameTest
         Assert.Equal(CarRadio.DuckListening, Radio.Duck, 0.01f);
         Assert.InRange(Radio.Source.Volume, 0f, full * 0.21f);
         MicActivity.Reader = static () => false;
+        Manager.sister!.Say("Look at me, I'm driving!", 3f);
         Game.Wait(1f);
-        Assert.True(Radio.Duck > 0.9f);
+        Assert.Equal(CarRadio.DuckTalking, Radio.Duck, 0.01f);
+        Game.Wait(3f);
+        Assert.True(Radio.Duck > 0.9f, "it comes back once nobody talks");
     }
 
     [Fact]
