@@ -9,6 +9,8 @@ public sealed partial class CarRadio
     /// <summary>Each click turns the knob this much further, in degrees.</summary>
     const float KnobStep = 52f;
 
+    readonly bool[] renderFailed = new bool[MusicSynth.Radio.Count];
+
     static readonly Color ScreenOff = new(0.05f, 0.07f, 0.08f), ScreenOn = new(0.25f, 0.95f, 0.85f);
     static readonly Color LampLit = new(1f, 0.85f, 0.2f), LampDim = new(0.25f, 0.2f, 0.1f), LampOff = Color.Black;
 
@@ -87,7 +89,12 @@ public sealed partial class CarRadio
         if (!rendering.IsCompleted) return;
         if (rendering.IsCompletedSuccessfully)
             songs[renderingFor] = AudioClip.FromSamples(ClipPrefix + MusicSynth.Radio[renderingFor].name, rendering.Result, MusicSynth.Rate);
-        else Log.Warning($"The station \"{MusicSynth.Radio[renderingFor].name}\" could not be made: {rendering.Exception?.GetBaseException().Message}");
+        else if (!renderFailed[renderingFor])
+        {
+            // It is tried again on the next frame; once in the log is enough.
+            renderFailed[renderingFor] = true;
+            Log.Warning($"The station \"{MusicSynth.Radio[renderingFor].name}\" could not be made: {rendering.Exception?.GetBaseException().Message}");
+        }
         rendering = null;
     }
 }
