@@ -68,4 +68,16 @@ public sealed class CarFXTests : CarTest
         Assert.Equal(0f, hum.Volume);
         Assert.Equal(0.6f, hum.Pitch, 0.05f);
     }
+
+    [Fact]
+    public void StartingTheEngineWhooshesOnce()
+    {
+        Car.engineOn = false;
+        Game.Step();
+        Game.Report();
+        Car.engineOn = true;
+        Game.Wait(0.5f);
+        string sounds = Game.Report()["sounds"]!.ToJsonString();
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(sounds, "Whoosh"));
+    }
 }
