@@ -88,6 +88,7 @@ public static partial class CarBuilder
         /// <summary>
         /// The tail is what the player sees in the chase view, so each kind of car has lamps of its own there: a coupe two
         /// round ones a side, a square-nosed off-roader or van tall lamps up its corners, the rounded hatches wide blocks.
+        /// The hatches' and coupes' lamps sit low, beside the number plate, where the learner plate hides neither.
         /// </summary>
         static Shape TailLamps(CarLook look)
         {
@@ -100,7 +101,7 @@ public static partial class CarBuilder
                 return Both(side => Shape.Of(
                     RoundBox(new(side * 0.8f, 0.96f, z), new(0.16f, 0.36f, 0.05f), 0.04f, TailRed),
                     RoundBox(new(side * 0.8f, 0.74f, z), new(0.16f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
-            return Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, TailRed));
+            return Both(side => RoundBox(new(side * 0.64f, 0.8f, z), new(0.3f, 0.15f, 0.05f), 0.04f, TailRed));
         }
 
         public static Shape Windows(CarLook look)
