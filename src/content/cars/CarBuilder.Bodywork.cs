@@ -55,7 +55,15 @@ public static partial class CarBuilder
         /// <summary>A blank plate breaks up the tall tail.</summary>
         public static Shape Plate() => RoundBox(new(0f, 0.8f, -2.265f), new(0.5f, 0.16f, 0.03f), 0.02f, Palette.Cream);
 
-        public static Shape Trim() => Shape.Of(
+        public static Shape Trim(CarLook look) => Shape.Of(Trim(), look.Nose == CarLook.SquareNose && !look.LongRoof ? Steps() : new Shape());
+
+        /// <summary>An off-roader climbs in over black steps along its sills, between the wheels.</summary>
+        static Shape Steps() => Both(side => Shape.Of(
+            RoundBox(new(side * 1.01f, 0.36f, -0.02f), new(0.2f, 0.06f, 1.72f), 0.025f, Dark),
+            RoundBox(new(side * 0.96f, 0.32f, 0.7f), new(0.1f, 0.08f, 0.08f), 0.02f, Dark),
+            RoundBox(new(side * 0.96f, 0.32f, -0.74f), new(0.1f, 0.08f, 0.08f), 0.02f, Dark)));
+
+        static Shape Trim() => Shape.Of(
             RoundBox(new(0f, 0.62f, -2.2f), new(1.6f, 0.1f, 0.1f), 0.04f, Dark),
             RoundBox(new(0f, 0.58f, 2.22f), new(0.6f, 0.12f, 0.08f), 0.05f, Dark),
             Both(side => Shape.Of(Arch(side, FrontAxle), Arch(side, RearAxle))),
@@ -70,10 +78,31 @@ public static partial class CarBuilder
             return Shape.Tube(around, 0.075f, 8).Paint(Dark);
         }
 
-        public static Shape Lamps() => Shape.Of(
+        public static Shape Lamps(CarLook look) => Shape.Of(
             Both(side => Shape.Ellipsoid(0.17f, 0.11f, 0.06f).Move(side * 0.6f, 0.55f, 2.21f).Paint(Palette.Cream)),
-            Both(side => RoundBox(new(side * 0.66f, 1.12f, -2.25f), new(0.34f, 0.17f, 0.05f), 0.05f, Palette.Red.Shaded(1.2f))),
+            TailLamps(look),
             Both(side => RoundBox(new(side * 0.86f, 0.56f, 2.13f), new(0.08f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
+
+        static readonly Color TailRed = Palette.Red.Shaded(1.2f);
+
+        /// <summary>
+        /// The tail is what the player sees in the chase view, so each kind of car has lamps of its own there: a coupe two
+        /// round ones a side, a square-nosed off-roader or van tall lamps up its corners, the rounded hatches wide blocks.
+        /// The hatches' and coupes' lamps sit low, beside the number plate, where the learner plate hides neither.
+        /// </summary>
+        static Shape TailLamps(CarLook look)
+        {
+            const float z = -2.272f;
+            if (look.Nose == CarLook.LowNose)
+                return Both(side => Shape.Of(
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.46f, 0.8f, z).Paint(TailRed),
+                    Shape.Cylinder(0.085f, 0.05f, 16).Turn(90f, 0f, 0f).Move(side * 0.7f, 0.8f, z).Paint(TailRed)));
+            if (look.Nose == CarLook.SquareNose)
+                return Both(side => Shape.Of(
+                    RoundBox(new(side * 0.8f, 0.96f, z), new(0.16f, 0.36f, 0.05f), 0.04f, TailRed),
+                    RoundBox(new(side * 0.8f, 0.74f, z), new(0.16f, 0.07f, 0.05f), 0.02f, Palette.Orange)));
+            return Both(side => RoundBox(new(side * 0.64f, 0.8f, z), new(0.3f, 0.15f, 0.05f), 0.04f, TailRed));
+        }
 
         public static Shape Windows(CarLook look)
         {

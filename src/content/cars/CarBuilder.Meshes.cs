@@ -9,8 +9,8 @@ public static partial class CarBuilder
 
         public static Meshes Of(CarLook look) => made.TryGetValue(look, out Meshes? meshes) ? meshes : made[look] = new Meshes(look);
 
-        public readonly Mesh Shell = Shape.ToMesh(look.Name + "Shell", Bodywork.Paintwork(look), Bodywork.Trim(), Bodywork.Bumpers(),
-            Shape.Of(Bodywork.Plate(), Bodywork.Lamps()));
+        public readonly Mesh Shell = Shape.ToMesh(look.Name + "Shell", Bodywork.Paintwork(look), Bodywork.Trim(look), Bodywork.Bumpers(),
+            Shape.Of(Bodywork.Plate(), Bodywork.Lamps(look)));
         public readonly Mesh Glass = Bodywork.Windows(look).ToMesh(look.Name + "Glass");
         public readonly Mesh Trunk = Bodywork.Trunk(look).ToMesh(look.Name + "Trunk");
         public readonly Mesh Hood = Shared.Hood;

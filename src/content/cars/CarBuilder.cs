@@ -28,6 +28,7 @@ public static partial class CarBuilder
         root.Add(new BoxCollider());
         root.Add(new Body { Mass = Mass, Friction = Slide, FrictionCombine = FrictionCombine.Smaller });
         root.Add(new SisterCar());
+        root.Add(new CarFX());
         root.Add(new CarRig { cars = CarCatalogue.Get() }).Apply(car, girl);
         return root;
     }

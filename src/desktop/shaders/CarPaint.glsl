@@ -66,12 +66,22 @@ float DesignMask(vec3 p)
     if (design == 4)
     {
         float reach = 1.1 + 0.25 * sin(p.y * 26.0) + 0.15 * sin(p.y * 61.0 + 1.3);
-        return step(2.25 - reach, p.z) * step(p.y, 1.2) * step(0.55, abs(p.x) + p.y * 0.2);
+        float sides = step(2.25 - reach, p.z) * step(p.y, 1.2) * step(0.55, abs(p.x) + p.y * 0.2);
+        // Seen from behind, tongues of the same fire lick up the tail from the bumper.
+        float lick = 0.72 + 0.2 * abs(sin(p.x * 7.0)) + 0.08 * sin(p.x * 23.0 + 0.7);
+        float tail = step(p.z, -2.02) * step(p.y, lick);
+        return max(sides, tail);
     }
     if (design == 5)
     {
-        vec2 cell = fract(vec2(p.z, p.y) * 3.0) - 0.5;
-        return step(length(cell), 0.2) * step(0.9, abs(p.x) + 0.01);
+        // Dots on the flanks, on the tail and over the boot, each laid out on the face it sits on.
+        vec2 flank = fract(vec2(p.z, p.y) * 3.0) - 0.5;
+        vec2 back = fract(vec2(p.x + 0.17, p.y) * 3.0) - 0.5;
+        vec2 top = fract(vec2(p.x + 0.17, p.z) * 3.0) - 0.5;
+        float onFlank = step(0.9, abs(p.x) + 0.01) * step(length(flank), 0.2);
+        float onBack = step(abs(p.x), 0.9) * step(p.z, -2.05) * step(length(back), 0.2);
+        float onTop = step(abs(p.x), 0.9) * step(1.36, p.y) * step(p.z, -1.5) * step(length(top), 0.2);
+        return max(onFlank, max(onBack, onTop));
     }
     return 0.0;
 }

@@ -79,6 +79,7 @@ public sealed partial class CarRig : Component
         Avatar = SeatGirl(seat, girlIndex, leftHand, rightHand);
         if (Avatar != null) Avatar.LocalScale = new Vector3(def.avatarScale);
 
+        if (Node.Get<CarFX>() is { } fx) fx.exhaust = def.exhaust;
         if (Node.Get<SisterCar>() is { } car)
         {
             car.wheelBase = def.size.Z * 0.58f;

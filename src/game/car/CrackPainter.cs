@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvanta.Game;
 
 /// <summary>
@@ -18,6 +20,7 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
     public void Clear() => Array.Fill(pixels, ClearPixel);
 
     /// <summary>A star of spokes joined by web rings, frosted at its heart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Crack(Vector2 centre, float radius, int spokes)
     {
         Vector2 c = new(centre.X * glassWidth, centre.Y * glassHeight);
@@ -86,6 +89,7 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
     }
 
     /// <summary>Crazes the whole windscreen in a jittered grid of fine lines and leaves it milky.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shatter()
     {
         const float Cell = 0.085f;
@@ -111,6 +115,7 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
     }
 
     /// <summary>The shards that stay in the frame when the glass is knocked out; they grow toward the corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EdgeBits()
     {
         foreach (var (y, depthMax, sign) in new[] { (0f, 0.13f, 1f), (glassHeight, 0.07f, -1f) })
@@ -154,7 +159,11 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
         Line(pa, pb, lineWidth, 255, alpha);
     }
 
-    /// <summary>An anti-aliased line in pixels, in a grey level.</summary>
+    /// <summary>
+    /// An anti-aliased line in pixels, in a grey level. Each row visits only the stretch the line can reach there, so that
+    /// a long slanted crack costs its length and not its whole box: a wreck paints about two thousand of them at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Line(Vector2 a, Vector2 b, float lineWidth, int grey, int alpha)
     {
         float h = lineWidth * 0.5f + 0.75f;
@@ -162,15 +171,27 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
         float lengthSquared = MathF.Max(d.LengthSquared(), 0.0001f);
         var (x0, y0, x1, y1) = Box(Vector2.Min(a, b) - new Vector2(h), Vector2.Max(a, b) + new Vector2(h));
         for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        {
+            float row = y + 0.5f, from = x0, to = x1;
+            // Any pixel within reach lies within reach of a point of the line whose height is within h of the row.
+            if (MathF.Abs(d.Y) > 0.001f)
             {
-                Vector2 centre = new(x + 0.5f, y + 0.5f);
+                float ta = Clamp01((row - h - a.Y) / d.Y), tb = Clamp01((row + h - a.Y) / d.Y);
+                float xa = a.X + d.X * ta, xb = a.X + d.X * tb;
+                from = MathF.Max(x0, MathF.Floor(MathF.Min(xa, xb) - h));
+                to = MathF.Min(x1, MathF.Ceiling(MathF.Max(xa, xb) + h));
+            }
+            for (int x = (int)from; x <= (int)to; x++)
+            {
+                Vector2 centre = new(x + 0.5f, row);
                 float t = Clamp01(Vector2.Dot(centre - a, d) / lengthSquared);
                 float e = Vector2.Distance(centre, a + d * t);
                 if (h - e > 0f) Plot(x, y, grey, alpha / 255f * MathF.Min(h - e, 1f));
             }
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Plot(int x, int y, int grey, float cover)
     {
         if (cover <= 0f) return;
@@ -181,30 +202,39 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
     }
 
     /// <summary>A flat pale shard, in metres; it only ever raises the cover of what is there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Vector2 ma, Vector2 mb, Vector2 mc, int alpha)
     {
         Vector2 a = ToPixels(ma), b = ToPixels(mb), c = ToPixels(mc);
         float area = Cross(b - a, c - a);
         if (MathF.Abs(area) < 1f) return;
+        float side = MathF.Sign(area);
         var (x0, y0, x1, y1) = Box(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
                 Vector2 p = new(x + 0.5f, y + 0.5f);
-                if (Cross(b - a, p - a) / area < 0f || Cross(c - b, p - b) / area < 0f || Cross(a - c, p - c) / area < 0f) continue;
+                if (Cross(b - a, p - a) * side < 0f || Cross(c - b, p - b) * side < 0f || Cross(a - c, p - c) * side < 0f) continue;
                 ref Rgba pixel = ref pixels[y * width + x];
                 if (pixel.A < alpha) pixel = new Rgba(245, 250, 255, (byte)alpha);
             }
     }
 
     /// <summary>A soft white haze round a point in metres; a falloff above 1.2 fades it squared.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Frost(Vector2 centre, float radius, float alpha, float falloff)
     {
         Vector2 c = ToPixels(centre), r = new(radius * perMetreX, radius * perMetreY);
         if (r.X <= 0f || r.Y <= 0f) return;
         var (x0, y0, x1, y1) = Box(c - r, c + r);
         for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        {
+            // Only the row's chord of the ellipse is visited.
+            float dy = (y + 0.5f - c.Y) / r.Y;
+            if (dy * dy >= 1f) continue;
+            float half = MathF.Sqrt(1f - dy * dy) * r.X;
+            int from = Math.Max(x0, (int)MathF.Floor(c.X - half)), to = Math.Min(x1, (int)MathF.Ceiling(c.X + half));
+            for (int x = from; x <= to; x++)
             {
                 float distance = ((new Vector2(x + 0.5f, y + 0.5f) - c) / r).Length();
                 if (distance >= 1f) continue;
@@ -214,6 +244,7 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
                 ref Rgba pixel = ref pixels[y * width + x];
                 if (value > pixel.A) pixel = new Rgba(240, 246, 252, (byte)(int)value);
             }
+        }
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -158,5 +158,15 @@ public sealed partial class CrashFX
         return broken;
     }
 
+    /// <summary>
+    /// The car is searched and the crack picture made while the scene is built, and the glass's sound is made then too,
+    /// so that the first crash costs only the painting.
+    /// </summary>
+    protected override void OnStart()
+    {
+        Find();
+        Sfx.Get("Glass");
+    }
+
     protected override void OnDestroyed() => crackObject?.Destroy();
 }

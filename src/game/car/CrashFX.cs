@@ -127,9 +127,15 @@ public sealed partial class CrashFX : Component
         {
             // The glass stays in its frame, crazed all over.
             painter?.Shatter();
-            painter?.Crack(new Vector2(Dice.Between(0.25f, 0.45f), Dice.Between(0.4f, 0.6f)), 0.5f, 22);
-            painter?.Crack(new Vector2(Dice.Between(0.6f, 0.82f), Dice.Between(0.3f, 0.7f)), 0.36f, 18);
             ShowCracks();
+            // The two big stars go on in the next frame, so that neither frame spends much past a third of its time painting.
+            AfterReal(0f, () =>
+            {
+                if (!wrecked || glassOut) return;
+                painter?.Crack(new Vector2(Dice.Between(0.25f, 0.45f), Dice.Between(0.4f, 0.6f)), 0.5f, 22);
+                painter?.Crack(new Vector2(Dice.Between(0.6f, 0.82f), Dice.Between(0.3f, 0.7f)), 0.36f, 18);
+                ShowCracks();
+            });
             Shards.Invoke(GlassPoint(0.4f, 0.55f), 70);
             Sfx.Play("Glass", 0.9f, 0.9f);
         }

@@ -92,6 +92,7 @@ public sealed partial class LevelManager
             car.ResetTo(level.spawn, ready, ready);
         }
         (freeMeters, freePaid) = (0f, 0);
+        if (car?.Node.Get<CarFX>() is { } fx) fx.dustAmount = level?.dust ?? 1f;
 
         if (sister != null)
         {

@@ -152,4 +152,18 @@ public class CarBuilderTests : PhysicsTest
             return Vector3.Distance(point, a + ab * along);
         }
     }
+
+    [Fact]
+    public void TheExpensiveCarIsALowWedgeOnFourWheelsWithNoBadge()
+    {
+        SceneObject wedge = CarBuilder.Expensive(null);
+        SceneObject family = CarBuilder.Parked(null, CarCatalogue.StreetLooks[0]);
+        Game.Step();
+        float Height(SceneObject built) => built.Get<BoxCollider>()!.Size.Y;
+        Assert.InRange(Height(wedge), 0.9f, 0.65f * Height(family));
+        Assert.Equal(4, wedge.Branch().Count(node => node.Name.StartsWith("Wheel")));
+        Assert.DoesNotContain(wedge.Branch(), node => node.Name.Contains("Badge", StringComparison.OrdinalIgnoreCase));
+        Bounds shell = wedge.FindBelow<MeshView>()!.WorldBounds;
+        Assert.True(shell.Max.Y < 1.25f, $"the wedge rises to {shell.Max.Y} m");
+    }
 }

@@ -1,0 +1,186 @@
+using Zorvanta.Game;
+
+namespace Zorvanta.Tests.Car;
+
+/// <summary>The radio and horn in the real driving scene, pressed as the player presses them.</summary>
+public sealed class CarRadioTests : GameTest
+{
+    public CarRadioTests() => Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 1", "wait 0.5");
+
+    static LevelManager Manager => Stage.Find<LevelManager>()!;
+
+    static CarRadio Radio => Manager.Node.Get<CarRadio>()!;
+
+    static string RadioLabel => Stage.FindObject("Radio")!.Child("Label")!.Get<Label>()!.Text;
+
+    /// <summary>Plays frames until the station's song is on the source, which the first time means its render is done.</summary>
+    /// <summary>Renders take real time on a worker, so this waits in real time too.</summary>
+    void UntilPlaying(int station)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(Radio.Source.IsPlaying && Radio.Source.Clip == Radio.SongOf(station)))
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 60, $"station {station + 1} never played");
+            Game.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    void PressHorn()
+    {
+        InputFeed.MoveMouse(Stage.FindObject("Horn")!.Get<Placement>()!.ScreenCenter);
+        Game.Step();
+        InputFeed.Press(Key.MouseLeft);
+    }
+
+    [Fact]
+    public void SixPressesGoThroughTheFiveStationsAndBackToOff()
+    {
+        Assert.Equal("OFF", RadioLabel);
+        string[] names = [.. MusicSynth.Radio.Select(song => song.name)];
+        for (int press = 1; press <= 5; press++)
+        {
+            Game.Click("Radio");
+            Assert.Equal(press - 1, Radio.Station);
+            Assert.Equal($"{press} / 5", RadioLabel);
+            Assert.Equal($"Radio {press}/5:  {names[press - 1]}", Manager.Toast);
+            Assert.True(MusicPlayer.RadioOn);
+        }
+        Assert.Equal("Radio 5/5:  Turbo Disco", Manager.Toast);
+        Game.Click("Radio");
+        Assert.Equal((-1, "OFF", "Radio off"), (Radio.Station, RadioLabel, Manager.Toast));
+        Assert.False(MusicPlayer.RadioOn);
+    }
+
+    [Fact]
+    public void TheFirstPlayWaitsForItsRenderAndAStationHeardBeforePlaysAtOnce()
+    {
+        Game.Click("Radio");
+        Assert.True(Radio.Rendering || Radio.SongOf(0) == null);
+        Assert.False(Radio.Source.IsPlaying);
+        UntilPlaying(0);
+        Assert.Equal("Radio_Sunny FM", Radio.Source.Clip!.Name);
+        Game.Wait(1.5f);
+        Assert.InRange(Radio.Level, 0.5f, 1f);
+        Assert.True(Radio.Beat > 0, "the beat is counted");
+
+        for (int press = 0; press < 6; press++) Game.Click("Radio");
+        Assert.Equal(0, Radio.Station);
+        Game.Step();
+        Assert.True(Radio.Source.IsPlaying, "a song already made plays on the next frame");
+    }
+
+    [Fact]
+    public void AtASongsEndTheRadioMovesOnAndAfterTheLastComesTheFirstAgain()
+    {
+        for (int press = 0; press < 5; press++) Game.Click("Radio");
+        UntilPlaying(4);
+        Radio.Source.TimeSamples = Radio.SongOf(4)!.Frames - 100;
+        Game.Until(() => Radio.Station == 0, 2f);
+        Assert.Equal("1 / 5", RadioLabel);
+        UntilPlaying(0);
+    }
+
+    [Fact]
+    public void TheRadioDucksUnderThePlayersVoiceAndHers()
+    {
+        Game.Click("Radio");
+        UntilPlaying(0);
+        Game.Wait(1f);
+        float full = Radio.Source.Volume;
+        MicActivity.Reader = static () => true;
+        Game.Wait(0.2f);
+        Assert.Equal(CarRadio.DuckListening, Radio.Duck, 0.01f);
+        Assert.InRange(Radio.Source.Volume, 0f, full * 0.21f);
+        MicActivity.Reader = static () => false;
+        Manager.sister!.Say("Look at me, I'm driving!", 3f);
+        Game.Wait(1f);
+        Assert.Equal(CarRadio.DuckTalking, Radio.Duck, 0.01f);
+        Game.Wait(3f);
+        Assert.True(Radio.Duck > 0.9f, "it comes back once nobody talks");
+    }
+
+    [Fact]
+    public void ATapHonksBrieflyAndAHoldKeepsItSounding()
+    {
+        Game.Click("Horn");
+        Assert.True(Radio.Honking, "a tap still honks");
+        Game.Wait(CarRadio.ShortestHonk);
+        Assert.False(Radio.Honking);
+
+        PressHorn();
+        Game.Wait(1f);
+        Assert.True(Radio.Honking, "it sounds for the whole hold");
+        Assert.InRange(Radio.HornSound!.Volume, 0.3f, 0.56f);
+        InputFeed.Release(Key.MouseLeft);
+        Game.Wait(0.5f);
+        Assert.False(Radio.Honking);
+        Assert.False(Radio.HornSound.IsPlaying, "it fades out and stops");
+    }
+
+    [Fact]
+    public void WithThePauseOrTheHelpOpenTheButtonsHideAndTheHornFallsSilent()
+    {
+        PressHorn();
+        Game.Wait(0.3f);
+        Assert.True(Radio.Honking);
+        Manager.TogglePause();
+        Game.Wait(0.3f);
+        Assert.False(Radio.Honking);
+        Assert.False(Stage.FindObject("Horn")?.ActiveInTree ?? false);
+        Assert.Null(Stage.FindObject("Radio"));
+        InputFeed.Release(Key.MouseLeft);
+        Manager.TogglePause();
+        Game.Step();
+        Assert.NotNull(Stage.FindObject("Radio"));
+
+        Game.Do("key F1", "wait 0.1");
+        Assert.True(Stage.Find<GameHUD>()!.CommandsOpen);
+        Assert.Null(Stage.FindObject("Horn"));
+    }
+
+    [Fact]
+    public void TheHornLoopIsHalfASecondThatMeetsItsOwnStart()
+    {
+        float[] loop = CarRadio.HornSamples();
+        Assert.Equal(11025, loop.Length);
+        Assert.True(loop.Max(MathF.Abs) < 1f, "unclipped");
+        float largestStep = loop.Zip(loop.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(MathF.Abs(loop[0] - loop[^1]) <= largestStep, "no click where it loops");
+        Assert.Equal(CarRadio.HornClip, CarRadio.HornLoop().Name);
+    }
+
+    [Fact]
+    public void TheUnitSitsInTheDashboardWithALampPerStationAndAPadOnTheWheel()
+    {
+        SceneObject unit = Radio.Unit!;
+        Assert.Equal("DashRadio", unit.Name);
+        Assert.Equal(MusicSynth.Radio.Count, unit.Children.Count(child => child.Name.StartsWith("Lamp")));
+        Assert.Equal("Spinner", Radio.HornPad!.Parent!.Name);
+        Game.Click("Radio");
+        Assert.Equal(new Color(1f, 0.85f, 0.2f), unit.Child("Lamp1")!.Get<MeshView>()!.Tint);
+        Assert.Equal(new Color(0.25f, 0.2f, 0.1f), unit.Child("Lamp2")!.Get<MeshView>()!.Tint);
+    }
+
+    [Fact]
+    public void APressOnThePadInTheWheelHonksTooButAPressBesideItDoesNot()
+    {
+        Camera camera = Camera.Main!;
+        Vector3 pad = camera.ToScreen(Radio.HornPad!.Position);
+        Assert.True(Radio.OnPad(camera, new Vector2(pad.X, pad.Y)));
+        InputFeed.MoveMouse(new Vector2(pad.X + 300f, pad.Y));
+        Game.Step();
+        InputFeed.Press(Key.MouseLeft);
+        Game.Wait(0.1f);
+        Assert.False(Radio.Honking);
+        InputFeed.Release(Key.MouseLeft);
+        InputFeed.MoveMouse(new Vector2(pad.X, pad.Y));
+        Game.Step();
+        InputFeed.Press(Key.MouseLeft);
+        Game.Wait(0.5f);
+        Assert.True(Radio.Honking);
+        InputFeed.Release(Key.MouseLeft);
+        Game.Wait(0.3f);
+        Assert.False(Radio.Honking);
+    }
+}
