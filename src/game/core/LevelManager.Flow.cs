@@ -53,6 +53,7 @@ public sealed partial class LevelManager
     {
         Clock.Scale = 1f;
         Node.Get<LevelOutro>()?.End();
+        Starts++;
         // A shake-off of the attempt before must not move the car of this one.
         shakeOff?.Stop();
         (shakeOff, shakingOff) = (null, false);

@@ -52,6 +52,9 @@ public sealed partial class LevelManager : Component
 
     public GameState State { get; private set; }
 
+    /// <summary>How many times a level was started in this scene, restarts included, so that watchers can tell a fresh start.</summary>
+    public int Starts { get; private set; }
+
     /// <summary>The index of the running level.</summary>
     public int Current { get; private set; }
 
