@@ -73,11 +73,13 @@ public sealed partial class Tutorial
     }
 
     /// <summary>Cuts the hole around the step's target; a target the HUD cannot show counts as done at once.</summary>
-    void Layout()
+    void Layout() => Layout(steps[index].target);
+
+    void Layout(string id)
     {
         Rect r = root.Rect;
         Rect outer = Rect.Between(r.Min - new Vector2(500f), r.Max + new Vector2(500f));
-        if (hud?.TutorialTarget(steps[index].target) is { Node.ActiveInTree: true } target && Matrix3x2.Invert(root.ToScreen, out Matrix3x2 toRoot))
+        if (hud?.TutorialTarget(id) is { Node.ActiveInTree: true } target && Matrix3x2.Invert(root.ToScreen, out Matrix3x2 toRoot))
         {
             Rect seen = target.ScreenBounds;
             Vector2 a = Vector2.Transform(seen.Min, toRoot), b = Vector2.Transform(seen.Max, toRoot);
@@ -102,7 +104,7 @@ public sealed partial class Tutorial
         Set(shade[0], outer.Min, outer.Max);
         for (int i = 1; i < 4; i++) Set(shade[i], Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < 4; i++) Set(frame[i], Vector2.Zero, Vector2.Zero);
-        if (doneAt < 0f) doneAt = Clock.RealTime;
+        if (doneAt < 0f && id == steps[index].target) doneAt = Clock.RealTime;
     }
 
     static void Set(Component part, Vector2 min, Vector2 max)

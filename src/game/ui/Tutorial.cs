@@ -49,7 +49,15 @@ public sealed partial class Tutorial : Component
     public bool Waiting => index >= 0 && index < steps.Length && doneAt < 0f;
 
     /// <summary>The object name of the element the hand points at now; empty while nothing is pointed at.</summary>
-    public string TargetName => Waiting && Visible && hud?.TutorialTarget(steps[index].target) is { Node.ActiveInTree: true } target ? target.Node.Name : "";
+    public string TargetName => Visible && (Detour != null || Waiting) && hud?.TutorialTarget(Pointed) is { Node.ActiveInTree: true } target ? target.Node.Name : "";
+
+    /// <summary>
+    /// While the pause popup or the command help covers the game, the lesson points at the way back instead of its step,
+    /// so a stray key can never leave a new player stuck behind the shade.
+    /// </summary>
+    string? Detour => hud is { CommandsOpen: true } ? "closeCommands" : game is { State: LevelManager.GameState.Paused } ? "resume" : null;
+
+    string Pointed => Detour ?? steps[index].target;
 
     /// <summary>Starts the lesson under the HUD, unless one already runs there.</summary>
     public static void Run(GameHUD? hud)
@@ -148,8 +156,7 @@ public sealed partial class Tutorial : Component
     /// The lesson steps aside, invisible and letting taps through, whenever something else must own the screen: the timed ad's
     /// continue panel, the pause popup, the command help or a cinematic. Otherwise the player could not reach their buttons.
     /// </summary>
-    bool Visible => !(FreeModeAd_Zorvanta.instance?.WaitingForContinue == true
-        || game is { State: LevelManager.GameState.Paused } || game is { IntroPlaying: true } || game is { OutroPlaying: true } || hud is { CommandsOpen: true });
+    bool Visible => !(FreeModeAd_Zorvanta.instance?.WaitingForContinue == true || game is { IntroPlaying: true } || game is { OutroPlaying: true });
 
     protected override void OnFrame()
     {
@@ -166,7 +173,19 @@ public sealed partial class Tutorial : Component
             Restart();
             return;
         }
-        Watch(Clock.RealTime, Clock.RealDelta);
+        if (Detour != null) Aside(Clock.RealTime);
+        else Watch(Clock.RealTime, Clock.RealDelta);
+    }
+
+    /// <summary>A frame of the detour: the step stands still while the hand shows the way back to the game.</summary>
+    void Aside(float now)
+    {
+        Layout(Detour!);
+        foreach (Image piece in shade) piece.Color = ShadeColor with { A = ShadeAsk };
+        Pointing(now, true);
+        if (bubble != null) bubble.Node.Active = false;
+        Flights(now);
+        stepStart = now;
     }
 
     /// <summary>The level started again under the lesson: the car is back at the start with the checklist open, so the lesson starts over.</summary>
