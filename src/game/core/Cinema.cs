@@ -9,6 +9,8 @@ public static class Cinema
     /// <summary>The camera keeps this far in front of anything it would otherwise sit inside.</summary>
     const float WallGap = 0.4f;
 
+    static readonly RayHit[] hits = new RayHit[16];
+
     /// <summary>An overlay canvas of its own, scaled from the 1920 x 1080 design with width and height matched half and half.</summary>
     public static Canvas Overlay(string name)
     {
@@ -46,10 +48,17 @@ public static class Cinema
     {
         Vector3 way = wanted - anchor;
         float length = way.Length();
-        if (length < 0.001f || !Physics.Raycast(anchor, way, length, out RayHit hit) || IsCar(hit.Node, car)) return wanted;
-        float r = hit.Distance;
-        float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
-        return anchor + k * (hit.Point - anchor) + lift * Vector3.UnitY;
+        if (length < 0.001f) return wanted;
+        int count = Physics.RaycastAll(anchor, way, length, hits);
+        for (int i = 0; i < count; i++)
+        {
+            // The car's own body is what the shot looks at, never a wall in its way.
+            if (IsCar(hits[i].Node, car)) continue;
+            float r = hits[i].Distance;
+            float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
+            return anchor + k * (hits[i].Point - anchor) + lift * Vector3.UnitY;
+        }
+        return wanted;
     }
 
     static bool IsCar(SceneObject node, SisterCar? car) => car != null && (node == car.Node || node.IsWithin(car.Node));

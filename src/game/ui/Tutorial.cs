@@ -162,12 +162,13 @@ public sealed partial class Tutorial : Component
     {
         bool visible = Visible;
         if (lessonGroup != null) (lessonGroup.Alpha, lessonGroup.BlocksPointer, lessonGroup.Interactable) = (visible ? 1f : 0f, visible, visible);
-        if (!visible || index < 0 || index >= steps.Length) return;
+        if (index < 0 || index >= steps.Length) return;
         if (game is { State: LevelManager.GameState.Complete or LevelManager.GameState.Failed })
         {
             Finish();
             return;
         }
+        if (!visible) return;
         if (game != null && game.Starts != starts)
         {
             Restart();
