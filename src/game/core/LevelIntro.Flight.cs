@@ -74,7 +74,8 @@ public sealed partial class LevelIntro
         {
             float e = Ease(t / HeroEnd);
             Vector3 h = c.PointToWorld(new Vector3(0f, seat.Y - 0.25f, seat.Z + 0.3f));
-            p = h + (4.6f - 1.1f * e) * c.Forward + (1.6f * e - 0.9f) * c.Right + (0.5f - 0.25f * e) * c.Up;
+            // A little higher than her eyes, so the shot looks over the bonnet into the cabin rather than at the bonnet.
+            p = h + (4.6f - 1.1f * e) * c.Forward + (1.6f * e - 0.9f) * c.Right + (0.95f - 0.35f * e) * c.Up;
             p = Cinema.KeepClear(h, p, car);
             r = Looking(p, h);
             f = 46f - 6f * e;

@@ -60,7 +60,8 @@ public sealed partial class LevelOutro
         if (won && shot == 0)
         {
             float e = Ease(t / Kids);
-            p = cabin + (4.5f - 1.1f * e) * c.Forward + turn * (0.9f - 1.3f * e) * c.Right + (0.45f - 0.2f * e) * c.Up;
+            // Raised over the bonnet, as in the intro, so the shot shows the cabin and not the bonnet.
+            p = cabin + (4.5f - 1.1f * e) * c.Forward + turn * (0.9f - 1.3f * e) * c.Right + (0.85f - 0.3f * e) * c.Up;
             p = Cinema.KeepClear(cabin, p, car);
             (target, f) = (cabin, 46f - 6f * e);
             if (!burst)
