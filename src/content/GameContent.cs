@@ -7,7 +7,8 @@ public static class GameContent
 {
     public static void Register()
     {
-        Stage.Register("Splash", Splash.Build);
+        Stage.Register(GameSettings.SplashScene, Splash.Build);
+        Stage.Register(GameSettings.MenuScene, MainMenu.Build);
         UiArtLibrary.Register();
         CarCatalogue.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
