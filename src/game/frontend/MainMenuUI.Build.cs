@@ -36,9 +36,7 @@ public sealed partial class MainMenuUI
         BuildStamp();
         AdBadge(continueButton, 1f, top: true);
         AdBadge(settingsButton, 0.8f, top: true);
-        AdBadge(rateButton, 0.8f, top: true);
         AdBadge(quitButton, 1f, top: true);
-        AdBadge(privacyButton, 0.8f, top: true);
         loader = LoadingScreen.Build(root, skin);
         loadingPanel = loader.Node;
         commandsPanel.Active = settingsPanel.Active = false;
