@@ -120,13 +120,16 @@ public sealed partial class MainMenuUI
         });
     }
 
-    /// <summary>Breaks a streak whose last claim is older than yesterday, and shows the tiles, Claim or the note.</summary>
+    /// <summary>
+    /// Breaks a streak whose last claim is older than yesterday, and shows the tiles, Claim or the note. A last claim later than
+    /// today (the clock was set back) neither breaks the streak nor opens a new claim.
+    /// </summary>
     void RefreshDaily()
     {
         int last = GameSettings.DailyLast;
-        if (last != 0 && last != Today && last != Yesterday) GameSettings.DailyDay = 0;
+        if (last != 0 && last < Yesterday) GameSettings.DailyDay = 0;
         int day = GameSettings.DailyDay;
-        bool claimed = last == Today;
+        bool claimed = last >= Today;
         int marked = claimed && day == 0 && last != 0 ? 7 : day;
         for (int i = 0; i < 7; i++)
         {

@@ -121,8 +121,20 @@ public sealed partial class MainMenuUI : Component
         }
         else on = panel != null && (panel == settingsPanel || panel == exitPanel);
         AdService.ShowMrec(on);
+        KeepCoinsInView(panel);
         if (mainColumn != null)
             foreach (UIPulse pulse in mainColumn.AllBelow<UIPulse>(includeInactive: true)) pulse.Enabled = panel == null;
+    }
+
+    /// <summary>The coin bar draws over the wizard page that shows, and back under the popups on the main view.</summary>
+    void KeepCoinsInView(SceneObject? panel)
+    {
+        if (coinBarRect == null) return;
+        SceneObject bar = coinBarRect.Node;
+        bool page = panel != null && (panel == timePanel || panel == weatherPanel || panel == modePanel || panel == mapPanel);
+        int index = page ? panel!.SiblingIndex : mainColumn?.SiblingIndex ?? 0;
+        if (bar.SiblingIndex < index) index--;
+        if (bar.SiblingIndex != index + 1) bar.SiblingIndex = index + 1;
     }
 
     /// <summary>Shows or hides a page's ad placeholder; without it the page's content takes the full width.</summary>
