@@ -160,7 +160,7 @@ public sealed partial class MainMenuUI
         RefreshDaily();
     }
 
-    /// <summary>The free spin of the day is used (or, with the clock set back, counts as used).</summary>
+    /// <summary>The free spin of the day is used (or, with the clock set back, counts as used). A won re-spin unstamps the day.</summary>
     bool FreeSpinUsed => !spinAgain && GameSettings.SpinDay >= Today;
 
     void RefreshSpin()
@@ -183,17 +183,26 @@ public sealed partial class MainMenuUI
                 });
                 return;
             }
-            GameSettings.SpinDay = Today;
         }
+        // A free turn, the day's or a won one, uses up the stored free spin.
+        GameSettings.SpinDay = Today;
         spinAgain = false;
         StartSpin();
     }
 
+    /// <summary>
+    /// The prize is decided and kept before the wheel turns: coins go to the balance, a free spin again is stored as today's free
+    /// spin unused, so leaving the menu mid-turn neither loses nor repeats what the wheel shows.
+    /// </summary>
     void StartSpin()
     {
         // Marked at once, so that a second tap in this frame or an ad callback cannot start a second turn.
         spinning = true;
-        Run(Spin());
+        int segment = WheelSegment(Dice.Roll());
+        int prize = WheelPrize[segment];
+        if (prize > 0) GameSettings.Coins += prize;
+        else GameSettings.SpinDay = 0;
+        Run(Spin(segment, prize));
     }
 
     /// <summary>Picks a segment by weight from a roll of 0..1.</summary>
@@ -210,11 +219,9 @@ public sealed partial class MainMenuUI
         return WheelWeight.Length - 1;
     }
 
-    IEnumerable<Wait> Spin()
+    IEnumerable<Wait> Spin(int segment, int prize)
     {
-        spinning = true;
         RefreshSpin();
-        int segment = WheelSegment(Dice.Roll());
         float from = wheel != null ? ((wheel.Node.LocalAngles.Z % 360f) + 360f) % 360f : 0f;
         float to = SegmentDegrees * segment + 1800f + Dice.Between(-9f, 9f);
         int lastPeg = 0;
@@ -238,7 +245,6 @@ public sealed partial class MainMenuUI
         if (wheel != null) wheel.Node.LocalAngles = new Vector3(0f, 0f, to);
         if (wheelNeedle != null) wheelNeedle.Node.LocalAngles = Vector3.Zero;
         spinning = false;
-        int prize = WheelPrize[segment];
         LastPrize = prize;
         if (prize == 0)
         {
@@ -251,7 +257,7 @@ public sealed partial class MainMenuUI
         {
             Sfx.Play("Reward", 0.8f);
             UIFx.Burst(FxKind.Confetti, wheel, 16, 0.6f);
-            Pay(prize, wheel);
+            FlyCoins(FlyingCoins(prize), wheel);
             RefreshSpin();
             if (spinNote != null) spinNote.Text = "YOU WON " + Number(prize) + "$!";
         }

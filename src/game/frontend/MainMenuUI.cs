@@ -90,9 +90,13 @@ public sealed partial class MainMenuUI : Component
         On(exitClose, () => Show(null));
     }
 
+    /// <summary>Connects a tap, with the click that suits the button: backing out, closing, or going on.</summary>
     static void On(Button? button, Action action)
     {
-        if (button != null) button.OnClick += action;
+        if (button == null) return;
+        string sound = button.Node.Name switch { "Back" => "UIBack", "Close" or "No" => "UIClose", _ => "UIClick" };
+        button.OnClick += () => Sfx.Play(sound, 0.6f);
+        button.OnClick += action;
     }
 
     /// <summary>Opens a web address in the player's browser; an address that is not set, or that nothing opens, says so.</summary>
@@ -180,6 +184,12 @@ public sealed partial class MainMenuUI : Component
 
     void Escape()
     {
+        // A popup over the view closes first, rather than the view under it changing unseen.
+        if (ExtraOpen)
+        {
+            if (!spinning) Close(cashPanel is { Active: true } ? cashPanel : dailyPanel is { Active: true } ? dailyPanel : spinPanel);
+            return;
+        }
         if (timePanel is { Active: true } || weatherPanel is { Active: true } || modePanel is { Active: true } || mapPanel is { Active: true }) FlowBack();
         else if (commandsPanel is { Active: true } || settingsPanel is { Active: true } || exitPanel is { Active: true })
         {

@@ -105,29 +105,77 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
-    public void The_first_spin_of_a_day_is_free_pays_what_the_wheel_shows_and_the_next_needs_an_ad()
+    public void The_first_spin_of_a_day_is_free_a_re_spin_is_free_too_and_after_a_prize_the_next_needs_an_ad()
     {
         OpenMenu();
         Tap("SpinWheel");
         Label note = Named("SpinPanel").Descendant("Note")!.Get<Label>()!;
         Assert.Equal("FREE SPIN!", note.Text);
+        for (int spin = 0; spin < 20; spin++)
+        {
+            int before = GameSettings.Coins;
+            Game.Do("click Spin", "wait 1");
+            Assert.Null(Stage.FindObject("CloseAd"));
+            Assert.True(Menu.Spinning);
+            Game.Do("click Close", "wait 0.1");
+            Assert.True(Named("SpinPanel").Active, "the popup stays while the wheel turns");
+            Game.Do("wait 3.5");
+            Assert.False(Menu.Spinning);
+            Assert.Equal(before + Menu.LastPrize, GameSettings.Coins);
+            float rest = ((Named("Wheel").LocalAngles.Z % 30f) + 30f) % 30f;
+            Assert.True(rest <= 9f || rest >= 21f, $"the wheel rests on a segment, {rest} degrees off");
+            if (Menu.LastPrize == 0)
+            {
+                Assert.Equal("AGAIN - FREE SPIN!", note.Text);
+                continue;
+            }
+            Assert.Equal($"YOU WON {Menu.LastPrize}$!", note.Text);
+            Assert.Equal(MainMenuUI.Today, GameSettings.SpinDay);
+            Game.Do("wait 1");
+            Assert.Equal(GameSettings.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinText);
+            Game.Do("click Spin", "wait 0.5");
+            Assert.NotNull(Stage.FindObject("CloseAd"));
+            return;
+        }
+        Assert.Fail("twenty spins in a row were all free spins again");
+    }
+
+    [Fact]
+    public void A_spin_left_half_way_keeps_what_the_wheel_decided()
+    {
+        OpenMenu();
         int before = GameSettings.Coins;
-        Game.Do("click Spin", "wait 1");
+        Tap("SpinWheel", "Spin");
         Assert.True(Menu.Spinning);
-        Assert.Equal(MainMenuUI.Today, GameSettings.SpinDay);
-        Game.Do("click Close", "wait 0.1");
-        Assert.True(Named("SpinPanel").Active, "the popup stays while the wheel turns");
-        Game.Do("wait 4");
-        Assert.False(Menu.Spinning);
-        Assert.Equal(before + Menu.LastPrize, GameSettings.Coins);
-        float angle = Named("Wheel").LocalAngles.Z;
-        int segment = Array.IndexOf(MainMenuUI.WheelPrize, Menu.LastPrize);
-        Assert.True(MathF.Abs(((angle - 1800f) % 360f + 360f) % 30f - 0f) <= 9f || MathF.Abs(((angle - 1800f) % 360f + 360f) % 30f - 30f) <= 9f,
-            $"the wheel rests near a segment, at {angle}");
-        Assert.True(segment >= 0);
-        Assert.Equal(Menu.LastPrize == 0 ? "AGAIN - FREE SPIN!" : $"YOU WON {Menu.LastPrize}$!", note.Text);
-        Game.Do("wait 1");
-        Assert.Equal(GameSettings.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinText);
+        int kept = GameSettings.Coins;
+        bool respin = GameSettings.SpinDay == 0;
+        Assert.True(respin || kept > before, "the prize is stored before the wheel stops");
+        Relaunch();
+        Assert.Equal(kept, GameSettings.Coins);
+        OpenMenu();
+        Tap("SpinWheel");
+        Assert.Equal(respin ? "FREE SPIN!" : "WATCH AN AD TO SPIN", Named("SpinPanel").Descendant("Note")!.Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_coin_ad_pays_nothing_before_one_is_ready_and_fifty_once_watched()
+    {
+        OpenMenu();
+        Game.Do("click WatchAdCoins", "wait 1", "click OK", "wait 1");
+        Assert.Equal(100, GameSettings.Coins);
+        Game.Do("wait 10", "click WatchAdCoins", "wait 6", "click CloseAd", "wait 2");
+        Assert.Equal(150, GameSettings.Coins);
+        Assert.Equal("150", CoinText);
+    }
+
+    [Fact]
+    public void The_splash_runs_its_full_time_before_the_menu_takes_over()
+    {
+        Game.Do("start Splash", "wait 14.5");
+        Assert.Equal(GameSettings.SplashScene, Stage.Current.Name);
+        Assert.True(Stage.FindObject("LoadingScreen") != null);
+        Game.Do("until scene MainMenu 2", "wait 0.1");
+        Assert.NotNull(Stage.FindObject("Play"));
     }
 
     [Theory]
