@@ -32,6 +32,10 @@ public sealed partial class LoadingScreen
 
         Placement lessonNode = Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
         SceneObject lessonParent = lessonNode.Node;
+        // A soft plate under the track and the gauge, so the lesson reads over any part of the street.
+        Image plate = UIFactory.Panel("Plate", lessonParent, new Color(0.05f, 0.07f, 0.2f, 0.55f), 0.5f);
+        plate.TakesPointer = false;
+        Center(plate, 85f, 8f, 960f, 320f);
         Center(UIFactory.Panel("TrackEdge", lessonParent, new Color(1f, 0.62f, 0.12f), 0.4f), -46f, 30f, 512f, 24f);
         Center(UIFactory.Panel("Track", lessonParent, Ink, 0.4f), -46f, 30f, 512f, 16f);
         trackFill = Center(UIFactory.Panel("TrackFill", lessonParent, Done, 0.4f), TrackFrom, 30f, 0f, 16f);
