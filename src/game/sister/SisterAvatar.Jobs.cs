@@ -199,76 +199,76 @@ public sealed partial class SisterAvatar
         {
             case HandJob.KeyOn or HandJob.KeyOff: return KeyStep(r, s, up, fw);
             case HandJob.Shift:
-            {
-                Vector3 lever = GearLever, thrown = lever + fw * (jobSide >= 0 ? -0.08f : 0.08f);
-                if (jobT < ShiftReach + ShiftMove) LookAt(lever);
-                if (jobT < ShiftReach) return Vector3.Lerp(r, lever, Smooth(jobT / ShiftReach));
-                if (jobT < ShiftReach + ShiftMove)
                 {
-                    if (!jobEvent)
+                    Vector3 lever = GearLever, thrown = lever + fw * (jobSide >= 0 ? -0.08f : 0.08f);
+                    if (jobT < ShiftReach + ShiftMove) LookAt(lever);
+                    if (jobT < ShiftReach) return Vector3.Lerp(r, lever, Smooth(jobT / ShiftReach));
+                    if (jobT < ShiftReach + ShiftMove)
                     {
-                        jobEvent = true;
-                        Sfx.Play("Click", 0.8f, 0.5f);
+                        if (!jobEvent)
+                        {
+                            jobEvent = true;
+                            Sfx.Play("Click", 0.8f, 0.5f);
+                        }
+                        return Vector3.Lerp(lever, thrown, Smooth((jobT - ShiftReach) / ShiftMove));
                     }
-                    return Vector3.Lerp(lever, thrown, Smooth((jobT - ShiftReach) / ShiftMove));
+                    if (jobT - ShiftReach - ShiftMove < ShiftBack) return Vector3.Lerp(thrown, r, Smooth((jobT - ShiftReach - ShiftMove) / ShiftBack));
+                    break;
                 }
-                if (jobT - ShiftReach - ShiftMove < ShiftBack) return Vector3.Lerp(thrown, r, Smooth((jobT - ShiftReach - ShiftMove) / ShiftBack));
-                break;
-            }
             case HandJob.Horn:
-            {
-                Vector3 pad = (WheelHub?.Position ?? r) - fw * 0.045f + up * 0.02f;
-                if (jobT < HornReach) return Vector3.Lerp(r, pad, Smooth(jobT / HornReach));
-                float pressEnd = HornReach + HornPress;
-                if (hornHeld && jobT > 0.22f && jobEvent)
                 {
-                    jobT = 0.22f;
-                    return pad + fw * 0.04f;
-                }
-                if (jobT < pressEnd)
-                {
-                    if (!jobEvent)
+                    Vector3 pad = (WheelHub?.Position ?? r) - fw * 0.045f + up * 0.02f;
+                    if (jobT < HornReach) return Vector3.Lerp(r, pad, Smooth(jobT / HornReach));
+                    float pressEnd = HornReach + HornPress;
+                    if (hornHeld && jobT > 0.22f && jobEvent)
                     {
-                        jobEvent = true;
-                        Action? beep = touchAction;
-                        touchAction = null;
-                        beep?.Invoke();
-                        kickVel += new Vector3(40f, 0f, 0f);
+                        jobT = 0.22f;
+                        return pad + fw * 0.04f;
                     }
-                    return pad + fw * 0.04f * Clamp01(MathF.Sin(Pi * (jobT - HornReach) / HornPress));
+                    if (jobT < pressEnd)
+                    {
+                        if (!jobEvent)
+                        {
+                            jobEvent = true;
+                            Action? beep = touchAction;
+                            touchAction = null;
+                            beep?.Invoke();
+                            kickVel += new Vector3(40f, 0f, 0f);
+                        }
+                        return pad + fw * 0.04f * Clamp01(MathF.Sin(Pi * (jobT - HornReach) / HornPress));
+                    }
+                    if (jobT - pressEnd < HornBack) return Vector3.Lerp(pad, r, Smooth((jobT - pressEnd) / HornBack));
+                    break;
                 }
-                if (jobT - pressEnd < HornBack) return Vector3.Lerp(pad, r, Smooth((jobT - pressEnd) / HornBack));
-                break;
-            }
             case HandJob.Touch:
-            {
-                Vector3 spot = touchPoint - fw * 0.03f;
-                if (jobT < TouchReach + TouchTurn) LookAt(touchPoint);
-                if (jobT < TouchReach)
                 {
-                    float u = jobT / TouchReach;
-                    return Vector3.Lerp(r, spot, Smooth(u)) + up * 0.03f * s * MathF.Sin(Pi * u);
-                }
-                if (jobT < TouchReach + TouchTurn)
-                {
-                    if (!jobEvent)
+                    Vector3 spot = touchPoint - fw * 0.03f;
+                    if (jobT < TouchReach + TouchTurn) LookAt(touchPoint);
+                    if (jobT < TouchReach)
                     {
-                        jobEvent = true;
-                        Action? touched = touchAction;
-                        touchAction = null;
-                        touched?.Invoke();
+                        float u = jobT / TouchReach;
+                        return Vector3.Lerp(r, spot, Smooth(u)) + up * 0.03f * s * MathF.Sin(Pi * u);
                     }
-                    float theta = Pi * (jobT - TouchReach) / TouchTurn;
-                    Vector3 right = car?.Node.Right ?? Node.Right;
-                    return spot + right * 0.012f * MathF.Sin(2f * theta) + up * 0.006f * MathF.Sin(theta);
+                    if (jobT < TouchReach + TouchTurn)
+                    {
+                        if (!jobEvent)
+                        {
+                            jobEvent = true;
+                            Action? touched = touchAction;
+                            touchAction = null;
+                            touched?.Invoke();
+                        }
+                        float theta = Pi * (jobT - TouchReach) / TouchTurn;
+                        Vector3 right = car?.Node.Right ?? Node.Right;
+                        return spot + right * 0.012f * MathF.Sin(2f * theta) + up * 0.006f * MathF.Sin(theta);
+                    }
+                    if (jobT - TouchReach - TouchTurn < TouchBack)
+                    {
+                        float u = (jobT - TouchReach - TouchTurn) / TouchBack;
+                        return Vector3.Lerp(spot, r, Smooth(u)) + up * 0.03f * s * MathF.Sin(Pi * u);
+                    }
+                    break;
                 }
-                if (jobT - TouchReach - TouchTurn < TouchBack)
-                {
-                    float u = (jobT - TouchReach - TouchTurn) / TouchBack;
-                    return Vector3.Lerp(spot, r, Smooth(u)) + up * 0.03f * s * MathF.Sin(Pi * u);
-                }
-                break;
-            }
             case HandJob.Custom:
                 if (customHand?.Invoke(r) is { } target) return target;
                 customHand = null;
