@@ -27,7 +27,8 @@ public sealed partial class SisterAvatar
     }
 
     public Vector3 Ignition => Cabin(0.2f, -0.13f, 0.02f);
-    public Vector3 GearLever => Cabin(0.4f, -0.3f, -0.12f);
+    /// <summary>The knob of the lever on the console between the seats, a little behind the wheel.</summary>
+    public Vector3 GearLever => Cabin(0.5f, 0.015f, -0.18f);
 
     /// <summary>The indicator stalk, left of the column.</summary>
     public Vector3 Stalk => Cabin(-0.19f, -0.05f, 0.04f);
