@@ -159,5 +159,7 @@ public sealed partial class SisterAvatar : Component
     {
         if (sister != null) sister.OnLine -= OnLine;
         if (car != null) car.OnDriverAction -= OnCarAction;
+        // The key hangs in the car, not under her, and must go with her when the car is rebuilt.
+        key?.Destroy();
     }
 }

@@ -91,6 +91,17 @@ public class SisterSeatTests : PhysicsTest
     }
 
     [Fact]
+    public void ARebuiltCarHasOneSisterAndOneKey()
+    {
+        Seat(2, 3);
+        car.Get<CarRig>()!.Apply(4, 6);
+        Game.Step();
+        Game.Step();
+        Assert.Single(car.Branch(), node => node.Name == "IgnitionKey");
+        Assert.Single(car.Branch(), node => node.Name.StartsWith("Sister_", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AShortSisterSlidesForwardFirstAndLeansOnlyForWhatIsStillMissing()
     {
         Assert.Equal((0f, 0f), CarRig.FitSeat(0.3f, 0.4f, 0.08f, 0.25f));
