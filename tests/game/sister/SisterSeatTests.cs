@@ -62,6 +62,10 @@ public class SisterSeatTests : PhysicsTest
                 // Straight ahead her elbows stay bent; at full lock the hand that rides round to the far side may stretch the arm a little.
                 float stretch = Vector3.Distance(upper.Position, hand.Position) / arm;
                 Assert.True(stretch <= (wheel == 0f ? 0.96f : 1.3f), $"{hand.Name} stretched {stretch:0.00} at wheel {wheel}");
+                // Elbows stay out in front of her, clear of her chest, and nothing of the arm reaches into the dashboard, whose face is at z = 0.36.
+                Vector3 elbow = avatar.Node.PointToLocal(fore.Position), shoulder = avatar.Node.PointToLocal(upper.Position);
+                Assert.True(elbow.Z > shoulder.Z + 0.05f, $"{fore.Name} in her chest at wheel {wheel}");
+                Assert.True(car.PointToLocal(hand.Position).Z < 0.34f && car.PointToLocal(fore.Position).Z < 0.34f, $"{hand.Name} in the dashboard");
             }
         }
     }
