@@ -63,7 +63,7 @@ public sealed partial class SisterAvatar
         ApplySpine();
     }
 
-    /// <summary>A direction from her head into the frame that the head follows, or zero when it is too short.</summary>
+    /// <summary>The way from her head to a point, in the frame the head follows, with its height scaled down by the share.</summary>
     Vector3 Toward(Quaternion frame, Vector3 point, float heightShare)
     {
         Vector3 d = frame.Inverted * (point - head!.Position);
