@@ -18,6 +18,9 @@ public sealed partial class LevelManager : Component
     public SisterCar? car;
     public Zorvantar? sister;
 
+    /// <summary>The passenger's view, where the brother sits.</summary>
+    public CockpitCamera? cockpitCamera;
+
     /// <summary>The particle materials of the scene's effects: soft puffs, and bright sparks and fire (soft where it is missing).</summary>
     public Material? fxMaterial, fxGlowMaterial;
 
@@ -119,6 +122,7 @@ public sealed partial class LevelManager : Component
         RecordPoses();
         if (car != null) car.OnHit += HandleHit;
         CarRadio.Attach(this);
+        Brother.Seat(this);
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         StartLevel(index);

@@ -116,43 +116,43 @@ public sealed partial class PlayerHand : Component
         switch (phase)
         {
             case Phase.Windup:
-            {
-                float length = slap ? SlapWindupTime : WindupTime;
-                float k = EaseOut(Clamp01(t / length));
-                at = rest + (wound - rest) * k + up * (MathF.Sin(k * Pi) * 0.04f);
-                if (t >= length) (phase, t) = (Phase.Strike, 0f);
-                break;
-            }
-            case Phase.Strike:
-            {
-                float length = slap ? SlapStrikeTime : StrikeTime;
-                float b = BackOut(Clamp01(t / length));
-                at = wound + (aim - wound) * b;
-                if (slap) at += up * (MathF.Sin(Clamp01(b) * Pi) * 0.05f);
-                if (t >= length)
                 {
-                    (phase, t) = (Phase.Action, 0f);
-                    onReach?.Invoke();
+                    float length = slap ? SlapWindupTime : WindupTime;
+                    float k = EaseOut(Clamp01(t / length));
+                    at = rest + (wound - rest) * k + up * (MathF.Sin(k * Pi) * 0.04f);
+                    if (t >= length) (phase, t) = (Phase.Strike, 0f);
+                    break;
                 }
-                break;
-            }
+            case Phase.Strike:
+                {
+                    float length = slap ? SlapStrikeTime : StrikeTime;
+                    float b = BackOut(Clamp01(t / length));
+                    at = wound + (aim - wound) * b;
+                    if (slap) at += up * (MathF.Sin(Clamp01(b) * Pi) * 0.05f);
+                    if (t >= length)
+                    {
+                        (phase, t) = (Phase.Action, 0f);
+                        onReach?.Invoke();
+                    }
+                    break;
+                }
             case Phase.Action:
                 at = aim + ActionOffset(right, up, Node.Forward, dir, (aim - wound).Unit);
                 if (t >= hold) (phase, t, from) = (Phase.Return, 0f, at);
                 break;
             case Phase.Return:
-            {
-                float k = Smooth(t / ReturnTime);
-                at = from + (rest - from) * k + up * (MathF.Sin(k * Pi) * 0.03f);
-                if (t >= ReturnTime)
                 {
-                    phase = Phase.Idle;
-                    arm.Active = false;
-                    if (rig != null) rig.Active = false;
-                    return false;
+                    float k = Smooth(t / ReturnTime);
+                    at = from + (rest - from) * k + up * (MathF.Sin(k * Pi) * 0.03f);
+                    if (t >= ReturnTime)
+                    {
+                        phase = Phase.Idle;
+                        arm.Active = false;
+                        if (rig != null) rig.Active = false;
+                        return false;
+                    }
+                    break;
                 }
-                break;
-            }
         }
         return true;
     }

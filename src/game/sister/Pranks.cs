@@ -106,13 +106,13 @@ public sealed partial class Pranks : Component
         switch (kind)
         {
             case Kind.Shake when av.rightShoulder != null && av.leftShoulder != null:
-            {
-                SceneObject shoulder = av.rightShoulder;
-                Vector3 up = av.Node.Up, forward = av.Node.Forward, right = av.Node.Right;
-                hand!.Grab(PlayerHand.Motion.Shake, shoulder, up * 0.035f + forward * 0.045f, 1.8f, () => ShakeLands(av));
-                leftHand?.Grab(PlayerHand.Motion.Shake, shoulder, -up * 0.035f - forward * 0.075f + right * 0.015f, 1.8f, null);
-                break;
-            }
+                {
+                    SceneObject shoulder = av.rightShoulder;
+                    Vector3 up = av.Node.Up, forward = av.Node.Forward, right = av.Node.Right;
+                    hand!.Grab(PlayerHand.Motion.Shake, shoulder, up * 0.035f + forward * 0.045f, 1.8f, () => ShakeLands(av));
+                    leftHand?.Grab(PlayerHand.Motion.Shake, shoulder, -up * 0.035f - forward * 0.075f + right * 0.015f, 1.8f, null);
+                    break;
+                }
             case Kind.HairMess when head != null:
                 hand!.Grab(PlayerHand.Motion.Mess, head, head.PointToWorld(new(0.045f, 0.205f, 0.06f)) - head.Position, 1.8f, () => HairLands(av));
                 leftHand?.Grab(PlayerHand.Motion.Mess, head, head.PointToWorld(new(0.045f, 0.2f, -0.07f)) - head.Position, 1.8f, null);

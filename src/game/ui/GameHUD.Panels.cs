@@ -157,6 +157,8 @@ public sealed partial class GameHUD
             "mic" => micHold,
             "objective" => levelLabel.Node.Parent?.Get<Placement>(),
             "mom" => momPips[0].Node.Parent?.Get<Placement>(),
+            "pranks" => prankButton,
+            "prank0" when PranksAvailable => prankButtons[0],
             _ => null,
         };
         return part?.Node.Get<Placement>();
