@@ -59,9 +59,9 @@ static class PlayerArm
         Vector3 At(SceneObject bone) => root.PointToLocal(bone.Position);
         Vector3 u = At(upper), f = At(fore), w = At(wrist);
         var body = Shape.Of(
-            Limb(u, f, 0.05f, 0.043f).Paint(SkinTone),
+            Limb(u, f, 0.042f, 0.037f).Paint(SkinTone),
             Sleeve3(u, f).Paint(Sleeve),
-            Shape.Torus(0.052f, 0.008f, 20, 6).Turn(90f, 0f, 0f).Move(Vector3.Lerp(u, f, 0.5f)).Paint(Cuff),
+            Shape.Torus(0.046f, 0.007f, 20, 6).Turn(90f, 0f, 0f).Move(Vector3.Lerp(u, f, 0.5f)).Paint(Cuff),
             Shape.Sphere(0.044f).Move(f).Paint(SkinTone),
             Limb(f, w, 0.042f, 0.032f).Paint(SkinTone));
         // A squarish palm, a little thicker at the heel, with a rounded back.
@@ -78,7 +78,7 @@ static class PlayerArm
     }
 
     /// <summary>The tee's short sleeve over the top of the upper arm.</summary>
-    static Shape Sleeve3(Vector3 shoulder, Vector3 elbow) => Limb(shoulder + (shoulder - elbow) * 0.15f, Vector3.Lerp(shoulder, elbow, 0.5f), 0.058f, 0.054f);
+    static Shape Sleeve3(Vector3 shoulder, Vector3 elbow) => Limb(shoulder + (shoulder - elbow) * 0.15f, Vector3.Lerp(shoulder, elbow, 0.5f), 0.049f, 0.045f, 16);
 
     static void AddPoses(SceneObject root)
     {
