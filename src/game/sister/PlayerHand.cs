@@ -60,6 +60,9 @@ public sealed partial class PlayerHand : Component
 
     float Side => leftHand ? -1f : 1f;
 
+    /// <summary>After the camera has moved this frame, so that the hand sits where it aims and not one frame behind.</summary>
+    protected override int Order => 10;
+
     protected override void OnCreated() => BuildArm();
 
     /// <summary>Plays a motion toward a fixed world point; the callback runs when the strike lands.</summary>
