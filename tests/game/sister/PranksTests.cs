@@ -148,4 +148,18 @@ public class PranksTests : DriveTest
         Game.Wait(2f);
         for (int i = 0; i < hair.Count; i++) Assert.Equal(rest[i], hair[i].LocalRotation);
     }
+
+    [Fact]
+    public void ThePrankBarOffersEachPrankAndItsButtonsPlayThem()
+    {
+        Game.Press(Key.P);
+        Game.Wait(0.4f);
+        Assert.Equal(["Prank_SHAKE", "Prank_HAIR MESS", "Prank_SLAP"], Game.ClickableButtons().Where(name => name.StartsWith("Prank_", StringComparison.Ordinal)));
+        Game.Click("Prank_HAIR MESS");
+        Game.Until(() => words.Contains("SCRUFF SCRUFF!"), 1f);
+        Assert.Equal(PlayerHand.Motion.Mess, Pranks.hand!.Current);
+        Game.Press(Key.P);
+        Game.Wait(0.4f);
+        Assert.DoesNotContain(Game.ClickableButtons(), name => name.StartsWith("Prank_", StringComparison.Ordinal));
+    }
 }
