@@ -61,24 +61,24 @@ static class PlayerArm
         var body = Shape.Of(
             Limb(u, f, 0.042f, 0.037f).Paint(SkinTone),
             Sleeve3(u, f).Paint(Sleeve),
-            Shape.Torus(0.046f, 0.007f, 20, 6).Turn(90f, 0f, 0f).Move(Vector3.Lerp(u, f, 0.5f)).Paint(Cuff),
+            Shape.Torus(0.046f, 0.007f, 20, 6).Turn(90f, 0f, 0f).Move(Vector3.Lerp(u, f, 0.4f)).Paint(Cuff),
             Shape.Sphere(0.044f).Move(f).Paint(SkinTone),
             Limb(f, w, 0.042f, 0.032f).Paint(SkinTone));
         // A squarish palm, a little thicker at the heel, with a rounded back.
-        body.Add(Shape.RoundedBox(0.068f, 0.026f, 0.078f, 0.012f, 2).Move(w + new Vector3(0f, 0f, -0.036f)).Paint(SkinTone));
+        body.Add(Shape.RoundedBox(0.074f, 0.03f, 0.082f, 0.014f, 2).Move(w + new Vector3(0f, 0f, -0.036f)).Paint(SkinTone));
         foreach (SceneObject bone in bones)
         {
             if (!bone.Name.EndsWith("_prox", StringComparison.Ordinal) && !bone.Name.EndsWith("_mid", StringComparison.Ordinal)
                 && !bone.Name.EndsWith("_dist", StringComparison.Ordinal)) continue;
             SceneObject next = bone.Children[0];
-            float r = bone.Name.StartsWith("thumb", StringComparison.Ordinal) ? 0.0115f : bone.Name.StartsWith("little", StringComparison.Ordinal) ? 0.0085f : 0.0098f;
+            float r = bone.Name.StartsWith("thumb", StringComparison.Ordinal) ? 0.0128f : bone.Name.StartsWith("little", StringComparison.Ordinal) ? 0.0095f : 0.011f;
             body.Add(Limb(At(bone), At(next), r, r * 0.93f, 10).Paint(SkinTone));
         }
         return body;
     }
 
     /// <summary>The tee's short sleeve over the top of the upper arm.</summary>
-    static Shape Sleeve3(Vector3 shoulder, Vector3 elbow) => Limb(shoulder + (shoulder - elbow) * 0.15f, Vector3.Lerp(shoulder, elbow, 0.5f), 0.049f, 0.045f, 16);
+    static Shape Sleeve3(Vector3 shoulder, Vector3 elbow) => Limb(shoulder + (shoulder - elbow) * 0.15f, Vector3.Lerp(shoulder, elbow, 0.4f), 0.049f, 0.046f, 16);
 
     static void AddPoses(SceneObject root)
     {
