@@ -119,6 +119,7 @@ public sealed partial class LevelManager : Component
         RecordPoses();
         if (car != null) car.OnHit += HandleHit;
         CarRadio.Attach(this);
+        RouteGuide.Attach(this);
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         StartLevel(index);
