@@ -103,6 +103,7 @@ public sealed partial class RouteGuide
     }
 
     /// <summary>A chevron pointing up the texture, in the tint with a lighter tip, a white rim and a dark outline.</summary>
+    /// <remarks>Without mipmaps: seen along the road at a low angle, a mipmapped chevron fades into its own clear edge.</remarks>
     internal static Texture Chevron(Color tint) => new("RouteArrow", 64, 128, (x, y) =>
     {
         float u = 2f * (x + 0.5f) / 64f - 1f, v = 2f * (y + 0.5f) / 128f - 1f;
@@ -112,5 +113,6 @@ public sealed partial class RouteGuide
         Color color = m > 0.15f ? Mix(tint, light, Clamp01(1f - a / 0.66f)) : m > 0.06f ? Color.White : ChevronEdge;
         float t = Clamp01(m / 0.03f);
         return color with { A = t * t * (3f - 2f * t) };
-    });
+    })
+    { Mipmaps = false };
 }

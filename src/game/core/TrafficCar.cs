@@ -18,6 +18,7 @@ public sealed class TrafficCar : Component, ILevelReset
     Vector3 origin;
     Quaternion startRot = Quaternion.Identity;
     float travelled, current, halfLength, halfWidth;
+    bool created;
     Body? rb;
 
     /// <summary>Metres from its origin.</summary>
@@ -42,6 +43,7 @@ public sealed class TrafficCar : Component, ILevelReset
         origin = Node.Position - Node.Forward * startOffset;
         (travelled, current) = (startOffset, speed);
         (halfLength, halfWidth) = TrafficRules.HalfSize(Node);
+        created = true;
     }
 
     protected override void OnActivated() => all.Add(this);
@@ -69,8 +71,10 @@ public sealed class TrafficCar : Component, ILevelReset
         else (current, travelled) = (0f, loopLength);
     }
 
+    /// <summary>A car that has never been switched on has no origin yet and stays where it was placed.</summary>
     public void ResetState()
     {
+        if (!created) return;
         (travelled, current) = (startOffset, speed);
         Move(origin + Forward * startOffset, teleport: true);
     }

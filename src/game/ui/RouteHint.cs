@@ -44,8 +44,9 @@ public sealed class RouteHint : Component
         UIFactory.Place(card, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(520f, 96f));
         RouteHint hint = card.Node.Add(new RouteHint { guide = guide });
         hint.group = card.Node.Add(new CanvasGroup { BlocksPointer = false, Alpha = 0f });
-        hint.arrow = UIFactory.Icon("Arrow", card.Node, UIArt.Get("arrow_right"), Color.White);
-        UIFactory.Place(hint.arrow, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(72f, 72f));
+        hint.arrow = UIFactory.Icon("Arrow", card.Node, ArrowSprite, Color.White);
+        // Turned about its middle, so it stays in its place on the card.
+        UIFactory.Place(hint.arrow, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(72f, 72f)).Pivot = new Vector2(0.5f);
         hint.word = UIFactory.Title("Word", card.Node, "", 48, Color.White, skin.titleOutline);
         UIFactory.Stretch(hint.word, 100f, 16f, 4f, 4f);
         hint.bar = UIFactory.Panel("RescueBar", card.Node, new Color(0f, 0f, 0f, 0.4f), 0f);
@@ -99,6 +100,18 @@ public sealed class RouteHint : Component
         if (turn is { } degrees) Turn(degrees);
     }
 
-    /// <summary>The art points right; a turn of 0 points it up the screen, positive turns clockwise.</summary>
-    void Turn(float degrees) => arrow!.Node.LocalRotation = Quaternion.FromAngles(0f, 0f, 90f - degrees);
+    /// <summary>A turn of 0 points the arrow up the screen, the way ahead; positive turns it clockwise, to the right.</summary>
+    void Turn(float degrees) => arrow!.Node.LocalRotation = Quaternion.FromAngles(0f, 0f, -degrees);
+
+    /// <summary>A bold white arrow pointing up, tinted by the card: a shaft and a wide head with soft edges.</summary>
+    static Sprite ArrowSprite => arrowSprite ??= new Sprite(new Texture("RouteCardArrow", 64, 64, (x, y) =>
+    {
+        float u = (x + 0.5f) / 32f - 1f, v = (y + 0.5f) / 32f - 1f;
+        float shaft = MathF.Min(0.2f - MathF.Abs(u), MathF.Min(v + 0.9f, 0.1f - v));
+        float head = MathF.Min(v + 0.05f, (0.9f - v) * 0.85f - MathF.Abs(u));
+        float inside = MathF.Max(shaft, head);
+        return Color.White with { A = Clamp01(inside * 32f + 0.5f) };
+    }));
+
+    static Sprite? arrowSprite;
 }

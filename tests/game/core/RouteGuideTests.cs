@@ -179,12 +179,17 @@ public class RouteGuideTests : DriveTest
         Assert.Equal(8f, asked[1] - asked[0], 0.05f);
     }
 
-    [Fact]
-    public void Following_the_hints_takes_a_route_round_a_bend_to_its_goal()
+    [Theory]
+    [InlineData(1f, "right")]
+    [InlineData(-1f, "left")]
+    public void Following_the_hints_takes_a_route_round_a_bend_to_its_goal(float side, string turn)
     {
-        DriveRoute(new Vector3(2.5f, 0f, 0f), new Vector3(2.5f, 0f, 30f), new Vector3(45f, 0f, 30f));
-        Level.goal!.Node.SetPose(new Vector3(42f, 1.5f, 30f), Quaternion.FromHeading(90f));
-        Game.Do("follow 60", "report");
+        var said = new List<string>();
+        DriveRoute(new Vector3(2.5f, 0f, 0f), new Vector3(2.5f, 0f, 30f), new Vector3(2.5f + 42.5f * side, 0f, 30f));
+        Manager.sister!.OnLine += (who, text) => said.Add(who == Zorvantar.Player ? text : "");
+        Level.goal!.Node.SetPose(new Vector3(2.5f + 40f * side, 1.5f, 30f), Quaternion.FromHeading(90f * side));
+        Game.Follow(60f);
+        Assert.Contains(said, line => line.EndsWith(turn));
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
         Assert.Equal(0, Guide.Rescues);
         Assert.Equal(0, Manager.Strikes);
