@@ -30,7 +30,8 @@ public sealed class RouteHint : Component
         RouteGuide.Hint.Straight => ("STRAIGHT", new Color(0.3f, 0.95f, 0.45f), 0f),
         RouteGuide.Hint.Stop => ("STOP", new Color(1f, 0.3f, 0.3f), null),
         RouteGuide.Hint.Wait => ("WAIT", new Color(1f, 0.3f, 0.3f), null),
-        RouteGuide.Hint.Back => ("GOING BACK", new Color(1f, 0.55f, 0.1f), -aim),
+        // Going back points at the road ahead, wherever it now lies.
+        RouteGuide.Hint.Back => ("GOING BACK", new Color(1f, 0.55f, 0.1f), aim),
         _ => ("", Color.White, null),
     };
 
@@ -80,7 +81,7 @@ public sealed class RouteHint : Component
         {
             float pulse = 1f + 0.08f * MathF.Sin(now * 8f);
             arrow.Node.LocalScale = new Vector3(pulse, pulse, 1f);
-            if (shown == RouteGuide.Hint.Back) Turn(-guide.Aim);
+            if (shown == RouteGuide.Hint.Back) Turn(guide.Aim);
         }
         if (bar != null && barFill != null)
         {
