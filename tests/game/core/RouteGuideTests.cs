@@ -161,6 +161,24 @@ public class RouteGuideTests : DriveTest
     }
 
     [Fact]
+    public void The_route_card_fades_in_with_the_hint_and_runs_its_bar_down_while_she_is_lost()
+    {
+        DriveStraightRoute();
+        SceneObject card = Stage.FindObject("RouteCard")!;
+        Assert.Equal(0f, card.Get<CanvasGroup>()!.Alpha);
+        UntilGuiding();
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Go, 3f);
+        Game.Wait(0.2f);
+        Assert.Equal(1f, card.Get<CanvasGroup>()!.Alpha);
+        Assert.Equal("GO", card.Child("Word")!.Get<Label>()!.Text);
+
+        Place(FirstTrack.RightLane - 30f, 20f);
+        Game.Wait(2f);
+        Assert.Equal("GOING BACK", card.Child("Word")!.Get<Label>()!.Text);
+        Assert.True(card.Child("RescueBar")!.Active);
+    }
+
+    [Fact]
     public void A_hint_shows_after_a_quarter_second_and_she_asks_for_it_three_seconds_later_then_every_eight()
     {
         Drive(0);
