@@ -26,6 +26,7 @@ public sealed partial class Playthrough
         ["hint"] = () => Guide?.Current.ToString(),
         ["position"] = () => Car is { } car ? new JsonArray([.. new[] { car.Node.Position.X, car.Node.Position.Y, car.Node.Position.Z }.Select(v => JsonValue.Create(MathF.Round(v, 2)))]) : null,
         ["buttons"] = () => ListOf(ClickableButtons()),
+        ["lesson"] = () => Tutorial.Active?.TargetName,
         ["heard"] = () => ListOf(heard),
         ["said"] = () => ListOf(said),
         ["sounds"] = () => ListOf(Mixer.Started),

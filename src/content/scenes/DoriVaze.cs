@@ -28,6 +28,7 @@ public static class DoriVaze
             levels = levels,
             car = car,
             sister = sister,
+            cockpitCamera = view,
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });

@@ -30,7 +30,8 @@ public sealed partial class LevelManager
     /// <summary>Pauses or resumes, and the timed ad with it. While the timed ad waits for Continue the game is already held.</summary>
     public void TogglePause()
     {
-        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true) return;
+        // The intro runs on game time: paused, it would stand still behind a popup that it hides.
+        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true || IntroPlaying) return;
         if (State == GameState.Playing)
         {
             (pausedFrom, State) = (GameState.Playing, GameState.Paused);
@@ -51,6 +52,8 @@ public sealed partial class LevelManager
     internal void StartLevel(int index)
     {
         Clock.Scale = 1f;
+        Node.Get<LevelOutro>()?.End();
+        Starts++;
         // A shake-off of the attempt before must not move the car of this one.
         shakeOff?.Stop();
         (shakeOff, shakingOff) = (null, false);
@@ -62,7 +65,17 @@ public sealed partial class LevelManager
         IntroDue = Current != introShown && (Current != 0 || Tutorial.Seen) && !FreeDrive;
         introShown = Current;
         if (FreeDrive) sister?.Say(FreeDriveLine, IntroLineSeconds);
-        else if (Level is { introLine.Length: > 0 } level) sister?.Say(level.introLine, IntroLineSeconds);
+        else if (IntroDue) LevelIntro.Play(this, SayIntroLine);
+        else
+        {
+            Node.Get<LevelIntro>()?.End();
+            SayIntroLine();
+        }
+    }
+
+    void SayIntroLine()
+    {
+        if (State == GameState.Playing && Level is { introLine.Length: > 0 } level) sister?.Say(level.introLine, IntroLineSeconds);
     }
 
     internal void ShowLevel(int index)
@@ -119,6 +132,7 @@ public sealed partial class LevelManager
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
         CompleteTime = Clock.RealTime;
+        LevelOutro.Play(this, true, WinWords);
         if (car != null)
         {
             spawnedFx.Add(SimpleFX.Confetti(car.Node.Position + Vector3.UnitY * 2f, 160));

@@ -110,6 +110,7 @@ public sealed partial class LevelManager
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "fail"), FailLineSeconds);
         sister?.StartPanic();
         if (car != null) spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, damage, 0f));
+        if (LevelOutro.Play(this, false, damage > 0 ? "CRASHED!" : "BUSTED!") == null) Sfx.Play("Lose", 0.85f);
     }
 
     public void Fail(string reason, string sisterLine) => Fail(reason, sisterLine, 1);
