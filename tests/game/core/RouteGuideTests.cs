@@ -11,7 +11,15 @@ public class RouteGuideTests : DriveTest
         Drive(2);
         LevelRoute.Place(Manager.levels[1].root!, points);
         Manager.StartLevel(1);
+        Manager.Node.Get<LevelIntro>()?.End();
         Game.Step();
+    }
+
+    /// <summary>The checklist level, without its first-drive lesson, which holds the guide while it talks.</summary>
+    void DriveChecklist()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1");
+        Drive(0);
     }
 
     void DriveStraightRoute() => DriveRoute(new Vector3(2.5f, 0f, 0f), new Vector3(2.5f, 0f, 70f));
@@ -41,7 +49,7 @@ public class RouteGuideTests : DriveTest
     [Fact]
     public void The_checklist_comes_first()
     {
-        Drive(0);
+        DriveChecklist();
         UntilGuiding();
         Game.Wait(0.3f);
         Assert.Equal(RouteGuide.Hint.Belt, Guide.Current);
@@ -181,7 +189,7 @@ public class RouteGuideTests : DriveTest
     [Fact]
     public void A_hint_shows_after_a_quarter_second_and_she_asks_for_it_three_seconds_later_then_every_eight()
     {
-        Drive(0);
+        DriveChecklist();
         var asked = new List<float>();
         Manager.sister!.OnLine += (_, text) =>
         {
