@@ -1,28 +1,21 @@
 namespace Zorvanta.Tests;
 
-/// <summary>The route guide on the practice track: its path, its hints, its rescues, and the scripted player who follows it.</summary>
-public class RouteGuideTests : DriveTest
+/// <summary>The route guide on a field: its path, its hints, its rescues, and the scripted player who follows it.</summary>
+public class RouteGuideTests : GuideFieldTest
 {
-    RouteGuide Guide => Manager.Node.Get<RouteGuide>()!;
-
-    /// <summary>Level 1 with a route of its own: its spawn is in the right lane at the origin and its goal 70 m up the road.</summary>
+    /// <summary>The drive-through level with a route of its own.</summary>
     void DriveRoute(params Vector3[] points)
     {
-        Drive(2);
-        LevelRoute.Place(Manager.levels[1].root!, points);
-        Manager.StartLevel(1);
+        Field(1);
+        LevelRoute.Place(Manager.levels[0].root!, points);
+        Manager.StartLevel(0);
         Manager.Node.Get<LevelIntro>()?.End();
         Game.Step();
     }
 
-    /// <summary>The checklist level, without its first-drive lesson, which holds the guide while it talks.</summary>
-    void DriveChecklist()
-    {
-        Game.Do("set Zorvanta.TutorialSeen 1");
-        Drive(0);
-    }
+    void DriveChecklist() => Field(2);
 
-    void DriveStraightRoute() => DriveRoute(new Vector3(2.5f, 0f, 0f), new Vector3(2.5f, 0f, 70f));
+    void DriveStraightRoute() => DriveRoute(new Vector3(Lane, 0f, 0f), new Vector3(Lane, 0f, 70f));
 
     /// <summary>Past the level's opening seconds, when the guide begins.</summary>
     void UntilGuiding() => Game.Until(() => Manager.LevelTime > RouteGuide.StartAfter, 5f);
@@ -39,7 +32,7 @@ public class RouteGuideTests : DriveTest
         Assert.Equal(new Vector3(10f, 0f, 10f), path[^1]);
         Assert.True(path[10].X > 0.5f && path[10].Z < 9.5f, $"the corner stays sharp at {path[10]}");
 
-        Drive(1);
+        Field(0);
         Game.Step();
         Assert.True(Vector3.Distance(Level.spawn!.Position, Guide.Path[0]) < 0.01f);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 70f), Guide.Path[^1]) < 0.01f);
@@ -61,7 +54,7 @@ public class RouteGuideTests : DriveTest
     [Fact]
     public void A_standing_car_is_sent_off_only_after_a_while()
     {
-        Drive(1);
+        Field(0);
         UntilGuiding();
         Game.Wait(1f);
         Assert.Equal(RouteGuide.Hint.None, Guide.Current);
@@ -89,9 +82,9 @@ public class RouteGuideTests : DriveTest
     [Fact]
     public void A_parking_goal_asks_to_stop_on_the_way_in_at_once()
     {
-        Drive(3);
+        Field(1);
         UntilGuiding();
-        Place(FirstTrack.RightLane, 50f);
+        Place(Lane, 50f);
         Go(SpeedKind.Slow);
         Game.Until(() => Guide.Current == RouteGuide.Hint.Stop, 4f);
         Assert.InRange(Car.Node.Position.Z, 54f, 57f);
@@ -128,14 +121,14 @@ public class RouteGuideTests : DriveTest
     {
         DriveStraightRoute();
         UntilGuiding();
-        Place(FirstTrack.RightLane - off, 20f);
+        Place(Lane - off, 20f);
         Game.Wait(limit - 0.3f);
         Assert.Equal(0, Guide.Rescues);
         Assert.True(Guide.Lost);
         Assert.InRange(Guide.RescueProgress, 0.9f, 1f);
         Game.Wait(0.6f);
         Assert.Equal(1, Guide.Rescues);
-        Assert.Equal(FirstTrack.RightLane, Car.Node.Position.X, 0.01f);
+        Assert.Equal(Lane, Car.Node.Position.X, 0.01f);
         Assert.Equal("Back on the road!", Manager.Toast);
 
         Manager.RestartLevel();
@@ -158,7 +151,7 @@ public class RouteGuideTests : DriveTest
 
     [Theory]
     [InlineData(14.5f, 69f, 64f)]
-    [InlineData(2.5f, 80f, 60f)]
+    [InlineData(Lane, 80f, 60f)]
     public void A_rescue_near_the_goal_leaves_a_run_up_and_more_after_passing_it(float x, float z, float putAt)
     {
         DriveStraightRoute();
@@ -180,7 +173,7 @@ public class RouteGuideTests : DriveTest
         Assert.Equal(1f, card.Get<CanvasGroup>()!.Alpha);
         Assert.Equal("GO", card.Child("Word")!.Get<Label>()!.Text);
 
-        Place(FirstTrack.RightLane - 30f, 20f);
+        Place(Lane - 30f, 20f);
         Game.Wait(2f);
         Assert.Equal("GOING BACK", card.Child("Word")!.Get<Label>()!.Text);
         Assert.True(card.Child("RescueBar")!.Active);
@@ -211,9 +204,9 @@ public class RouteGuideTests : DriveTest
     public void Following_the_hints_takes_a_route_round_a_bend_to_its_goal(float side, string turn)
     {
         var said = new List<string>();
-        DriveRoute(new Vector3(2.5f, 0f, 0f), new Vector3(2.5f, 0f, 30f), new Vector3(2.5f + 42.5f * side, 0f, 30f));
+        DriveRoute(new Vector3(Lane, 0f, 0f), new Vector3(Lane, 0f, 30f), new Vector3(Lane + 42.5f * side, 0f, 30f));
         Manager.sister!.OnLine += (who, text) => said.Add(who == Zorvantar.Player ? text : "");
-        Level.goal!.Node.SetPose(new Vector3(2.5f + 40f * side, 1.5f, 30f), Quaternion.FromHeading(90f * side));
+        Level.goal!.Node.SetPose(new Vector3(Lane + 40f * side, 1f, 30f), Quaternion.FromHeading(90f * side));
         Game.Follow(60f);
         Assert.Contains(said, line => line.EndsWith(turn));
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);

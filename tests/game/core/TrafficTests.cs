@@ -1,7 +1,7 @@
 namespace Zorvanta.Tests;
 
-/// <summary>Traffic on the practice field: the lanes, the gaps the cars keep, the player's car in their way, and the level start.</summary>
-public class TrafficTests : DriveTest
+/// <summary>Traffic on a field: the lanes, the gaps the cars keep, the player's car in their way, and the level start.</summary>
+public class TrafficTests : GuideFieldTest
 {
     /// <summary>A long loop whose west side runs north at x = 5, beside the spawn in the right lane at x = 2.5; z = distance - 50 along it.</summary>
     CityLane BesideTheSpawn() =>
@@ -19,7 +19,7 @@ public class TrafficTests : DriveTest
     [Fact]
     public void A_lane_is_a_loop_measured_in_metres_that_wraps_both_ways()
     {
-        Drive(1);
+        Field(0);
         CityLane lane = CityLane.Place(Level.root!, "Square", [new(100f, 0f, 0f), new(100f, 0f, 10f), new(110f, 0f, 10f), new(110f, 0f, 0f)]);
         Assert.Equal(40f, lane.Length, 0.001f);
         var (ahead, forward) = lane.At(45f);
@@ -34,7 +34,7 @@ public class TrafficTests : DriveTest
     [Fact]
     public void A_city_car_stops_at_once_bumper_to_bumper_and_settles_behind_a_slower_car_at_its_gap()
     {
-        Drive(1);
+        Field(0);
         Car.ResetTo(new Vector3(-100f, 0f, 0f), Quaternion.Identity, true, true);
         CityLane lane = BesideTheSpawn();
         CityCar(lane, 60f, speed: 3.5f);
@@ -54,7 +54,7 @@ public class TrafficTests : DriveTest
     [InlineData(25f, 7f)]
     public void A_city_car_stops_for_the_players_car_standing_by_its_lane_close_ahead(float behind, float speed)
     {
-        Drive(1);
+        Field(0);
         CityTraffic traffic = CityCar(BesideTheSpawn(), 50f - behind);
         Game.Wait(0.3f);
         Assert.Equal(speed, traffic.CurrentSpeed, 0.01f);
@@ -63,7 +63,7 @@ public class TrafficTests : DriveTest
     [Fact]
     public void A_straight_car_waits_at_the_end_of_its_loop_while_its_start_is_taken_and_then_starts_over()
     {
-        Drive(1);
+        Field(0);
         TrafficCar blocker = TrafficCar.Drive(Box("Blocker", new Vector3(100f, 0f, -3f)), speed: 0f);
         TrafficCar traffic = TrafficCar.Drive(Box("Straight", new Vector3(100f, 0f, 0f)), loopLength: 20f);
         Game.Wait(3.5f);
@@ -80,7 +80,7 @@ public class TrafficTests : DriveTest
     [Fact]
     public void A_level_start_puts_every_car_back_at_its_start_at_full_speed()
     {
-        Drive(1);
+        Field(0);
         CityTraffic city = CityCar(BesideTheSpawn(), 44f);
         TrafficCar straight = TrafficCar.Drive(Box("Straight", new Vector3(100f, 0f, 0f), heading: 90f), startOffset: 5f);
         Game.Wait(2f);
@@ -97,8 +97,8 @@ public class TrafficTests : DriveTest
     [Fact]
     public void The_guide_sees_a_car_about_to_cross_ahead()
     {
-        Drive(1);
-        RouteGuide guide = Manager.Node.Get<RouteGuide>()!;
+        Field(0);
+        RouteGuide guide = Guide;
         Game.Until(() => Manager.LevelTime > RouteGuide.StartAfter, 5f);
         Go(SpeedKind.Slow);
         Game.Wait(1f);
