@@ -27,7 +27,7 @@ public sealed partial class Playthrough
 
     static RouteGuide? Guide => LevelManager.Instance?.Node.Get<RouteGuide>() is { Exists: true } guide ? guide : null;
 
-    /// <summary>The command each hint asks for, in the words the card and her line give.</summary>
+    /// <summary>The command each hint asks for, in the words her line gives.</summary>
     public static string? Phrase(RouteGuide.Hint hint) => hint switch
     {
         RouteGuide.Hint.Belt => "belt on",
@@ -35,8 +35,8 @@ public sealed partial class Playthrough
         RouteGuide.Hint.Go => "go",
         RouteGuide.Hint.Left => "left",
         RouteGuide.Hint.Right => "right",
-        RouteGuide.Hint.LittleLeft => "a little left",
-        RouteGuide.Hint.LittleRight => "a little right",
+        RouteGuide.Hint.LittleLeft => "little left",
+        RouteGuide.Hint.LittleRight => "little right",
         RouteGuide.Hint.Straight => "go straight",
         RouteGuide.Hint.Stop or RouteGuide.Hint.Wait => "stop",
         _ => null,
