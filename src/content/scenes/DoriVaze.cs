@@ -28,6 +28,7 @@ public static class DoriVaze
             levels = levels,
             car = car,
             sister = sister,
+            avatar = built.Get<CarRig>()!.Avatar?.Get<SisterAvatar>(),
             cockpitCamera = view,
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),

@@ -4,6 +4,9 @@ namespace Zorvanta.Game;
 public sealed partial class LevelManager
 {
     const float IntroLineSeconds = 3f, WinLineSeconds = 2.5f;
+
+    /// <summary>The mood of a won level: hearts above her head.</summary>
+    const int HeartsMood = 2;
     const string FreeDriveLine = "Free drive! No rules, no test. Where do we go?";
     const string ReviveToast = "REVIVED! One more chance - drive carefully.";
 
@@ -113,6 +116,7 @@ public sealed partial class LevelManager
             sister.ClearQueue();
             sister.StopPanic();
         }
+        avatar?.Panic(false);
         (Strikes, LevelTime, wrongLaneTimer, FailReason, Toast) = (0, 0f, 0f, "", "");
         (revived, RewardDoubled, CoinReward) = (false, false, 0);
         trail.Clear();
@@ -131,6 +135,7 @@ public sealed partial class LevelManager
         GameSettings.Coins += CoinReward;
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
+        avatar?.MoodFx(HeartsMood);
         CompleteTime = Clock.RealTime;
         LevelOutro.Play(this, true, WinWords);
         if (car != null)
@@ -162,6 +167,7 @@ public sealed partial class LevelManager
         car?.ResetTo(position, rotation, car.engineOn, car.seatbelt);
         sister?.ClearQueue();
         sister?.StopPanic();
+        avatar?.Panic(false);
         if (Strikes >= maxStrikes) Strikes = maxStrikes - 2;
         FailReason = "";
         State = GameState.Playing;

@@ -21,9 +21,6 @@ public sealed partial class LevelManager : Component
     /// <summary>The passenger view, which the cinematics borrow while they play.</summary>
     public CockpitCamera? cockpitCamera;
 
-    /// <summary>The sister's body, when one was built, for the reactions the cinematics and the lesson ask of her.</summary>
-    public ISisterActing? avatar;
-
     /// <summary>The particle materials of the scene's effects: soft puffs, and bright sparks and fire (soft where it is missing).</summary>
     public Material? fxMaterial, fxGlowMaterial;
 

@@ -55,7 +55,7 @@ public sealed partial class LevelOutro
         Vector3 p = default, target;
         float f, yaw = 0f, h = 0f, d = 0f;
         bool orbit = false;
-        Vector3? head = game.avatar?.Head?.Position;
+        Vector3? head = game.avatar?.head?.Position;
 
         if (won && shot == 0)
         {

@@ -134,7 +134,7 @@ public sealed partial class Tutorial
     void PlaceBubble(float now, float dt, bool waiting)
     {
         if (bubble == null) return;
-        Vector3? head = game?.avatar?.Head?.Position;
+        Vector3? head = game?.avatar?.head?.Position;
         Camera? eye = Camera.Main;
         Vector3 p = head is { } at && eye != null ? eye.ToScreen(at + 0.1f * Vector3.UnitY) : default;
         bool show = waiting && now - askAt < AskShown && head != null && eye != null && p.Z > 0f && game is { OutroPlaying: false };
