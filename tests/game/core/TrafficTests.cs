@@ -47,6 +47,21 @@ public class TrafficTests : GuideFieldTest
         Game.Wait(10f);
         Assert.Equal(3.5f, follower.CurrentSpeed, 0.05f);
         Assert.Equal(8f, follower.GapAhead(), 0.2f);
+        Assert.True(Vector3.Distance(lane.At(follower.Distance).position, follower.Node.Position) < 0.2f, "the body keeps to its lane");
+    }
+
+    [Fact]
+    public void A_city_car_drives_round_a_town_circuit_on_its_lane()
+    {
+        Field(0);
+        Car.ResetTo(new Vector3(-280f, 0f, -280f), Quaternion.Identity, true, true);
+        LanePath block = RoadNetwork.Loops()[0];
+        CityLane lane = CityLane.Place(Level.root!, block.Name, block.Points);
+        Assert.Equal(block.Length, lane.Length, 0.01f);
+        CityTraffic traffic = CityCar(lane, 0f);
+        Game.Wait(lane.Length / 7f + 0.5f);
+        Assert.InRange(traffic.Distance, 3f, 4f);
+        Assert.True(Vector3.Distance(lane.At(traffic.Distance).position, traffic.Node.Position) < 0.2f);
     }
 
     [Theory]
