@@ -37,7 +37,8 @@ public sealed partial class RouteGuide
         bool park = Goal is { requireStop: true };
         if (park)
         {
-            if (InGoal(car.Node.Position)) return moving ? Hint.Stop : Hint.None;
+            // Only a bay she can finish in counts: standing in it askew would wait for ever with nothing to say.
+            if (InGoal(car.Node.Position) && Goal!.Aligned(car.Node.Forward)) return moving ? Hint.Stop : Hint.None;
             if (!Lost && at >= path.Count - ParkStopPoints && car.gear == Gear.Forward && car.Speed > StopSpeed) return Hint.Stop;
         }
         if (CrossingAhead())

@@ -91,6 +91,21 @@ public class RouteGuideTests : GuideFieldTest
     }
 
     [Fact]
+    public void Standing_in_a_parking_bay_asks_nothing_unless_she_stands_askew_in_it()
+    {
+        Field(1);
+        UntilGuiding();
+        Car.ResetTo(new Vector3(Lane, 0f, 60f), Quaternion.FromHeading(45f), true, true);
+        Game.Wait(2.5f);
+        Assert.NotEqual(RouteGuide.Hint.None, Guide.Current);
+
+        Car.ResetTo(new Vector3(Lane, 0f, 60f), Quaternion.Identity, true, true);
+        Game.Wait(0.8f);
+        Assert.Equal(RouteGuide.Hint.None, Guide.Current);
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+    }
+
+    [Fact]
     public void Something_crossing_ahead_asks_her_to_wait_while_she_moves_and_nothing_once_she_stands()
     {
         DriveStraightRoute();
