@@ -129,6 +129,7 @@ public sealed partial class LevelManager : Component
         RecordPoses();
         if (car != null) car.OnHit += HandleHit;
         CarRadio.Attach(this);
+        RouteGuide.Attach(this);
         Brother.Seat(this);
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;

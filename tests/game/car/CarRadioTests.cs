@@ -84,6 +84,8 @@ public sealed class CarRadioTests : GameTest
     [Fact]
     public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
+        // Her spoken route hints would duck it as well.
+        Manager.Node.Get<RouteGuide>()!.Enabled = false;
         Game.Click("Radio");
         UntilPlaying(0);
         Game.Wait(1f);

@@ -8,6 +8,8 @@ public class PranksTests : DriveTest
     public PranksTests()
     {
         Drive(1);
+        // The route guide's spoken hints would mix with her answers to the pranks.
+        Manager.Node.Get<RouteGuide>()!.Enabled = false;
         Manager.sister!.OnLine += (who, text) =>
         {
             if (who == Zorvantar.Sister) said.Add(text);
