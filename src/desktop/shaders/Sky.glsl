@@ -35,7 +35,8 @@ void main()
     float thickness = max(_AtmosphereThickness, 0.05);
     float height = clamp(up, 0.0, 1.0);
     float haze = exp(-height * 5.0 / thickness);
-    vec3 zenith = _SkyTint.rgb * vec3(0.75, 0.85, 1.0);
+    // A little extra blue overhead, so a warm, hazy tint still reads as sky and not as a grey ceiling.
+    vec3 zenith = _SkyTint.rgb * vec3(0.7, 0.85, 1.08);
     vec3 horizon = mix(_SkyTint.rgb, vec3(1.0), 0.55) * mix(vec3(1.0), vec3(1.0, 0.93, 0.85), clamp(thickness - 0.8, 0.0, 1.0));
     vec3 sky = mix(zenith, horizon, haze);
     vec3 ground = _GroundColor.rgb * 0.85;
