@@ -72,8 +72,26 @@ public static partial class JungleMap
         foreach (Vector3 position in vertices) mesh.Vertices.Add(new Vertex(position));
         mesh.Indices.AddRange(triangles);
         if (secondPart >= 0) mesh.PartStarts.Add(secondPart);
+        for (int part = 0; part < mesh.PartStarts.Count; part++) ShadeUpward(mesh, part);
         mesh.RecalculateNormals();
         mesh.Changed();
         return mesh;
     }
+
+    /// <summary>Darker low down and lighter on top, part by part, so a crown reads as a mass of leaves lit from the sky.</summary>
+    static void ShadeUpward(Mesh mesh, int part)
+    {
+        var (start, count) = mesh.Part(part);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = start; i < start + count; i++) (low, high) = (MathF.Min(low, mesh.Vertices[mesh.Indices[i]].Position.Y), MathF.Max(high, mesh.Vertices[mesh.Indices[i]].Position.Y));
+        for (int i = start; i < start + count; i++)
+        {
+            Vertex vertex = mesh.Vertices[mesh.Indices[i]];
+            float up = high > low ? (vertex.Position.Y - low) / (high - low) : 1f;
+            mesh.Vertices[mesh.Indices[i]] = vertex with { Color = Color.Grey(Mix(ShadeLow, 1f, up)) };
+        }
+    }
+
+    /// <summary>How dark the underside of a crown or the foot of a trunk is, next to its top.</summary>
+    const float ShadeLow = 0.62f;
 }
