@@ -39,7 +39,7 @@ void main()
     // a strongly coloured tint is taken nearly as it is.
     float tintMost = max(_SkyTint.r, max(_SkyTint.g, _SkyTint.b));
     float saturation = clamp((tintMost - min(_SkyTint.r, min(_SkyTint.g, _SkyTint.b))) / max(tintMost, 0.001) * 2.0, 0.0, 1.0);
-    vec3 zenith = _SkyTint.rgb * mix(vec3(0.55, 0.8, 1.25), vec3(0.7, 0.85, 1.08), saturation);
+    vec3 zenith = _SkyTint.rgb * mix(vec3(0.48, 0.78, 1.32), vec3(0.7, 0.85, 1.08), saturation);
     vec3 horizon = mix(_SkyTint.rgb, vec3(1.0), 0.55) * mix(vec3(1.0), vec3(1.0, 0.9, 0.76), clamp(thickness - 0.8, 0.0, 1.0));
     vec3 sky = mix(zenith, horizon, haze);
     vec3 ground = _GroundColor.rgb * 0.85;
