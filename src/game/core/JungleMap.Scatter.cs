@@ -61,9 +61,8 @@ public static partial class JungleMap
             if (!scatter.Free(p, 1.4f)) continue;
             var angles = new Vector3(8f * scatter.Draw() - 4f, 360f * scatter.Draw(), 8f * scatter.Draw() - 4f);
             float s = 0.8f + 0.9f * scatter.Draw();
-            var scale = new Vector3(s * (0.85f + 0.35f * scatter.Draw()), s, 0f);
-            scale.Z = s * (0.85f + 0.35f * scatter.Draw());
-            var node = new SceneObject("Tree", jungle, p) { LocalAngles = angles, LocalScale = scale };
+            float wide = s * (0.85f + 0.35f * scatter.Draw()), deep = s * (0.85f + 0.35f * scatter.Draw());
+            var node = new SceneObject("Tree", jungle, p) { LocalAngles = angles, LocalScale = new Vector3(wide, s, deep) };
             node.Add(new MeshView(tree, trunk, leaves[scatter.Below(3)]));
             // Trees are solid: the car stops at a trunk as at a lamp post.
             node.Add(new CapsuleCollider { Center = new Vector3(0f, 2.2f, 0f), Height = 4.6f, Radius = 0.4f });
