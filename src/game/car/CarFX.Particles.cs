@@ -8,6 +8,9 @@ public sealed partial class CarFX
     static readonly Color SkidFrom = new(0.9f, 0.9f, 0.92f, 0.5f), SkidTo = new(0.7f, 0.7f, 0.72f, 0.4f);
     static readonly Color StartPuffGrey = new(0.5f, 0.5f, 0.52f, 0.7f);
 
+    /// <summary>Metres round a rear tyre that its dust is thrown from.</summary>
+    const float TreadRadius = 0.3f;
+
     Particles? exhaustPs, dustL, dustR, skid, wind;
 
     /// <summary>The exhaust smoke, once built.</summary>
@@ -43,8 +46,16 @@ public sealed partial class CarFX
         wind = SimpleFX.Wind(Node, s);
     }
 
-    Particles Dust(string name, Vector3 at) =>
-        SimpleFX.Emitter(name, Node, at, SimpleFX.Soft, DustFromColor, DustToColor, 1.4f, 0.9f, 0.8f, -0.02f);
+    /// <summary>
+    /// A dust trail off a rear tyre. It is thrown from the width of the tread, so that at speed the puffs run together into
+    /// one cloud rather than a string of beads.
+    /// </summary>
+    Particles Dust(string name, Vector3 at)
+    {
+        Particles dust = SimpleFX.Emitter(name, Node, at, SimpleFX.Soft, DustFromColor, DustToColor, 1.4f, 0.9f, 0.8f, -0.02f);
+        dust.Shape.Radius = TreadRadius;
+        return dust;
+    }
 
     /// <summary>Hands this frame's rates to the emitters; one that has gone is simply skipped.</summary>
     void SetRates()
