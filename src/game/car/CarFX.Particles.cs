@@ -11,6 +11,9 @@ public sealed partial class CarFX
     /// <summary>Metres round a rear tyre that its dust is thrown from.</summary>
     const float TreadRadius = 0.3f;
 
+    /// <summary>The exhaust pipe's mouth in metres, and how wide its smoke spreads, in degrees.</summary>
+    const float PipeRadius = 0.04f, PipeSpread = 25f;
+
     Particles? exhaustPs, dustL, dustR, skid, wind;
 
     /// <summary>The exhaust smoke, once built.</summary>
@@ -38,6 +41,11 @@ public sealed partial class CarFX
 
         Vector3 s = Size;
         exhaustPs = SimpleFX.Emitter("FX_Exhaust", Node, exhaust, SimpleFX.Soft, ExhaustFrom, ExhaustTo, 1.2f, 0.35f, 0.6f, -0.05f);
+        // Out of the back of the pipe, so that the idle smoke trails off the tail instead of hanging round it.
+        exhaustPs.Shape = EmitterShape.Cone(PipeRadius, PipeSpread);
+        exhaustPs.Shape.Rotation = Quaternion.FromAngles(0f, 180f, 0f);
+        // Each puff leaves the pipe small and swells as it thins, as a toy car's smoke should, instead of staying a speck.
+        SimpleFX.Grow(exhaustPs, 0.8f, 3f);
         dustL = Dust("FX_DustL", new Vector3(-0.4f * s.X, 0.15f, -0.3f * s.Z));
         dustR = Dust("FX_DustR", new Vector3(0.4f * s.X, 0.15f, -0.3f * s.Z));
         skid = SimpleFX.Emitter("FX_Skid", Node, new Vector3(0f, 0.2f, -0.25f * s.Z), SimpleFX.Soft, SkidFrom, SkidTo, 1.8f, 1.4f, 0.6f, -0.03f);
