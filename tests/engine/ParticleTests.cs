@@ -37,6 +37,22 @@ public class ParticleTests : GameTest
     }
 
     [Fact]
+    public void DriftSpreadsEachParticleSteadilyWithinItsBoundsInTheWorld()
+    {
+        Particles world = Make(p => (p.Drift, p.Shape) = (new Vector3(1f, 0f, 0.5f), EmitterShape.Point()));
+        Particles local = Make(p => (p.Drift, p.Shape, p.SimulationSpace) = (new Vector3(1f, 0f, 0f), EmitterShape.Point(), Particles.Space.Local));
+        local.Node.LocalAngles = new Vector3(0f, 90f, 0f);
+        world.Emit(50);
+        local.Emit(50);
+        Game.Wait(1f);
+        Particle[] spread = world.Live.ToArray();
+        Assert.All(spread, particle => Assert.True(MathF.Abs(particle.Position.X) <= 1.02f && MathF.Abs(particle.Position.Z) <= 0.52f && MathF.Abs(particle.Position.Y) < 1e-4f));
+        Assert.True(spread.Max(particle => particle.Position.X) - spread.Min(particle => particle.Position.X) > 1f, "they part");
+        // A turned local cloud still sways along the world's x, so its drift runs along its own z.
+        Assert.All(local.Live.ToArray(), particle => Assert.True(MathF.Abs(particle.Position.X) < 1e-3f));
+    }
+
+    [Fact]
     public void LimitAndLifetimeBoundTheCloud()
     {
         Particles capped = Make(p => p.Bursts.Add(new Burst(0f, 900)));

@@ -5,6 +5,9 @@ public struct Particle
 {
     public Vector3 Position;
     public Vector3 Velocity;
+
+    /// <summary>A steady sway of its own on top of its velocity, which gravity and drag leave alone.</summary>
+    public Vector3 Drift;
     public float Age;
     public float Life;
     public float Size;

@@ -72,7 +72,7 @@ public sealed partial class Particles
                 continue;
             }
             particle.Velocity = (particle.Velocity + pull) * keep;
-            particle.Position += particle.Velocity * seconds;
+            particle.Position += (particle.Velocity + particle.Drift) * seconds;
             particle.Rotation += particle.Spin * seconds;
             box = box.Including(particle.Position);
             reach = MathF.Max(reach, Reach(in particle));

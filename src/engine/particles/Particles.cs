@@ -56,6 +56,12 @@ public sealed partial class Particles : Visual
     /// <summary>Share of its speed a particle loses each second, as a rate: 1 leaves about a third after a second.</summary>
     public float Drag { get; set; }
 
+    /// <summary>
+    /// Metres a second in world space, each way: every particle drifts by a steady amount picked between minus and plus
+    /// this on each axis, so that a rising cloud sways apart.
+    /// </summary>
+    public Vector3 Drift { get; set; }
+
     /// <summary>Particles a second while emitting.</summary>
     public float Rate { get; set; }
 
@@ -139,6 +145,12 @@ public sealed partial class Particles : Visual
 
     protected override void OnFrame() => Advance(Clock.Delta);
 
+    Vector3 DriftPick()
+    {
+        Vector3 drift = new(Dice.Between(-Drift.X, Drift.X), Dice.Between(-Drift.Y, Drift.Y), Dice.Between(-Drift.Z, Drift.Z));
+        return SimulationSpace == Space.World ? drift : Node.DirectionToLocal(drift);
+    }
+
     void Spawn(in Matrix4x4 toWorld, Quaternion turn, float scale)
     {
         var (position, direction) = Shape.Pick();
@@ -160,6 +172,7 @@ public sealed partial class Particles : Visual
         particle.Color = StartColor.Pick();
         particle.Rotation = StartRotation.Pick();
         particle.Spin = Spin.Pick();
+        particle.Drift = Drift == Vector3.Zero ? Vector3.Zero : DriftPick();
         // Counted at once, so a particle born after this frame's move is not culled before the next.
         bounds = bounds.Including(Bounds.Around(particle.Position, new Vector3(Reach(in particle) * 2f)));
     }

@@ -87,7 +87,7 @@ public sealed partial class CarFX : Component
 
     protected override void OnFrame()
     {
-        if (car is not { Exists: true }) return;
+        if (car is not { Exists: true } || exhaustPs is not { Exists: true }) return;
         float v = MathF.Abs(car.Speed), dt = Clock.Delta;
         if (dt <= 0f) return;
         float deceleration = (lastSpeed - v) / MathF.Max(dt, 0.0001f);

@@ -9,6 +9,9 @@ public sealed partial class CarRadio
     public const float ShortestHonk = 0.22f;
 
     const float HornVolume = 0.55f, HornRise = 14f, HornFall = 9f, Silent = 0.001f;
+    /// <summary>The ring the horn gives: its size, and how far above the pad it shows.</summary>
+    const float RingSize = 0.07f, RingAbove = 0.03f;
+
     const float RingSeconds = 0.2f, RemarkGap = 9f, RemarkChance = 0.5f, RemarkSeconds = 1.6f;
     const float PadUp = 0.058f, PadDown = 0.049f, PadRate = 0.12f, PadReach = 0.1f, PadNearest = 0.05f;
 
@@ -49,8 +52,11 @@ public sealed partial class CarRadio
             if (hornOn && !hornSound.IsPlaying) hornSound.Play();
             else if (!hornOn && hornSound.IsPlaying && hornSound.Volume <= Silent) hornSound.Stop();
         }
-        // Each ring the horn gives waits for the particle effects.
-        if (hornOn && Clock.Scale > 0f && Clock.RealTime >= hornRing) hornRing = Clock.RealTime + RingSeconds;
+        if (hornOn && Clock.Scale > 0f && Clock.RealTime >= hornRing)
+        {
+            hornRing = Clock.RealTime + RingSeconds;
+            if (hornPad is { Exists: true }) SimpleFX.Beep(hornPad.PointToWorld(new Vector3(0f, RingAbove, 0f)), RingSize);
+        }
         if (hornPad != null)
         {
             Vector3 at = hornPad.LocalPosition;

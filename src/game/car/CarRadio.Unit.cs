@@ -81,6 +81,7 @@ public sealed partial class CarRadio
             bars[i] = Part("Bar" + i, Primitives.Cube, new Vector3(0.019f * i - 0.057f, 0f, 0.0225f), new Vector3(0.012f, 0.004f, 0.004f), BarBlue);
             bars[i]!.Node.Active = false;
         }
+        BuildNotes(car);
     }
 
     /// <summary>One shape of the unit, tinted through its own colour so that every part shares the one plain material.</summary>
@@ -91,10 +92,11 @@ public sealed partial class CarRadio
         return view;
     }
 
-    /// <summary>The bars dance to what the radio plays. The rising notes at the unit and over her head wait for the particle effects.</summary>
+    /// <summary>The bars dance to what the radio plays, and notes rise from it.</summary>
     void Effects(float dt)
     {
         bool playing = Playing;
+        NoteRates(playing);
         if (playing) source.GetSpectrum(spectrum);
         for (int i = 0; i < BarCount; i++)
         {

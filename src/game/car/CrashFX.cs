@@ -114,7 +114,7 @@ public sealed partial class CrashFX : Component
         painter?.Crack(new Vector2(across + Dice.Between(-0.06f, 0.06f), Dice.Between(0.3f, 0.7f)), sure * 0.2f + 0.2f,
             (int)MathF.Round(sure * 6f + 14f, MidpointRounding.ToEven));
         ShowCracks();
-        Shards.Invoke(GlassPoint(across, 0.55f), (int)MathF.Round(28f * s + 14f, MidpointRounding.ToEven));
+        Shards(GlassPoint(across, 0.55f), (int)MathF.Round(28f * s + 14f, MidpointRounding.ToEven));
         Sfx.Play("Glass", Math.Clamp(0.4f * s + 0.35f, 0f, 1f), Dice.Between(0.92f, 1.1f));
     }
 
@@ -136,7 +136,7 @@ public sealed partial class CrashFX : Component
                 painter?.Crack(new Vector2(Dice.Between(0.6f, 0.82f), Dice.Between(0.3f, 0.7f)), 0.36f, 18);
                 ShowCracks();
             });
-            Shards.Invoke(GlassPoint(0.4f, 0.55f), 70);
+            Shards(GlassPoint(0.4f, 0.55f), 70);
             Sfx.Play("Glass", 0.9f, 0.9f);
         }
         Sfx.Play("Crunch", 0.9f, 0.85f);
@@ -173,13 +173,17 @@ public sealed partial class CrashFX : Component
         ? glassOrigin + glassRight * (glassW * across) + glassUp * (glassH * up) + glassNormal * 0.08f
         : new Vector3(0f, 1.4f, 1f));
 
-    /// <summary>Glass shards at a world point, that many of them; the particle effects hook in here.</summary>
-    public static Action<Vector3, int> Shards { get; set; } = (_, _) => { };
+    static readonly Color DentGrey = new(0.55f, 0.55f, 0.58f, 0.7f);
 
-    /// <summary>A puff and sparks where a panel was knocked.</summary>
-    public static Action<Vector3> Dent { get; set; } = _ => { };
+    /// <summary>Glass shards glittering off the windscreen at a world point, that many of them.</summary>
+    static void Shards(Vector3 point, int count) => SimpleFX.Glass(point, count);
 
-    static CrashFX() => Statics.ResetWith(() => (Shards, Dent) = ((_, _) => { }, _ => { }));
+    /// <summary>A grey puff and sparks where a panel was knocked.</summary>
+    static void Dent(Vector3 point)
+    {
+        SimpleFX.Puff(point, DentGrey, 10, 0.5f);
+        SimpleFX.Sparks(point, 14);
+    }
 
     void Knock(Part? panel, float first, float wide)
     {
@@ -187,7 +191,7 @@ public sealed partial class CrashFX : Component
         panel.vel += 140f;
         panel.want = MathF.Max(panel.want, panel.hits == 0 ? first : wide);
         panel.hits++;
-        Dent.Invoke(panel.t.Get<Visual>() is { } visual ? visual.WorldBounds.Center : panel.t.Position);
+        Dent(panel.t.Get<Visual>() is { } visual ? visual.WorldBounds.Center : panel.t.Position);
     }
 
     void BreakGlass()
@@ -203,7 +207,7 @@ public sealed partial class CrashFX : Component
         painter?.Clear();
         painter?.EdgeBits();
         ShowCracks();
-        for (int i = 0; i < 4; i++) Shards.Invoke(GlassPoint(0.14f + 0.24f * i, Dice.Between(0.35f, 0.7f)), 45);
+        for (int i = 0; i < 4; i++) Shards(GlassPoint(0.14f + 0.24f * i, Dice.Between(0.35f, 0.7f)), 45);
         Sfx.Play("Glass", 1f, 0.82f);
         Sfx.Play("Glass", 0.7f, 1.15f);
         view?.Shake(0.6f);

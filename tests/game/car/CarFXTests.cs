@@ -40,6 +40,33 @@ public sealed class CarFXTests : CarTest
     }
 
     [Fact]
+    public void TheEmittersSitByTheCarsSizeAndShowTheRatesOnceAndOnlyOnce()
+    {
+        Vector3 s = fx.Size;
+        Assert.Equal(fx.exhaust, Car.Node.Child("FX_Exhaust")!.LocalPosition);
+        Assert.Equal(new Vector3(-0.4f * s.X, 0.15f, -0.3f * s.Z), fx.DustLeft!.Node.LocalPosition);
+        Assert.Equal(new Vector3(0.4f * s.X, 0.15f, -0.3f * s.Z), fx.DustRight!.Node.LocalPosition);
+        Assert.Equal(0.4f * s.X, fx.SkidSmoke!.Shape.Radius);
+        Game.Wait(0.5f);
+        Assert.True(fx.ExhaustSmoke!.Count > 0, "the idling engine smokes");
+        Assert.Equal(0, fx.DustLeft.Count + fx.WindLines!.Count);
+
+        Cruise(SpeedKind.VeryFast);
+        Game.Wait(0.5f);
+        Assert.Equal((fx.DustRate, fx.DustRate, fx.WindRate), (fx.DustLeft.Rate, fx.DustRight.Rate, fx.WindLines.Rate));
+        Assert.True(fx.DustLeft.Count > 5 && fx.WindLines.Count > 5, $"{fx.DustLeft.Count} dust, {fx.WindLines.Count} wind lines at {Car.Speed} m/s");
+
+        fx.Rebuild();
+        fx.Rebuild();
+        Game.Step();
+        foreach (string name in (string[])["FX_Exhaust", "FX_DustL", "FX_DustR", "FX_Skid", "FX_Wind"])
+            Assert.Single(Car.Node.Children, child => child.Name == name);
+        Car.SetGear(Gear.Stop);
+        Game.Wait(0.3f);
+        Assert.True(fx.SkidSmoke.Count > 0, "a hard stop from speed smokes the tyres");
+    }
+
+    [Fact]
     public void ReversingMakesNoWindLines()
     {
         Car.SetSpeed(SpeedKind.VeryFast);
@@ -79,5 +106,8 @@ public sealed class CarFXTests : CarTest
         Game.Wait(0.5f);
         string sounds = Game.Report()["sounds"]!.ToJsonString();
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(sounds, "Whoosh"));
+        SceneObject puff = Assert.Single(Stage.FindAll<Particles>(), system => system.Node.Name == "FX_Puff").Node;
+        Assert.Equal(18, puff.Get<Particles>()!.Count);
+        Assert.True(Vector3.Distance(Car.Node.PointToWorld(fx.exhaust), puff.Position) < 0.01f, "it coughs out of the exhaust");
     }
 }

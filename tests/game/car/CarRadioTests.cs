@@ -82,6 +82,29 @@ public sealed class CarRadioTests : GameTest
     }
 
     [Fact]
+    public void NotesRiseFromTheRadioAndOverHerHeadOnlyWhileTheCarStands()
+    {
+        Assert.Equal(0f, Radio.Notes!.Rate);
+        Game.Click("Radio");
+        UntilPlaying(0);
+        Game.Wait(1.5f);
+        Assert.True(Manager.car!.IsStopped);
+        Assert.Equal((3f, 3f), (Radio.Notes.Rate, Radio.Joy!.Rate));
+        Assert.True(Radio.Notes.Count > 0 && Radio.Joy.Count > 0);
+        Vector3 head = Manager.avatar!.head!.Position;
+        Assert.True(Vector3.Distance(head + Manager.car.Node.Up * 0.2f, Radio.Joy.Node.Position) < 0.01f, "her notes start over her head");
+        Vector3 first = Radio.Notes.Live[0].Position;
+        Assert.True(Vector3.Distance(first, Radio.Notes.Node.Position) < 0.6f, "the radio's notes start at the unit");
+
+        Game.Do("say go", "wait 2");
+        Assert.False(Manager.car.IsStopped);
+        Assert.Equal((3f, 0f), (Radio.Notes.Rate, Radio.Joy.Rate));
+        Game.Click("Radio");
+        Game.Wait(0.1f);
+        Assert.Equal(0f, Radio.Notes.Rate);
+    }
+
+    [Fact]
     public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
         // Her spoken route hints would duck it as well.
@@ -113,6 +136,10 @@ public sealed class CarRadioTests : GameTest
         PressHorn();
         Game.Wait(1f);
         Assert.True(Radio.Honking, "it sounds for the whole hold");
+        List<Particles> rings = Stage.FindAll<Particles>().Where(system => system.Node.Name == "FX_Beep" && system.Count > 0).ToList();
+        // A ring lasts 0.45 s and one comes every 0.2 s.
+        Assert.True(rings.Count is >= 2 and <= 3, $"{rings.Count} rings");
+        Assert.All(rings, ring => Assert.True(Vector3.Distance(Radio.HornPad!.Position, ring.Node.Position) < 0.1f, "it rings over the pad"));
         Assert.InRange(Radio.HornSound!.Volume, 0.3f, 0.56f);
         InputFeed.Release(Key.MouseLeft);
         Game.Wait(0.5f);

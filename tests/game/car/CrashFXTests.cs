@@ -33,6 +33,27 @@ public class CrashFXTests : PhysicsTest
         Assert.InRange(crash.Boot.open, 30f, 50f);
     }
 
+    static int Live(string name) => Stage.FindAll<Particles>().Where(system => system.Node.Name == name).Sum(system => system.Count);
+
+    [Fact]
+    public void CrackedGlassThrowsShardsAndAKnockedPanelPuffsAndSparks()
+    {
+        crash.Hit(At(0f, 3f), 0.5f);
+        Game.Step();
+        Assert.Equal(28, Live("FX_Glass"));
+        Assert.True(Vector3.Distance(crash.GlassPoint(0.5f, 0.55f), Stage.FindObject("FX_Glass")!.Position) < 0.5f, "they fly off the windscreen");
+        crash.Hit(At(0f, 3f), 0.5f);
+        Game.Step();
+        Assert.Equal(28 + 4 * 45, Live("FX_Glass"));
+
+        crash.Hit(At(-3f, 0f), 0.2f);
+        Game.Step();
+        Assert.Equal((0, 0), (Live("FX_Puff"), Live("FX_Sparks")));
+        crash.Hit(At(-3f, 0f), 0.3f);
+        Game.Step();
+        Assert.Equal((10, 14), (Live("FX_Puff"), Live("FX_Sparks")));
+    }
+
     [Fact]
     public void FrontHitsCrackThenBreakOutThenKnockTheHood()
     {

@@ -17,6 +17,8 @@ public class LevelEffectsTests : DriveTest
         Assert.Same(Manager.fxMaterial, SimpleFX.Soft);
         Assert.Same(Manager.fxGlowMaterial, SimpleFX.Glow);
         Assert.NotSame(SimpleFX.Soft, SimpleFX.Glow);
+        // The car's own smoke was built before the scene started, and still wears the scene's soft material.
+        Assert.Same(SimpleFX.Soft, Car.Node.Get<CarFX>()!.ExhaustSmoke!.Material);
     }
 
     [Fact]
