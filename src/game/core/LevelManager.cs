@@ -129,6 +129,7 @@ public sealed partial class LevelManager : Component
         RecordPoses();
         if (car != null) car.OnHit += HandleHit;
         CarRadio.Attach(this);
+        if (avatar != null && avatar.Node.Get<SisterMakeup>() == null) avatar.Node.Add(new SisterMakeup());
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         StartLevel(index);
