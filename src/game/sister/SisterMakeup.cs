@@ -80,7 +80,9 @@ public sealed partial class SisterMakeup : Component
                 End();
                 return;
             }
-            if (!quitting && (!still || avatar.HandWanted)) Quit();
+            // Until her hand has taken up the break, the break's own job is what waits in her queue.
+            bool wanted = avatar.HandWanted && avatar.Job == SisterAvatar.HandJob.Custom;
+            if (!quitting && (!still || wanted)) Quit();
             return;
         }
 
