@@ -75,6 +75,26 @@ public class SisterMakeupTests : DriveTest
         Game.Until(() => !Makeup.working, 1f);
     }
 
+    [Theory]
+    [InlineData(SisterMakeup.Kind.Blush, true)]
+    [InlineData(SisterMakeup.Kind.Hairbrush, false)]
+    public void ASmearStaysFourteenSecondsFadingAtTheEndAndTheHairbrushLeavesNone(SisterMakeup.Kind kind, bool smears)
+    {
+        Standing();
+        Assert.True(Makeup.Begin((int)kind));
+        Game.Wait(2f);
+        Manager.sister!.Hear("go");
+        Assert.Equal(smears, Makeup.Smear != null);
+        Game.Wait(0.2f);
+        Assert.True(Avatar.angry > 0.3f);
+        if (!smears) return;
+        Material stain = Makeup.Smear!.Get<MeshView>()!.Material!;
+        Game.Wait(SisterMakeup.SmearSeconds - 1.2f);
+        Assert.InRange(stain.Color.A, 0.3f, 0.6f);
+        Game.Wait(1.2f);
+        Assert.Null(Makeup.Smear);
+    }
+
     [Fact]
     public void RestartingTheLevelInTheMiddleOfABreakEndsItWithHerHandsEmpty()
     {
