@@ -70,7 +70,8 @@ public sealed partial class SisterMakeup
     /// <summary>Her right hand for this frame, given where it would hold the wheel; nothing once the break is over.</summary>
     Vector3? Step(Vector3 wheel)
     {
-        if (avatar == null) return null;
+        // A disabled part has already put everything away: the hand goes back as it is.
+        if (avatar == null || !working) return null;
         t += Clock.Delta;
         Vector3 up = Body.Up;
         if (quitting)

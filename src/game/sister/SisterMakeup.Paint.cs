@@ -22,7 +22,6 @@ public sealed partial class SisterMakeup
     float[]? lipHow;
     readonly (int X, int Y, int W, int H)[] cheekPatch = new (int, int, int, int)[2];
     readonly Rgba[]?[] cheekWas = new Rgba[]?[2];
-    float skinGloss;
 
     public float lipOn = -1f, powderOn;
     public readonly float[] cheekOn = new float[2];
@@ -43,7 +42,7 @@ public sealed partial class SisterMakeup
         if (lipSkin != null) return true;
         if (avatar?.rig?.face is not { } face || face.Material is not { } shared) return false;
         lipSkin = shared.Copy(shared.Name);
-        (skinWas, skinGloss) = (lipSkin.Color, lipSkin.Gloss);
+        skinWas = lipSkin.Color;
         var list = face.Materials.ToArray();
         list[0] = lipSkin;
         face.Materials = list;
