@@ -43,6 +43,7 @@ public sealed partial class SisterMakeup
     void Hold(bool on)
     {
         SceneObject? item = on ? Item(kind) : null;
+        if (!on) held = false;
         foreach (SceneObject? p in props)
             if (p != null && p != item && p.Active && !IsFalling(p)) p.Active = false;
         if (item == null) return;
@@ -54,11 +55,7 @@ public sealed partial class SisterMakeup
         held = true;
     }
 
-    void PutAway()
-    {
-        Hold(false);
-        held = false;
-    }
+    void PutAway() => Hold(false);
 
     void HoldMirror(bool on)
     {

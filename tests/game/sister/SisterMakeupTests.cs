@@ -19,7 +19,10 @@ public class SisterMakeupTests : DriveTest
         Game.Until(() => Makeup.working, SisterMakeup.FirstWait + 1f);
         Assert.True(Makeup.stoppedFor >= SisterMakeup.FirstWait);
         int first = Makeup.last;
+        Mixer.ClearStarted();
         Game.Until(() => !Makeup.working, 10f);
+        // Taken and put away: one click each.
+        Assert.Equal(2, Mixer.Started.Count(name => name == "Click"));
         Assert.False(Makeup.startled);
         Assert.Null(Makeup.HeldItem);
         Assert.False(Makeup.Mirror?.Active ?? false);
