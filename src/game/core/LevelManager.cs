@@ -135,6 +135,7 @@ public sealed partial class LevelManager : Component
         CarRadio.Attach(this);
         RouteGuide.Attach(this);
         Brother.Seat(this);
+        if (avatar != null && avatar.Node.Get<SisterMakeup>() == null) avatar.Node.Add(new SisterMakeup());
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         StartLevel(index);

@@ -79,6 +79,9 @@ public sealed partial class SisterAvatar
         return true;
     }
 
+    /// <summary>Her right hand is still lent to <paramref name="where"/>: cancelling her jobs takes it back.</summary>
+    public bool Lends(Func<Vector3, Vector3?>? where) => where != null && customHand == where;
+
     /// <summary>Queues a job; only the latest indicator request waits.</summary>
     public void Ask(HandJob j, int side)
     {

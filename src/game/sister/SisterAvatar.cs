@@ -130,7 +130,11 @@ public sealed partial class SisterAvatar : Component
         Begin();
         float dt = MathF.Min(Clock.Delta, 0.05f), t = Clock.Time;
         Blink(t, dt);
-        if (showroom) return;
+        if (showroom)
+        {
+            ShowroomUpdate();
+            return;
+        }
         bool speaking = LipState(t);
         float s = Node.WorldScale.Y;
         Torso(t, dt, speaking);

@@ -28,6 +28,7 @@ public sealed partial class Zorvantar : Component
     public float idleChatterAfter = 22f;
 
     readonly List<Pending> queue = [];
+    SisterMakeup? makeup;
     float talkUntil, shakenUntil, lastActivity, lastMisheard = -99f, nextScream;
     int misheardSide;
     bool panicking;
@@ -48,6 +49,7 @@ public sealed partial class Zorvantar : Component
         lastActivity = Clock.Time;
 
         List<DriveOrder> incoming = CommandParser.Parse(CommandSplitter.Collapse(phrase));
+        StopMakeup(incoming);
         if (LevelManager.Instance is { State: not LevelManager.GameState.Playing })
         {
             // Game time stands still while paused: queued, a drive order would wait and run on resuming.
@@ -62,6 +64,15 @@ public sealed partial class Zorvantar : Component
             queue.Add(new Pending(incoming[i], at));
             at += ClauseGap;
         }
+    }
+
+    /// <summary>An order for the car or her hands ends a makeup break at once, before her reaction time.</summary>
+    void StopMakeup(List<DriveOrder> incoming)
+    {
+        DriveOrder? first = incoming.Find(order => order.IsDrive || order.seatbelt || order.engineOn || order.engineOff);
+        if (first == null) return;
+        if (makeup == null && LevelManager.Instance?.avatar is { } avatar) makeup = avatar.Node.Get<SisterMakeup>();
+        if (makeup is { working: true, quitting: false }) makeup.Quit();
     }
 
     /// <summary>She says a line. An empty one is no line at all: no subtitle, no voice, no talk time.</summary>
