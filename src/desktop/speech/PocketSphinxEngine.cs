@@ -66,6 +66,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
+            // Measured in pink noise at 15 dB (71 % of the vocabulary, 9 % of other talk moving the car; about 2 points of spread
+            // from run to run): none of these did better. Noise removal off lost 6 points; a VAD threshold of 3 lost 3 and let 18 %
+            // of other talk through; silence and noise-filler probabilities, a shorter pre-speech, a lower word insertion penalty,
+            // wider beams, 8 Gaussians a frame and a language weight of 7.5 all stayed within the spread, some with more other talk.
             IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
                 "-samprate", "16000", "-logfn", "/dev/null"]);
             if (decoder == 0)
