@@ -66,11 +66,12 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            // Measured in pink noise at 15 dB (71 % of the vocabulary, 9 % of other talk moving the car; about 2 points of spread
-            // from run to run): none of these did better. Noise removal off lost 6 points; a VAD threshold of 3 lost 3 and let 18 %
-            // of other talk through; silence and noise-filler probabilities, a shorter pre-speech, a lower word insertion penalty,
-            // wider beams, 8 Gaussians a frame and a language weight of 7.5 all stayed within the spread, some with more other talk.
-            IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
+            // Eight Gaussians a frame in place of four: in pink noise at 15 dB the vocabulary rose from 71 and 69 % to 72 and 75 %
+            // over two runs each, other talk moving the car stayed at 9 %, and clean speech at 98.5 %. Measured alongside, and no
+            // better: noise removal off lost 6 points; a VAD threshold of 3 lost 3 and let 18 % of other talk through; silence and
+            // noise-filler probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight
+            // of 7.5 stayed within the spread of about 2 points from run to run, some with more other talk.
+            IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25", "-topn", "8",
                 "-samprate", "16000", "-logfn", "/dev/null"]);
             if (decoder == 0)
             {
