@@ -17,6 +17,7 @@ public sealed partial class Playthrough
     /// </summary>
     public List<(string Phrase, float Latency)> Hear(float[] samples, int rate)
     {
+        if (recorder != null) throw new StepFailedException("a file cannot be heard while the game listens to a recording device");
         VoiceInput input = Stage.Find<VoiceInput>() ?? throw new StepFailedException("there is no voice input in this scene");
         var loading = System.Diagnostics.Stopwatch.StartNew();
         while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000)

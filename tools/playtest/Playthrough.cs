@@ -10,11 +10,19 @@ public sealed partial class Playthrough : IDisposable
     readonly GameLoop loop;
     readonly string? temporaryFolder;
     readonly FrameMeter meter = new();
+    readonly IMicrophone? recorder;
+    readonly System.Diagnostics.Stopwatch wall = new();
+    long steps;
     bool launched;
 
     /// <param name="dataFolder">Without one the game gets a fresh folder, deleted afterwards.</param>
-    public Playthrough(int seed = 1, string? dataFolder = null, Vector2? screenSize = null)
+    /// <param name="recorder">
+    /// A real recording device to listen through in place of the file microphone. A device records at the pace of the wall
+    /// clock, so with one the frames are held to that pace too.
+    /// </param>
+    public Playthrough(int seed = 1, string? dataFolder = null, Vector2? screenSize = null, IMicrophone? recorder = null)
     {
+        this.recorder = recorder;
         dataFolder ??= temporaryFolder = Directory.CreateTempSubdirectory("zorvanta-").FullName;
         loop = new GameLoop(dataFolder, seed, () => Date.AddSeconds(Clock.RealTime));
         App.ScreenSize = screenSize ?? App.ScreenSize;
@@ -39,7 +47,8 @@ public sealed partial class Playthrough : IDisposable
     {
         if (launched) return;
         launched = true;
-        App.Provide<IMicrophone>(Microphone);
+        App.Provide(recorder ?? Microphone);
+        wall.Start();
         Launch.Game();
     }
 
@@ -53,6 +62,16 @@ public sealed partial class Playthrough : IDisposable
         ListenToSister();
         DrawIfOn();
         if (Log.FirstError is { } error) throw new StepFailedException(error);
+        KeepPace();
+    }
+
+    /// <summary>With a real recording device, waits until the wall clock has caught up with the frames played.</summary>
+    void KeepPace()
+    {
+        steps++;
+        if (recorder == null) return;
+        double ahead = steps * FrameSeconds - wall.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
     /// <summary>Lets unscaled time pass.</summary>
@@ -92,6 +111,7 @@ public sealed partial class Playthrough : IDisposable
     public void Dispose()
     {
         loop.Dispose();
+        (recorder as IDisposable)?.Dispose();
         CloseRenderer();
         if (temporaryFolder != null) Directory.Delete(temporaryFolder, recursive: true);
     }

@@ -2,17 +2,17 @@ namespace Zorvanta.Playtest;
 
 static class Program
 {
-    const string Usage = "usage: playtest [--data DIR] [--seed N] [--size WxH] SCRIPT    (- reads the script from standard input)";
+    const string Usage = "usage: playtest [--data DIR] [--seed N] [--size WxH] [--mic device] SCRIPT    (- reads the script from standard input)";
 
     static int Main(string[] args)
     {
         try
         {
-            var line = new CommandLine(args, "--data", "--seed", "--size");
+            var line = new CommandLine(args, "--data", "--seed", "--size", "--mic");
             if (line.Rest is not [var script]) throw new UsageException("Name one script.");
             if (script != "-" && !File.Exists(script)) throw new UsageException($"There is no script {script}.");
             using TextReader reader = script == "-" ? Console.In : File.OpenText(script);
-            using var game = new Playthrough(line.Number("--seed") ?? 1, line.Text("--data"), line.Size("--size"));
+            using var game = new Playthrough(line.Number("--seed") ?? 1, line.Text("--data"), line.Size("--size"), Recorder(line.Text("--mic")));
             Log.Written += (level, text) => Console.Error.WriteLine($"{level}: {text}");
             return Play(game, reader, script);
         }
@@ -22,6 +22,14 @@ static class Program
             return 2;
         }
     }
+
+    /// <summary>"device" listens through the machine's own recording device, as the game does; by default scripts speak through files.</summary>
+    static SdlMicrophone? Recorder(string? mic) => mic switch
+    {
+        null => null,
+        "device" => new SdlMicrophone(),
+        _ => throw new UsageException($"--mic takes \"device\", not {mic}."),
+    };
 
     static int Play(Playthrough game, TextReader reader, string script)
     {

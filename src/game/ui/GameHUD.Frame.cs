@@ -7,6 +7,7 @@ public sealed partial class GameHUD
     {
         if (game == null) return;
         Typing = commandInput.Focused;
+        if (voice != null) voice.BlockKey = Typing;
         if (AdService.IsShowing) return;
         if (Controls.Pressed(Key.Escape))
         {
@@ -35,7 +36,8 @@ public sealed partial class GameHUD
         else if (Controls.Pressed(Key.Tab)) SetControls(!controlsPanel.Active);
         else if (Controls.Pressed(Key.F1)) OpenCommands(true);
         else if (Controls.Pressed(Key.P)) TogglePranks();
-        // M and V switch the hands-free mic and the sister's voice; they answer once those parts are in the scene.
+        else if (Controls.Pressed(Key.M)) ToggleHandsFree();
+        else if (Controls.Pressed(Key.V)) ToggleSisterVoice();
     }
 
     void Popups()
@@ -71,9 +73,9 @@ public sealed partial class GameHUD
         }
         if (pause)
         {
-            micModeLabel.Text = "MIC: NONE";
-            handsFreeLabel.Text = "HANDS-FREE MIC: OFF";
-            voiceLabel.Text = "SISTER VOICE: OFF";
+            micModeLabel.Text = voice == null ? "MIC: NONE" : MicModeNames[(int)voice.mode];
+            handsFreeLabel.Text = voice is { alwaysListen: true } ? "HANDS-FREE MIC: ON" : "HANDS-FREE MIC: OFF";
+            voiceLabel.Text = tts is { speak: true } ? "SISTER VOICE: ON" : "SISTER VOICE: OFF";
             musicLabel.Text = GameSettings.MusicOn ? "MUSIC: ON" : "MUSIC: OFF";
             cameraLabel.Text = cam is { chase: true } ? "CAMERA: OUTSIDE" : "CAMERA: INSIDE";
         }
@@ -227,21 +229,5 @@ public sealed partial class GameHUD
             text.Color = text.Color.WithAlpha(f);
         }
         subtitlesDirty = false;
-    }
-
-    void UpdateMic()
-    {
-        AdService.ShowMrec(pauseShown);
-        // Speech comes in through its own part of the game; without it the mic is off and the say buttons open once by themselves.
-        micButtonImage.Color = new Color(0.6f, 0.6f, 0.62f);
-        micHold.Enabled = false;
-        micRing.Color = new Color(0.3f, 1f, 0.45f, 0f);
-        micLabel.Text = "NO MIC";
-        micStatus.Text = "";
-        if (!autoControlsDone)
-        {
-            autoControlsDone = true;
-            if (!controlsPanel.Active) SetControls(true);
-        }
     }
 }

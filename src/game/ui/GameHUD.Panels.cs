@@ -26,6 +26,9 @@ public sealed partial class GameHUD
             if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
             Tutorial.Run(this);
         };
+        micModeButton.OnClick += () => voice?.CycleMode();
+        handsFreeButton.OnClick += ToggleHandsFree;
+        voiceButton.OnClick += ToggleSisterVoice;
         musicButton.OnClick += () => GameSettings.MusicOn = !GameSettings.MusicOn;
         cameraButton.OnClick += () =>
         {
@@ -58,9 +61,21 @@ public sealed partial class GameHUD
                     OpenCommands(false);
                     if (game?.State == LevelManager.GameState.Paused) game.TogglePause();
                 }
+                tts?.SpeakPlayer(phrase);
                 sister?.Hear(phrase);
             };
         }
+    }
+
+    void ToggleHandsFree() => voice?.SetHandsFree(!voice.alwaysListen);
+
+    /// <summary>Her voice on or off, remembered; switching it off silences what she is saying now.</summary>
+    void ToggleSisterVoice()
+    {
+        if (tts == null) return;
+        tts.speak = !tts.speak;
+        GameSettings.SisterVoice = tts.speak;
+        if (!tts.speak) tts.StopSpeaking();
     }
 
     /// <summary>Sends what was typed, trimmed, and empties the field; blank text is dropped. Typed words are not spoken aloud.</summary>

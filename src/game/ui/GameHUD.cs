@@ -26,6 +26,12 @@ public sealed partial class GameHUD : Component
     public LevelManager? game;
     public Zorvantar? sister;
 
+    /// <summary>The microphone; without it the mic button reads "NO MIC" and the say buttons open once by themselves.</summary>
+    public VoiceInput? voice;
+
+    /// <summary>Speaks the say buttons in the player's voice; without it they still reach the sister, silently.</summary>
+    public SisterVoice? tts;
+
     /// <summary>The passenger camera; the pause popup's camera pill switches it between the seat and the chase view.</summary>
     public CockpitCamera? cam;
     public UISkin skin = UISkin.FromArt();
@@ -74,7 +80,15 @@ public sealed partial class GameHUD : Component
     {
         UIJuice.ButtonSounds(Node);
         AdService.ShowBanner();
-        if (micHold != null) micHold.toggle = true;
+        if (micHold != null)
+        {
+            micHold.toggle = true;
+            micHold.OnHeld += held =>
+            {
+                if (voice != null) voice.ButtonHeld = held;
+            };
+        }
+        if (tts != null) tts.speak = GameSettings.SisterVoice;
         WireButtons();
         WireSayButtons();
         WirePranks();

@@ -77,6 +77,8 @@ public class LevelFlowTests : DriveTest
     [Fact]
     public void Keys_restart_from_a_pause_and_go_on_only_after_a_win_but_not_while_typing()
     {
+        // With a microphone the say buttons and their text field stay folded away until asked for.
+        App.Settings.SetInt("Zorvanta.ShowControls", 1);
         Drive(1);
         Game.Press(Key.N);
         Assert.Equal(1, Manager.Current);

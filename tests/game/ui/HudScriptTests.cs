@@ -74,7 +74,7 @@ public sealed class HudScriptTests : DriveTest
     [InlineData("2560x1080")]
     public void After_a_resize_mid_level_every_part_of_the_screen_stays_whole_and_apart(string size)
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8", "wait 1", $"size {size}", "wait 0.5");
+        Game.Do("set Zorvanta.TutorialSeen 1", "set Zorvanta.ShowControls 1", "start DoriVaze 0", "until state Playing 5", "wait 8", "wait 1", $"size {size}", "wait 0.5");
         Rect screen = new(0f, 0f, App.ScreenSize.X, App.ScreenSize.Y);
         string[] corners = ["Pause", "Objective", "Status", "ControlsPanel", "Mic", "ControlsToggle", "Commands", "Subtitle0"];
         Rect[] parts = [.. corners.Select(Bounds)];

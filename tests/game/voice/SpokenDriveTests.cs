@@ -1,15 +1,20 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
 namespace Zorvanta.Tests;
 
 /// <summary>The first lesson, won by talking alone: Flite's voice through the microphone path and the real recogniser.</summary>
 public class SpokenDriveTests : DriveTest
 {
+    static readonly string[] Orders = ["seat belt on", "start the engine", "go"];
+
     [Fact]
     public void First_Drive_is_won_by_spoken_commands_alone()
     {
         App.Settings.SetInt("Zorvanta.TutorialSeen", 1);
         Drive(0);
         var flite = new FliteVoice();
-        foreach (string said in new[] { "seat belt on", "start the engine", "go" })
+        foreach (string said in Orders)
         {
             SpokenAudio audio = flite.Speak(said, male: true, 1f, 1f)!.Value;
             Assert.Equal([said], Game.Hear(audio.Samples, audio.Rate).Select(heard => heard.Phrase));
@@ -17,5 +22,93 @@ public class SpokenDriveTests : DriveTest
         }
         Game.Until(() => Manager.State == LevelManager.GameState.Complete, 30f);
         Assert.Equal(0, Manager.Strikes);
+    }
+
+    /// <summary>Seconds of quiet on the recording before the first order, while the scene loads, and between two orders.</summary>
+    const float LeadIn = 4f, Pause = 2.5f;
+
+    /// <summary>The rate and format SDL's disk device records in: 32-bit float, one channel.</summary>
+    const int DeviceRate = 44100;
+
+    /// <summary>
+    /// The same drive heard through SDL's own recording device, in a game process of its own: the disk driver plays a raw
+    /// recording of the orders into the microphone, and the hands-free mic takes them as they come.
+    /// </summary>
+    [Fact]
+    public void First_Drive_is_won_through_the_recording_device()
+    {
+        string folder = Directory.CreateTempSubdirectory("zorvanta-device-").FullName;
+        try
+        {
+            string recording = Path.Combine(folder, "orders.raw");
+            WriteRecording(recording, Orders);
+            string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "start DoriVaze 0",
+                "until state Complete 40", "report", "");
+            (int exit, string output, string errors) = PlayThroughDevice(recording, script);
+            Assert.True(exit == 0, $"the playtest failed ({exit}):\n{errors}");
+            JsonNode report = JsonNode.Parse(output.Trim().Split('\n')[^1])!;
+            Assert.Equal("Complete", (string?)report["state"]);
+            Assert.Equal(0, (int)report["strikes"]!);
+            Assert.Equal(Orders, report["heard"]!.AsArray().Select(line => (string)line!));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The orders in the man's voice, apart, resampled to the device's rate, as raw little-endian floats.</summary>
+    static void WriteRecording(string path, IEnumerable<string> orders)
+    {
+        var flite = new FliteVoice();
+        var samples = new List<float>();
+        void Quiet(float seconds) => samples.AddRange(new float[(int)(seconds * DeviceRate)]);
+        Quiet(LeadIn);
+        foreach (string order in orders)
+        {
+            SpokenAudio audio = flite.Speak(order, male: true, 1f, 1f)!.Value;
+            samples.AddRange(Resample(audio.Samples, audio.Rate, DeviceRate));
+            Quiet(Pause);
+        }
+        using var file = new BinaryWriter(File.Create(path));
+        foreach (float sample in samples) file.Write(sample);
+    }
+
+    static float[] Resample(float[] from, int fromRate, int toRate)
+    {
+        var to = new float[(int)((long)from.Length * toRate / fromRate)];
+        for (int i = 0; i < to.Length; i++)
+        {
+            double at = (double)i * fromRate / toRate;
+            int left = Math.Min((int)at, from.Length - 1), right = Math.Min(left + 1, from.Length - 1);
+            to[i] = (float)(from[left] + (from[right] - from[left]) * (at - left));
+        }
+        return to;
+    }
+
+    /// <summary>Runs the playtest, built beside these tests, on the machine's recording device with SDL's disk driver behind it.</summary>
+    static (int Exit, string Output, string Errors) PlayThroughDevice(string recording, string script)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string word in (string[])[Path.Combine(AppContext.BaseDirectory, "playtest.dll"), "--mic", "device", "-"]) start.ArgumentList.Add(word);
+        start.Environment["SDL_AUDIO_DRIVER"] = "disk";
+        start.Environment["SDL_AUDIO_DISK_INPUT_FILE"] = recording;
+        // The game opens no sound output here, but if anything did it should not leave a file behind.
+        start.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"] = "/dev/null";
+        using Process game = Process.Start(start)!;
+        Task<string> output = game.StandardOutput.ReadToEndAsync(), errors = game.StandardError.ReadToEndAsync();
+        game.StandardInput.Write(script);
+        game.StandardInput.Close();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            game.Kill(entireProcessTree: true);
+            return (-1, output.Result, "no end after 90 s\n" + errors.Result);
+        }
+        return (game.ExitCode, output.Result, errors.Result);
     }
 }
