@@ -36,10 +36,11 @@ public static partial class CityLevels
     static LevelPlan SCourse(LevelPlan level, TrackPlace track)
     {
         level.Spawn(track.Start).Says("Cones! Lots of cones. Tell me which way, okay?");
-        (float At, float Right)[] middle = [(0f, 0f), (14f, 0f), (24f, -2f), (36f, -6f), (46f, -7f), (56f, -5f), (66f, 0f), (76f, 4f), (88f, 6f), (98f, 4f), (108f, 0f), (130f, 0f)];
-        Lane(level, middle, halfWidth: 3.6f, from: 10f, to: 118f);
+        // Each swing is a little left held for about 18 m, which takes her a lane over.
+        (float At, float Right)[] middle = [(0f, 0f), (10f, 0f), (28f, -4.9f), (38f, -4.9f), (74f, 4.9f), (85f, 4.9f), (103f, 0f), (130f, 0f)];
+        Lane(level, middle, halfWidth: 3.6f, from: 8f, to: 112f);
         // A wall of cones where the straight way would go, so that a single "go" does not get through.
-        level.ConeRow(46f, -2.6f, 46f, 3f, 1.4f).ConeRow(88f, -3f, 88f, 2.4f, 1.4f);
+        level.ConeRow(33f, -0.9f, 33f, 3.5f, 1.5f).ConeRow(80f, -3.5f, 80f, 0.9f, 1.5f);
         return level.Route([.. middle.Select(p => level.Along(p.At, p.Right))]).FinishArch(at: 124f);
     }
 
@@ -47,24 +48,25 @@ public static partial class CityLevels
     static LevelPlan MineField(LevelPlan level, TrackPlace track)
     {
         level.Spawn(track.Start).Says("Mines? Real mines? Okay. I'm calm. I'm totally calm.").Reacts(0.7f);
-        (float At, float Right)[] safe = [(0f, 0f), (16f, 0f), (28f, 3f), (42f, 7f), (54f, 6f), (66f, 0f), (78f, -6f), (90f, -7f), (102f, -3f), (114f, 0f), (140f, 0f)];
-        for (float at = 14f; at <= 112f; at += 6.5f)
+        (float At, float Right)[] safe = [(0f, 0f), (8f, 0f), (34f, 6.5f), (43f, 6.5f), (97f, -7.7f), (105f, -7.7f), (131f, -1f), (160f, -1f)];
+        for (float at = 14f; at <= 136f; at += 6.5f)
             for (float right = -15f; right <= 15f; right += 5f)
             {
                 float jitterAt = (CityKit.Vary((int)at, (int)(right + 20f)) - 0.5f) * 2.4f, jitterRight = (CityKit.Vary((int)right + 40, (int)at) - 0.5f) * 2f;
                 var p = new Vector2(at + jitterAt, right + jitterRight);
                 if (DistanceTo(safe, p) > 4.2f) level.Mine(level.Along(p.X, p.Y) + Vector3.UnitY * 0.04f);
             }
-        return level.Route([.. safe.Select(p => level.Along(p.At, p.Right))]).FinishArch(at: 120f);
+        return level.Route([.. safe.Select(p => level.Along(p.At, p.Right))]).FinishArch(at: 150f);
     }
 
-    /// <summary>In through the gate, into the bay between a family car and the very expensive one, and hold still.</summary>
+    /// <summary>Down the aisle, right into the bay between a family car and the very expensive one, and hold still.</summary>
     static LevelPlan Parking(LevelPlan level, CarParkPlace park)
     {
         Spot bay = park.Bays[6];
-        level.Spawn(new Spot(bay.Position.X, park.Entrance.Position.Z + 3f, 180f)).Says("Parking. Between the lines. Slowly, right?");
-        level.Expensive(park.Bays[7]).Parked(park.Bays[5], 1).Parked(park.Bays[3], 4).Parked(park.Bays[9], 2)
+        var aisle = new Spot(park.Area.Min.X + 3f, bay.Position.Z + 9f, 90f);
+        level.Spawn(aisle).Says("Parking. Between the lines. Slowly, right?");
+        level.Expensive(park.Bays[5]).Parked(park.Bays[7], 1).Parked(park.Bays[3], 4).Parked(park.Bays[9], 2)
             .Parked(park.Bays[CityMap.CarParkBayCount + 6], 3).Parked(park.Bays[CityMap.CarParkBayCount + 7], 5);
-        return level.Route(level.Along(0f), bay.Position).ParkIn(bay, park.BaySize);
+        return level.Route(aisle.Position, new Vector3(bay.Position.X - 6f, 0f, aisle.Position.Z), bay.Ahead(-5f), bay.Position).ParkIn(bay, park.BaySize);
     }
 }
