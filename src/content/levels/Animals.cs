@@ -10,17 +10,17 @@ public static class Animals
     public sealed record Herd(string Name, int Count, Func<SceneObject, int, SceneObject> Make, float Gap, float Speed, string Sound = "", string SisterLine = "");
 
     /// <summary>A mother duck leading her ducklings in a line.</summary>
-    public static Herd DuckFamily(int count) => new("Ducks", count, (parent, i) => i == 0 ? Duck(parent) : Duckling(parent, i), Gap: 0.9f, Speed: 1.6f, SisterLine: "animal");
+    public static Herd DuckFamily(int count) => new("Ducks", count, (parent, i) => i == 0 ? Duck(parent) : Duckling(parent, i), Gap: 1.3f, Speed: 1.6f, SisterLine: "ducks");
 
     /// <summary>The one duckling that dawdled.</summary>
     public static Herd Straggler() => new("Straggler", 1, (parent, i) => Duckling(parent, 9), Gap: 0f, Speed: 1.3f);
 
     /// <summary>A dog chasing its ball.</summary>
-    public static Herd DogAndBall() => new("Dog", 2, (parent, i) => i == 0 ? Ball(parent) : Dog(parent), Gap: 2.2f, Speed: 3.2f, Sound: "Pop", SisterLine: "animal");
+    public static Herd DogAndBall() => new("Dog", 2, (parent, i) => i == 0 ? Ball(parent) : Dog(parent), Gap: 2.2f, Speed: 3.2f, Sound: "Pop", SisterLine: "dog");
 
-    public static SceneObject Duck(SceneObject parent) => Bird(parent, "Duck", 1f, Palette.White, Palette.Pine);
+    public static SceneObject Duck(SceneObject parent) => Bird(parent, "Duck", 1.6f, Palette.White, Palette.Pine);
 
-    public static SceneObject Duckling(SceneObject parent, int i) => Bird(parent, "Duckling" + i, 0.6f, Palette.Yellow, Palette.Yellow);
+    public static SceneObject Duckling(SceneObject parent, int i) => Bird(parent, "Duckling" + i, 1f, Palette.Yellow, Palette.Yellow);
 
     static SceneObject Bird(SceneObject parent, string name, float size, Color feathers, Color head)
     {

@@ -29,17 +29,18 @@ public static partial class CityLevels
             .FinishArch(at: 110f);
     }
 
-    /// <summary>Up the avenue, right onto the forecourt, and stop at the pump while a car backs out of the other one.</summary>
+    /// <summary>Up the avenue, right onto the forecourt, wait while a car backs out from the shop across her way, and stop at the pump.</summary>
     static LevelPlan GasStation(LevelPlan level, GasStationPlace station)
     {
-        Spot pump = station.PumpStops[1], other = station.PumpStops[0];
+        Spot pump = station.PumpStops[1];
+        var shop = new Spot(pump.Position.X - 10f, pump.Position.Z + 12.5f, 0f);
         var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, pump.Position.Z - 34f, 0f);
         SceneObject reversing = CarBuilder.Traffic(level.Root, 2);
-        (reversing.Position, reversing.Rotation) = (other.Position, other.Rotation);
+        (reversing.Position, reversing.Rotation) = (shop.Position, shop.Rotation);
         reversing.Add(new Body { Kind = BodyKind.Kinematic });
         reversing.Add(new Hazard { kind = Hazard.Kind.Traffic });
         return level.Spawn(start).Says("I need gas. Well, the car needs gas.")
-            .Twist(at: 22f, new Twist { movers = [reversing], moveBy = [new Vector3(-13f, 0f, 15f)], speed = 3.2f, delay = 0.5f, faceMove = false, sound = "Horn" })
+            .Twist(at: 22f, new Twist { movers = [reversing], moveBy = [shop.Forward * -17f], speed = 2.6f, delay = 0.5f, faceMove = false, sound = "Horn", sisterLine = "backingCar" })
             .Parked(new Spot(station.Pumps[3].X + 8f, pump.Position.Z, 90f), 4)
             .Route(start.Position, new Vector3(start.Position.X, 0f, pump.Position.Z - 6f), new Vector3(start.Position.X + 7f, 0f, pump.Position.Z), pump.Position)
             .ParkIn(pump, new Vector2(3.6f, 7f));
@@ -56,6 +57,7 @@ public static partial class CityLevels
             level.Animate(city.Descendant(name), new Spinner { axis = Vector3.UnitY, degreesPerSecond = 160f });
         level.Animate(city.Descendant("BrushTop"), new Spinner { axis = Vector3.UnitZ, degreesPerSecond = 120f });
         return level.From(mouth)
+            .Twist(at: -4f, new Twist { sisterLine = "carwash" }, width: 8f)
             .Foam(fromAt: 1f, toAt: length + 1f, width: 5.6f)
             .Route(start.Position, new Vector3(start.Position.X, 0f, mouth.Position.Z - 6f), mouth.Ahead(-12f), mouth.Ahead(length + 14f))
             .FinishArch(at: length + 10f, width: 9f);
@@ -71,7 +73,7 @@ public static partial class CityLevels
         SceneObject cow = Animals.Cow(walk);
         cow.LocalRotation = Quaternion.FromHeading(270f);
         level.From(north)
-            .Twist(at: gate - 26f, new Twist { movers = [walk], moveBy = [new Vector3(-9f, 0f, 0f)], speed = 1.1f, faceMove = false, sound = "Moo", sisterLine = "animal" }, width: 8f)
+            .Twist(at: gate - 26f, new Twist { movers = [walk], moveBy = [new Vector3(-9f, 0f, 0f)], speed = 1.1f, faceMove = false, sound = "Moo", sisterLine = "cow" }, width: 8f)
             .Twist(at: gate - 26f, new Twist { movers = [cow], moveBy = [new Vector3(9f, 0f, 0f)], speed = 1.1f, delay = 15f, gait = 6f }, width: 8f);
         return level.Route(farm.LaneStart.Position, farm.Bend + new Vector3(-6f, 0f, 0f), farm.Bend + new Vector3(0f, 0f, 7f), north.Ahead(150f))
             .FinishArch(at: 140f, width: 8f);
