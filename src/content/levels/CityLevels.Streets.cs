@@ -73,8 +73,8 @@ public static partial class CityLevels
         SceneObject cow = Animals.Cow(walk);
         cow.LocalRotation = Quaternion.FromHeading(270f);
         level.From(north)
-            .Twist(at: gate - 26f, new Twist { movers = [walk], moveBy = [new Vector3(-9f, 0f, 0f)], speed = 1.1f, faceMove = false, sound = "Moo", sisterLine = "cow" }, width: 8f)
-            .Twist(at: gate - 26f, new Twist { movers = [cow], moveBy = [new Vector3(9f, 0f, 0f)], speed = 1.1f, delay = 15f, gait = 6f }, width: 8f);
+            .Twist(at: gate - 26f, new Twist { movers = [walk], moveBy = [new Vector3(-10.5f, 0f, 0f)], speed = 1.2f, faceMove = false, sound = "Moo", sisterLine = "cow" }, width: 8f)
+            .Twist(at: gate - 26f, new Twist { movers = [cow], moveBy = [new Vector3(10.5f, 0f, 0f)], speed = 1.2f, delay = 15f, gait = 6f }, width: 8f);
         return level.Route(farm.LaneStart.Position, farm.Bend + new Vector3(-6f, 0f, 0f), farm.Bend + new Vector3(0f, 0f, 7f), north.Ahead(150f))
             .FinishArch(at: 140f, width: 8f);
     }
@@ -86,17 +86,17 @@ public static partial class CityLevels
     static LevelPlan DrivingTest(LevelPlan level, TrackPlace track)
     {
         level.Spawn(track.Start).Checklist().Reacts(0.9f).Says("The driving test. Oh no. Oh no no no. Okay. Let's do this.");
-        (float At, float Right)[] slalom = [(0f, 0f), (12f, 0f), (22f, -2f), (32f, -5f), (40f, -5f), (50f, -1f), (60f, 0f), (150f, 0f)];
-        Lane(level, slalom, halfWidth: 3.8f, from: 10f, to: 56f);
-        level.ConeRow(36f, -1.2f, 36f, 3f, 1.4f);
+        (float At, float Right)[] slalom = [(0f, 0f), (10f, 0f), (28f, -4.9f), (38f, -4.9f), (56f, 0f), (150f, 0f)];
+        Lane(level, slalom, halfWidth: 3.8f, from: 8f, to: 62f);
+        level.ConeRow(33f, -0.9f, 33f, 3.5f, 1.5f);
         LevelProps.Zebra(level.Root, level.SpotAt(80f), 14f);
-        level.Crossing(at: 80f, Animals.DogAndBall(), from: Side.Right, warning: 22f);
+        level.Crossing(at: 80f, Animals.DogAndBall(), from: Side.Right, warning: 14f);
 
         SceneObject crossing = CarBuilder.Traffic(level.Root, 1);
         (crossing.Position, crossing.Rotation) = (level.Along(108f, 16f), Quaternion.Facing(-level.SpotAt(0f).Right));
         crossing.Add(new Body { Kind = BodyKind.Kinematic });
         crossing.Add(new Hazard { kind = Hazard.Kind.Traffic });
-        level.Twist(at: 92f, new Twist { movers = [crossing], moveBy = [level.SpotAt(0f).Right * -32f], speed = 6f, faceMove = false, sound = "Horn" }, width: 30f);
+        level.Twist(at: 96f, new Twist { movers = [crossing], moveBy = [level.SpotAt(0f).Right * -32f], speed = 6f, faceMove = false, sound = "Horn" }, width: 30f);
 
         Spot box = level.SpotAt(150f);
         level.Parked(box.Moved(0f, -4.2f), 2).Parked(box.Moved(0f, 4.2f), 5).Gate(157f, 0f, 8.4f);
