@@ -158,7 +158,8 @@ public sealed class LevelPlan
             animal.Rotation = Quaternion.Facing(line.Right * MathF.Sign(over));
             movers.Add(animal);
         }
-        Vector3 across = line.Right * over;
+        // The whole line walks the same way, so it ends in a line on the far pavement and leaves the road clear.
+        Vector3 across = line.Right * (over + MathF.Sign(over) * (herd.Count - 1) * herd.Gap);
         return Trigger(herd.Name + "Twist", at - warning, new Twist
         {
             movers = [.. movers],

@@ -220,7 +220,7 @@ public class LevelFlowTests : DriveTest
     [Fact]
     public void First_Drive_is_won_by_words_through_the_real_scene()
     {
-        Game.Do(File.ReadAllLines(Script("first-drive.play")));
+        Game.Do(File.ReadAllLines(Script("levels/level-0.play")));
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
         Assert.Equal(0, Manager.Current);
         Assert.Equal(0, Manager.Strikes);
