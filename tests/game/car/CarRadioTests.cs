@@ -84,6 +84,8 @@ public sealed class CarRadioTests : GameTest
     [Fact]
     public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
+        // The lesson opens with her saying something; the full volume is measured once she is quiet.
+        Game.Until(() => !Manager.sister!.IsTalking, 5f);
         Game.Click("Radio");
         UntilPlaying(0);
         Game.Wait(1f);
