@@ -63,7 +63,7 @@ public static partial class CityLevels
     static LevelPlan Parking(LevelPlan level, CarParkPlace park)
     {
         Spot bay = park.Bays[6];
-        var aisle = new Spot(park.Area.Min.X + 3f, bay.Position.Z + 9f, 90f);
+        var aisle = new Spot(park.Area.Min.X + 7f, bay.Position.Z + 9f, 90f);
         level.Spawn(aisle).Says("Parking. Between the lines. Slowly, right?");
         level.Expensive(park.Bays[5]).Parked(park.Bays[7], 1).Parked(park.Bays[3], 4).Parked(park.Bays[9], 2)
             .Parked(park.Bays[CityMap.CarParkBayCount + 6], 3).Parked(park.Bays[CityMap.CarParkBayCount + 7], 5);
