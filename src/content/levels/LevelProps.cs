@@ -37,9 +37,10 @@ public static class LevelProps
     public static SceneObject LandMine(SceneObject parent, Vector3 at)
     {
         var mine = new SceneObject("Mine", parent, at);
-        mine.Add(new MeshView(MineBody, Palette.Matt));
+        // Flat on the ground, it throws no shadow worth a second pass; far off it is a dot and is not drawn at all.
+        mine.Add(new MeshView(MineBody, Palette.Matt) { CastsShadow = false, DrawDistance = CityKit.Small });
         var lamp = new SceneObject("Lamp", mine, new Vector3(0f, 0.42f, 0f));
-        MeshView glow = lamp.Add(new MeshView(MineLamp, LampGlass) { CastsShadow = false });
+        MeshView glow = lamp.Add(new MeshView(MineLamp, LampGlass) { CastsShadow = false, DrawDistance = CityKit.Small });
         mine.Add(new BoxCollider { Size = new Vector3(1.3f, 0.8f, 1.3f), Center = new Vector3(0f, 0.4f, 0f), IsTrigger = true });
         mine.Add(new Mine { lightRenderer = glow });
         return mine;

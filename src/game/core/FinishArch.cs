@@ -11,6 +11,12 @@ public static partial class FinishArch
 
     static Material? checks;
 
+    /// <summary>The balloons, lamps and star points are many and small: a rounder sphere than this is not seen, only paid for.</summary>
+    static readonly Mesh Round = Shape.Sphere(0.5f, 10).ToMesh("ArchSphere");
+
+    /// <summary>Parts too small for their shadow to matter on the road.</summary>
+    static readonly HashSet<string> Shadowless = ["Balloon", "Lamp", "Pennant", "StarHeart", "StarPoint", "Ring", "Flag", "Pole"];
+
     static readonly Color[] BalloonColors =
     [
         new(0.95f, 0.2f, 0.25f, 1f), new(1f, 0.82f, 0.15f, 1f), new(0.2f, 0.6f, 1f, 1f), new(0.97f, 0.97f, 0.97f, 1f), new(0.3f, 0.85f, 0.4f, 1f),
@@ -150,7 +156,8 @@ public static partial class FinishArch
     static SceneObject Part(SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 scale, Material material, Vector3 angles = default)
     {
         var node = new SceneObject(name, parent, at) { LocalScale = scale, LocalAngles = angles };
-        node.Add(new MeshView(mesh, material));
+        if (mesh == Primitives.Sphere && name != "Ball") mesh = Round;
+        node.Add(new MeshView(mesh, material) { CastsShadow = !Shadowless.Contains(name) });
         return node;
     }
 
