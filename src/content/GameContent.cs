@@ -8,9 +8,10 @@ public static class GameContent
 {
     public static void Register()
     {
-        Stage.Register("Splash", Splash.Build);
         Stage.Register(SwingScene.Name, SwingScene.Build);
         Stage.Register("CityPreview", CityPreview.Build);
+        Stage.Register(GameSettings.SplashScene, Splash.Build);
+        Stage.Register(GameSettings.MenuScene, MainMenu.Build);
         UiArtLibrary.Register();
         CarCatalogue.Register();
         Characters.Characters.Register();

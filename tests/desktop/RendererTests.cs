@@ -5,11 +5,16 @@ namespace Zorvanta.Tests.Desktop;
 /// <summary>Draws real pictures offscreen and looks at their pixels.</summary>
 public sealed class RendererTests : GameTest
 {
+    public RendererTests()
+    {
+        Game.EnsureLaunched();
+        Stage.Register("RenderCheck", RenderCheckScene.Build);
+    }
 
     [Fact]
-    public void SplashShowsSkyAboveSunlitGroundWithShadows()
+    public void A_sunny_corner_shows_sky_above_sunlit_ground_with_shadows()
     {
-        Game.Do("size 640x360", "start Splash", "draw on", "wait 0.2");
+        Game.Do("size 640x360", "start RenderCheck", "draw on", "wait 0.2");
         using SKBitmap picture = Shoot();
         SKColor sky = picture.GetPixel(320, 10), grass = picture.GetPixel(60, 330);
         Assert.True(sky.Blue > sky.Red + 40, $"sky is {sky}");
@@ -61,7 +66,7 @@ public sealed class RendererTests : GameTest
     [Fact]
     public void FlatLayersPaintOverTheWorldWithinTheirClips()
     {
-        Game.Do("start Splash");
+        Game.Do("start RenderCheck");
         var screen = new ScreenLayers();
         var red = new Rgba(238, 64, 64, 255);
         screen.Overlay.Use(null, clip: new Rect(0f, 0f, 100f, 200f));

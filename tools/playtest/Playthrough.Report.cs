@@ -24,6 +24,7 @@ public sealed partial class Playthrough
         ["speed"] = () => Car is { } car ? MathF.Round(car.Speed, 2) : null,
         ["position"] = () => Car is { } car ? new JsonArray([.. new[] { car.Node.Position.X, car.Node.Position.Y, car.Node.Position.Z }.Select(v => JsonValue.Create(MathF.Round(v, 2)))]) : null,
         ["buttons"] = () => ListOf(ClickableButtons()),
+        ["lesson"] = () => Tutorial.Active?.TargetName,
         ["heard"] = () => ListOf(heard),
         ["said"] = () => ListOf(said),
         ["sounds"] = () => ListOf(Mixer.Started),

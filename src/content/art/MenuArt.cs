@@ -32,6 +32,7 @@ static class MenuArt
         yield return RoundButton("btn_privacy", 150, Teal, Glyph.Shield);
         yield return RoundButton("icon_voice", 150, Purple, Glyph.Mic);
         yield return RoundButton("icon_rate", 150, Yellow, Glyph.Star, SKColors.White);
+        yield return RoundButton("icon_swing", 150, Blue, Glyph.Bolt);
         yield return BigIconButton("btn_spinwheel", 292, 196, Orange, Glyph.Wheel, "SPIN");
         yield return BigIconButton("btn_daily", 292, 216, Pink, Glyph.Gift, "DAILY");
         yield return RoundButton("set_sound", 96, Blue, Glyph.Speaker);

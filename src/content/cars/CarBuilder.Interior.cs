@@ -19,7 +19,7 @@ public static partial class CarBuilder
             RoundBox(new(0f, 0.72f, 0.0f), new(0.3f, 0.26f, 0.5f), 0.08f, Dash),
             Shape.Rod(new(0f, 0.88f, -0.02f), new(0f, 0.98f, -0.07f), 0.014f).Paint(Dark),
             Shape.Sphere(0.034f, 14).Move(0f, 0.995f, -0.08f).Paint(Soft),
-            Both(side => FrontSeat(side * 0.5f)),
+            Both(side => FrontSeat(side * 0.5f, side < 0f ? DriverSeat.Z : PassengerSeatZ)),
             RoundBox(new(0f, 0.98f, -1.37f), new(1.72f, 0.8f, 0.1f), 0.05f, Seat.Shaded(0.8f)),
             Both(side => RoundBox(new(side * 0.85f, 0.94f, -0.35f), new(0.08f, 0.06f, 0.9f), 0.03f, Dash)),
             Both(side => RoundBox(new(side * 0.872f, 0.8f, -0.35f), new(0.01f, 0.36f, 1.9f), 0.005f, Soft)));
@@ -68,11 +68,15 @@ public static partial class CarBuilder
             RoundBox(new(0f, 0.845f, 0.328f), new(0.16f, 0.05f, 0.005f), 0.004f, Palette.Teal),
             RoundBox(new(-0.5f, 0.89f, 0.36f), new(0.06f, 0.02f, 0.005f), 0.004f, Palette.Lime));
 
-        static Shape FrontSeat(float x) => Shape.Of(
-            RoundBox(new(x, 0.7f, -0.74f), new(0.56f, 0.18f, 0.56f), 0.07f, Seat),
-            RoundBox(new(x, 0.72f, -0.74f), new(0.2f, 0.181f, 0.5f), 0.06f, Soft),
-            Shape.RoundedBox(0.56f, 0.74f, 0.15f, 0.07f, 2).Paint(Seat).Turn(-10f, 0f, 0f).Move(x, 1.1f, -1.07f),
-            Shape.RoundedBox(0.32f, 0.18f, 0.11f, 0.05f, 2).Paint(Soft).Turn(-10f, 0f, 0f).Move(x, 1.56f, -1.15f));
+        /// <summary>The brother's seat stays back under his eye.</summary>
+        const float PassengerSeatZ = -0.78f;
+
+        /// <summary>A front seat whose sitting point is at depth <paramref name="z"/>.</summary>
+        static Shape FrontSeat(float x, float z) => Shape.Of(
+            RoundBox(new(x, 0.7f, z + 0.04f), new(0.56f, 0.18f, 0.56f), 0.07f, Seat),
+            RoundBox(new(x, 0.72f, z + 0.04f), new(0.2f, 0.181f, 0.5f), 0.06f, Soft),
+            Shape.RoundedBox(0.56f, 0.74f, 0.15f, 0.07f, 2).Paint(Seat).Turn(-10f, 0f, 0f).Move(x, 1.1f, z - 0.29f),
+            Shape.RoundedBox(0.32f, 0.18f, 0.11f, 0.05f, 2).Paint(Soft).Turn(-10f, 0f, 0f).Move(x, 1.56f, z - 0.37f));
 
         public static Shape Mirror() => Shape.Of(
             Shape.Rod(new(0f, 0.08f, -0.02f), new(0f, 0f, 0f), 0.012f).Paint(Dark),

@@ -2,8 +2,11 @@ namespace Zorvanta.Content;
 
 public static partial class CarBuilder
 {
-    /// <summary>The column leans back toward the sister; the hands hold the rim.</summary>
-    static readonly Vector3 SteeringCenter = new(-0.5f, 0.98f, 0.17f), DriverSeat = new(-0.5f, 0.72f, -0.78f);
+    /// <summary>
+    /// The column leans back toward the sister; the hands hold the rim. A child sits well forward, close to the wheel,
+    /// and that also keeps her face inside the view from the brother's seat behind her shoulder.
+    /// </summary>
+    static readonly Vector3 SteeringCenter = new(-0.5f, 0.98f, 0.1f), DriverSeat = new(-0.5f, 0.72f, -0.36f);
 
     const float SteeringPitch = -62f, SteeringRadius = 0.19f;
 

@@ -29,6 +29,8 @@ public static class DoriVaze
             levels = levels,
             car = car,
             sister = sister,
+            avatar = built.Get<CarRig>()!.Avatar?.Get<SisterAvatar>(),
+            cockpitCamera = view,
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });

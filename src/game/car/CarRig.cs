@@ -77,11 +77,20 @@ public sealed partial class CarRig : Component
         var seat = new SceneObject("DriverSeat", model, def.seatPoint);
 
         Avatar = SeatGirl(seat, girlIndex, leftHand, rightHand);
-        if (Avatar != null) Avatar.LocalScale = new Vector3(def.avatarScale);
+        SisterAvatar? avatar = Avatar?.Get<SisterAvatar>();
+        if (Avatar != null) Avatar.LocalScale = new Vector3(def.avatarScale * (avatar?.style?.height ?? 1f));
+        if (avatar != null)
+        {
+            lookTarget ??= showroom ? null : new SceneObject("LookTarget", Node, def.passengerEye);
+            avatar.lookAtWhileTalking = lookTarget;
+            FitAvatar(avatar, seat, leftHand, rightHand);
+            avatar.sister = Node.Get<Zorvantar>();
+        }
 
         if (Node.Get<CarFX>() is { } fx) fx.exhaust = def.exhaust;
         if (Node.Get<SisterCar>() is { } car)
         {
+            if (avatar != null) avatar.car = car;
             car.wheelBase = def.size.Z * 0.58f;
             car.steeringSpinner = spinner;
             car.allWheels = wheels;
@@ -102,6 +111,17 @@ public sealed partial class CarRig : Component
         if (missing <= 0.005f || shoulderLever <= 0f) return (slide, 0f);
         float lean = Degrees(MathF.Asin(Math.Clamp(missing / shoulderLever, 0f, 1f))) * 1.15f;
         return (slide, MathF.Min(lean, MaxForwardLean));
+    }
+
+    /// <summary>Slides her seat forward, and leans her over the wheel for what sliding cannot make up, so that her hands reach the rim.</summary>
+    static void FitAvatar(SisterAvatar avatar, SceneObject seat, SceneObject leftHand, SceneObject rightHand)
+    {
+        if (avatar.leftShoulder == null || avatar.rightShoulder == null) return;
+        float s = avatar.Node.WorldScale.Y;
+        float far = MathF.Max(Vector3.Distance(avatar.leftShoulder.Position, leftHand.Position), Vector3.Distance(avatar.rightShoulder.Position, rightHand.Position));
+        var (slide, lean) = FitSeat(far, s * avatar.Reach, s * SisterAvatar.MaxSeatSlide, s * avatar.ShoulderLever);
+        seat.LocalPosition += Vector3.UnitZ * slide;
+        if (lean > 0f && avatar.spine != null) avatar.spine.LocalRotation *= Quaternion.FromAngles(lean, 0f, 0f);
     }
 
     /// <summary>An old model goes dark at once, so that nothing looking for the live "Model" takes it for the new one.</summary>

@@ -4,6 +4,9 @@ namespace Zorvanta.Game;
 public sealed partial class LevelManager
 {
     const float IntroLineSeconds = 3f, WinLineSeconds = 2.5f;
+
+    /// <summary>The mood of a won level: hearts above her head.</summary>
+    const int HeartsMood = 2;
     const string FreeDriveLine = "Free drive! No rules, no test. Where do we go?";
     const string ReviveToast = "REVIVED! One more chance - drive carefully.";
 
@@ -30,7 +33,8 @@ public sealed partial class LevelManager
     /// <summary>Pauses or resumes, and the timed ad with it. While the timed ad waits for Continue the game is already held.</summary>
     public void TogglePause()
     {
-        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true) return;
+        // The intro runs on game time: paused, it would stand still behind a popup that it hides.
+        if (FreeModeAd_Zorvanta.instance?.WaitingForContinue == true || IntroPlaying) return;
         if (State == GameState.Playing)
         {
             (pausedFrom, State) = (GameState.Playing, GameState.Paused);
@@ -51,6 +55,8 @@ public sealed partial class LevelManager
     internal void StartLevel(int index)
     {
         Clock.Scale = 1f;
+        Node.Get<LevelOutro>()?.End();
+        Starts++;
         // A shake-off of the attempt before must not move the car of this one.
         shakeOff?.Stop();
         (shakeOff, shakingOff) = (null, false);
@@ -62,7 +68,17 @@ public sealed partial class LevelManager
         IntroDue = Current != introShown && (Current != 0 || Tutorial.Seen) && !FreeDrive;
         introShown = Current;
         if (FreeDrive) sister?.Say(FreeDriveLine, IntroLineSeconds);
-        else if (Level is { introLine.Length: > 0 } level) sister?.Say(level.introLine, IntroLineSeconds);
+        else if (IntroDue) LevelIntro.Play(this, SayIntroLine);
+        else
+        {
+            Node.Get<LevelIntro>()?.End();
+            SayIntroLine();
+        }
+    }
+
+    void SayIntroLine()
+    {
+        if (State == GameState.Playing && Level is { introLine.Length: > 0 } level) sister?.Say(level.introLine, IntroLineSeconds);
     }
 
     internal void ShowLevel(int index)
@@ -100,6 +116,7 @@ public sealed partial class LevelManager
             sister.ClearQueue();
             sister.StopPanic();
         }
+        avatar?.Panic(false);
         (Strikes, LevelTime, wrongLaneTimer, FailReason, Toast) = (0, 0f, 0f, "", "");
         (revived, RewardDoubled, CoinReward) = (false, false, 0);
         trail.Clear();
@@ -118,7 +135,9 @@ public sealed partial class LevelManager
         GameSettings.Coins += CoinReward;
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
+        avatar?.MoodFx(HeartsMood);
         CompleteTime = Clock.RealTime;
+        LevelOutro.Play(this, true, WinWords);
         if (car != null)
         {
             spawnedFx.Add(SimpleFX.Confetti(car.Node.Position + Vector3.UnitY * 2f, 160));
@@ -148,6 +167,7 @@ public sealed partial class LevelManager
         car?.ResetTo(position, rotation, car.engineOn, car.seatbelt);
         sister?.ClearQueue();
         sister?.StopPanic();
+        avatar?.Panic(false);
         if (Strikes >= maxStrikes) Strikes = maxStrikes - 2;
         FailReason = "";
         State = GameState.Playing;

@@ -13,6 +13,11 @@ public sealed partial class LevelManager
     const float FallenHeight = -5f;
 
     const float FailLineSeconds = 2.5f;
+
+    /// <summary>How hard each kind of upset shakes the view.</summary>
+    const float AnimalShake = 0.3f, BumpShake = 0.5f, FailShake = 1f, MineShake = 1.5f;
+
+    const float ConeSulkSeconds = 2f, AnimalHandsUpSeconds = 0.9f;
     const float MineKick = 7f;
 
     /// <summary>How long the bonnet smokes after a knock.</summary>
@@ -42,6 +47,7 @@ public sealed partial class LevelManager
                 Crash?.Hit(contact.Point, ConeKnock);
                 Says("cone");
                 SimpleFX.Puff(contact.Point, ConeDust, 10, 0.4f);
+                avatar?.Angry(ConeSulkSeconds);
                 AddStrike("Knocked over a cone!");
                 break;
             case Hazard.Kind.Lamborghini:
@@ -63,6 +69,9 @@ public sealed partial class LevelManager
                 Says("animal");
                 SimpleFX.Puff(contact.Point, new Color(1f, 1f, 1f, 0.9f), 18, 0.35f);
                 SimpleFX.Stars(contact.Point + Vector3.UnitY * 0.6f);
+                avatar?.Flinch();
+                avatar?.HandsUp(AnimalHandsUpSeconds);
+                cockpitCamera?.Shake(AnimalShake);
                 AddStrike("You bumped an animal!");
                 break;
             case var kind:
@@ -70,6 +79,8 @@ public sealed partial class LevelManager
                 lastBump = Clock.Time;
                 car?.Halt(true);
                 sister?.Shake(1f);
+                avatar?.Flinch();
+                cockpitCamera?.Shake(BumpShake);
                 HitEffects(contact, Clamp(impact / 6f, 0f, 1f), impact);
                 Says("bump");
                 AddStrike(kind == Hazard.Kind.ParkedCar ? "Bumped a parked car!" : "Hit something!");
@@ -108,8 +119,12 @@ public sealed partial class LevelManager
         }
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "fail"), FailLineSeconds);
+        avatar?.Flinch();
+        avatar?.Panic(true);
         sister?.StartPanic();
+        cockpitCamera?.Shake(FailShake);
         if (car != null) spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, damage, 0f));
+        if (LevelOutro.Play(this, false, damage > 0 ? "CRASHED!" : "BUSTED!") == null) Sfx.Play("Lose", 0.85f);
     }
 
     public void Fail(string reason, string sisterLine) => Fail(reason, sisterLine, 1);
@@ -119,6 +134,7 @@ public sealed partial class LevelManager
     {
         if (State != GameState.Playing) return;
         spawnedFx.Add(SimpleFX.Explosion(mine.Node.Position + Vector3.UnitY * 0.5f, fxMaterial));
+        cockpitCamera?.Shake(MineShake);
         car?.Halt(true);
         Fail(MineReason, "mine", 2);
         // After the failure, whose halt would otherwise stop the car dead in the air.
@@ -145,6 +161,7 @@ public sealed partial class LevelManager
         }
         LastHitTime = Clock.RealTime;
         Crash?.Hit(contact.Point, impact / ImpactPerStrength);
+        Whiplash(contact.Point, strength);
     }
 
     void Says(string key) => sister?.Say(SisterLines.Get(key));

@@ -76,6 +76,8 @@ public sealed partial class LevelManager
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "crash"), 2f);
         spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, Math.Min(damage, 1), ShakeOffSeconds));
+        avatar?.Flinch();
+        cockpitCamera?.Shake(FailShake);
         float crashedAt = Clock.Time;
         yield return Wait.Seconds(ShakeOffSeconds);
 

@@ -18,6 +18,9 @@ public sealed partial class LevelManager : Component
     public SisterCar? car;
     public Zorvantar? sister;
 
+    /// <summary>The passenger view, which the cinematics borrow while they play.</summary>
+    public CockpitCamera? cockpitCamera;
+
     /// <summary>The particle materials of the scene's effects: soft puffs, and bright sparks and fire (soft where it is missing).</summary>
     public Material? fxMaterial, fxGlowMaterial;
 
@@ -45,6 +48,9 @@ public sealed partial class LevelManager : Component
     public static LevelManager? Instance { get; private set; }
 
     public GameState State { get; private set; }
+
+    /// <summary>How many times a level was started in this scene, restarts included, so that watchers can tell a fresh start.</summary>
+    public int Starts { get; private set; }
 
     /// <summary>The index of the running level.</summary>
     public int Current { get; private set; }
@@ -81,10 +87,14 @@ public sealed partial class LevelManager : Component
 
     public int FreeMeters => (int)freeMeters;
 
-    /// <summary>The cinematics belong to other parts of the game; until they are in, none plays.</summary>
-    public bool IntroPlaying => false;
+    /// <summary>The level's opening flight plays; pausing waits until it is over.</summary>
+    public bool IntroPlaying => Node.Get<LevelIntro>() is { Playing: true };
 
-    public bool OutroPlaying => false;
+    /// <summary>The win or loss shots play; the result panels wait for them.</summary>
+    public bool OutroPlaying => Node.Get<LevelOutro>() is { Playing: true };
+
+    /// <summary>Keeps an effect of this attempt, so that the next start, revive or respawn clears it.</summary>
+    public void Keep(SceneObject effect) => spawnedFx.Add(effect);
 
     /// <summary>This level start is the first of its level in a row and should open with the intro.</summary>
     public bool IntroDue { get; private set; }

@@ -13,7 +13,7 @@ public sealed partial class GameHUD
             if (commandsOpen) OpenCommands(false);
             else if (game.State is LevelManager.GameState.Playing or LevelManager.GameState.Paused) game.TogglePause();
         }
-        if (game.State == LevelManager.GameState.Playing && !Typing) Keys();
+        if (game.State == LevelManager.GameState.Playing && !Typing && !game.IntroPlaying) Keys();
         Popups();
         UpdateTop();
         UpdateSubtitles();

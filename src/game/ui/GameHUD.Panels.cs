@@ -155,6 +155,8 @@ public sealed partial class GameHUD
             "pause" => pauseButton,
             "resume" => resumeButton,
             "mic" => micHold,
+            "pranks" => prankButton,
+            "prank0" => root.Node.AllBelow<Button>(includeInactive: true).FirstOrDefault(button => button.Node.Name.StartsWith("Prank_", StringComparison.Ordinal)),
             "objective" => levelLabel.Node.Parent?.Get<Placement>(),
             "mom" => momPips[0].Node.Parent?.Get<Placement>(),
             _ => null,
@@ -162,9 +164,22 @@ public sealed partial class GameHUD
         return part?.Node.Get<Placement>();
     }
 
+    /// <summary>The prank tab shows only where the sister can be pranked.</summary>
+    public bool PranksAvailable => prankButton is { Node.ActiveInTree: true };
+
+    /// <summary>The bar of prank buttons is open.</summary>
+    public bool PrankBarOpen => Stage.FindObject("PrankBar") is { ActiveInTree: true };
+
+    /// <summary>Opens the prank bar again, as its tab would.</summary>
+    public void OpenPrankBar()
+    {
+        if (PranksAvailable && !PrankBarOpen) prankButton.Click();
+    }
+
+    /// <summary>A first drive opens with the lesson once she has had a moment to say hello.</summary>
     IEnumerable<Wait> FirstTimeGuide()
     {
-        while (game != null && game.LevelTime < 3.2f) yield return Wait.Frame;
-        if (!Tutorial.Seen && game is { Current: 0, State: LevelManager.GameState.Playing }) Tutorial.Run(this);
+        while (game is { Current: 0 } && game.LevelTime < 3.2f) yield return Wait.Frame;
+        if (game is { Current: 0, State: LevelManager.GameState.Playing } && !Tutorial.Seen) Tutorial.Run(this);
     }
 }

@@ -5,7 +5,7 @@ namespace Zorvanta.Tests.Car;
 /// <summary>The radio and horn in the real driving scene, pressed as the player presses them.</summary>
 public sealed class CarRadioTests : GameTest
 {
-    public CarRadioTests() => Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 1", "wait 0.5");
+    public CarRadioTests() => Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 1", "wait 8.5");
 
     static LevelManager Manager => Stage.Find<LevelManager>()!;
 

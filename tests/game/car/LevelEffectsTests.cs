@@ -20,13 +20,13 @@ public class LevelEffectsTests : DriveTest
     }
 
     [Fact]
-    public void A_win_throws_two_fountains_of_confetti_that_the_next_attempt_clears()
+    public void A_win_throws_two_fountains_of_confetti_and_the_outro_a_third_that_the_next_attempt_clears()
     {
         Drive(ClearRoad);
         Manager.CompleteLevel();
         Game.Step();
-        Assert.Equal(2, Count("FX_Confetti"));
-        Assert.Equal([160, 120], Stage.FindAll<Particles>().Where(p => p.Node.Name == "FX_Confetti").Select(p => p.Count).Order().Reverse());
+        Assert.Equal(3, Count("FX_Confetti"));
+        Assert.Equal([160, 120, 120], Stage.FindAll<Particles>().Where(p => p.Node.Name == "FX_Confetti").Select(p => p.Count).Order().Reverse());
         Manager.RestartLevel();
         Assert.Equal(0, Count("FX_Confetti"));
     }

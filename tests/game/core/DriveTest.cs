@@ -7,10 +7,12 @@ public abstract class DriveTest : GameTest
     protected SisterCar Car => Manager.car!;
     protected LevelDef Level => Manager.Level!;
 
-    protected void Drive(int level)
+    /// <summary>Starts that level; the opening cinematic is skipped unless the test is about it.</summary>
+    protected void Drive(int level, bool withIntro = false)
     {
         Game.Start(GameSettings.GameScene, level);
         Game.Step();
+        if (!withIntro) Manager.Node.Get<LevelIntro>()?.End();
     }
 
     /// <summary>Engine and belt on, forward at the speed asked for, without going through her reaction time.</summary>

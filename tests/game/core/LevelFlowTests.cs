@@ -131,13 +131,12 @@ public class LevelFlowTests : DriveTest
     }
 
     [Fact]
-    public void After_the_last_level_the_drive_goes_to_the_menu_or_starts_again_where_there_is_none()
+    public void After_the_last_level_the_drive_goes_to_the_menu()
     {
         Drive(9);
         Manager.CompleteLevel();
         Manager.NextLevel();
-        Assert.Equal(9, Manager.Current);
-        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+        Game.Until(() => Stage.Current.Name == GameSettings.MenuScene, 10f);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class GameHudTests : GameTest
     [Fact]
     public void A_prank_word_beside_the_screen_edge_stays_clear_of_it_then_rises_and_goes()
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5");
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8");
         GameHUD hud = Stage.Find<GameHUD>()!;
         Camera eye = Camera.Main!;
         // Far off to the left of the view, a little ahead.

@@ -30,7 +30,7 @@ public sealed class HudScriptTests : DriveTest
     [Fact]
     public void The_camera_pill_switches_the_view_and_says_which()
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "key Escape", "wait 0.6");
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8", "key Escape", "wait 0.6");
         Label label = Stage.FindObject("Camera")!.FindBelow<Label>()!;
         CockpitCamera cam = Stage.Find<CockpitCamera>()!;
         Assert.Equal("CAMERA: INSIDE", label.Text);
@@ -44,7 +44,7 @@ public sealed class HudScriptTests : DriveTest
     [Fact]
     public void Ad_places_show_only_with_an_advert_in_them_and_keep_clear_of_the_popup()
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5");
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8");
         SceneObject banner = Stage.FindObject("AdBanner")!;
         // No banner is shown during a level: the strip stays hidden and the top bar reaches the top of the window.
         Assert.False(banner.Get<AdSlot>()!.Filled);
@@ -74,7 +74,7 @@ public sealed class HudScriptTests : DriveTest
     [InlineData("2560x1080")]
     public void After_a_resize_mid_level_every_part_of_the_screen_stays_whole_and_apart(string size)
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 1", $"size {size}", "wait 0.5");
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8", "wait 1", $"size {size}", "wait 0.5");
         Rect screen = new(0f, 0f, App.ScreenSize.X, App.ScreenSize.Y);
         string[] corners = ["Pause", "Objective", "Status", "ControlsPanel", "Mic", "ControlsToggle", "Commands", "Subtitle0"];
         Rect[] parts = [.. corners.Select(Bounds)];

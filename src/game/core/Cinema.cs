@@ -1,0 +1,75 @@
+namespace Zorvanta.Game;
+
+/// <summary>What the level intro and outro share: their overlay canvas, hiding the HUD, taps, and keeping the camera out of walls.</summary>
+public static class Cinema
+{
+    /// <summary>Above the HUD, so the bars and words cover it while a cinematic plays.</summary>
+    public const int OverlayOrder = 20;
+
+    /// <summary>The camera keeps this far in front of anything it would otherwise sit inside.</summary>
+    const float WallGap = 0.4f;
+
+    static readonly RayHit[] hits = new RayHit[16];
+
+    /// <summary>An overlay canvas of its own, scaled from the 1920 x 1080 design with width and height matched half and half.</summary>
+    public static Canvas Overlay(string name)
+    {
+        var root = new SceneObject(name);
+        return root.Add(new Canvas { SortOrder = OverlayOrder, DesignSize = new Vector2(1920f, 1080f), Match = 0.5f });
+    }
+
+    /// <summary>Hides the HUD's root canvas and returns it, or none when there is no HUD or it was already hidden.</summary>
+    public static Canvas? HideHud()
+    {
+        if (Stage.Find<GameHUD>()?.Node.FindAbove<Canvas>() is not { Enabled: true } canvas) return null;
+        canvas.Enabled = false;
+        return canvas;
+    }
+
+    public static void ShowHud(Canvas? canvas)
+    {
+        if (canvas is { Exists: true }) canvas.Enabled = true;
+    }
+
+    /// <summary>A press of the primary button or a finger landing, this frame.</summary>
+    public static bool Tapped()
+    {
+        if (Controls.Pressed(Key.MouseLeft)) return true;
+        foreach (Finger finger in Controls.Fingers)
+            if (finger.JustLanded) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Where the camera may stand on the line from <paramref name="anchor"/> toward <paramref name="wanted"/>: short of the first
+    /// wall that is not the car, and a little higher, so no shot looks out from inside a building or a tree.
+    /// </summary>
+    public static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift = 0.5f)
+    {
+        Vector3 way = wanted - anchor;
+        float length = way.Length();
+        if (length < 0.001f) return wanted;
+        int count = Physics.RaycastAll(anchor, way, length, hits);
+        for (int i = 0; i < count; i++)
+        {
+            // The car's own body is what the shot looks at, never a wall in its way.
+            if (IsCar(hits[i].Node, car)) continue;
+            float r = hits[i].Distance;
+            float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
+            return anchor + k * (hits[i].Point - anchor) + lift * Vector3.UnitY;
+        }
+        return wanted;
+    }
+
+    static bool IsCar(SceneObject node, SisterCar? car) => car != null && (node == car.Node || node.IsWithin(car.Node));
+
+    /// <summary>Her joy at the start of a drive or a win: hearts over her, from the avatar when she has one.</summary>
+    public static void Joy(LevelManager? game) => game?.avatar?.MoodFx(2);
+
+    /// <summary>Confetti over the goal as the camera reaches it.</summary>
+    public static void Celebrate(Goal goal, LevelManager? game)
+    {
+        if (!goal.Node.ActiveInTree) return;
+        game?.Keep(SimpleFX.Confetti(goal.Node.Position + Vector3.UnitY * 5f, 140));
+    }
+}

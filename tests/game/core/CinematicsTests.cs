@@ -1,0 +1,142 @@
+namespace Zorvanta.Tests;
+
+/// <summary>The level intro and outro: when they play, what they borrow and give back, taps, and the camera kept out of walls.</summary>
+public class CinematicsTests : DriveTest
+{
+    LevelIntro Intro => Manager.Node.Get<LevelIntro>()!;
+    LevelOutro Outro => Manager.Node.Get<LevelOutro>()!;
+    CockpitCamera Cockpit => Manager.cockpitCamera!;
+    Canvas HudCanvas => Stage.Find<GameHUD>()!.Node.Get<Canvas>()!;
+
+    [Fact]
+    public void The_intro_borrows_the_camera_and_hud_and_gives_them_back_on_time()
+    {
+        Drive(1, withIntro: true);
+        Assert.True(Manager.IntroPlaying);
+        Assert.False(Cockpit.Enabled);
+        Assert.False(HudCanvas.Enabled);
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+
+        // Pausing is refused while it plays: the popup would be hidden and the intro frozen on game time.
+        Manager.TogglePause();
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+
+        Game.Wait(LevelIntro.SeatEnd + 0.1f);
+        Assert.False(Manager.IntroPlaying);
+        Assert.True(Cockpit.Enabled);
+        Assert.True(HudCanvas.Enabled);
+        Assert.Equal(CockpitCamera.FieldOfView, Cockpit.Node.Get<Camera>()!.FieldOfView, 3);
+        Assert.Null(Stage.FindObject("LevelIntro"));
+
+        // Once per level in a row: a restart goes straight to the drive.
+        Manager.RestartLevel();
+        Assert.False(Manager.IntroPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(3f, true)]
+    public void A_tap_in_the_flight_skips_to_the_seat_glide_and_an_early_tap_does_nothing(float at, bool skips)
+    {
+        Drive(1, withIntro: true);
+        Game.Wait(at);
+        Mixer.ClearStarted();
+        Game.Press(Key.MouseLeft);
+        Assert.Equal(skips, Intro.Time >= LevelIntro.FlightEnd);
+        Assert.Equal(skips, Mixer.Started.Contains("Ding"));
+        Assert.Equal(skips ? "GO!" : "READY?", Stage.FindObject("Go")!.Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Finishing_during_the_intro_ends_it_in_that_frame_and_its_follow_up_runs_once()
+    {
+        Drive(1, withIntro: true);
+        int runs = 0;
+        Intro.Begin(Manager, Level, () => runs++);
+        Intro.Begin(Manager, Level, () => runs += 10);
+        Assert.Equal(1, runs);
+        Manager.CompleteLevel();
+        Game.Step();
+        Assert.False(Manager.IntroPlaying);
+        Assert.Equal(11, runs);
+        Assert.True(Manager.OutroPlaying);
+    }
+
+    [Theory]
+    [InlineData(20f, 12f)]
+    [InlineData(100f, 30f)]
+    [InlineData(200f, 40f)]
+    public void The_flight_rises_with_the_distance_between_spawn_and_goal(float apart, float height)
+    {
+        Drive(1, withIntro: true);
+        Vector3 spawn = Level.spawn!.Position;
+        Level.goal!.Node.Position = spawn + Level.spawn.Forward * apart;
+        LevelIntro intro = LevelIntro.Play(Manager)!;
+        Vector3 middle = intro.FlightPoints[2] - (spawn + Level.goal.Node.Position with { Y = spawn.Y }) * 0.5f;
+        Assert.Equal(height, middle.Y, 2);
+        Assert.Equal(0.18f * apart, new Vector2(middle.X, middle.Z).Length(), 2);
+    }
+
+    [Fact]
+    public void A_win_plays_the_outro_until_a_tap_after_its_grace_and_restarting_ends_it()
+    {
+        Drive(1, withIntro: true);
+        Intro.End();
+        Manager.CompleteLevel();
+        Assert.True(Manager.OutroPlaying);
+        Assert.False(Cockpit.Enabled);
+        Game.Wait(0.5f);
+        Game.Press(Key.MouseLeft);
+        Assert.True(Manager.OutroPlaying);
+        Game.Wait(0.2f);
+        Game.Press(Key.MouseLeft);
+        Assert.False(Manager.OutroPlaying);
+        Assert.True(Cockpit.Enabled && HudCanvas.Enabled);
+
+        Manager.RestartLevel();
+        Manager.CompleteLevel();
+        Assert.True(Manager.OutroPlaying);
+        Manager.RestartLevel();
+        Assert.False(Manager.OutroPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_crash_throws_a_hubcap_and_a_bust_does_not_and_the_lose_sting_comes_once(int damage, bool hubcap)
+    {
+        Drive(1, withIntro: true);
+        Intro.End();
+        Mixer.ClearStarted();
+        Manager.Fail("Crashed!", "crash", damage);
+        Game.Step();
+        Assert.Equal(hubcap, Stage.FindObject("Hubcap") != null);
+        Game.Wait(1f);
+        Game.Press(Key.MouseLeft);
+        Assert.False(Manager.OutroPlaying);
+        Assert.Single(Mixer.Started, "Lose");
+        Assert.Null(Stage.FindObject("Hubcap"));
+    }
+
+    [Fact]
+    public void A_wall_on_the_way_stops_the_camera_short_of_it_and_lifts_it_but_the_car_itself_does_not()
+    {
+        Drive(1, withIntro: true);
+        Vector3 from = Car.Node.Position + new Vector3(0f, 40f, 0f);
+        var wall = new SceneObject("Wall", Level.root, from + new Vector3(0f, 0f, 3.5f));
+        wall.Add(new BoxCollider { Size = new Vector3(6f, 6f, 1f) });
+        Game.Step();
+        Vector3 placed = Cinema.KeepClear(from, from + new Vector3(0f, 0f, 8f), Car);
+        Assert.Equal(from + new Vector3(0f, 0.5f, 2.6f), placed, new Vector3Near(0.02f));
+
+        Vector3 cabin = Car.Node.PointToWorld(new Vector3(0f, 1.2f, 0f));
+        Vector3 outside = Car.Node.PointToWorld(new Vector3(0f, 1.2f, 6f));
+        Assert.Equal(outside, Cinema.KeepClear(cabin, outside, Car));
+    }
+
+    sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

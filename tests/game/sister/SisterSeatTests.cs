@@ -1,0 +1,119 @@
+using Zorvanta.Content;
+
+namespace Zorvanta.Tests.Game.Sister;
+
+/// <summary>Every sister in every car: seated so that her hands hold the rim, and in the brother's view.</summary>
+public class SisterSeatTests : PhysicsTest
+{
+    /// <summary>Each car with two girls, so that all ten sit in some car.</summary>
+    public static TheoryData<int, int> Seatings
+    {
+        get
+        {
+            var rows = new TheoryData<int, int>();
+            for (int car = 0; car < 9; car++)
+            {
+                rows.Add(car, car);
+                rows.Add(car, (car + 5) % 10);
+            }
+            return rows;
+        }
+    }
+
+    SceneObject car = null!;
+    SisterAvatar avatar = null!;
+
+    public SisterSeatTests()
+    {
+        Game.EnsureLaunched();
+        Ground(200f);
+    }
+
+    void Seat(int carIndex, int girl)
+    {
+        car = CarBuilder.Player(null, carIndex, girl);
+        avatar = car.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
+        Game.Step();
+    }
+
+    /// <summary>The wheel held at a place between full left (-1) and full right (+1).</summary>
+    void SteerTo(float wheel)
+    {
+        var driver = car.Get<SisterCar>()!;
+        if (wheel == 0f) driver.Straighten();
+        else driver.Turn(MathF.Sign(wheel), MathF.Abs(wheel), hold: true);
+        Game.Until(() => MathF.Abs(driver.Wheel - wheel) < 0.02f, 3f);
+        Game.Wait(0.3f);
+    }
+
+    [Theory, MemberData(nameof(Seatings))]
+    public void HerHandsHoldTheRimFromLockToLockWithoutStretching(int carIndex, int girl)
+    {
+        Seat(carIndex, girl);
+        ToonGirl rig = avatar.rig!;
+        float s = avatar.Node.WorldScale.Y, arm = (avatar.upperArmLength + avatar.foreArmLength) * s;
+        foreach (float wheel in (float[])[-1f, 0f, 1f])
+        {
+            SteerTo(wheel);
+            foreach (var (upper, fore, hand, target) in new[] { (rig.upperArmL!, rig.foreArmL!, rig.handL!, avatar.leftHandTarget!), (rig.upperArmR!, rig.foreArmR!, rig.handR!, avatar.rightHandTarget!) })
+            {
+                // The hand bone sits a palm's length behind its point on the rim.
+                Assert.InRange(Vector3.Distance(hand.Position, target.Position), 0.9f * avatar.palmLength * s, 1.01f * avatar.palmLength * s);
+                // Straight ahead her elbows stay bent; at full lock the hand that rides round to the far side may stretch the arm a little.
+                float stretch = Vector3.Distance(upper.Position, hand.Position) / arm;
+                Assert.True(stretch <= (wheel == 0f ? 0.96f : 1.3f), $"{hand.Name} stretched {stretch:0.00} at wheel {wheel}");
+                // Elbows stay out in front of her, clear of her chest, and nothing of the arm reaches into the dashboard, whose face is at z = 0.36.
+                Vector3 elbow = avatar.Node.PointToLocal(fore.Position), shoulder = avatar.Node.PointToLocal(upper.Position);
+                Assert.True(elbow.Z > shoulder.Z + 0.05f, $"{fore.Name} in her chest at wheel {wheel}");
+                Assert.True(car.PointToLocal(hand.Position).Z < 0.34f && car.PointToLocal(fore.Position).Z < 0.34f, $"{hand.Name} in the dashboard");
+            }
+        }
+    }
+
+    [Theory, MemberData(nameof(Seatings))]
+    public void FromThePassengerEyeAtRestHerFaceHerHandsAndTheRoadAreInView(int carIndex, int girl)
+    {
+        Seat(carIndex, girl);
+        var eye = new SceneObject("Eye").Add(new Camera { FieldOfView = CockpitCamera.FieldOfView });
+        var view = eye.Node.Add(new CockpitCamera { car = car.Get<SisterCar>(), seatOffset = car.Get<CarRig>()!.Car!.passengerEye });
+        Game.Step();
+
+        void InView(Vector3 point, string what)
+        {
+            Vector3 seen = eye.ToScreen(point);
+            Assert.True(seen.Z > 0.2f, $"{what} is behind the eye");
+            Assert.InRange(seen.X / App.ScreenSize.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y / App.ScreenSize.Y, 0.05f, 0.95f);
+        }
+        InView(avatar.head!.Position, "her face");
+        InView(avatar.rig!.handL!.Position, "her left hand");
+        InView(avatar.rig.handR!.Position, "her right hand");
+        InView(car.PointToWorld(new Vector3(0f, 0f, 12f)), "the road ahead");
+        // She sits beside the brother and ahead of him, never behind his shoulder.
+        Assert.True(car.PointToLocal(avatar.head.Position).Z > car.Get<CarRig>()!.Car!.passengerEye.Z);
+        Assert.Equal(0f, view.Yaw);
+    }
+
+    [Fact]
+    public void ARebuiltCarHasOneSisterAndOneKey()
+    {
+        Seat(2, 3);
+        car.Get<CarRig>()!.Apply(4, 6);
+        Game.Step();
+        Game.Step();
+        Assert.Single(car.Branch(), node => node.Name == "IgnitionKey");
+        Assert.Single(car.Branch(), node => node.Name.StartsWith("Sister_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AShortSisterSlidesForwardFirstAndLeansOnlyForWhatIsStillMissing()
+    {
+        Assert.Equal((0f, 0f), CarRig.FitSeat(0.3f, 0.4f, 0.08f, 0.25f));
+        var (slide, lean) = CarRig.FitSeat(0.455f, 0.4f, 0.08f, 0.25f);
+        Assert.Equal((0.08f, 0f), (slide, lean));
+        (slide, lean) = CarRig.FitSeat(0.5f, 0.4f, 0.08f, 0.25f);
+        Assert.Equal(0.08f, slide);
+        Assert.Equal(MathF.Asin(0.048f / 0.25f) * 180f / MathF.PI * 1.15f, lean, 1);
+        Assert.Equal(CarRig.MaxForwardLean, CarRig.FitSeat(2f, 0.4f, 0.08f, 0.25f).Lean);
+    }
+}

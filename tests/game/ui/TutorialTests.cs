@@ -1,0 +1,96 @@
+namespace Zorvanta.Tests;
+
+/// <summary>The first-drive lesson through the real HUD, and its painted hand and bubble.</summary>
+public class TutorialTests : DriveTest
+{
+    static Tutorial Lesson => Tutorial.Active ?? throw new InvalidOperationException("no lesson runs");
+
+    [Fact]
+    public void Tapping_only_where_the_hand_points_finishes_the_lesson_and_the_level()
+    {
+        Game.Do(File.ReadAllLines(Script("first-lesson.play")));
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.True(Tutorial.Seen);
+        Assert.False(Manager.holdGoal);
+    }
+
+    [Fact]
+    public void Stray_keys_pauses_help_and_a_restart_never_trap_the_lesson()
+    {
+        Game.Do(File.ReadAllLines(Script("first-lesson-stray.play")));
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.True(Tutorial.Seen);
+    }
+
+    [Fact]
+    public void The_lesson_holds_the_goal_and_failing_ends_it_as_seen()
+    {
+        Drive(0);
+        Assert.False(Manager.IntroPlaying);
+        Game.Until(() => Tutorial.Active is { TargetName: "ControlsToggle" }, 5f);
+        Assert.True(Manager.holdGoal);
+        Manager.CompleteLevel();
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+
+        Manager.Fail("Crashed!", "crash", 1);
+        Game.Step();
+        Assert.Null(Tutorial.Active);
+        Assert.True(Tutorial.Seen);
+        Assert.False(Manager.holdGoal);
+    }
+
+    [Fact]
+    public void Steps_already_done_are_passed_over_and_their_lamps_light()
+    {
+        Drive(0);
+        (Car.seatbelt, Car.engineOn) = (true, true);
+        Game.Wait(3.4f);
+        Game.Click("ControlsToggle");
+        Game.Until(() => Lesson.TargetName == "Q_GO", 4f);
+        Assert.Equal(3, Lesson.Index);
+    }
+
+    [Fact]
+    public void A_tap_on_the_shade_is_a_wrong_tap_and_she_asks_again_soon()
+    {
+        Drive(0);
+        Game.Until(() => Tutorial.Active is { Waiting: true }, 5f);
+        int step = Lesson.Index;
+        Mixer.ClearStarted();
+        Game.Click("Shade");
+        Assert.Contains("Pop", Mixer.Started);
+        Assert.Equal(step, Lesson.Index);
+    }
+
+    [Theory]
+    [InlineData(false, 100f, 100f, 200f, 60f, 90f)]
+    [InlineData(false, 1700f, 100f, 200f, 60f, -90f)]
+    [InlineData(false, 100f, 100f, 200f, 300f, 14f)]
+    [InlineData(true, 100f, 100f, 200f, 60f, 180f)]
+    public void The_hand_points_from_the_side_with_room_or_from_below_at_tall_boxes(bool fromAbove, float x, float y, float w, float h, float turn)
+    {
+        var node = new SceneObject("Hand");
+        Placement hand = node.Add(new Placement { SizeDelta = Tutorial.HandSize * 0.6f });
+        Tutorial.PointAt(hand, new Vector2(x, y), new Vector2(x + w, y + h), new Rect(0f, 0f, 1920f, 1080f), 0f, fromAbove);
+        Vector3 forward = node.LocalRotation * Vector3.UnitY;
+        Assert.Equal(0f, Maths.AngleDelta(turn, Maths.Degrees(MathF.Atan2(-forward.X, forward.Y))), 1);
+        Assert.InRange(hand.Position.X, x, x + w);
+        Assert.InRange(hand.Position.Y, y, y + h);
+    }
+
+    [Fact]
+    public void The_painted_hand_touches_with_its_fingertip_and_fades_to_nothing_far_away()
+    {
+        Assert.InRange(Tutorial.Glove(new Vector2(Tutorial.TipX, Tutorial.TipY)), -2f, 2f);
+        Assert.Equal(new Vector2(0.3888889f, 0.93f), Tutorial.HandTip);
+        Assert.Equal(0f, Tutorial.DrawHand(new Vector2(5f, 395f)).A);
+        Assert.Equal(0f, Tutorial.DrawBubble(new Vector2(250f, 5f)).A);
+        for (int x = 0; x < Tutorial.HandW; x += 7)
+            for (int y = 0; y < Tutorial.HandH; y += 7)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (MathF.Min(Tutorial.Glove(p), Tutorial.Cuff(p)) > 16f) Assert.InRange(Tutorial.DrawHand(p).A, 0f, 0.3001f);
+            }
+        Assert.Same(Tutorial.HandSprite, Tutorial.HandSprite);
+    }
+}
