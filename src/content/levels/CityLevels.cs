@@ -59,14 +59,18 @@ public static partial class CityLevels
         return level.Route([.. safe.Select(p => level.Along(p.At, p.Right))]).FinishArch(at: 150f);
     }
 
-    /// <summary>Down the aisle, right into the bay between a family car and the very expensive one, and hold still.</summary>
+    /// <summary>Off the street through the gate, left down the aisle, and right into the bay beside the very expensive car, and hold still.</summary>
     static LevelPlan Parking(LevelPlan level, CarParkPlace park)
     {
-        Spot bay = park.Bays[6];
-        var aisle = new Spot(park.Area.Min.X + 7f, bay.Position.Z + 9f, 90f);
-        level.Spawn(aisle).Says("Parking. Between the lines. Slowly, right?");
-        level.Expensive(park.Bays[5]).Parked(park.Bays[7], 1).Parked(park.Bays[3], 4).Parked(park.Bays[9], 2)
-            .Parked(park.Bays[CityMap.CarParkBayCount + 6], 3).Parked(park.Bays[CityMap.CarParkBayCount + 7], 5);
-        return level.Route(aisle.Position, new Vector3(bay.Position.X - 6f, 0f, aisle.Position.Z), bay.Ahead(-5f), bay.Position).ParkIn(bay, park.BaySize);
+        Spot bay = park.Bays[10];
+        Vector3 gate = park.Entrance.Position;
+        var street = new Spot(gate.X - 50f, CityLayout.StreetZ[1] - CityLayout.LaneOffset, 90f);
+        level.Spawn(street).Says("Parking. Between the lines. Slowly, right?");
+        level.Expensive(park.Bays[9]).Parked(park.Bays[8], 1).Parked(park.Bays[6], 4).Parked(park.Bays[3], 2)
+            .Parked(park.Bays[CityMap.CarParkBayCount + 10], 3).Parked(park.Bays[CityMap.CarParkBayCount + 9], 5);
+        float aisle = bay.Position.Z + 9f;
+        return level.Route(street.Position, new Vector3(gate.X - 6f, 0f, street.Position.Z), new Vector3(gate.X, 0f, gate.Z), new Vector3(gate.X + 4f, 0f, aisle),
+                new Vector3(bay.Position.X - 6f, 0f, aisle), bay.Ahead(-5f), bay.Position)
+            .ParkIn(bay, park.BaySize);
     }
 }
