@@ -34,7 +34,7 @@ public static partial class CityLevels
     {
         Spot pump = station.PumpStops[1];
         var shop = new Spot(pump.Position.X - 10f, pump.Position.Z + 12.5f, 0f);
-        var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, pump.Position.Z - 34f, 0f);
+        var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, pump.Position.Z - 50f, 0f);
         SceneObject reversing = CarBuilder.Traffic(level.Root, 2);
         (reversing.Position, reversing.Rotation) = (shop.Position, shop.Rotation);
         reversing.Add(new Body { Kind = BodyKind.Kinematic });
@@ -50,7 +50,7 @@ public static partial class CityLevels
     static LevelPlan CarWash(LevelPlan level, CarWashPlace wash, SceneObject city)
     {
         Spot mouth = wash.TunnelStart;
-        var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, mouth.Position.Z - 30f, 0f);
+        var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, mouth.Position.Z - 46f, 0f);
         float length = CityMap.CarWashTo - CityMap.CarWashFrom;
         level.Spawn(start).Says("The car wash! Do we stay inside? We stay inside, right?");
         foreach (string name in (string[])["BrushLeft", "BrushRight"])
