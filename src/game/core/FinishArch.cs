@@ -47,12 +47,14 @@ public static partial class FinishArch
         return arch;
     }
 
-    /// <summary>Confetti from the balls on top of both posts; a goal without an arch stays quiet.</summary>
-    public static void Celebrate(Goal? goal)
+    /// <summary>Confetti from the balls on top of both posts, handed back so the drive can clear it; a goal without an arch stays quiet.</summary>
+    public static List<SceneObject> Celebrate(Goal? goal)
     {
-        if (goal?.Node.Child("FinishArch") is not { } arch) return;
+        var bursts = new List<SceneObject>();
+        if (goal?.Node.Child("FinishArch") is not { } arch) return bursts;
         foreach (SceneObject part in arch.Children)
-            if (part.Name == "Ball") SimpleFX.Confetti(part.Position + Vector3.UnitY * 0.3f, 110);
+            if (part.Name == "Ball") bursts.Add(SimpleFX.Confetti(part.Position + Vector3.UnitY * 0.3f, 110));
+        return bursts;
     }
 
     /// <summary>The base material's copy with a checkered texture, repeated to show that many squares across and down.</summary>

@@ -83,7 +83,8 @@ public sealed class Goal : Component, ILevelReset
     {
         if (LevelManager.Instance is { } level && (level.holdGoal || level.State != LevelManager.GameState.Playing)) return;
         done = true;
-        if (!requireStop) FinishArch.Celebrate(this);
+        if (!requireStop)
+            foreach (SceneObject burst in FinishArch.Celebrate(this)) LevelManager.Instance?.Keep(burst);
         LevelManager.Instance?.CompleteLevel();
     }
 

@@ -73,6 +73,7 @@ public sealed class GoalMarkingTests
         Assert.Equal(24f / 2f, arch.Child("ChecksTop")!.Get<MeshView>()!.Material!.Tiling.X, 3);
         Assert.All(goal.Node.Children.Where(child => child.Name is "Post" or "Banner"), part => Assert.False(part.Get<MeshView>()!.Enabled));
         Assert.Null(FinishArch.Dress(goal));
+        Assert.Equal(2, FinishArch.Celebrate(goal).Count);
     }
 
     [Theory]
@@ -95,7 +96,7 @@ public sealed class GoalMarkingTests
         Assert.All(plain.Node.Children.Where(child => child.Name == "Post"), post => Assert.True(post.Get<MeshView>()!.Enabled));
 
         Goal park = MakeGoal(new Vector3(3f, 2f, 6f), park: true);
-        FinishArch.Celebrate(park);
+        Assert.Empty(FinishArch.Celebrate(park));
         Assert.DoesNotContain(park.Node.Branch(), node => node.Name.StartsWith("FX_"));
     }
 }
