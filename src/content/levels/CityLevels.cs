@@ -56,6 +56,7 @@ public static partial class CityLevels
                 var p = new Vector2(at + jitterAt, right + jitterRight);
                 if (DistanceTo(safe, p) > 4.2f) level.Mine(level.Along(p.X, p.Y) + Vector3.UnitY * 0.04f);
             }
+        level.Beacons((10f, -17f), (10f, 17f), (75f, -17f), (75f, 17f), (140f, -17f), (140f, 17f));
         return level.Route([.. safe.Select(p => level.Along(p.At, p.Right))]).FinishArch(at: 150f);
     }
 

@@ -111,6 +111,15 @@ public sealed class LevelPlan
         return this;
     }
 
+    /// <summary>Warning beacons at these points along the line; they glow by day and flash at night.</summary>
+    public LevelPlan Beacons(params (float At, float Right)[] points)
+    {
+        SceneObject group = Group("Beacons");
+        foreach ((float at, float right) in points) LevelProps.Beacon(group, Along(at, right));
+        if (group.Get<TrackLights>() == null) group.Add(new TrackLights { lampMaterial = LevelProps.BeaconLamp, color = Palette.Orange });
+        return this;
+    }
+
     public LevelPlan Mine(Vector3 at)
     {
         LevelProps.LandMine(Group("Mines"), at);

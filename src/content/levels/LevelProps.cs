@@ -22,6 +22,25 @@ public static class LevelProps
     /// <summary>The lamp's own material, so that each mine's blink can be written through its view.</summary>
     static readonly Material LampGlass = new("MineLamp", Color.White, gloss: 0.8f);
 
+    /// <summary>The amber of the warning beacons; the group's track lights give each lesson a live copy that flashes at night.</summary>
+    public static readonly Material BeaconLamp = new("BeaconLamp", Palette.Orange, gloss: 0.8f);
+
+    static readonly Mesh BeaconPost = Shape.Of(
+        Shape.Cylinder(0.3f, 0.2f, 10).Move(0f, 0.1f, 0f).Paint(Palette.Ink),
+        Shape.Cylinder(0.07f, 2.2f, 8).Move(0f, 1.2f, 0f).Paint(p => (int)(p.Y / 0.4f) % 2 == 0 ? Palette.Red : Palette.White),
+        Shape.Cylinder(0.2f, 0.08f, 10).Move(0f, 2.3f, 0f).Paint(Palette.Ink)).ToMesh("BeaconPost");
+
+    static readonly Mesh BeaconGlass = Shape.Sphere(0.2f, 10).Scale(1f, 1.2f, 1f).Move(0f, 2.5f, 0f).Paint(Color.White).ToMesh("BeaconGlass");
+
+    /// <summary>A striped post with an amber lamp on top, for the edge of something dangerous.</summary>
+    public static SceneObject Beacon(SceneObject parent, Vector3 at)
+    {
+        var beacon = new SceneObject("Beacon", parent, at);
+        beacon.Add(new MeshView(BeaconPost, Palette.Matt) { DrawDistance = CityKit.Small });
+        beacon.AddMesh("Lamp", BeaconGlass, BeaconLamp).CastsShadow = false;
+        return beacon;
+    }
+
     /// <summary>A cone standing there; hitting it costs a heart once, and a new attempt puts it back.</summary>
     public static SceneObject TrafficCone(SceneObject parent, Vector3 at)
     {
