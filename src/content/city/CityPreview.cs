@@ -18,9 +18,28 @@ static class CityPreview
         City.Build(new SceneObject("DoriVaze"));
         yield return 0.9f;
         float[] place = Parse(App.Settings.GetText(CameraSetting));
-        new SceneObject("Camera", at: new Vector3(place[0], place[1], place[2])) { LocalAngles = new Vector3(place[3], place[4], 0f) }
-            .Add(new Camera { FieldOfView = 60f, Far = 900f });
+        var camera = new SceneObject("Camera", at: new Vector3(place[0], place[1], place[2])) { LocalAngles = new Vector3(place[3], place[4], 0f) };
+        camera.Add(new Camera { FieldOfView = 60f, Far = 900f });
+        new SceneObject("Dressing").Add(new Dressing { camera = camera });
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The time of day, weather and map stored for the next drive, laid over the town once it stands, as a drive would lay them;
+    /// the rain and the leaves fall around the camera, since there is no car.
+    /// </summary>
+    sealed class Dressing : Component
+    {
+        public SceneObject? camera;
+
+        protected override void OnStart()
+        {
+            bool night = GameSettings.NightMode;
+            DayNight.Apply(night, null);
+            Weather.Apply(GameSettings.RainMode, null);
+            if (GameSettings.RainMode && camera != null) Weather.Rain(camera, night);
+            if (JungleMap.On && Stage.FindObject(GameSettings.GameScene) is { } town) JungleMap.Dress(town, [], camera);
+        }
     }
 
     /// <summary>Five numbers, or the default view when the setting is missing or unreadable.</summary>

@@ -20,10 +20,13 @@ static class CityRoads
             index++;
         }
         // Asphalt under each junction out to the rounded kerbs, so no grass shows in the corners.
-        var corners = new Shape();
+        // One piece per junction, so that what keeps clear of the roads keeps clear of each crossing and not of the whole town.
+        int crossing = 0;
         foreach (Vector3 junction in RoadNetwork.Junctions())
-            corners.Add(CityKit.Strip(Bounds.Around(junction, new Vector3(RoadWidth + 2f * CornerRadius, 0f, RoadWidth + 2f * CornerRadius)), AsphaltTop - 0.006f, 0.03f));
-        CityKit.Piece(roads, "Road_Junctions", corners.ToMesh("Junctions"), CityMaterials.Asphalt, Vector3.Zero).Flat();
+        {
+            Shape corner = CityKit.Strip(Bounds.Around(junction, new Vector3(RoadWidth + 2f * CornerRadius, 0f, RoadWidth + 2f * CornerRadius)), AsphaltTop - 0.006f, 0.03f);
+            CityKit.Piece(roads, $"Road_Junction{crossing++}", corner.ToMesh("Junction"), CityMaterials.Asphalt, Vector3.Zero).Flat();
+        }
         for (int i = 0; i < AvenueX.Length; i++) CityKit.Piece(roads, $"Markings_Avenue{i}", Paint(alongZ: true, AvenueX[i]).ToMesh("AvenuePaint"), CityMaterials.Markings, Vector3.Zero).Flat();
         for (int j = 0; j < StreetZ.Length; j++) CityKit.Piece(roads, $"Markings_Street{j}", Paint(alongZ: false, StreetZ[j]).ToMesh("StreetPaint"), CityMaterials.Markings, Vector3.Zero).Flat();
         BuildPavements(pavements);

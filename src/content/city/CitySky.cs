@@ -11,6 +11,10 @@ public static class CitySky
         var sun = new SceneObject("Sun") { LocalAngles = new Vector3(48f, 140f, 0f) };
         lighting.Sun = sun.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.97f, 0.9f), Intensity = 1.25f });
         lighting.Sky = new Material("Sky", Shader.Sky);
+        // Written out, so the time of day and the weather can find and change them.
+        lighting.Sky.Properties.Colors["_SkyTint"] = new Color(0.35f, 0.55f, 0.95f);
+        lighting.Sky.Properties.Colors["_GroundColor"] = new Color(0.78f, 0.88f, 0.98f);
+        (lighting.Sky.Properties.Numbers["_AtmosphereThickness"], lighting.Sky.Properties.Numbers["_Exposure"], lighting.Sky.Properties.Numbers["_SunSize"]) = (0.85f, 1.35f, 0.045f);
         (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.58f, 0.72f, 1f), new Color(0.82f, 0.86f, 0.92f), new Color(0.46f, 0.48f, 0.4f));
         (lighting.Fog, lighting.FogStart, lighting.FogEnd, lighting.FogColor) = (true, FogStart, FogEnd, new Color(0.8f, 0.89f, 0.98f));
         lighting.ShadowDistance = 70f;

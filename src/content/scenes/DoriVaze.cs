@@ -37,7 +37,9 @@ public static class DoriVaze
         var voices = new SceneObject("Voice");
         VoiceInput.Attach(voices, sister);
         SisterVoice.Attach(voices, sister).sisterPitch = GirlCatalog.Load().Get(GameSettings.SelectedGirl).voicePitch;
-        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = view });
+        PlayerHand hand = eye.Add(new PlayerHand());
+        Pranks pranks = manager.Add(new Pranks { game = game, hand = hand, rig = built.Get<CarRig>(), characterMaterial = Palette.Matt });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, cam = view, pranks = pranks });
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;

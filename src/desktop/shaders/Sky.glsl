@@ -35,8 +35,12 @@ void main()
     float thickness = max(_AtmosphereThickness, 0.05);
     float height = clamp(up, 0.0, 1.0);
     float haze = exp(-height * 5.0 / thickness);
-    vec3 zenith = _SkyTint.rgb * vec3(0.75, 0.85, 1.0);
-    vec3 horizon = mix(_SkyTint.rgb, vec3(1.0), 0.55) * mix(vec3(1.0), vec3(1.0, 0.93, 0.85), clamp(thickness - 0.8, 0.0, 1.0));
+    // Air scatters blue most, so a pale, greyish tint still gives a blue sky overhead rather than a grey ceiling;
+    // a strongly coloured tint is taken nearly as it is.
+    float tintMost = max(_SkyTint.r, max(_SkyTint.g, _SkyTint.b));
+    float saturation = clamp((tintMost - min(_SkyTint.r, min(_SkyTint.g, _SkyTint.b))) / max(tintMost, 0.001) * 2.0, 0.0, 1.0);
+    vec3 zenith = _SkyTint.rgb * mix(vec3(0.48, 0.78, 1.32), vec3(0.7, 0.85, 1.08), saturation);
+    vec3 horizon = mix(_SkyTint.rgb, vec3(1.0), 0.55) * mix(vec3(1.0), vec3(1.0, 0.9, 0.76), clamp(thickness - 0.8, 0.0, 1.0));
     vec3 sky = mix(zenith, horizon, haze);
     vec3 ground = _GroundColor.rgb * 0.85;
     vec3 color = up >= 0.0 ? sky : mix(horizon, ground, clamp(-up * 6.0, 0.0, 1.0));

@@ -13,6 +13,9 @@ public sealed class EmitterShape
     /// <summary>How far from the cone's axis a particle may leave, in degrees. 0 sends every one straight along +z.</summary>
     public float Angle { get; set; } = 25f;
 
+    /// <summary>Share of the cone's base disc, from its rim inward, that particles start on: below 1 it is a ring with a hole in the middle.</summary>
+    public float Thickness { get; set; } = 1f;
+
     /// <summary>Full sizes of the box; x is also the length of the edge.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
@@ -41,6 +44,7 @@ public sealed class EmitterShape
                 break;
             case Kind.Cone:
                 Vector2 disc = Dice.InCircle();
+                if (Thickness < 1f) disc = OnRing(disc);
                 position = new Vector3(disc * Radius, 0f);
                 // Particles from the rim lean out the most, so the spray opens like the cone it is named after.
                 float lean = Radians(Clamp(Angle, 0f, 89f)) * disc.Length();
@@ -62,5 +66,13 @@ public sealed class EmitterShape
                 break;
         }
         return (Rotation * position, Rotation * direction);
+    }
+
+    /// <summary>Moves a point of the unit disc out into the ring, keeping its direction and spreading evenly over the ring's area.</summary>
+    Vector2 OnRing(Vector2 disc)
+    {
+        float inner = 1f - Clamp01(Thickness), share = disc.LengthSquared();
+        if (share <= 0f) return new Vector2(inner, 0f);
+        return disc / MathF.Sqrt(share) * MathF.Sqrt(inner * inner + (1f - inner * inner) * share);
     }
 }

@@ -126,9 +126,15 @@ public sealed partial class LevelManager : Component
 
     protected override void OnStart()
     {
+        // The weather works on what the time of day has set, and the jungle on both.
+        DayNight.Apply(GameSettings.NightMode, this);
+        Weather.Apply(GameSettings.RainMode, this);
+        JungleMap.Apply(this);
         RecordPoses();
         if (car != null) car.OnHit += HandleHit;
         CarRadio.Attach(this);
+        RouteGuide.Attach(this);
+        Brother.Seat(this);
         int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
         GameSettings.RequestedLevel = -1;
         StartLevel(index);

@@ -21,8 +21,7 @@ public sealed partial class GameHUD
     readonly Image[] subtitleBacks = new Image[3];
     Button pauseButton = null!, commandsButton = null!, controlsButton = null!, sendButton = null!, prankButton = null!;
     SceneObject controlsPanel = null!, pausePanel = null!, completePanel = null!, failedPanel = null!, commandsPanel = null!;
-    // Built by the prank controller's part of the scene when it is present; none until then.
-    SceneObject? prankBar = null;
+    SceneObject? prankBar;
     InputField commandInput = null!;
     Image micButtonImage = null!, micRing = null!, hitFlash = null!;
     HoldButton micHold = null!;
@@ -47,6 +46,7 @@ public sealed partial class GameHUD
         BuildMiddle();
         BuildMic();
         BuildControls();
+        BuildPrankBar();
         BuildPause();
         BuildComplete();
         BuildFailed();
@@ -172,7 +172,7 @@ public sealed partial class GameHUD
         controlsButton = Tab("ControlsToggle", "Control: off", skin.blue, 192f, "hud_tab_blue", out controlsLabel);
         commandsButton = Tab("Commands", "Commands", skin.orange, 100f, "hud_tab_yellow", out _);
         prankButton = Tab("Pranks", "Pranks", skin.purple, 8f, "hud_tab_purple", out _);
-        // The prank controller is not part of this scene, so its tab stays hidden.
+        // Shown when the scene starts, and only when it has a prank controller.
         prankButton.Node.Active = false;
     }
 

@@ -155,20 +155,14 @@ public sealed partial class GameHUD
             "pause" => pauseButton,
             "resume" => resumeButton,
             "mic" => micHold,
-            "pranks" => prankButton,
-            "prank0" => root.Node.AllBelow<Button>(includeInactive: true).FirstOrDefault(button => button.Node.Name.StartsWith("Prank_", StringComparison.Ordinal)),
             "objective" => levelLabel.Node.Parent?.Get<Placement>(),
             "mom" => momPips[0].Node.Parent?.Get<Placement>(),
+            "pranks" => prankButton,
+            "prank0" when PranksAvailable => prankButtons[0],
             _ => null,
         };
         return part?.Node.Get<Placement>();
     }
-
-    /// <summary>The prank tab shows only where the sister can be pranked.</summary>
-    public bool PranksAvailable => prankButton is { Node.ActiveInTree: true };
-
-    /// <summary>The bar of prank buttons is open.</summary>
-    public bool PrankBarOpen => Stage.FindObject("PrankBar") is { ActiveInTree: true };
 
     /// <summary>Opens the prank bar again, as its tab would.</summary>
     public void OpenPrankBar()

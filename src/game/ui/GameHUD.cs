@@ -77,6 +77,7 @@ public sealed partial class GameHUD : Component
         if (micHold != null) micHold.toggle = true;
         WireButtons();
         WireSayButtons();
+        WirePranks();
         SetControls(GameSettings.ShowControls);
         if (!Tutorial.Seen) Run(FirstTimeGuide());
     }

@@ -84,7 +84,9 @@ public sealed class CarRadioTests : GameTest
     [Fact]
     public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
-        // The lesson opens with her saying something; the full volume is measured once she is quiet.
+        // Her spoken route hints would duck it as well, and the lesson opens with her saying something:
+        // the full volume is measured once she is quiet.
+        Manager.Node.Get<RouteGuide>()!.Enabled = false;
         Game.Until(() => !Manager.sister!.IsTalking, 5f);
         Game.Click("Radio");
         UntilPlaying(0);

@@ -1,0 +1,44 @@
+namespace Zorvanta.Game;
+
+// Watching the road ahead for animals and cars that are about to cross in front of her.
+public sealed partial class RouteGuide
+{
+    /// <summary>Something seen crossing keeps the warning up this long after.</summary>
+    const float CrossingHold = 0.8f;
+
+    /// <summary>Half the watched box's width and height: the whole road and its verges.</summary>
+    const float WatchHalfWidth = 22f, WatchHalfHeight = 0.9f;
+
+    /// <summary>Closer to her line than this, sideways, counts as in the way already.</summary>
+    const float InTheWay = 1.6f;
+
+    static readonly Collider[] ahead = new Collider[128];
+    readonly Dictionary<Body, Vector3> watched = [];
+    float crossingUntil;
+
+    /// <summary>Something that moves is in front of the car or about to cross its line.</summary>
+    bool CrossingAhead()
+    {
+        SceneObject node = car!.Node;
+        float now = Clock.Time, dt = Clock.Delta;
+        float v = MathF.Max(car.Speed, 0.5f), half = (3f * v + 5f) / 2f;
+        Vector3 centre = node.PointToWorld(new Vector3(0f, 1f, half + 1.5f));
+        int count = Physics.OverlapBox(centre, new Vector3(WatchHalfWidth, WatchHalfHeight, half), node.Rotation, ahead);
+        for (int i = 0; i < count; i++)
+        {
+            if (ahead[i].AttachedBody is not { Kind: BodyKind.Kinematic } body || ahead[i].Node.FindAbove<Hazard>() == null) continue;
+            Vector3 now3 = body.Position;
+            bool seen = watched.TryGetValue(body, out Vector3 before);
+            watched[body] = now3;
+            if (!seen || dt <= 0f) continue;
+            Vector3 velocity = (now3 - before) / dt;
+            if (velocity.LengthSquared() < 0.04f) continue;
+            Vector3 local = node.PointToLocal(now3);
+            float lateral = Vector3.Dot(velocity, node.Right);
+            bool towards = local.X * lateral < 0f;
+            bool soon = towards && MathF.Abs(lateral) > 0.3f && MathF.Abs(local.X / lateral) < local.Z / v + 1.5f;
+            if (MathF.Abs(local.X) < InTheWay || soon) crossingUntil = now + CrossingHold;
+        }
+        return now < crossingUntil;
+    }
+}
