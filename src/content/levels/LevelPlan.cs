@@ -78,8 +78,7 @@ public sealed class LevelPlan
     /// <summary>The way the lesson means her to go, as points the route guide lays its path through.</summary>
     public LevelPlan Route(params Vector3[] points)
     {
-        var route = new SceneObject("Route", Root);
-        for (int i = 0; i < points.Length; i++) new SceneObject("Point" + i, route, points[i]);
+        LevelRoute.Place(Root, points);
         return this;
     }
 
