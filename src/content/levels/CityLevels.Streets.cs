@@ -7,8 +7,9 @@ public static partial class CityLevels
     {
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
         level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...");
-        level.Traffic(new Spot(street.Start.Position.X + 24f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 0)
-            .Traffic(new Spot(street.Start.Position.X + 44f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 3)
+        // Cars come the other way down her street, past her and on towards the next junction.
+        level.Oncoming(new Spot(lane + 4f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 0, loop: 90f)
+            .Oncoming(new Spot(lane - 26f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 3, loop: 60f)
             .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
         level.From(down)

@@ -149,6 +149,13 @@ public sealed class LevelPlan
         return this;
     }
 
+    /// <summary>A car of the town's traffic driving the way the spot faces for that many metres, then round again from its start.</summary>
+    public LevelPlan Oncoming(Spot at, int look, float loop, float speed = 6f)
+    {
+        TrafficCar.Drive(Pose(CarBuilder.Traffic(Group("Traffic"), look), at), speed, loop);
+        return this;
+    }
+
     /// <summary>
     /// Animals cross the road <paramref name="at"/> metres along, coming from one side and walking over to the other,
     /// set off when the car is <paramref name="warning"/> metres short of them and <paramref name="delay"/> seconds later.
