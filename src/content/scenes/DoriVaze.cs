@@ -1,16 +1,17 @@
 namespace Zorvanta.Content;
 
-/// <summary>The driving scene: the track, the levels on it, the player car with the sister at the wheel, and the manager that runs the drive.</summary>
+/// <summary>The driving scene: the town, the ten lessons set in it, the player car with the sister at the wheel, and the manager that runs the drive.</summary>
 public static class DoriVaze
 {
     public static IEnumerable<float> Build()
     {
         var world = new SceneObject("World");
-        Sunshine(world);
-        FirstTrack.Build(world);
-        yield return 0.3f;
+        CitySky.Apply(Stage.Lighting);
+        var city = new SceneObject("City", world);
+        CityMap town = City.Build(city);
+        yield return 0.4f;
 
-        LevelDef[] levels = TrackLevels.Build(world);
+        LevelDef[] levels = CityLevels.Build(world, city, town);
         yield return 0.6f;
 
         SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
@@ -43,12 +44,5 @@ public static class DoriVaze
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;
-    }
-
-    static void Sunshine(SceneObject parent)
-    {
-        var sun = new SceneObject("Sun", parent) { LocalAngles = new Vector3(50f, 30f, 0f) };
-        Stage.Lighting.Sun = sun.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f });
-        Stage.Lighting.Fog = true;
     }
 }

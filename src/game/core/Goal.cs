@@ -26,10 +26,12 @@ public sealed class Goal : Component, ILevelReset
     /// <summary>This goal has finished its level.</summary>
     public bool Done => done;
 
-    /// <summary>A drive-through goal sparkles along the floor of its box, so the finish can be seen from far off.</summary>
+    /// <summary>Marks the goal in gold; a drive-through also gets its arch and sparkles along the floor of its box, so the finish can be seen from far off.</summary>
     protected override void OnStart()
     {
+        GoalMarker.Build(this);
         if (requireStop || Node.Get<BoxCollider>() is not { } box) return;
+        FinishArch.Dress(this);
         Vector3 floor = box.Center - new Vector3(0f, box.Size.Y * 0.5f, 0f);
         SimpleFX.FinishGlints(Node, floor, box.Size * Node.WorldScale);
     }
@@ -81,6 +83,8 @@ public sealed class Goal : Component, ILevelReset
     {
         if (LevelManager.Instance is { } level && (level.holdGoal || level.State != LevelManager.GameState.Playing)) return;
         done = true;
+        if (!requireStop)
+            foreach (SceneObject burst in FinishArch.Celebrate(this)) LevelManager.Instance?.Keep(burst);
         LevelManager.Instance?.CompleteLevel();
     }
 

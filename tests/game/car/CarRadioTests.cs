@@ -107,8 +107,10 @@ public sealed class CarRadioTests : GameTest
     [Fact]
     public void TheRadioDucksUnderThePlayersVoiceAndHers()
     {
-        // Her spoken route hints would duck it as well.
+        // Her spoken route hints would duck it as well, and the lesson opens with her saying something:
+        // the full volume is measured once she is quiet.
         Manager.Node.Get<RouteGuide>()!.Enabled = false;
+        Game.Until(() => !Manager.sister!.IsTalking, 5f);
         Game.Click("Radio");
         UntilPlaying(0);
         Game.Wait(1f);

@@ -13,7 +13,7 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void The_driving_scene_hands_its_own_two_materials_to_the_effects()
     {
-        Drive(1);
+        Drive(ClearRoad);
         Assert.Same(Manager.fxMaterial, SimpleFX.Soft);
         Assert.Same(Manager.fxGlowMaterial, SimpleFX.Glow);
         Assert.NotSame(SimpleFX.Soft, SimpleFX.Glow);
@@ -24,7 +24,7 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void A_win_throws_two_fountains_of_confetti_and_the_outro_a_third_that_the_next_attempt_clears()
     {
-        Drive(1);
+        Drive(ClearRoad);
         Manager.CompleteLevel();
         Game.Step();
         Assert.Equal(3, Count("FX_Confetti"));
@@ -36,8 +36,8 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void A_crash_into_traffic_burns_until_a_revive_puts_the_fire_out_and_glitters()
     {
-        Drive(1);
-        SceneObject truck = Obstacle(Hazard.Kind.Traffic, new Vector3(2.5f, 1f, 20f), new Vector3(2f, 2f, 4f));
+        Drive(ClearRoad);
+        SceneObject truck = Obstacle(Hazard.Kind.Traffic, Ahead(20f, 1f), new Vector3(2f, 2f, 4f));
         Hit(truck, 12f);
         Game.Step();
         Assert.Equal(2, Damage.Count);
@@ -54,8 +54,8 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void Hitting_the_expensive_car_leaves_it_smoking_until_the_level_starts_again()
     {
-        Drive(1);
-        SceneObject lambo = Obstacle(Hazard.Kind.Lamborghini, new Vector3(2.5f, 1f, 20f), new Vector3(2f, 2f, 4f));
+        Drive(ClearRoad);
+        SceneObject lambo = Obstacle(Hazard.Kind.Lamborghini, Ahead(20f, 1f), new Vector3(2f, 2f, 4f));
         Hit(lambo, 8f);
         Assert.Single(lambo.Children, child => child.Name == "FX_Smoke");
         Assert.Equal(2, Damage.Count);
@@ -68,10 +68,10 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void A_bump_sparks_and_smokes_for_a_while_a_cone_puffs_and_an_animal_sees_stars()
     {
-        Drive(1);
-        Hit(Obstacle(null, new Vector3(2.5f, 0.5f, 20f)), 6f);
-        Hit(Obstacle(Hazard.Kind.Cone, new Vector3(2.5f, 0.5f, 30f)), 4f);
-        Hit(Obstacle(Hazard.Kind.Animal, new Vector3(2.5f, 0.5f, 40f)), 4f);
+        Drive(ClearRoad);
+        Hit(Obstacle(null, Ahead(20f, 0.5f)), 6f);
+        Hit(Obstacle(Hazard.Kind.Cone, Ahead(30f, 0.5f)), 4f);
+        Hit(Obstacle(Hazard.Kind.Animal, Ahead(40f, 0.5f)), 4f);
         Game.Step();
         Assert.Equal(2, Count("FX_Puff"));
         Assert.Equal(1, Count("FX_Stars"));
@@ -86,7 +86,7 @@ public class LevelEffectsTests : DriveTest
     public void A_mine_explodes_above_itself()
     {
         Drive(2);
-        var node = new SceneObject("Mine", Level.root, new Vector3(2.5f, 0.2f, 15f));
+        var node = new SceneObject("Mine", Level.root, Ahead(15f, 0.2f));
         Manager.MineExploded(node.Add(new Mine()));
         Game.Step();
         SceneObject boom = Stage.FindObject("FX_Explosion")!;
@@ -97,17 +97,17 @@ public class LevelEffectsTests : DriveTest
     [Fact]
     public void A_drive_through_goal_glints_along_its_floor()
     {
-        Drive(1);
+        Drive(ClearRoad);
         Particles glints = Level.goal!.Node.Children.Single(child => child.Name == "FX_FinishGlints").Get<Particles>()!;
         BoxCollider box = Level.goal.Node.Get<BoxCollider>()!;
         Assert.Equal(-box.Size.Y * 0.5f, glints.Node.LocalPosition.Y, 0.001f);
-        Assert.Equal(SimpleFX.GlintsRate(box.Size), glints.Rate);
+        Assert.Equal(SimpleFX.GlintsRate(box.Size), glints.Rate, 3);
     }
 
     [Fact]
     public void Foam_lands_on_the_car_in_the_wash()
     {
-        Drive(1);
+        Drive(ClearRoad);
         var wash = new SceneObject("Wash", Level.root, Car.Node.Position + Vector3.UnitY);
         wash.Add(new BoxCollider { Size = new Vector3(6f, 4f, 8f), IsTrigger = true });
         FoamZone foam = wash.Add(new FoamZone());

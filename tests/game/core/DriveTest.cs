@@ -23,6 +23,12 @@ public abstract class DriveTest : GameTest
         Car.SetGear(Gear.Forward);
     }
 
+    /// <summary>A level with a long clear straight ahead of its spawn: her street, before the junction.</summary>
+    protected const int ClearRoad = 4;
+
+    /// <summary>A point that many metres ahead of the level's spawn along its line, raised and moved to the right as asked.</summary>
+    protected Vector3 Ahead(float metres, float y = 0f, float right = 0f) => Level.spawn!.PointToWorld(new Vector3(right, y, metres));
+
     /// <summary>A box in the running level, which a restart therefore resets.</summary>
     protected SceneObject Obstacle(Hazard.Kind? kind, Vector3 at, Vector3? size = null, BodyKind? body = null)
     {

@@ -15,6 +15,8 @@ public class FreeDriveTests : DriveTest
 
         int before = GameSettings.Coins;
         var toasts = new List<string>();
+        // Let the car settle on the road first: a start while it still lands turns it a little, and her street is not wide.
+        Game.Wait(1f);
         Go(SpeedKind.VeryFast);
         Game.Until(() =>
         {
@@ -29,7 +31,7 @@ public class FreeDriveTests : DriveTest
     public void A_crash_shakes_the_car_off_and_puts_it_back_well_before_the_crash_with_no_heart_lost()
     {
         Drive(0);
-        Obstacle(Hazard.Kind.Traffic, new Vector3(2.5f, 1f, 40f), new Vector3(2f, 2f, 4f), BodyKind.Static);
+        Obstacle(Hazard.Kind.Traffic, Ahead(40f, 1f), new Vector3(2f, 2f, 4f), BodyKind.Static);
         Go();
         Game.Until(() => Manager.ShakingOff, 20f);
         float crashedAt = Clock.Time;

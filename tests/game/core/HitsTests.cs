@@ -6,8 +6,8 @@ public class HitsTests : DriveTest
     [Fact]
     public void A_cone_costs_one_heart_however_often_it_is_hit_and_counts_again_in_a_new_attempt()
     {
-        Drive(1);
-        SceneObject cone = Obstacle(Hazard.Kind.Cone, new Vector3(2.5f, 0.5f, 20f));
+        Drive(ClearRoad);
+        SceneObject cone = Obstacle(Hazard.Kind.Cone, Ahead(20f, 0.5f));
         Hit(cone, 4f);
         Hit(cone, 4f);
         Assert.Equal(1, Manager.Strikes);
@@ -24,8 +24,8 @@ public class HitsTests : DriveTest
     [InlineData(3f, 1.3f, 2)]
     public void Bumps_count_from_a_firm_knock_and_once_within_the_grace(float speed, float apart, int hearts)
     {
-        Drive(1);
-        SceneObject wall = Obstacle(null, new Vector3(2.5f, 0.5f, 20f));
+        Drive(ClearRoad);
+        SceneObject wall = Obstacle(null, Ahead(20f, 0.5f));
         Hit(wall, speed);
         Game.Wait(apart);
         Hit(wall, speed);
@@ -35,8 +35,8 @@ public class HitsTests : DriveTest
     [Fact]
     public void Hearts_count_down_in_the_toast_and_the_last_one_busts_the_level()
     {
-        Drive(1);
-        SceneObject parked = Obstacle(Hazard.Kind.ParkedCar, new Vector3(2.5f, 0.5f, 20f));
+        Drive(ClearRoad);
+        SceneObject parked = Obstacle(Hazard.Kind.ParkedCar, Ahead(20f, 0.5f));
         var toasts = new List<string>();
         for (int i = 0; i < 5; i++)
         {
@@ -61,8 +61,8 @@ public class HitsTests : DriveTest
     [MemberData(nameof(Crashes))]
     public void Crashing_into_the_expensive_car_or_traffic_wrecks_the_car_and_fails_at_once(Hazard.Kind kind, string reason)
     {
-        Drive(1);
-        Obstacle(kind, new Vector3(2.5f, 1f, 12f), new Vector3(2f, 2f, 4f), BodyKind.Static);
+        Drive(ClearRoad);
+        Obstacle(kind, Ahead(12f, 1f), new Vector3(2f, 2f, 4f), BodyKind.Static);
         Go();
         Game.Until(() => Manager.State != LevelManager.GameState.Playing, 10f);
         Assert.Equal(LevelManager.GameState.Failed, Manager.State);
@@ -75,8 +75,8 @@ public class HitsTests : DriveTest
     [Fact]
     public void Nothing_counts_once_the_level_is_over()
     {
-        Drive(1);
-        SceneObject cone = Obstacle(Hazard.Kind.Cone, new Vector3(2.5f, 0.5f, 20f));
+        Drive(ClearRoad);
+        SceneObject cone = Obstacle(Hazard.Kind.Cone, Ahead(20f, 0.5f));
         Manager.CompleteLevel();
         Hit(cone, 5f);
         Manager.AddStrike("Hit something!");
@@ -88,7 +88,7 @@ public class HitsTests : DriveTest
     [Fact]
     public void A_car_that_falls_off_the_world_fails()
     {
-        Drive(1);
+        Drive(ClearRoad);
         Car.ResetTo(new Vector3(0f, -20f, 0f), Quaternion.Identity, true, true);
         Game.Step();
         Assert.Equal(LevelManager.GameState.Failed, Manager.State);
@@ -104,7 +104,7 @@ public class HitsTests : DriveTest
         Game.Wait(2f);
         // Moving the road's line to the right of the car puts her on the oncoming side without touching the car.
         SceneObject spawn = Level.spawn!;
-        spawn.Position += new Vector3(5f, 0f, 0f);
+        spawn.Position += spawn.Right * 5f;
         float from = Clock.Time;
         Game.Until(() => Manager.Strikes == 1, 3f);
         Assert.InRange(Clock.Time - from, 2f, 2.1f);
@@ -112,7 +112,7 @@ public class HitsTests : DriveTest
         Assert.StartsWith("Driving on the wrong side! The cops saw that.", Manager.Toast);
 
         Game.Wait(1f);
-        spawn.Position -= new Vector3(5f, 0f, 0f);
+        spawn.Position -= spawn.Right * 5f;
         Game.Wait(1f);
         Assert.InRange(Manager.WrongSideTime, 0.45f, 0.55f);
     }
@@ -120,7 +120,7 @@ public class HitsTests : DriveTest
     [Fact]
     public void The_trail_keeps_the_last_sixteen_places_half_a_second_apart()
     {
-        Drive(1);
+        Drive(ClearRoad);
         Go();
         Game.Wait(10f);
         Assert.Equal(16, Manager.Path.Count);

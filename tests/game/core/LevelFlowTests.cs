@@ -190,7 +190,8 @@ public class LevelFlowTests : DriveTest
     [Fact]
     public void A_goal_touched_while_failed_is_not_used_up_and_the_revived_attempt_wins_through_it()
     {
-        Drive(1);
+        Game.Do("set Zorvanta.TutorialSeen 1");
+        Drive(0);
         Manager.Fail(LevelManager.LamboReason, "lambo", 1);
         Car.ResetTo(Level.goal!.Node.Position with { Y = 0f }, Quaternion.Identity, true, true);
         Game.Wait(0.5f);
@@ -206,7 +207,8 @@ public class LevelFlowTests : DriveTest
     [Fact]
     public void A_held_goal_waits_and_completes_on_the_next_step_once_released_with_the_car_inside()
     {
-        Drive(1);
+        Game.Do("set Zorvanta.TutorialSeen 1");
+        Drive(0);
         Manager.holdGoal = true;
         Car.ResetTo(Level.goal!.Node.Position with { Y = 0f }, Quaternion.Identity, true, true);
         Game.Wait(0.5f);
@@ -221,7 +223,7 @@ public class LevelFlowTests : DriveTest
     [Fact]
     public void First_Drive_is_won_by_words_through_the_real_scene()
     {
-        Game.Do(File.ReadAllLines(Script("first-drive.play")));
+        Game.Do(File.ReadAllLines(Script("levels/level-0.play")));
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
         Assert.Equal(0, Manager.Current);
         Assert.Equal(0, Manager.Strikes);

@@ -44,7 +44,7 @@ public class LevelPartsTests : DriveTest
     public void A_mine_goes_off_once_per_attempt_and_is_back_armed_and_visible_after_a_restart()
     {
         Drive(2);
-        var node = new SceneObject("Mine", Level.root, new Vector3(2.5f, 0.2f, 15f));
+        var node = new SceneObject("Mine", Level.root, Ahead(15f, 0.2f));
         node.Add(new BoxCollider { Size = new Vector3(1.5f, 0.4f, 1.5f), IsTrigger = true });
         var lamp = node.AddMesh("Lamp", Primitives.Sphere);
         Mine mine = node.Add(new Mine { lightRenderer = lamp });
@@ -68,23 +68,24 @@ public class LevelPartsTests : DriveTest
     public void A_twist_waits_its_delay_walks_its_movers_over_and_puts_them_back_at_a_restart()
     {
         Drive(5);
-        var duck = new SceneObject("Duck", Level.root, new Vector3(-6f, 0f, 30f));
-        var node = new SceneObject("Crossing", Level.root, new Vector3(2.5f, 1f, 15f));
+        Vector3 start = Ahead(30f, right: -8.5f);
+        var duck = new SceneObject("Duck", Level.root, start);
+        var node = new SceneObject("Crossing", Level.root, Ahead(15f, 1f));
         node.Add(new BoxCollider { Size = new Vector3(10f, 2f, 2f), IsTrigger = true });
-        Twist twist = node.Add(new Twist { movers = [duck], moveBy = [new Vector3(3f, 0f, 0f)], delay = 2f });
+        Twist twist = node.Add(new Twist { movers = [duck], moveBy = [Vector3.UnitX * 3f], delay = 2f });
         Go();
         Game.Until(() => twist.Fired, 10f);
 
         Game.Wait(1.9f);
-        Assert.Equal(-6f, duck.LocalPosition.X, 0.01f);
+        Assert.Equal(start.X, duck.LocalPosition.X, 0.01f);
         Game.Wait(1.5f);
-        Assert.InRange(duck.LocalPosition.X, -5.5f, -3.5f);
+        Assert.InRange(duck.LocalPosition.X, start.X + 0.5f, start.X + 2.5f);
         Game.Wait(1.2f);
-        Assert.Equal(-3f, duck.LocalPosition.X, 0.01f);
+        Assert.Equal(start.X + 3f, duck.LocalPosition.X, 0.01f);
 
         Manager.RestartLevel();
         Assert.False(twist.Fired);
-        Assert.Equal(new Vector3(-6f, 0f, 30f), duck.LocalPosition);
+        Assert.Equal(start, duck.LocalPosition);
         Go();
         Game.Until(() => twist.Fired, 10f);
     }

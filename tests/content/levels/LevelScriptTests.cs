@@ -1,0 +1,61 @@
+namespace Zorvanta.Tests;
+
+/// <summary>Every lesson in the town can be won cleanly by saying the right words at the right moments, through the real scene.</summary>
+public sealed class LevelScriptTests : DriveTest
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_level_is_won_by_its_script_without_losing_a_heart(int level)
+    {
+        Game.Do(File.ReadAllLines(Script($"levels/level-{level}.play")));
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.Equal(level, Manager.Current);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
+    /// <summary>An obedient player, who says only what the route card asks, wins every lesson with at most one heart lost and no rescue.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Following_the_route_card_wins_every_lesson(int level)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", $"start DoriVaze {level}", "until state Playing 5", "follow 150");
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.Equal(level, Manager.Current);
+        Assert.InRange(Manager.Strikes, 0, 1);
+        Assert.Equal(0, Manager.Node.Get<RouteGuide>()!.Rescues);
+    }
+
+    /// <summary>After the first lesson, going straight on alone never wins cleanly: something stands in the way or the goal lies round a corner.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_single_go_is_not_a_clean_win(int level)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", $"start DoriVaze {level}", "until state Playing 5", "wait 3.2", "say belt on", "wait 1.5", "say start", "wait 1.5", "say go", "wait 60");
+        Assert.False(Manager.State == LevelManager.GameState.Complete && Manager.Strikes == 0, $"{Level.title} was won cleanly by a single go");
+    }
+}
