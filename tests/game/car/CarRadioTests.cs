@@ -110,6 +110,8 @@ public sealed class CarRadioTests : GameTest
         // Her spoken route hints would duck it as well, and the lesson opens with her saying something:
         // the full volume is measured once she is quiet.
         Manager.Node.Get<RouteGuide>()!.Enabled = false;
+        // A standing car invites a makeup break, and she chats while she paints.
+        if (Manager.avatar?.Node.Get<SisterMakeup>() is { } makeup) makeup.Enabled = false;
         Game.Until(() => !Manager.sister!.IsTalking, 5f);
         Game.Click("Radio");
         UntilPlaying(0);

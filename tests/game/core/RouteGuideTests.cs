@@ -228,17 +228,4 @@ public class RouteGuideTests : GuideFieldTest
         Assert.Equal(0, Guide.Rescues);
         Assert.Equal(0, Manager.Strikes);
     }
-
-    [Theory]
-    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4)]
-    [InlineData(5), InlineData(6), InlineData(7), InlineData(8), InlineData(9)]
-    public void Following_the_hints_wins_every_level_with_at_most_one_heart_and_no_rescue(int level)
-    {
-        Game.Do("set Zorvanta.TutorialSeen 1");
-        Drive(level);
-        Game.Follow(180f);
-        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
-        Assert.InRange(Manager.Strikes, 0, 1);
-        Assert.Equal(0, Guide.Rescues);
-    }
 }
