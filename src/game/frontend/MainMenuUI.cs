@@ -44,6 +44,7 @@ public sealed partial class MainMenuUI : Component
         Instance = this;
         if (!built) BuildUI();
         UIFactory.Skin = skin;
+        AddGarage();
         Clock.Scale = 1f;
     }
 
