@@ -17,6 +17,9 @@ public sealed partial class Garage
     /// <summary>She stands this far to the car's right, in metres beyond its side.</summary>
     const float SisterBeside = 0.9f;
 
+    /// <summary>She stands turned this many degrees towards the car.</summary>
+    const float SisterTurn = 20f;
+
     static readonly Color ShowroomBack = new(0.16f, 0.22f, 0.42f);
 
     /// <summary>The preview rig, for tests and scripts that look at what the garage shows.</summary>
@@ -31,7 +34,7 @@ public sealed partial class Garage
         var glow = new SceneObject("PlatformGlow", showroom, new Vector3(0f, 0.4f, 0f));
         glow.Add(new Light(LightKind.Point) { Color = new Color(0.35f, 0.85f, 1f), Intensity = 1.5f, Range = 5f });
         var floorMaterial = new Material("ShowroomFloor", new Color(0.22f, 0.26f, 0.36f), gloss: 0.6f);
-        showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 0.5f, 40f));
+        showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.53f, 0f), new Vector3(40f, 0.5f, 40f));
         var platformMaterial = new Material("ShowroomPlatform", new Color(0.86f, 0.9f, 1f), gloss: 0.8f);
         showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f));
         turntable = new SceneObject("Turntable", showroom).Add(new Turntable());
@@ -57,7 +60,7 @@ public sealed partial class Garage
         float scale = sister.WorldScale.Y;
         sister.AttachTo(rig.Node);
         sister.LocalPosition = new Vector3(size.X * 0.5f + SisterBeside, 0f, 0.2f * size.Z);
-        sister.LocalRotation = Quaternion.FromHeading(-20f);
+        sister.LocalRotation = Quaternion.FromHeading(-SisterTurn);
         sister.LocalScale = new Vector3(scale);
         if (sister.Get<SisterAvatar>() is { } avatar)
         {
@@ -90,14 +93,14 @@ public sealed partial class Garage
         if (carMode)
         {
             turntable.Spin();
-            at = p + 1.14f * new Vector3(-5.9f, 2.0f, -5.7f);
+            at = p + 1.14f * new Vector3(-5.9f, 2.0f, 5.7f);
             look = p + Vector3.UnitY * 0.75f;
         }
         else
         {
-            Vector3 d = Vector3.Normalize(new Vector3(-4.4f, 0f, -2.9f));
-            // The platform turns her, not the camera: she stands to the car's right, so the car's side faces away.
-            turntable.Face(Degrees(MathF.Atan2(d.Z, -d.X)), cut);
+            Vector3 d = Vector3.Normalize(new Vector3(-4.4f, 0f, 2.9f));
+            // The platform turns her to the camera, not the camera to her; she stands turned a little on it.
+            turntable.Face(Degrees(MathF.Atan2(d.X, d.Z)) + SisterTurn, cut);
             Vector3 h = (rig?.Avatar?.Get<SisterAvatar>()?.head?.Position ?? p + Vector3.UnitY * 1.1f) - Vector3.UnitY * 0.35f;
             if (cut && rig?.Avatar != null) h = SisterStandPoint(p);
             at = h + 3.6f * Vector3.Normalize(new Vector3(d.X, 0.08f, d.Z));
