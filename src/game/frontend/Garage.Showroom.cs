@@ -6,6 +6,7 @@ public sealed partial class Garage
 {
     SceneObject? showroom;
     CarRig? rig;
+    GarageSparkles? sparkles;
     Turntable? turntable;
     Camera? eye;
     int shotPage = -1;
@@ -39,6 +40,7 @@ public sealed partial class Garage
         showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f));
         turntable = new SceneObject("Turntable", showroom).Add(new Turntable());
         rig = new SceneObject("PreviewCar", turntable.Node).Add(new CarRig { cars = cars, showroom = true });
+        sparkles = GarageSparkles.Create(showroom);
         showroom.Active = false;
     }
 
@@ -76,7 +78,23 @@ public sealed partial class Garage
         if (rig == null) return;
         if (rig.Node.Child("Model") is { } model && model.Active != (!open || carMode)) model.Active = !open || carMode;
         if (rig.Avatar is { } sister && sister.Active != (!open || !carMode)) sister.Active = !open || !carMode;
+        if (sparkles != null && turntable != null)
+        {
+            Vector3 floor = carMode || rig.Avatar == null ? turntable.Node.Position : rig.Avatar.Position;
+            sparkles.Show(open, carMode, floor);
+        }
     }
+
+    /// <summary>A browse bursts the page's sparkles; a purchase or a selection celebrates.</summary>
+    void Sparkle(bool celebrate, bool big)
+    {
+        if (sparkles == null) return;
+        if (celebrate) sparkles.Celebrate(carMode, big);
+        else sparkles.Burst(carMode);
+    }
+
+    /// <summary>The showroom's sparkles, for tests.</summary>
+    public GarageSparkles? Sparkles => sparkles;
 
     /// <summary>Aims the camera: the car from its front corner while the platform spins, or the sister, turned to face it.</summary>
     void AimCamera(bool glide = false)

@@ -147,4 +147,19 @@ public sealed class GarageTests : GameTest
         for (int i = 0; i < 300; i++) table.Step(1f / 60f);
         Assert.Equal(0f, Turntable.Shorter(table.Yaw, 10f), 1);
     }
+
+    [Fact]
+    public void Sparkles_emit_nothing_while_hidden_and_a_small_celebration_counts_out_its_particles()
+    {
+        GarageSparkles set = GarageSparkles.Create();
+        set.Celebrate(carPage: false, big: false);
+        Game.Do("wait 0.05");
+        Assert.Equal(0, set.Alive("Stars"));
+        set.Show(true, carPage: false, Vector3.Zero);
+        set.Celebrate(carPage: false, big: false);
+        Assert.Equal(
+            [12, 34, 18, 30, 14, 14, 14],
+            new[] { "NewSisterHearts", "NewSisterGlitter", "Stars", "Shock", "Confetti0", "Confetti1", "Confetti2" }.Select(set.Alive));
+        Assert.Equal(0, set.Alive("NewCarRing"));
+    }
 }
