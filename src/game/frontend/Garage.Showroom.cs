@@ -7,6 +7,7 @@ public sealed partial class Garage
     SceneObject? showroom;
     CarRig? rig;
     GarageSparkles? sparkles;
+    SceneObject? standing;
     Turntable? turntable;
     Camera? eye;
     int shotPage = -1;
@@ -56,7 +57,10 @@ public sealed partial class Garage
     void UpdatePreview()
     {
         if (rig == null || !open) return;
+        // She was lifted out of the old model, so the rebuild would not take her with it.
+        if (standing is { Exists: true }) standing.Destroy();
         rig.Apply(browseCar, browseGirl);
+        standing = rig.Avatar;
         if (rig.Avatar is not { } sister) return;
         Vector3 size = rig.Car?.size ?? new Vector3(2.1f, 1.4f, 4.5f);
         float scale = sister.WorldScale.Y;

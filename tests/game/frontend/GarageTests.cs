@@ -116,6 +116,7 @@ public sealed class GarageTests : GameTest
         Game.Click("Next");
         Assert.Equal(-1, Shop.WearTrying);
         Assert.Equal(700, GameSettings.Coins);
+        Assert.Single(Shop.Preview!.Node.AllBelow<SisterAvatar>(includeInactive: true));
         Game.Click("Prev");
         Game.Do("wait 0.5");
         Game.Click("Item2");
