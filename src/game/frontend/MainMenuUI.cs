@@ -30,6 +30,7 @@ public sealed partial class MainMenuUI : Component
     SceneObject? loadingPanel;
 
     float resetArmedUntil;
+    MenuCarFx? menuCar;
 
     /// <summary>The menu that is running, for the scripts and tests that look at it.</summary>
     public static MainMenuUI? Instance { get; private set; }
@@ -44,6 +45,7 @@ public sealed partial class MainMenuUI : Component
         Instance = this;
         if (!built) BuildUI();
         UIFactory.Skin = skin;
+        AddGarage();
         Clock.Scale = 1f;
     }
 
@@ -61,6 +63,7 @@ public sealed partial class MainMenuUI : Component
         if (menuBackground != null)
         {
             ScreenCover.On(menuBackground.Node.Get<Placement>(), 16f / 9f);
+            menuCar = MenuCarFx.On(menuBackground);
         }
         PanelPicture(settingsPanel);
         PanelPicture(exitPanel);
@@ -208,6 +211,7 @@ public sealed partial class MainMenuUI : Component
         BackWith(mapBack, mapSelect);
         bool covered = garage is { IsOpen: true } || commandsPanel is { Active: true } || settingsPanel is { Active: true }
             || timePanel is { Active: true } || weatherPanel is { Active: true } || modePanel is { Active: true } || mapPanel is { Active: true };
+        if (menuCar != null) menuCar.quiet = covered || ExtraOpen || exitPanel is { Active: true };
         if (coinBarRect != null)
         {
             Vector2 at = covered ? CoinBarCorner : CoinBarBeside;

@@ -222,7 +222,7 @@ public sealed class MainMenuTests : GameTest
         GameSettings.UnlockLevel(2);
         TarnRemoteConfig.ScreenCount = 0;
         OpenMenu();
-        Game.Do("click Play", "until scene DoriVaze 12");
+        Game.Do("click Play", "wait 0.5", "click CloseAd", "wait 8.5", "click GarageNext", "until scene DoriVaze 12");
         Assert.False(GameSettings.NightMode);
         Assert.False(GameSettings.RainMode);
         Assert.Equal(0, GameSettings.Mode);
@@ -239,10 +239,12 @@ public sealed class MainMenuTests : GameTest
         Game.Do("key Escape", "wait 0.2");
         Assert.Null(Stage.FindObject("ExitPanel"));
         Tap("Play");
-        Assert.Equal(2, Menu.FlowPage);
-        Assert.Null(Stage.FindObject("Back"));
+        Game.Do("wait 8.5");
+        Assert.Equal(0, Menu.FlowPage);
+        Assert.True(Named("GaragePanel").Active);
         Game.Do("key Escape", "wait 0.2");
         Assert.Equal(-1, Menu.FlowPage);
-        Assert.Null(Stage.FindObject("TimePanel"));
+        Assert.False(Named("GaragePanel").Active);
+        Assert.True(Named("Left").Active);
     }
 }
