@@ -79,6 +79,8 @@ public sealed partial class HouseAds : Component, IAdNetwork
             started();
         }
         if (pending.Count > 0) FinishLoads();
+        // A scene change takes the card's canvas with it; the card is then over, not stuck covering the next scene.
+        if (card != null && !card.canvas.Exists) Close();
         if (card != null) CardFrame();
         if (covers.Count > 0) KeepCovers();
     }
@@ -99,7 +101,7 @@ public sealed partial class HouseAds : Component, IAdNetwork
         if (card == null) return;
         AdFormat format = card.format;
         bool earned = card.earned;
-        card.canvas.Destroy();
+        if (card.canvas.Exists) card.canvas.Destroy();
         card = null;
         closedFrame = Clock.Frame;
         Clock.Scale = StillHeld() ? 0f : resumeScale;

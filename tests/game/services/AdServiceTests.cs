@@ -33,6 +33,18 @@ public sealed class AdServiceTests : GameTest
     }
 
     [Fact]
+    public void A_card_left_up_when_the_scene_changes_does_not_freeze_the_next_one()
+    {
+        HouseAds house = StartDrive();
+        AdService.ShowRewarded(Stage.Find<GameHUD>()!, _ => { });
+        Assert.True(AdService.IsShowing);
+        Game.Do("start DoriVaze 1", "wait 0.5");
+        Assert.False(AdService.IsShowing);
+        Assert.Null(house.Showing);
+        Assert.Equal(1f, Clock.Scale);
+    }
+
+    [Fact]
     public void Events_of_a_drive_are_lines_in_the_data_folder()
     {
         StartDrive();
