@@ -68,7 +68,11 @@ public sealed partial class Garage
         sister.LocalPosition = new Vector3(size.X * 0.5f + SisterBeside, 0f, 0.2f * size.Z);
         sister.LocalRotation = Quaternion.FromHeading(-SisterTurn);
         sister.LocalScale = new Vector3(scale);
-        if (sister.Get<SisterAvatar>() is { } avatar) avatar.Showroom(true);
+        if (sister.Get<SisterAvatar>() is { } avatar)
+        {
+            avatar.showroom = true;
+            avatar.rig?.ApplyStandPose();
+        }
         else sister.Get<ToonGirl>()?.ApplyStandPose();
     }
 
