@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Zorvanta.Tests.Desktop;
 
 /// <summary>Draws real pictures offscreen and looks at their pixels.</summary>
+[Collection(SdlCollection.Name)]
 public sealed class RendererTests : GameTest
 {
     public RendererTests()

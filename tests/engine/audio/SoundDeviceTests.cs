@@ -5,6 +5,7 @@ using static Zorvanta.Tests.Audio.Sounds;
 namespace Zorvanta.Tests.Audio;
 
 /// <summary>The SDL devices, on SDL's disk driver, which plays into a file and records from one, and on no driver at all.</summary>
+[Collection(SdlCollection.Name)]
 public class SoundDeviceTests : GameTest, IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorvanta-disk-").FullName;
