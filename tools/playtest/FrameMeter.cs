@@ -5,10 +5,12 @@ namespace Zorvanta.Playtest;
 /// <summary>What frames cost in time, draws and garbage.</summary>
 sealed class FrameMeter
 {
-    long startedAt, allocatedBefore, allocated;
+    long startedAt, allocatedBefore, allocated, frameStartAllocated;
 
     public List<double> UpdateMs { get; } = [];
     public List<double> DrawMs { get; } = [];
+    /// <summary>Bytes allocated on the main thread in each frame, updating and drawing together.</summary>
+    public List<double> AllocatedBytes { get; } = [];
     public int MostDraws { get; private set; }
     public int MostTriangles { get; private set; }
     public long AllocatedPerFrame => allocated / Math.Max(UpdateMs.Count, 1);
@@ -16,7 +18,14 @@ sealed class FrameMeter
     public static double Percentile(List<double> samples, double share) =>
         samples.Count == 0 ? 0 : samples.Order().ElementAt((int)Math.Ceiling(share * samples.Count) - 1);
 
-    public void BeginUpdate() => Begin();
+    public void BeginUpdate()
+    {
+        Begin();
+        frameStartAllocated = allocatedBefore;
+    }
+
+    /// <summary>Called once the frame is drawn, or left undrawn.</summary>
+    public void EndFrame() => AllocatedBytes.Add(GC.GetAllocatedBytesForCurrentThread() - frameStartAllocated);
 
     public void EndUpdate() => End(UpdateMs);
 
@@ -33,6 +42,7 @@ sealed class FrameMeter
     {
         UpdateMs.Clear();
         DrawMs.Clear();
+        AllocatedBytes.Clear();
         (MostDraws, MostTriangles, allocated) = (0, 0, 0);
     }
 

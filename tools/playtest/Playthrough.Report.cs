@@ -36,6 +36,7 @@ public sealed partial class Playthrough
         ["draws"] = () => meter.MostDraws,
         ["triangles"] = () => meter.MostTriangles,
         ["allocatedPerFrame"] = () => meter.AllocatedPerFrame,
+        ["allocatedMedian"] = () => FrameMeter.Percentile(meter.AllocatedBytes, 0.5),
     };
 
     static SisterCar? Car => LevelManager.Instance?.car is { Exists: true } car ? car : null;

@@ -62,6 +62,7 @@ public sealed partial class Playthrough : IDisposable
         meter.EndUpdate();
         ListenToSister();
         DrawIfOn();
+        meter.EndFrame();
         if (Log.FirstError is { } error) throw new StepFailedException(error);
         KeepPace();
     }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Zorvanta.Budgets;
+
+/// <summary>
+/// Plays every scene, map, time of day and weather at 1280 x 720 with the real renderer, and prints each budget beside what
+/// it measured. Exits with 1 when any figure is over its budget.
+/// </summary>
+static class Program
+{
+    const string Usage = "usage: budgets [--seconds N]   (game seconds measured in each case, 20 unless given)";
+
+    static int Main(string[] args)
+    {
+        float seconds = 20f;
+        if (args is ["--seconds", var given] && float.TryParse(given, out float asked) && asked > 0) seconds = asked;
+        else if (args.Length > 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var results = new Results();
+        using (var game = new Playthrough(seed: 7, screenSize: new Vector2(1280f, 720f)))
+        {
+            game.Date = DateTime.Now;
+            foreach (Case play in Cases.All) results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
+            foreach (string scene in (string[])[GameSettings.MenuScene, GameSettings.GameScene, "Swing"]) results.Build(scene, Building(game, scene));
+            results.Memory(AfterSceneChanges(game, 20));
+        }
+        results.Print(Console.Out);
+        return results.AllHold ? 0 : 1;
+    }
+
+    const float WarmUpSeconds = 0.5f;
+
+    /// <summary>Sets the case up, then measures only the frames of its play.</summary>
+    static JsonObject Measure(Playthrough game, Case play, float seconds)
+    {
+        game.Draw(false);
+        game.Do(play.Setup);
+        game.Draw(true);
+        // The first frames drawn upload the scene to the graphics card, which is part of building it, not of playing.
+        game.Wait(WarmUpSeconds);
+        game.Report();
+        play.Play(game, seconds);
+        return game.Report();
+    }
+
+    /// <summary>Builds the scene the way the menu does, a piece a frame behind the current one, and times it.</summary>
+    static (double TotalMs, double LongestFrameMs) Building(Playthrough game, string scene)
+    {
+        game.Do($"start {GameSettings.MenuScene}", "wait 0.5");
+        var clock = Stopwatch.StartNew();
+        double longest = 0;
+        SceneLoad load = Stage.LoadInBackground(scene);
+        while (!load.IsDone)
+        {
+            long before = Stopwatch.GetTimestamp();
+            game.Step();
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+        }
+        return (clock.Elapsed.TotalMilliseconds, longest);
+    }
+
+    /// <summary>Changes scene that many times, as a long evening of play would, and gives what the process holds afterwards, in MB.</summary>
+    static double AfterSceneChanges(Playthrough game, int changes)
+    {
+        string[] round = [GameSettings.MenuScene, GameSettings.GameScene, "Swing"];
+        for (int i = 0; i < changes; i++) game.Do($"start {round[i % round.Length]} {i % GameSettings.Levels.Length}", "wait 1");
+        game.Do("wait 2");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / (1024.0 * 1024.0);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+
+namespace Zorvanta.Budgets;
+
+/// <summary>Each measured figure beside its budget, in the order measured.</summary>
+sealed class Results
+{
+    readonly List<(string Where, string Figure, double Measured, double Budget, string Unit)> rows = [];
+
+    public bool AllHold => rows.All(row => row.Measured <= row.Budget);
+
+    public void Frames(string where, bool moving, JsonObject report)
+    {
+        Add(where, "update median", Number(report["updateMs"]!["p50"]), 1, "ms");
+        Add(where, "update p99", Number(report["updateMs"]!["p99"]), 4, "ms");
+        Add(where, "drawing median", Number(report["drawMs"]!["p50"]), 25, "ms");
+        Add(where, "draws", Number(report["draws"]), 500, "");
+        Add(where, "triangles", Number(report["triangles"]), 200_000, "");
+        if (!moving) return;
+        // The mean carries what a scene makes once and keeps, such as a new page of letters; the median is the steady frame.
+        Add(where, "garbage, median frame", Number(report["allocatedMedian"]), 2048, "B");
+        Add(where, "garbage, mean frame", Number(report["allocatedPerFrame"]), 2048, "B");
+    }
+
+    public void Build(string scene, (double TotalMs, double LongestFrameMs) build)
+    {
+        Add($"Building {scene}", "in all", build.TotalMs, 3000, "ms");
+        // The loading screen keeps moving as long as no frame of the build stalls it for longer than this.
+        Add($"Building {scene}", "longest frame", build.LongestFrameMs, 100, "ms");
+    }
+
+    public void Memory(double megabytes) => Add("After twenty scene changes", "memory", megabytes, 450, "MB");
+
+    void Add(string where, string figure, double measured, double budget, string unit) => rows.Add((where, figure, measured, budget, unit));
+
+    static double Number(JsonNode? node) => node == null ? double.NaN : double.Parse(node.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Print(TextWriter output)
+    {
+        int whereWidth = rows.Max(row => row.Where.Length), figureWidth = rows.Max(row => row.Figure.Length);
+        foreach (var (where, figure, measured, budget, unit) in rows)
+        {
+            string verdict = measured <= budget ? "holds" : "OVER";
+            output.WriteLine($"{where.PadRight(whereWidth)}  {figure.PadRight(figureWidth)}  {Show(measured, unit),12}  budget {Show(budget, unit),10}  {verdict}");
+        }
+        output.WriteLine(AllHold ? "Every budget holds." : $"{rows.Count(row => row.Measured > row.Budget)} of {rows.Count} figures are over budget.");
+    }
+
+    static string Show(double value, string unit) => unit switch
+    {
+        "ms" => $"{value:0.00} ms",
+        "B" => $"{value:0} B",
+        "MB" => $"{value:0} MB",
+        _ => $"{value:0}",
+    };
+}
