@@ -25,7 +25,7 @@ public sealed partial class RateUsPopup
         for (int i = 0; i < StarCount; i++)
         {
             Button star = UIFactory.ArtButton("RateStar" + (i + 1), row.Node, "star_off");
-            UIFactory.Place(star, new Vector2(0f, 0.5f), new Vector2(StarSize / 2f + i * (StarSize + StarGap), 0f), new Vector2(StarSize, StarSize));
+            UIFactory.Place(star, new Vector2(0f, 0.5f), new Vector2(i * (StarSize + StarGap), 0f), new Vector2(StarSize, StarSize));
             Image lit = UIFactory.Art("Lit", star.Node, "star_on");
             lit.TakesPointer = false;
             UIFactory.Stretch(lit);
