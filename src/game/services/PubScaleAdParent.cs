@@ -8,7 +8,16 @@ public sealed class PubScaleAdParent : Component
 {
     public Sprite? logo;
 
-    protected override void OnCreated() => Node.Active = TarnRemoteConfig.Use_pubscale;
+    protected override void OnCreated()
+    {
+        Follow();
+        // A scene opened straight away may be made before the remote values are in; they still decide.
+        TarnRemoteConfig.Fetched += Follow;
+    }
+
+    protected override void OnDestroyed() => TarnRemoteConfig.Fetched -= Follow;
+
+    void Follow() => Node.Active = TarnRemoteConfig.Use_pubscale;
 
     protected override void OnStart()
     {
