@@ -96,7 +96,7 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
             var mark = new SceneObject("AdBadge", face, corner);
             mark.Add(new MeshView(Quad("NativeAdLogo", logo, new Vector2(0.7f, 0.5f)), PictureMaterial(logo)) { CastsShadow = false });
         }
-        else Lettering(face, "AdBadge", "AD", corner, new Vector2(0.6f, 0.4f), 0.3f, new Color(1f, 0.86f, 0.2f));
+        else Lettering(face, "AdBadge", "AD", corner, new Vector2(0.6f, 0.4f), 0.3f, new Color(0.08f, 0.1f, 0.26f));
     }
 
     static void Lettering(SceneObject face, string name, string text, Vector3 at, Vector2 box, float size, Color color)
@@ -106,7 +106,8 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
         node.Add(new TextMesh(text, new TextStyle { Size = size, MinSize = size * 0.6f, Rich = false }, box) { Color = color });
     }
 
-    static readonly Material CardMaterial = new("NativeAdCard", Color.White, 0.35f);
+    /// <summary>Lit from within a little, as a poster board is, so the card still reads at night.</summary>
+    static readonly Material CardMaterial = new("NativeAdCard", Color.White, 0.35f) { Emission = Color.Grey(0.15f) };
 
     static Mesh Plate(int index, Vector2 size)
     {

@@ -56,6 +56,12 @@ public sealed partial class RateUsPopup : Component
 
     protected override void OnFrame()
     {
+        // The first-drive lesson has the screen to itself: a question that was up gives way to it.
+        if (Tutorial.Active != null && rateUsBG is { Active: true })
+        {
+            rateUsBG.Active = false;
+            return;
+        }
         if (IsRated || rateUsBG is { ActiveInTree: true } || thankYouPanel is { ActiveInTree: true } || !Counting) return;
         timerCount += Clock.Delta;
         if (!IsFirstTimeRateUsDisplayed && timerCount >= FirstShowingSeconds)
