@@ -92,4 +92,16 @@ public sealed class RateUsPopupTests : GameTest
         Game.Do("wait 1.2");
         Assert.True(Asking);
     }
+
+    [Fact]
+    public void The_first_drive_lesson_puts_the_question_away_and_its_time_does_not_count()
+    {
+        Game.Do("start DoriVaze 0", "until state Playing 5");
+        Popup.ShowRateUI();
+        Game.Until(() => Tutorial.Active != null, 20f);
+        Game.Step();
+        Assert.False(Asking);
+        Game.Do("wait 5");
+        Assert.Equal(0f, Popup.timerCount);
+    }
 }
