@@ -19,6 +19,9 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
     /// <summary>How far the card stands out from the face, so the board's own picture is hidden behind it.</summary>
     const float Standoff = 0.14f;
 
+    /// <summary>Beyond this the card's words and picture are a few pixels, so they are not drawn; the plate still is.</summary>
+    const float DetailDistance = 160f;
+
     static int nextSpot;
     static readonly Dictionary<(int, Vector2), Mesh> plates = [], pictures = [];
 
@@ -85,7 +88,7 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
         if (UIArt.Get(spot.Art) is { } art)
         {
             var picture = new SceneObject("Picture", face, new Vector3(-width / 2f + 0.3f + pictureWidth / 2f, 0f, 0.05f));
-            picture.Add(new MeshView(Picture(index, art, new Vector2(pictureWidth, height - 0.6f)), PictureMaterial(art)) { CastsShadow = false });
+            picture.Add(new MeshView(Picture(index, art, new Vector2(pictureWidth, height - 0.6f)), PictureMaterial(art)) { CastsShadow = false, DrawDistance = DetailDistance });
         }
         float textWidth = width - pictureWidth - 0.9f, textX = width / 2f - 0.3f - textWidth / 2f;
         Lettering(face, "Title", spot.Title, new Vector3(textX, height * 0.26f, 0.06f), new Vector2(textWidth, height * 0.3f), 0.62f, Color.White);
@@ -103,7 +106,7 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
     {
         // Text reads from its -z side, so it is turned to read from the face's front.
         var node = new SceneObject(name, face, at) { LocalAngles = new Vector3(0f, 180f, 0f) };
-        node.Add(new TextMesh(text, new TextStyle { Size = size, MinSize = size * 0.6f, Rich = false }, box) { Color = color });
+        node.Add(new TextMesh(text, new TextStyle { Size = size, MinSize = size * 0.6f, Rich = false }, box) { Color = color, DrawDistance = DetailDistance });
     }
 
     /// <summary>Lit from within a little, as a poster board is, so the card still reads at night.</summary>
