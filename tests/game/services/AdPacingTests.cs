@@ -166,4 +166,21 @@ public sealed class AdPacingTests : GameTest
         Assert.Equal([AdFormat.Rewarded], network.shown);
         Assert.True(earned);
     }
+
+    [Fact]
+    public void Coming_back_to_the_window_shows_an_interstitial_but_not_right_after_another_ad()
+    {
+        Launch();
+        Game.Do("wait 2.5");
+        App.SetFocus(true);
+        Assert.Empty(network.shown);
+        App.SetFocus(false);
+        App.SetFocus(true);
+        Assert.Equal([AdFormat.Interstitial], network.shown);
+        network.Close(earned: false);
+        Game.Do("wait 3");
+        App.SetFocus(false);
+        App.SetFocus(true);
+        Assert.Single(network.shown);
+    }
 }
