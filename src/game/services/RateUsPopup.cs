@@ -40,7 +40,7 @@ public sealed partial class RateUsPopup : Component
     /// <summary>A canvas with the popup built in the game's art, hidden until its time comes.</summary>
     public static RateUsPopup Create()
     {
-        Canvas canvas = UIFactory.Canvas("RateUs", CanvasOrder);
+        Canvas canvas = UIFactory.Canvas("RateUsPopup", CanvasOrder);
         return canvas.Node.Add(new RateUsPopup());
     }
 
