@@ -15,7 +15,7 @@ static class CityBillboards
     {
         var space = new SceneObject("AdSpace", board);
         space.Add(new PubScaleAdParent());
-        space.Add(new HouseNativeAd { faceSize = new Vector2(Width - 0.6f, Height - 0.6f), faceCentre = new Vector3(0f, Lift + Height / 2f, 0.4f) });
+        space.Add(new HouseNativeAd { faceSize = new Vector2(Width - 0.2f, Height), faceCentre = new Vector3(0f, Lift + Height / 2f, 0.4f) });
         space.Add(new BoxCollider { Size = new Vector3(60f, 10f, 50f), Center = new Vector3(0f, 5f, 0f), IsTrigger = true });
         space.Add(new NativeAdTriggerZone());
     }
