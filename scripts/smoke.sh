@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Starts the real game in a window under a virtual display, presses a key and clicks, closes it, and checks that it drew and quit cleanly.
+# Publishes the game as a self-contained folder, starts it from another directory in a window under a virtual display, presses a key and clicks, closes it, and checks that it drew and quit cleanly.
 set -euo pipefail
 ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 log=$(mktemp) data=$(mktemp -d)
@@ -7,8 +7,8 @@ trap 'rm -rf "$log" "$data"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || t
 display=:$((90 + RANDOM % 100))
 Xvfb "$display" -screen 0 1600x900x24 -nolisten tcp &
 xvfb=$!
-sleep 1
-DISPLAY=$display dotnet "$ROOT/artifacts/bin/Zorvanta.Desktop/release/zorvanta.dll" --data "$data" --size 1280x720 2>"$log" &
+game_file=$("$ROOT/scripts/publish.sh")
+(cd / && DISPLAY=$display exec "$game_file" --data "$data" --size 1280x720 2>"$log") &
 game=$!
 for _ in $(seq 60); do grep -q "First picture" "$log" && break; sleep 0.5; done
 window=$(DISPLAY=$display xdotool search --sync --name Zorvanta | head -1)

@@ -8,6 +8,11 @@ public sealed partial class Playthrough
         SceneObject node = Stage.ActiveObjects.FirstOrDefault(found => found.Name == name && found.Get<Placement>() != null)
             ?? throw new StepFailedException($"there is no interface node {name}");
         if (!Interface.CanReach(node)) throw new StepFailedException($"{name} is hidden or covered");
+        Click(node);
+    }
+
+    void Click(SceneObject node)
+    {
         Vector2 at = node.Get<Placement>()!.ScreenCenter;
         InputFeed.MoveMouse(at);
         Step();

@@ -29,6 +29,7 @@ public sealed partial class Playthrough
             case ["click", _, ..]: Click(string.Join(' ', words[1..])); break;
             case ["hear", var file]: Hear(file); break;
             case ["follow", var seconds]: Follow(Number(seconds)); break;
+            case ["monkey", var seconds]: Monkey(Number(seconds)); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;
             default: throw new StepFailedException($"no such step: {line.Trim()}");
         }

@@ -12,6 +12,7 @@ public sealed partial class Playthrough : IDisposable
     readonly FrameMeter meter = new();
     readonly IMicrophone? recorder;
     readonly System.Diagnostics.Stopwatch wall = new();
+    readonly int seed;
     long steps;
     bool launched;
 
@@ -22,7 +23,7 @@ public sealed partial class Playthrough : IDisposable
     /// </param>
     public Playthrough(int seed = 1, string? dataFolder = null, Vector2? screenSize = null, IMicrophone? recorder = null)
     {
-        this.recorder = recorder;
+        (this.seed, this.recorder) = (seed, recorder);
         dataFolder ??= temporaryFolder = Directory.CreateTempSubdirectory("zorvanta-").FullName;
         loop = new GameLoop(dataFolder, seed, () => Date.AddSeconds(Clock.RealTime));
         App.ScreenSize = screenSize ?? App.ScreenSize;
