@@ -7,6 +7,19 @@ static class CityBillboards
 
     static readonly Dictionary<int, Mesh> boards = [];
 
+    /// <summary>
+    /// The board's advert space: a poster over both faces that the house network fills, and fills afresh when the car comes by
+    /// again, across a zone wide enough to take in the road before it.
+    /// </summary>
+    public static void AdSpace(SceneObject board)
+    {
+        var space = new SceneObject("AdSpace", board);
+        space.Add(new PubScaleAdParent());
+        space.Add(new HouseNativeAd { faceSize = new Vector2(Width - 0.2f, Height), faceCentre = new Vector3(0f, Lift + Height / 2f, 0.4f) });
+        space.Add(new BoxCollider { Size = new Vector3(60f, 10f, 50f), Center = new Vector3(0f, 5f, 0f), IsTrigger = true });
+        space.Add(new NativeAdTriggerZone());
+    }
+
     /// <summary>One of the boards, facing +z, on two legs.</summary>
     public static Mesh Board(int index)
     {

@@ -108,6 +108,7 @@ static class CityStreet
         {
             SceneObject board = CityKit.Piece(street, $"Billboard_{i}", CityBillboards.Board(i), Palette.Matt, boards[i].At, boards[i].Heading);
             CityKit.Solid(board, 9f, 8f, 0.8f);
+            CityBillboards.AdSpace(board);
         }
     }
 }

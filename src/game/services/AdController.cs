@@ -67,6 +67,7 @@ public sealed partial class AdController : Component
         instance = this;
         if (dontDestroyOnLoad && Node.Parent == null) Node.Persist();
         if (network != null) Subscribe(network);
+        App.FocusChanged += FocusChanged;
     }
 
     protected override void OnDestroyed()
@@ -74,6 +75,13 @@ public sealed partial class AdController : Component
         if (instance != this) return;
         instance = null;
         if (network != null) Unsubscribe(network);
+        App.FocusChanged -= FocusChanged;
+    }
+
+    /// <summary>The window was left and has come back: the game starts focused, so only a real return gets here.</summary>
+    void FocusChanged(bool focused)
+    {
+        if (focused) OnResumed();
     }
 
     /// <summary>Starts the network once analytics has started, whether or not that went well.</summary>

@@ -7,11 +7,15 @@ public sealed class TarnRemoteConfig : Component
     public static bool Ad_AllScreen = true, ShowMrecAfterMain = true, Use_AppOpen_Ad = true, Use_pubscale = true, UseInterThanApp = true;
     public static List<string> deviceIds = [];
 
+    /// <summary>Raised after fetched values were copied in, for readers that act on a value once rather than read it each time.</summary>
+    public static event Action? Fetched;
+
     static TarnRemoteConfig() => Statics.ResetWith(() =>
     {
         (timerAD, ScreenCount, Rate_us_popup, adDelayTime_sdk) = (60, 60, 60, 10);
         Ad_AllScreen = ShowMrecAfterMain = Use_AppOpen_Ad = Use_pubscale = UseInterThanApp = true;
         deviceIds = [];
+        Fetched = null;
     });
 
     /// <summary>Copies the known keys from the fetched values, each keeping its value when absent or unreadable.</summary>
@@ -28,6 +32,7 @@ public sealed class TarnRemoteConfig : Component
         UseInterThanApp = from.FetchValue("UseInterThanApp", UseInterThanApp);
         deviceIds = from.FetchValue("deviceIds", deviceIds);
         SetLogStatus();
+        Fetched?.Invoke();
     }
 
     /// <summary>The managers tell everything on listed devices; elsewhere only their warnings and errors.</summary>
