@@ -42,6 +42,7 @@ public sealed partial class MainMenuUI
         commandsPanel.Active = settingsPanel.Active = false;
         if (Node.FindBelow<UIFx>(includeInactive: true) == null) UIFx.Create(Node);
         UIFactory.AdBanner(Node);
+        AdOverlay.EnsureBuilt(skin);
         built = true;
     }
 

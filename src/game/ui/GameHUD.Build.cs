@@ -54,6 +54,7 @@ public sealed partial class GameHUD
         foreach (SceneObject popup in (SceneObject[])[pausePanel, completePanel, failedPanel, commandsPanel]) popup.Active = false;
         if (Node.FindBelow<UIFx>() == null) UIFx.Create(Node);
         UIFactory.AdBanner(Node);
+        AdOverlay.EnsureBuilt(skin);
         built = true;
     }
 

@@ -53,4 +53,17 @@ public sealed class AdServiceTests : GameTest
         string file = Path.Combine(App.DataFolder, AnalyticsFile.FileName);
         Assert.Contains("\"event\":\"ZVQ_Pause_v1_0_0\"", File.ReadAllText(file));
     }
+
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("DoriVaze")]
+    public void The_placeholder_overlay_is_built_once_and_stays_hidden(string scene)
+    {
+        Game.Do($"start {scene}", "wait 1");
+        AdOverlay.EnsureBuilt(UIFactory.Skin);
+        AdOverlay overlay = Assert.Single(Stage.FindAll<AdOverlay>(includeInactive: true));
+        Assert.False(overlay.panel!.ActiveInTree);
+        Assert.False(overlay.claim!.Node.Active);
+        Assert.Equal("", overlay.count!.Text);
+    }
 }
