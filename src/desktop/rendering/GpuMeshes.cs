@@ -44,11 +44,13 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
                 (void*)(offset + column * 4 * sizeof(float)));
     }
 
-    public void EndFrame()
+    /// <param name="settled">A new scene has drawn its first frames: whatever they did not use belonged to the scene before.</param>
+    public void EndFrame(bool settled)
     {
-        if (++frame % 120 != 0) return;
+        if (++frame % 120 != 0 && !settled) return;
+        int kept = settled ? Renderer.SettleFrames : FramesKept;
         foreach (var (mesh, gpu) in uploaded)
-            if (frame - gpu.LastUsed > FramesKept) stale.Add(mesh);
+            if (frame - gpu.LastUsed > kept) stale.Add(mesh);
         foreach (Mesh mesh in stale)
         {
             Free(uploaded[mesh]);

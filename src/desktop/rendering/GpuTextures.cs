@@ -65,13 +65,15 @@ sealed unsafe class GpuTextures(GL gl) : IDisposable
     }
 
     /// <summary>Frees what has not been drawn for a while, so that textures of scenes long gone do not pile up.</summary>
-    public void EndFrame()
+    /// <param name="settled">A new scene has drawn its first frames: whatever they did not use belonged to the scene before.</param>
+    public void EndFrame(bool settled)
     {
-        if (++frame % 120 != 0) return;
+        if (++frame % 120 != 0 && !settled) return;
+        int kept = settled ? Renderer.SettleFrames : FramesKept;
         foreach (var (texture, known) in textures)
-            if (frame - known.LastUsed > FramesKept) staleTextures.Add(texture);
+            if (frame - known.LastUsed > kept) staleTextures.Add(texture);
         foreach (var (cubemap, known) in cubemaps)
-            if (frame - known.LastUsed > FramesKept) staleCubemaps.Add(cubemap);
+            if (frame - known.LastUsed > kept) staleCubemaps.Add(cubemap);
         foreach (Texture texture in staleTextures)
         {
             gl.DeleteTexture(textures[texture].Handle);

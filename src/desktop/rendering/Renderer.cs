@@ -170,12 +170,20 @@ public sealed unsafe partial class Renderer : IDisposable
         gl.DeleteVertexArray(emptyArray);
     }
 
+    /// <summary>Frames a new scene draws before what the scene before it left on the graphics card is let go.</summary>
+    internal const int SettleFrames = 30;
+
+    Scene? drawnScene;
+    int framesToSettle;
+
     void EndFrame()
     {
         // A wrong call draws nothing and says nothing unless asked; asking once a picture costs little and catches it.
         if (gl.GetError() is var error and not GLEnum.NoError) Log.ErrorOnce($"OpenGL reported {error} while drawing.");
-        meshes.EndFrame();
-        textures.EndFrame();
+        if (Stage.Current != drawnScene) (drawnScene, framesToSettle) = (Stage.Current, SettleFrames);
+        bool settled = framesToSettle > 0 && --framesToSettle == 0;
+        meshes.EndFrame(settled);
+        textures.EndFrame(settled);
         ForgetEndedScenes();
     }
 
