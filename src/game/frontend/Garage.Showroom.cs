@@ -68,11 +68,7 @@ public sealed partial class Garage
         sister.LocalPosition = new Vector3(size.X * 0.5f + SisterBeside, 0f, 0.2f * size.Z);
         sister.LocalRotation = Quaternion.FromHeading(-SisterTurn);
         sister.LocalScale = new Vector3(scale);
-        if (sister.Get<SisterAvatar>() is { } avatar)
-        {
-            avatar.showroom = true;
-            avatar.rig?.ApplyStandPose();
-        }
+        if (sister.Get<SisterAvatar>() is { } avatar) avatar.Showroom(true);
         else sister.Get<ToonGirl>()?.ApplyStandPose();
     }
 
@@ -123,8 +119,8 @@ public sealed partial class Garage
             Vector3 d = Vector3.Normalize(new Vector3(-4.4f, 0f, 2.9f));
             // The platform turns her to the camera, not the camera to her; she stands turned a little on it.
             turntable.Face(Degrees(MathF.Atan2(d.X, d.Z)) + SisterTurn, cut);
-            Vector3 h = (rig?.Avatar?.Get<SisterAvatar>()?.head?.Position ?? p + Vector3.UnitY * 1.1f) - Vector3.UnitY * 0.35f;
-            if (cut && rig?.Avatar != null) h = SisterStandPoint(p);
+            // Her middle, read after the platform has turned: on a cut it turned in this same frame.
+            Vector3 h = rig?.Avatar?.Get<SisterAvatar>() is { } her ? her.MiddlePoint + Vector3.UnitY * 0.12f : p + Vector3.UnitY * 0.95f;
             at = h + 3.6f * Vector3.Normalize(new Vector3(d.X, 0.08f, d.Z));
             look = h;
         }
@@ -140,14 +136,6 @@ public sealed partial class Garage
             eye.Node.Position = Vector3.Lerp(eye.Node.Position, at, k);
             eye.Node.Rotation = Quaternion.Slerp(eye.Node.Rotation, facing, k);
         }
-    }
-
-    /// <summary>Where she stands once the platform has turned her to the camera: her middle, a little above the waist.</summary>
-    Vector3 SisterStandPoint(Vector3 platform)
-    {
-        Vector3 size = rig?.Car?.size ?? new Vector3(2.1f, 1.4f, 4.5f);
-        Vector3 local = new(size.X * 0.5f + SisterBeside, 0.95f, 0.2f * size.Z);
-        return platform + Quaternion.FromHeading(turntable!.targetYaw) * local;
     }
 
     protected override void OnLateFrame()

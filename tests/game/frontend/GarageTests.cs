@@ -133,6 +133,29 @@ public sealed class GarageTests : GameTest
     }
 
     [Fact]
+    public void On_the_sister_page_she_stands_in_her_own_clips_and_waves_at_each_browse_even_while_time_stands_still()
+    {
+        OpenCarPage();
+        Game.Click("GarageNext");
+        // She waves as the page opens; two seconds on she stands idle.
+        Game.Do("wait 10.5");
+        SisterAvatar her() => Shop.Preview!.Avatar!.Get<SisterAvatar>()!;
+        Assert.True(her().showroom);
+        Animator clips = her().rig!.animator!;
+        Assert.True(clips.Enabled);
+        Assert.DoesNotContain(clips.Current, new[] { "Clap", "Wave" });
+
+        Clock.Scale = 0f;
+        Game.Click("Next");
+        Game.Do("wait 0.2");
+        Assert.Equal("Wave", her().rig!.animator!.Current);
+        Assert.False(her().seatbelt?.Active ?? false);
+        Game.Do("wait 1.5");
+        Assert.NotEqual("Wave", her().rig!.animator!.Current);
+        Clock.Scale = 1f;
+    }
+
+    [Fact]
     public void Turning_from_350_to_10_goes_through_nought()
     {
         var table = new SceneObject("Table").Add(new Turntable());
