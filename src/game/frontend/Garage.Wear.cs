@@ -261,10 +261,34 @@ public sealed partial class Garage
             if (wearThumbs[i] is { } image)
             {
                 image.Sprite = thumb;
-                image.Enabled = thumb != null;
+                image.Enabled = thumb != null && Developed.Contains(thumb.Texture);
             }
         }
     }
+
+    /// <summary>Thumbnails whose pictures have been taken; shared by every garage of the run, as the pictures are.</summary>
+    static readonly HashSet<Texture> Developed = [];
+
+    static Garage() => Statics.ResetWith(Developed.Clear);
+
+    /// <summary>
+    /// A thumbnail is a photo of her in the item, and a photo must not be taken in the middle of drawing the screen. So each
+    /// card's picture is taken here, between frames, one a frame, and the card shows it from then on.
+    /// </summary>
+    void DevelopThumbs()
+    {
+        if (!wearOpen) return;
+        foreach (Image? image in wearThumbs)
+        {
+            if (image is not { Sprite: { } thumb } || !image.Node.ActiveInTree || Developed.Contains(thumb.Texture)) continue;
+            _ = thumb.Texture.Pixels;
+            Developed.Add(thumb.Texture);
+            image.Enabled = true;
+            return;
+        }
+    }
+
+    protected override void OnFrame() => DevelopThumbs();
 
     void LayoutWear(int count, string girl)
     {
