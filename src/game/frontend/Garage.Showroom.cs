@@ -1,7 +1,8 @@
 namespace Zorvanta.Game;
 
 // The showroom behind the garage's screen: a platform that turns, the browsed car on it and the sister standing beside it,
-// a camera that frames the car or the sister, and its own light. It exists only while the garage is open.
+// a painted still for each page behind them, a camera that frames the car or the sister, and its own light. It shows only
+// while the garage is open.
 public sealed partial class Garage
 {
     SceneObject? showroom;
@@ -10,11 +11,18 @@ public sealed partial class Garage
     SceneObject? standing;
     Turntable? turntable;
     Camera? eye;
+    MenuCameraSway? sway;
+    GarageBackdrop? backdrop, backdropCar, backdropGirl;
+    GarageLook? garageLook;
+
+    /// <summary>The 3D floor and platform, which stand in only where a page has no still.</summary>
+    SceneObject? floor, platform;
+
     int shotPage = -1;
     float shotCutUntil;
 
-    /// <summary>The showroom's camera glides this long to a new shot; a page change cuts instead for <see cref="CutSeconds"/>.</summary>
-    const float GlideRate = 7f, CutSeconds = 0.6f;
+    /// <summary>For this long after a page change the camera cuts to its shot instead of gliding.</summary>
+    const float CutSeconds = 0.6f;
 
     /// <summary>She stands this far to the car's right, in metres beyond its side.</summary>
     const float SisterBeside = 0.9f;
@@ -31,26 +39,71 @@ public sealed partial class Garage
     {
         showroom = new SceneObject("Showroom");
         eye = new SceneObject("ShowroomCamera", showroom).Add(new Camera { Background = ShowroomBack, FieldOfView = 40f });
+        sway = eye.Node.Add(new MenuCameraSway());
         var lamp = new SceneObject("ShowroomLamp", showroom) { LocalAngles = new Vector3(55f, 160f, 0f) };
         lamp.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 1.15f });
-        var glow = new SceneObject("PlatformGlow", showroom, new Vector3(0f, 0.4f, 0f));
-        glow.Add(new Light(LightKind.Point) { Color = new Color(0.35f, 0.85f, 1f), Intensity = 1.5f, Range = 5f });
         var floorMaterial = new Material("ShowroomFloor", new Color(0.22f, 0.26f, 0.36f), gloss: 0.6f);
-        showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.53f, 0f), new Vector3(40f, 0.5f, 40f));
+        floor = showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.53f, 0f), new Vector3(40f, 0.5f, 40f)).Node;
         var platformMaterial = new Material("ShowroomPlatform", new Color(0.86f, 0.9f, 1f), gloss: 0.8f);
-        showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f));
+        platform = showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f)).Node;
         turntable = new SceneObject("Turntable", showroom).Add(new Turntable());
         rig = new SceneObject("PreviewCar", turntable.Node).Add(new CarRig { cars = cars, showroom = true });
         sparkles = GarageSparkles.Create(showroom);
+        BuildStills();
         showroom.Active = false;
     }
+
+    /// <summary>Each still's painted platform: where its centre lies in the picture, how wide it is there, and in metres.</summary>
+    void BuildStills()
+    {
+        backdropCar = GarageBackdrop.Create("still_car_bg", eye, showroom);
+        if (backdropCar != null) (backdropCar.platformX, backdropCar.platformY, backdropCar.platformWidth, backdropCar.platformMeters) = (0.526f, 0.361f, 0.305f, CarStillMeters);
+        backdropGirl = GarageBackdrop.Create("still_girl_bg", eye, showroom);
+        if (backdropGirl != null) (backdropGirl.platformX, backdropGirl.platformY, backdropGirl.platformWidth, backdropGirl.platformMeters) = (0.5f, 0.204f, 0.625f, 2.3f);
+        foreach (GarageBackdrop? still in (ReadOnlySpan<GarageBackdrop?>)[backdropCar, backdropGirl])
+            if (still != null) still.Visible = false;
+    }
+
+    /// <summary>The car still's platform is painted for a car of about this length seen from the camera's corner.</summary>
+    const float CarStillMeters = 7.4f;
 
     void ShowroomOn(bool on)
     {
         if (showroom == null || showroom.Active == on) return;
         showroom.Active = on;
-        if (!on) shotPage = -1;
+        if (!on)
+        {
+            shotPage = -1;
+            PickBackdrop(false);
+            garageLook?.Set(false, garageLook.size);
+            sway?.ClearFocus();
+        }
         if (on && Stage.Lighting is { } lighting) lighting.Sun = showroom.Child("ShowroomLamp")?.Get<Light>();
+    }
+
+    /// <summary>The page's own still, or the other one when it has none; the 3D floor only where neither exists.</summary>
+    void PickBackdrop(bool on)
+    {
+        GarageBackdrop? chosen = carMode ? backdropCar ?? backdropGirl : backdropGirl ?? backdropCar;
+        foreach (GarageBackdrop? still in (ReadOnlySpan<GarageBackdrop?>)[backdropCar, backdropGirl])
+        {
+            if (still == null) continue;
+            still.Node.Active = on;
+            still.Visible = on && still == chosen;
+        }
+        backdrop = on ? chosen : null;
+        bool painted = backdrop is { Playing: true };
+        if (floor != null && floor.Active == painted) floor.Active = !painted;
+        if (platform != null && platform.Active == painted) platform.Active = !painted;
+    }
+
+    /// <summary>The showroom light on the car page in front of its still; the scene's own light everywhere else.</summary>
+    void UpdateLook()
+    {
+        if (rig == null) return;
+        bool show = open && carMode && backdrop != null && backdrop == backdropCar && backdrop.Playing;
+        if (show && garageLook == null) garageLook = GarageLook.Create(rig.Node);
+        garageLook?.Set(show, rig.Car?.size ?? new Vector3(2.1f, 1.4f, 4.5f));
     }
 
     /// <summary>Rebuilds the preview with the browsed car and sister; she stands beside the car, not at its wheel.</summary>
@@ -76,6 +129,8 @@ public sealed partial class Garage
     void ShowOnly()
     {
         if (rig == null) return;
+        PickBackdrop(open);
+        UpdateLook();
         if (rig.Node.Child("Model") is { } model && model.Active != (!open || carMode)) model.Active = !open || carMode;
         if (rig.Avatar is { } sister && sister.Active != (!open || !carMode)) sister.Active = !open || !carMode;
         if (sparkles != null && turntable != null)
@@ -124,18 +179,9 @@ public sealed partial class Garage
             at = h + 3.6f * Vector3.Normalize(new Vector3(d.X, 0.08f, d.Z));
             look = h;
         }
-        Quaternion facing = Quaternion.Facing(look - at);
-        if (cut)
-        {
-            eye.Node.Position = at;
-            eye.Node.Rotation = facing;
-        }
-        else
-        {
-            float k = Clamp01(1f - MathF.Exp(-GlideRate * Clock.RealDelta));
-            eye.Node.Position = Vector3.Lerp(eye.Node.Position, at, k);
-            eye.Node.Rotation = Quaternion.Slerp(eye.Node.Rotation, facing, k);
-        }
+        sway?.FocusOn(at, look, cut);
+        if (backdrop != null)
+            backdrop.point = carMode || rig?.Avatar == null ? p : rig.Avatar.Position;
     }
 
     protected override void OnLateFrame()
