@@ -69,6 +69,37 @@ public sealed class GarageTests : GameTest
     }
 
     [Fact]
+    public void A_car_a_sister_and_a_dress_bought_in_the_garage_are_still_hers_after_a_restart()
+    {
+        GameSettings.Coins = 5000;
+        OpenCarPage();
+        Game.Click("Next");
+        int car = Shop.BrowseCar;
+        Game.Click("Buy");
+        Game.Do("wait 2");
+        Game.Click("GarageNext");
+        Game.Do("wait 8.5");
+        if (Stage.FindObject("CloseAd") != null) Game.Do("click CloseAd", "wait 0.5");
+        Game.Click("Next");
+        int girl = Shop.BrowseGirl;
+        Game.Click("Buy");
+        Game.Do("wait 2");
+        string name = GirlCatalog.Load().Get(girl).name;
+        Game.Click("Item2");
+        Game.Click("WearBuy");
+        int left = GameSettings.Coins;
+        Assert.True(left < 5000);
+
+        Relaunch();
+        Assert.Equal((car, girl, left), (GameSettings.SelectedCar, GameSettings.SelectedGirl, GameSettings.Coins));
+        Assert.True(GameSettings.OwnsCar(car) && GameSettings.OwnsGirl(girl) && GameSettings.OwnsWear(name, WearSlot.Dress, 1));
+        Assert.Equal(1, GameSettings.Worn(name, WearSlot.Dress));
+        OpenCarPage();
+        Assert.Equal(car, Shop.BrowseCar);
+        Assert.True(Shop.BrowsedOwned);
+    }
+
+    [Fact]
     public void Too_few_coins_spend_nothing_and_open_the_cash_popup()
     {
         GameSettings.Coins = 299;
