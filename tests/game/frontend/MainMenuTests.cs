@@ -217,10 +217,18 @@ public sealed class MainMenuTests : GameTest
         Tap("ProgressValue");
         Assert.False(GameSettings.IsLevelUnlocked(3));
         Assert.Equal("RESET", Named("ProgressValue").FindBelow<Label>()!.Text);
+        // A tap on the middle of a slider sets half; the microphone row steps on from AUTO; her voice goes off.
+        Tap("SoundSlider", "MusicSlider", "MicrophoneValue", "Sister's voiceValue");
+        VoiceInput.MicMode mic = GameSettings.MicMode;
+        Assert.NotEqual(VoiceInput.MicMode.Auto, mic);
         Tap("Save");
         Relaunch();
         Assert.True(GameSettings.HandsFree);
         Assert.True(GameSettings.ShowControls);
+        Assert.False(GameSettings.SisterVoice);
+        Assert.Equal(mic, GameSettings.MicMode);
+        Assert.Equal(0.5f, GameSettings.SoundVolume, 1);
+        Assert.Equal(0.5f, GameSettings.MusicVolume, 1);
     }
 
     [Fact]
