@@ -144,6 +144,7 @@ public sealed partial class LoadingScreen : Component
     /// <summary>Moves every animated part to the shown progress; <paramref name="t"/> drives the wobbles.</summary>
     void Show(float t)
     {
+        KeepOnScreen();
         float p = progress;
         for (int i = 0; i < Steps; i++)
         {
