@@ -27,6 +27,11 @@ public sealed partial class Garage
     /// <summary>She stands this far to the car's right, in metres beyond its side.</summary>
     const float SisterBeside = 0.9f;
 
+    /// <summary>The patch of floor her shadow covers, in metres.</summary>
+    static readonly Vector3 SisterFootprint = new(0.42f, 0f, 0.36f);
+
+    GarageShadow? sisterShadow;
+
     /// <summary>She stands turned this many degrees towards the car.</summary>
     const float SisterTurn = 20f;
 
@@ -93,6 +98,7 @@ public sealed partial class Garage
         }
         backdrop = on ? chosen : null;
         bool painted = backdrop is { Playing: true };
+        if (sisterShadow is { Exists: true } && sisterShadow.Node.Active != painted) sisterShadow.Node.Active = painted;
         if (floor != null && floor.Active == painted) floor.Active = !painted;
         if (platform != null && platform.Active == painted) platform.Active = !painted;
     }
@@ -123,6 +129,9 @@ public sealed partial class Garage
         sister.LocalScale = new Vector3(scale);
         if (sister.Get<SisterAvatar>() is { } avatar) avatar.Showroom(true);
         else sister.Get<ToonGirl>()?.ApplyStandPose();
+        // On a painted floor nothing in 3D catches her sun shadow, so she gets a soft one of her own, as the car does.
+        sisterShadow = GarageShadow.Create(sister, darkness: 0.5f);
+        sisterShadow.Fit(SisterFootprint / MathF.Max(0.01f, scale));
     }
 
     /// <summary>The car page shows the car alone, the sister page the sister alone.</summary>

@@ -19,11 +19,12 @@ public sealed class GarageShadow : Component
     readonly Mesh mesh = new("GarageShadow");
     Vector3 fitted;
 
-    public static GarageShadow Create(SceneObject car)
+    /// <summary>A shadow under the object; <paramref name="darkness"/> below 1 lightens it, for things smaller than a car.</summary>
+    public static GarageShadow Create(SceneObject car, float darkness = 1f)
     {
         var node = new SceneObject("CarShadow", car);
         var shadow = node.Add(new GarageShadow());
-        var view = node.Add(new MeshView(shadow.mesh, new Material("GarageShadow", Shader.Sprite)));
+        var view = node.Add(new MeshView(shadow.mesh, new Material("GarageShadow", Shader.Sprite) { Color = Color.White.WithAlpha(darkness) }));
         view.CastsShadow = false;
         view.ReceivesShadow = false;
         shadow.Fit(new Vector3(2.1f, 1.4f, 4.5f));
