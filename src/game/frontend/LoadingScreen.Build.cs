@@ -105,7 +105,8 @@ public sealed partial class LoadingScreen
     void KeepOnScreen()
     {
         if (Node.Get<Placement>() is not { Size.X: > 0f } screen) return;
-        float half = screen.Size.X * 0.5f;
+        // The panel overhangs the screen on both sides.
+        float half = screen.Size.X * 0.5f - Overhang;
         if (logo != null) logo.Position = new Vector2(MathF.Min(640f, half - EdgeMargin - 262f), logo.Position.Y);
         // The plate under the track reaches 565 units right of the lesson's centre.
         if (lessonBox != null) lessonBox.Position = new Vector2(MathF.Min(400f, half - EdgeMargin - 565f), lessonBox.Position.Y);
