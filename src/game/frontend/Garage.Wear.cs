@@ -313,6 +313,9 @@ public sealed partial class Garage
         if (tag.Node.Get<Placement>() is { } at) at.Position = new Vector2(hers ? 0f : 13f, 0f);
     }
 
+    /// <summary>The thumbnail card <paramref name="i"/> shows, or none while it has no picture; for tests.</summary>
+    public Sprite? WearThumb(int i) => wearThumbs[i] is { Enabled: true, Sprite: var thumb } ? thumb : null;
+
     /// <summary>The wardrobe's tag text of item <paramref name="i"/>, for tests.</summary>
     public string WearTag(int i) => wearTags[i]?.Text ?? "";
 }

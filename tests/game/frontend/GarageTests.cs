@@ -187,6 +187,26 @@ public sealed class GarageTests : GameTest
     }
 
     [Fact]
+    public void Every_wardrobe_card_of_every_slot_shows_a_picture_of_its_own_item()
+    {
+        OpenCarPage();
+        Shop.ShowPage(cars: false);
+        Game.Do("wait 0.5");
+        string girl = GirlCatalog.Load().Get(Shop.BrowseGirl).name;
+        foreach (WearSlot slot in Enum.GetValues<WearSlot>())
+        {
+            Shop.OpenWear(slot);
+            Game.Do("wait 0.3");
+            int cards = Enumerable.Range(0, 8).Count(i => Named("Item" + (i + 1)).ActiveInTree);
+            Assert.True(cards >= 4, $"{slot} has {cards} items");
+            Assert.Equal(
+                Enumerable.Range(0, cards).Select(i => $"{girl}_{(int)slot}_{i}"),
+                Enumerable.Range(0, cards).Select(i => Shop.WearThumb(i)?.Name));
+        }
+        Assert.DoesNotContain(Assets.Missed, path => path.StartsWith("WearThumbs/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Turning_from_350_to_10_goes_through_nought()
     {
         var table = new SceneObject("Table").Add(new Turntable());
