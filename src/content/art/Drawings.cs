@@ -335,17 +335,21 @@ static class Drawings
         for (int i = 0; i < 12; i++) c.DrawCircle(r.Left + i * r.Width / 11f, r.Bottom, r.Height * 0.2f, bush);
     }
 
-    /// <summary>The garage showroom behind the turntable: a lit back wall, a spotlight and a round stage.</summary>
-    public static void Showroom(SKCanvas c, SKRect r, SKColor wall)
+    /// <summary>
+    /// The garage showroom behind the turntable: a lit back wall, a spotlight and a round stage. The stage's centre is given
+    /// as fractions of the picture from the lower left, its width as a fraction of the picture's, and the floor starts at
+    /// <paramref name="horizon"/> from the top; the showroom lays its 3D platform over the painted one.
+    /// </summary>
+    public static void Showroom(SKCanvas c, SKRect r, SKColor wall, float stageX, float stageY, float stageWidth, float horizon, float tilt)
     {
         float w = r.Width, h = r.Height;
         Sky(c, r, Candy.Darker(wall, 0.35f), Candy.Lighter(wall, 0.15f));
         using (var panel = Candy.Stroke(Candy.Lighter(wall, 0.3f).WithAlpha(90), 6f))
-            for (int i = 1; i < 8; i++) c.DrawLine(r.Left + i * w / 8f, r.Top, r.Left + i * w / 8f, r.Top + h * 0.6f, panel);
+            for (int i = 1; i < 8; i++) c.DrawLine(r.Left + i * w / 8f, r.Top, r.Left + i * w / 8f, r.Top + h * horizon, panel);
         // Tall windows onto the town, so the showroom sits in the game's own city.
         foreach (float x in new[] { 0.06f, 0.72f })
         {
-            var window = SKRect.Create(r.Left + w * x, r.Top + h * 0.1f, w * 0.22f, h * 0.4f);
+            var window = SKRect.Create(r.Left + w * x, r.Top + h * 0.1f, w * 0.22f, h * (horizon - 0.2f));
             using var pane = Candy.Rounded(window, 18f);
             c.Save();
             c.ClipPath(pane, antialias: true);
@@ -364,11 +368,11 @@ static class Drawings
         {
             using var glow = Candy.Stroke(Candy.Lighter(wall, 0.4f).WithAlpha(120), 22f);
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
-            c.DrawLine(r.Left, r.Top + h * 0.58f, r.Right, r.Top + h * 0.58f, glow);
-            c.DrawLine(r.Left, r.Top + h * 0.58f, r.Right, r.Top + h * 0.58f, neon);
+            c.DrawLine(r.Left, r.Top + h * (horizon - 0.02f), r.Right, r.Top + h * (horizon - 0.02f), glow);
+            c.DrawLine(r.Left, r.Top + h * (horizon - 0.02f), r.Right, r.Top + h * (horizon - 0.02f), neon);
         }
-        using (var floor = Candy.Vertical(new SKRect(r.Left, r.Top + h * 0.6f, r.Right, r.Bottom), Candy.Hex(0x3A3E5C), Candy.Hex(0x1E2038)))
-            c.DrawRect(new SKRect(r.Left, r.Top + h * 0.6f, r.Right, r.Bottom), floor);
+        using (var floor = Candy.Vertical(new SKRect(r.Left, r.Top + h * horizon, r.Right, r.Bottom), Candy.Hex(0x3A3E5C), Candy.Hex(0x1E2038)))
+            c.DrawRect(new SKRect(r.Left, r.Top + h * horizon, r.Right, r.Bottom), floor);
         using (var beam = new SKPaint
         {
             IsAntialias = true,
@@ -376,12 +380,19 @@ static class Drawings
                 [SKColors.White.WithAlpha(110), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp),
         })
         {
-            using var cone = Quad(new SKPoint(r.MidX - w * 0.06f, r.Top), new SKPoint(r.MidX + w * 0.06f, r.Top),
-                new SKPoint(r.MidX + w * 0.26f, r.Top + h * 0.8f), new SKPoint(r.MidX - w * 0.26f, r.Top + h * 0.8f));
+            float mid = r.Left + w * stageX, foot = r.Top + h * (1f - stageY), spread = w * stageWidth * 0.45f;
+            using var cone = Quad(new SKPoint(mid - w * 0.06f, r.Top), new SKPoint(mid + w * 0.06f, r.Top),
+                new SKPoint(mid + spread, foot), new SKPoint(mid - spread, foot));
             c.DrawPath(cone, beam);
         }
-        var stage = new SKRect(r.MidX - w * 0.3f, r.Top + h * 0.7f, r.MidX + w * 0.3f, r.Top + h * 0.9f);
-        using (var side = Candy.Fill(Candy.Hex(0x2A2D48))) c.DrawOval(Candy.Offset(stage, 0f, h * 0.03f), side);
+        float half = w * stageWidth * 0.5f, cy = r.Top + h * (1f - stageY);
+        var stage = new SKRect(r.Left + w * stageX - half, cy - half * tilt, r.Left + w * stageX + half, cy + half * tilt);
+        using (var glowRing = Candy.Stroke(Candy.Hex(0x59D9FF).WithAlpha(150), 26f))
+        {
+            glowRing.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14f);
+            c.DrawOval(Candy.Offset(stage, 0f, h * 0.012f), glowRing);
+        }
+        using (var side = Candy.Fill(Candy.Hex(0x2A2D48))) c.DrawOval(Candy.Offset(stage, 0f, half * tilt * 0.3f), side);
         using (var top = Candy.Vertical(stage, Candy.Hex(0xC7CCE8), Candy.Hex(0x8A90B8))) c.DrawOval(stage, top);
         using (var rim = Candy.Stroke(Candy.Gold, 5f)) c.DrawOval(Candy.Shrink(stage, 8f), rim);
         using var sparkle = Candy.Fill(SKColors.White.WithAlpha(200));

@@ -8,8 +8,9 @@ static class GarageArt
 {
     public static IEnumerable<ArtPiece> All() =>
     [
-        new("still_car_bg", 1280, 720, c => Drawings.Showroom(c, new SKRect(0f, 0f, 1280f, 720f), Candy.Hex(0x3B6FD8))),
-        new("still_girl_bg", 1280, 720, c => Drawings.Showroom(c, new SKRect(0f, 0f, 1280f, 720f), Candy.Hex(0xE0509A))),
+        // The stages lie where the showroom expects them: the car's seen from above its corner, hers nearly level.
+        new("still_car_bg", 1280, 720, c => Drawings.Showroom(c, new SKRect(0f, 0f, 1280f, 720f), Candy.Hex(0x3B6FD8), 0.526f, 0.361f, 0.305f, 0.46f, 0.3f)),
+        new("still_girl_bg", 1280, 720, c => Drawings.Showroom(c, new SKRect(0f, 0f, 1280f, 720f), Candy.Hex(0xE0509A), 0.5f, 0.204f, 0.625f, 0.6f, 0.18f)),
         Title("title_car", 629, 81, "CAR", Blue),
         Title("title_sister", 700, 85, "SISTER", Pink),
         RoundButton("icon_speed", 84, Orange, Glyph.Bolt),

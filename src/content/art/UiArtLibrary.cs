@@ -11,5 +11,6 @@ public static class UiArtLibrary
     public static void Register()
     {
         foreach (var piece in Pieces) Assets.Register<Sprite>("UIArt/" + piece.Name, piece.ToSprite);
+        WearThumbs.Register();
     }
 }

@@ -160,7 +160,9 @@ public sealed partial class Garage
         if (rig?.Avatar is not { } sister) yield break;
         if (big) Sfx.Play("UISelect", 0.6f);
         else Sfx.Play("Pop", 0.6f, 1.3f);
-        if (sister.Get<SisterAvatar>()?.head is { } head)
+        SisterAvatar? avatar = sister.Get<SisterAvatar>();
+        avatar?.Cheer(big);
+        if (avatar?.head is { } head)
             UIFx.BurstPoint(FxKind.Hearts, Node, UIJuice.WorldToUI(Node, head.Position + Vector3.UnitY * 0.25f), big ? 9 : 5);
         Vector3 baseScale = sister.LocalScale;
         for (float t = 0f; t < 0.55f; t += Clock.RealDelta)

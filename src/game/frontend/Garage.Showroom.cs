@@ -1,7 +1,8 @@
 namespace Zorvanta.Game;
 
 // The showroom behind the garage's screen: a platform that turns, the browsed car on it and the sister standing beside it,
-// a camera that frames the car or the sister, and its own light. It exists only while the garage is open.
+// a painted still for each page behind them, a camera that frames the car or the sister, and its own light. It shows only
+// while the garage is open.
 public sealed partial class Garage
 {
     SceneObject? showroom;
@@ -10,14 +11,26 @@ public sealed partial class Garage
     SceneObject? standing;
     Turntable? turntable;
     Camera? eye;
+    MenuCameraSway? sway;
+    GarageBackdrop? backdrop, backdropCar, backdropGirl;
+    GarageLook? garageLook;
+
+    /// <summary>The 3D floor and platform, which stand in only where a page has no still.</summary>
+    SceneObject? floor, platform;
+
     int shotPage = -1;
     float shotCutUntil;
 
-    /// <summary>The showroom's camera glides this long to a new shot; a page change cuts instead for <see cref="CutSeconds"/>.</summary>
-    const float GlideRate = 7f, CutSeconds = 0.6f;
+    /// <summary>For this long after a page change the camera cuts to its shot instead of gliding.</summary>
+    const float CutSeconds = 0.6f;
 
     /// <summary>She stands this far to the car's right, in metres beyond its side.</summary>
     const float SisterBeside = 0.9f;
+
+    /// <summary>The patch of floor her shadow covers, in metres.</summary>
+    static readonly Vector3 SisterFootprint = new(0.42f, 0f, 0.36f);
+
+    GarageShadow? sisterShadow;
 
     /// <summary>She stands turned this many degrees towards the car.</summary>
     const float SisterTurn = 20f;
@@ -31,26 +44,72 @@ public sealed partial class Garage
     {
         showroom = new SceneObject("Showroom");
         eye = new SceneObject("ShowroomCamera", showroom).Add(new Camera { Background = ShowroomBack, FieldOfView = 40f });
+        sway = eye.Node.Add(new MenuCameraSway());
         var lamp = new SceneObject("ShowroomLamp", showroom) { LocalAngles = new Vector3(55f, 160f, 0f) };
         lamp.Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 1.15f });
-        var glow = new SceneObject("PlatformGlow", showroom, new Vector3(0f, 0.4f, 0f));
-        glow.Add(new Light(LightKind.Point) { Color = new Color(0.35f, 0.85f, 1f), Intensity = 1.5f, Range = 5f });
         var floorMaterial = new Material("ShowroomFloor", new Color(0.22f, 0.26f, 0.36f), gloss: 0.6f);
-        showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.53f, 0f), new Vector3(40f, 0.5f, 40f));
+        floor = showroom.AddMesh("Floor", Primitives.Cylinder, floorMaterial, new Vector3(0f, -0.53f, 0f), new Vector3(40f, 0.5f, 40f)).Node;
         var platformMaterial = new Material("ShowroomPlatform", new Color(0.86f, 0.9f, 1f), gloss: 0.8f);
-        showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f));
+        platform = showroom.AddMesh("Platform", Primitives.Cylinder, platformMaterial, new Vector3(0f, -0.06f, 0f), new Vector3(7f, 0.06f, 7f)).Node;
         turntable = new SceneObject("Turntable", showroom).Add(new Turntable());
         rig = new SceneObject("PreviewCar", turntable.Node).Add(new CarRig { cars = cars, showroom = true });
         sparkles = GarageSparkles.Create(showroom);
+        BuildStills();
         showroom.Active = false;
     }
+
+    /// <summary>Each still's painted platform: where its centre lies in the picture, how wide it is there, and in metres.</summary>
+    void BuildStills()
+    {
+        backdropCar = GarageBackdrop.Create("still_car_bg", eye, showroom);
+        if (backdropCar != null) (backdropCar.platformX, backdropCar.platformY, backdropCar.platformWidth, backdropCar.platformMeters) = (0.526f, 0.361f, 0.305f, CarStillMeters);
+        backdropGirl = GarageBackdrop.Create("still_girl_bg", eye, showroom);
+        if (backdropGirl != null) (backdropGirl.platformX, backdropGirl.platformY, backdropGirl.platformWidth, backdropGirl.platformMeters) = (0.5f, 0.204f, 0.625f, 2.3f);
+        foreach (GarageBackdrop? still in (ReadOnlySpan<GarageBackdrop?>)[backdropCar, backdropGirl])
+            if (still != null) still.Visible = false;
+    }
+
+    /// <summary>The car still's platform is painted for a car of about this length seen from the camera's corner.</summary>
+    const float CarStillMeters = 7.4f;
 
     void ShowroomOn(bool on)
     {
         if (showroom == null || showroom.Active == on) return;
         showroom.Active = on;
-        if (!on) shotPage = -1;
+        if (!on)
+        {
+            shotPage = -1;
+            PickBackdrop(false);
+            garageLook?.Set(false, garageLook.size);
+            sway?.ClearFocus();
+        }
         if (on && Stage.Lighting is { } lighting) lighting.Sun = showroom.Child("ShowroomLamp")?.Get<Light>();
+    }
+
+    /// <summary>The page's own still, or the other one when it has none; the 3D floor only where neither exists.</summary>
+    void PickBackdrop(bool on)
+    {
+        GarageBackdrop? chosen = carMode ? backdropCar ?? backdropGirl : backdropGirl ?? backdropCar;
+        foreach (GarageBackdrop? still in (ReadOnlySpan<GarageBackdrop?>)[backdropCar, backdropGirl])
+        {
+            if (still == null) continue;
+            still.Node.Active = on;
+            still.Visible = on && still == chosen;
+        }
+        backdrop = on ? chosen : null;
+        bool painted = backdrop is { Playing: true };
+        if (sisterShadow is { Exists: true } && sisterShadow.Node.Active != painted) sisterShadow.Node.Active = painted;
+        if (floor != null && floor.Active == painted) floor.Active = !painted;
+        if (platform != null && platform.Active == painted) platform.Active = !painted;
+    }
+
+    /// <summary>The showroom light on the car page in front of its still; the scene's own light everywhere else.</summary>
+    void UpdateLook()
+    {
+        if (rig == null) return;
+        bool show = open && carMode && backdrop != null && backdrop == backdropCar && backdrop.Playing;
+        if (show && garageLook == null) garageLook = GarageLook.Create(rig.Node);
+        garageLook?.Set(show, rig.Car?.size ?? new Vector3(2.1f, 1.4f, 4.5f));
     }
 
     /// <summary>Rebuilds the preview with the browsed car and sister; she stands beside the car, not at its wheel.</summary>
@@ -68,18 +127,19 @@ public sealed partial class Garage
         sister.LocalPosition = new Vector3(size.X * 0.5f + SisterBeside, 0f, 0.2f * size.Z);
         sister.LocalRotation = Quaternion.FromHeading(-SisterTurn);
         sister.LocalScale = new Vector3(scale);
-        if (sister.Get<SisterAvatar>() is { } avatar)
-        {
-            avatar.showroom = true;
-            avatar.rig?.ApplyStandPose();
-        }
+        if (sister.Get<SisterAvatar>() is { } avatar) avatar.Showroom(true);
         else sister.Get<ToonGirl>()?.ApplyStandPose();
+        // On a painted floor nothing in 3D catches her sun shadow, so she gets a soft one of her own, as the car does.
+        sisterShadow = GarageShadow.Create(sister, darkness: 0.5f);
+        sisterShadow.Fit(SisterFootprint / MathF.Max(0.01f, scale));
     }
 
     /// <summary>The car page shows the car alone, the sister page the sister alone.</summary>
     void ShowOnly()
     {
         if (rig == null) return;
+        PickBackdrop(open);
+        UpdateLook();
         if (rig.Node.Child("Model") is { } model && model.Active != (!open || carMode)) model.Active = !open || carMode;
         if (rig.Avatar is { } sister && sister.Active != (!open || !carMode)) sister.Active = !open || !carMode;
         if (sparkles != null && turntable != null)
@@ -123,31 +183,14 @@ public sealed partial class Garage
             Vector3 d = Vector3.Normalize(new Vector3(-4.4f, 0f, 2.9f));
             // The platform turns her to the camera, not the camera to her; she stands turned a little on it.
             turntable.Face(Degrees(MathF.Atan2(d.X, d.Z)) + SisterTurn, cut);
-            Vector3 h = (rig?.Avatar?.Get<SisterAvatar>()?.head?.Position ?? p + Vector3.UnitY * 1.1f) - Vector3.UnitY * 0.35f;
-            if (cut && rig?.Avatar != null) h = SisterStandPoint(p);
+            // Her middle, read after the platform has turned: on a cut it turned in this same frame.
+            Vector3 h = rig?.Avatar?.Get<SisterAvatar>() is { } her ? her.MiddlePoint + Vector3.UnitY * 0.12f : p + Vector3.UnitY * 0.95f;
             at = h + 3.6f * Vector3.Normalize(new Vector3(d.X, 0.08f, d.Z));
             look = h;
         }
-        Quaternion facing = Quaternion.Facing(look - at);
-        if (cut)
-        {
-            eye.Node.Position = at;
-            eye.Node.Rotation = facing;
-        }
-        else
-        {
-            float k = Clamp01(1f - MathF.Exp(-GlideRate * Clock.RealDelta));
-            eye.Node.Position = Vector3.Lerp(eye.Node.Position, at, k);
-            eye.Node.Rotation = Quaternion.Slerp(eye.Node.Rotation, facing, k);
-        }
-    }
-
-    /// <summary>Where she stands once the platform has turned her to the camera: her middle, a little above the waist.</summary>
-    Vector3 SisterStandPoint(Vector3 platform)
-    {
-        Vector3 size = rig?.Car?.size ?? new Vector3(2.1f, 1.4f, 4.5f);
-        Vector3 local = new(size.X * 0.5f + SisterBeside, 0.95f, 0.2f * size.Z);
-        return platform + Quaternion.FromHeading(turntable!.targetYaw) * local;
+        sway?.FocusOn(at, look, cut);
+        if (backdrop != null)
+            backdrop.point = carMode || rig?.Avatar == null ? p : rig.Avatar.Position;
     }
 
     protected override void OnLateFrame()

@@ -261,10 +261,34 @@ public sealed partial class Garage
             if (wearThumbs[i] is { } image)
             {
                 image.Sprite = thumb;
-                image.Enabled = thumb != null;
+                image.Enabled = thumb != null && Developed.Contains(thumb.Texture);
             }
         }
     }
+
+    /// <summary>Thumbnails whose pictures have been taken; shared by every garage of the run, as the pictures are.</summary>
+    static readonly HashSet<Texture> Developed = [];
+
+    static Garage() => Statics.ResetWith(Developed.Clear);
+
+    /// <summary>
+    /// A thumbnail is a photo of her in the item, and a photo must not be taken in the middle of drawing the screen. So each
+    /// card's picture is taken here, between frames, one a frame, and the card shows it from then on.
+    /// </summary>
+    void DevelopThumbs()
+    {
+        if (!wearOpen) return;
+        foreach (Image? image in wearThumbs)
+        {
+            if (image is not { Sprite: { } thumb } || !image.Node.ActiveInTree || Developed.Contains(thumb.Texture)) continue;
+            _ = thumb.Texture.Pixels;
+            Developed.Add(thumb.Texture);
+            image.Enabled = true;
+            return;
+        }
+    }
+
+    protected override void OnFrame() => DevelopThumbs();
 
     void LayoutWear(int count, string girl)
     {
@@ -288,6 +312,9 @@ public sealed partial class Garage
         tag.Color = picked && hers ? Color.White : hers ? WearInk.WithAlpha(0.6f) : WearInk;
         if (tag.Node.Get<Placement>() is { } at) at.Position = new Vector2(hers ? 0f : 13f, 0f);
     }
+
+    /// <summary>The thumbnail card <paramref name="i"/> shows, or none while it has no picture; for tests.</summary>
+    public Sprite? WearThumb(int i) => wearThumbs[i] is { Enabled: true, Sprite: var thumb } ? thumb : null;
 
     /// <summary>The wardrobe's tag text of item <paramref name="i"/>, for tests.</summary>
     public string WearTag(int i) => wearTags[i]?.Text ?? "";

@@ -28,9 +28,9 @@ public sealed partial class LoadingScreen
             // The lesson must read over the busy street.
             UIFactory.Stretch(UIFactory.Panel("Shade", holder.Node, new Color(0.04f, 0.03f, 0.12f, 0.5f), 0f));
         }
-        if (UIArt.Get("logo") != null) Center(UIFactory.Art("Logo", panel, "logo"), 640f, 150f, 524f, 393f);
+        if (UIArt.Get("logo") != null) logo = Center(UIFactory.Art("Logo", panel, "logo"), 640f, 150f, 524f, 393f);
 
-        Placement lessonNode = Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
+        Placement lessonNode = lessonBox = Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
         SceneObject lessonParent = lessonNode.Node;
         // A soft plate under the track and the gauge, so the lesson reads over any part of the street.
         Image plate = UIFactory.Panel("Plate", lessonParent, new Color(0.05f, 0.07f, 0.2f, 0.55f), 0.5f);
@@ -92,6 +92,24 @@ public sealed partial class LoadingScreen
         tip.Style = tip.Style with { Wrap = false };
         Center(tip, 0f, 144f, 900f, 34f);
         Show(0f);
+    }
+
+    /// <summary>
+    /// The logo and the lesson sit right of centre on a wide screen; on a narrower one they move left just enough to keep
+    /// their right edges this far inside the screen.
+    /// </summary>
+    const float EdgeMargin = 24f;
+
+    Placement? logo, lessonBox;
+
+    void KeepOnScreen()
+    {
+        if (Node.Get<Placement>() is not { Size.X: > 0f } screen) return;
+        // The panel overhangs the screen on both sides.
+        float half = screen.Size.X * 0.5f - Overhang;
+        if (logo != null) logo.Position = new Vector2(MathF.Min(640f, half - EdgeMargin - 262f), logo.Position.Y);
+        // The plate under the track reaches 565 units right of the lesson's centre.
+        if (lessonBox != null) lessonBox.Position = new Vector2(MathF.Min(400f, half - EdgeMargin - 565f), lessonBox.Position.Y);
     }
 
     static Placement Center(Component part, float x, float y, float w, float h) =>

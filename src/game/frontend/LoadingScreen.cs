@@ -57,12 +57,15 @@ public sealed partial class LoadingScreen : Component
     /// <summary>The beat the lesson is in, -1 before the first.</summary>
     public int Beat => beat;
 
-    /// <summary>Makes the hidden panel under the root, reaching 400 units past its edges.</summary>
+    /// <summary>How far the panel reaches past the root's edges, so that no shake or wobble shows a gap.</summary>
+    const float Overhang = 400f;
+
+    /// <summary>Makes the hidden panel under the root, reaching <see cref="Overhang"/> units past its edges.</summary>
     public static LoadingScreen Build(Placement root, UISkin? skin)
     {
         UIFactory.Skin = skin ?? UIFactory.Skin;
         Image panel = UIFactory.Panel("LoadingScreen", root.Node, new Color(0.06f, 0.05f, 0.14f), 0f);
-        UIFactory.Stretch(panel, -400f, -400f, -400f, -400f);
+        UIFactory.Stretch(panel, -Overhang, -Overhang, -Overhang, -Overhang);
         LoadingScreen screen = panel.Node.Add(new LoadingScreen());
         screen.Make();
         panel.Node.Active = false;
@@ -144,6 +147,7 @@ public sealed partial class LoadingScreen : Component
     /// <summary>Moves every animated part to the shown progress; <paramref name="t"/> drives the wobbles.</summary>
     void Show(float t)
     {
+        KeepOnScreen();
         float p = progress;
         for (int i = 0; i < Steps; i++)
         {

@@ -128,7 +128,8 @@ public sealed partial class MainMenuUI
         var (modeBackdrop, modePage, modeRight) = Frame("ModePanel", parent);
         modePanel = modeBackdrop.Node;
         Image modeTitle = UIFactory.Art("Title", modeRight.Node, "title_mode");
-        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(636f, 73f));
+        // The widest title: a little left of centre, so that its end stays clear of the coin bar in the corner.
+        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(-70f, -34f), new Vector2(636f, 73f));
         modeCard = Card("Career", modeRight.Node, "mode_1", new Vector2(-282f, -44f), 0.86f);
         modeLockedCard = Card("Driving", modeRight.Node, "mode_2", new Vector2(282f, -44f), 0.86f);
         modeSelectors[0] = Over(modeCard, "mode_selector", 0.86f);

@@ -69,6 +69,37 @@ public sealed class GarageTests : GameTest
     }
 
     [Fact]
+    public void A_car_a_sister_and_a_dress_bought_in_the_garage_are_still_hers_after_a_restart()
+    {
+        GameSettings.Coins = 5000;
+        OpenCarPage();
+        Game.Click("Next");
+        int car = Shop.BrowseCar;
+        Game.Click("Buy");
+        Game.Do("wait 2");
+        Game.Click("GarageNext");
+        Game.Do("wait 8.5");
+        if (Stage.FindObject("CloseAd") != null) Game.Do("click CloseAd", "wait 0.5");
+        Game.Click("Next");
+        int girl = Shop.BrowseGirl;
+        Game.Click("Buy");
+        Game.Do("wait 2");
+        string name = GirlCatalog.Load().Get(girl).name;
+        Game.Click("Item2");
+        Game.Click("WearBuy");
+        int left = GameSettings.Coins;
+        Assert.True(left < 5000);
+
+        Relaunch();
+        Assert.Equal((car, girl, left), (GameSettings.SelectedCar, GameSettings.SelectedGirl, GameSettings.Coins));
+        Assert.True(GameSettings.OwnsCar(car) && GameSettings.OwnsGirl(girl) && GameSettings.OwnsWear(name, WearSlot.Dress, 1));
+        Assert.Equal(1, GameSettings.Worn(name, WearSlot.Dress));
+        OpenCarPage();
+        Assert.Equal(car, Shop.BrowseCar);
+        Assert.True(Shop.BrowsedOwned);
+    }
+
+    [Fact]
     public void Too_few_coins_spend_nothing_and_open_the_cash_popup()
     {
         GameSettings.Coins = 299;
@@ -130,6 +161,49 @@ public sealed class GarageTests : GameTest
         Assert.Equal("OWNED", Shop.WearTag(0));
         Shop.BuyWear();
         Assert.Equal(400, GameSettings.Coins);
+    }
+
+    [Fact]
+    public void On_the_sister_page_she_stands_in_her_own_clips_and_waves_at_each_browse_even_while_time_stands_still()
+    {
+        OpenCarPage();
+        Game.Click("GarageNext");
+        // She waves as the page opens; two seconds on she stands idle.
+        Game.Do("wait 10.5");
+        SisterAvatar her() => Shop.Preview!.Avatar!.Get<SisterAvatar>()!;
+        Assert.True(her().showroom);
+        Animator clips = her().rig!.animator!;
+        Assert.True(clips.Enabled);
+        Assert.DoesNotContain(clips.Current, new[] { "Clap", "Wave" });
+
+        Clock.Scale = 0f;
+        Game.Click("Next");
+        Game.Do("wait 0.2");
+        Assert.Equal("Wave", her().rig!.animator!.Current);
+        Assert.False(her().seatbelt?.Active ?? false);
+        Game.Do("wait 1.5");
+        Assert.NotEqual("Wave", her().rig!.animator!.Current);
+        Clock.Scale = 1f;
+    }
+
+    [Fact]
+    public void Every_wardrobe_card_of_every_slot_shows_a_picture_of_its_own_item()
+    {
+        OpenCarPage();
+        Shop.ShowPage(cars: false);
+        Game.Do("wait 0.5");
+        string girl = GirlCatalog.Load().Get(Shop.BrowseGirl).name;
+        foreach (WearSlot slot in Enum.GetValues<WearSlot>())
+        {
+            Shop.OpenWear(slot);
+            Game.Do("wait 0.3");
+            int cards = Enumerable.Range(0, 8).Count(i => Named("Item" + (i + 1)).ActiveInTree);
+            Assert.True(cards >= 4, $"{slot} has {cards} items");
+            Assert.Equal(
+                Enumerable.Range(0, cards).Select(i => $"{girl}_{(int)slot}_{i}"),
+                Enumerable.Range(0, cards).Select(i => Shop.WearThumb(i)?.Name));
+        }
+        Assert.DoesNotContain(Assets.Missed, path => path.StartsWith("WearThumbs/", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public sealed class MainMenuTests : GameTest
     [InlineData("Zorvanta.Mode", "7")]
     [InlineData("Zorvanta.DailyDay", "12")]
     [InlineData("Zorvanta.MicMode", "9")]
+    [InlineData("Zorvanta.Girl", "42")]
+    [InlineData("Zorvanta.Map", "5")]
+    [InlineData("Zorvanta.Wear.Zoe.0", "77")]
     public void Stored_values_out_of_range_neither_crash_the_menu_nor_the_drive(string key, string value)
     {
         Game.Do($"set {key} {value}");
@@ -67,6 +70,12 @@ public sealed class MainMenuTests : GameTest
         Tap("DailyReward", "Claim", "Close", "Setting");
         Game.Do("wait 8.5");
         Assert.Contains(Named("MicrophoneValue").FindBelow<Label>()!.Text, new[] { "AUTO", "ONLINE", "OFFLINE" });
+        // Through the garage, where the car, the sister and her clothes are built from what is stored.
+        Game.Do("start MainMenu", "wait 1.5");
+        Tap("Play");
+        Game.Do("wait 8.5");
+        Tap("GarageNext");
+        Game.Do("wait 8.5", "click WearDress", "wait 0.5");
         GameSettings.RequestedLevel = 0;
         Game.Do("start DoriVaze 0", "until state Playing 5");
     }
@@ -208,10 +217,18 @@ public sealed class MainMenuTests : GameTest
         Tap("ProgressValue");
         Assert.False(GameSettings.IsLevelUnlocked(3));
         Assert.Equal("RESET", Named("ProgressValue").FindBelow<Label>()!.Text);
+        // A tap on the middle of a slider sets half; the microphone row steps on from AUTO; her voice goes off.
+        Tap("SoundSlider", "MusicSlider", "MicrophoneValue", "Sister's voiceValue");
+        VoiceInput.MicMode mic = GameSettings.MicMode;
+        Assert.NotEqual(VoiceInput.MicMode.Auto, mic);
         Tap("Save");
         Relaunch();
         Assert.True(GameSettings.HandsFree);
         Assert.True(GameSettings.ShowControls);
+        Assert.False(GameSettings.SisterVoice);
+        Assert.Equal(mic, GameSettings.MicMode);
+        Assert.Equal(0.5f, GameSettings.SoundVolume, 1);
+        Assert.Equal(0.5f, GameSettings.MusicVolume, 1);
     }
 
     [Fact]
