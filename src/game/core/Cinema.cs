@@ -9,6 +9,12 @@ public static class Cinema
     /// <summary>The camera keeps this far in front of anything it would otherwise sit inside.</summary>
     const float WallGap = 0.4f;
 
+    /// <summary>
+    /// How near the subject a shot may be pulled in before it would stand inside the car: in front of the windscreen, beside
+    /// her window, and round the whole car.
+    /// </summary>
+    public const float FrontGap = 2.7f, SideGap = 1.5f, OrbitGap = 2.6f;
+
     static readonly RayHit[] hits = new RayHit[16];
 
     /// <summary>An overlay canvas of its own, scaled from the 1920 x 1080 design with width and height matched half and half.</summary>
@@ -59,6 +65,51 @@ public static class Cinema
             return anchor + k * (hits[i].Point - anchor) + lift * Vector3.UnitY;
         }
         return wanted;
+    }
+
+    /// <summary>How many metres at a time, and how many times, a blocked shot rises to look over what is in its way.</summary>
+    const float RiseStep = 1f;
+
+    const int Rises = 4;
+
+    /// <summary>
+    /// Where the camera may stand to see <paramref name="subject"/> from about <paramref name="wanted"/>. With something in the
+    /// way it is pulled in short of it as <see cref="KeepClear"/> does, unless that brings it nearer than
+    /// <paramref name="nearest"/> metres, which would put it inside the car: then the shot rises, a metre at a time, to look
+    /// over what is in the way, and takes the first clear place or else the farthest it found.
+    /// </summary>
+    public static Vector3 Frame(Vector3 subject, Vector3 wanted, SisterCar? car, float nearest, float lift = 0.5f)
+    {
+        Vector3 best = KeepClear(subject, wanted, car, lift);
+        if (best == wanted) return wanted;
+        float reach = Vector3.Distance(subject, best);
+        for (int step = 1; step <= Rises && reach < nearest; step++)
+        {
+            Vector3 raised = wanted + step * RiseStep * Vector3.UnitY;
+            Vector3 placed = KeepClear(subject, raised, car, lift);
+            if (placed == raised) return raised;
+            float far = Vector3.Distance(subject, placed);
+            if (far > reach) (best, reach) = (placed, far);
+        }
+        return best;
+    }
+
+    static readonly Collider[] touching = new Collider[8];
+
+    /// <summary>The camera stands inside a wall, a roof or the ground: any collider of the scenery but the car's.</summary>
+    public static bool InsideScenery(Vector3 at, SisterCar? car, float radius = 0.2f)
+    {
+        int count = Physics.OverlapSphere(at, radius, touching);
+        for (int i = 0; i < count; i++)
+            if (touching[i].AttachedBody == null && !IsCar(touching[i].Node, car)) return true;
+        return false;
+    }
+
+    /// <summary>Lifts a camera that would stand inside the scenery until it stands clear above it, a metre at a time.</summary>
+    public static Vector3 Above(Vector3 at, SisterCar? car)
+    {
+        for (int step = 0; step < 30 && InsideScenery(at, car); step++) at += RiseStep * Vector3.UnitY;
+        return at;
     }
 
     static bool IsCar(SceneObject node, SisterCar? car) => car != null && (node == car.Node || node.IsWithin(car.Node));
