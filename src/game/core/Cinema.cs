@@ -50,21 +50,76 @@ public static class Cinema
     /// Where the camera may stand on the line from <paramref name="anchor"/> toward <paramref name="wanted"/>: short of the first
     /// wall that is not the car, and a little higher, so no shot looks out from inside a building or a tree.
     /// </summary>
-    public static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift = 0.5f)
+    public static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift = 0.5f) => KeepClear(anchor, wanted, car, lift, out _);
+
+    static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift, out bool byPost)
     {
+        byPost = false;
         Vector3 way = wanted - anchor;
         float length = way.Length();
         if (length < 0.001f) return wanted;
+        float r = PostInWay(anchor, way / length, length);
+        byPost = r < length;
         int count = Physics.RaycastAll(anchor, way, length, hits);
         for (int i = 0; i < count; i++)
         {
             // The car's own body is what the shot looks at, never a wall in its way.
             if (IsCar(hits[i].Node, car)) continue;
-            float r = hits[i].Distance;
-            float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
-            return anchor + k * (hits[i].Point - anchor) + lift * Vector3.UnitY;
+            if (hits[i].Distance < r) (r, byPost) = (hits[i].Distance, false);
+            break;
         }
-        return wanted;
+        if (r >= length) return wanted;
+        float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
+        return anchor + k * r * (way / length) + lift * Vector3.UnitY;
+    }
+
+    /// <summary>A finish arch post is this thick, with a margin, for a camera passing it.</summary>
+    const float PostRadius = 0.75f;
+
+    static readonly Vector3[] postFoot = new Vector3[2];
+    static readonly float[] postTop = new float[2];
+    static int posts;
+
+    /// <summary>
+    /// The finish arch's posts stand in the way of a shot like walls, though the car may drive between them and they have no
+    /// collider: a cinematic calls this as it begins with the level's goal, or none, so that orbits round a car under the
+    /// arch do not pass through a post.
+    /// </summary>
+    public static void AvoidArchOf(Goal? goal)
+    {
+        posts = 0;
+        if (goal?.Node.Child("FinishArch") is not { ActiveInTree: true } arch) return;
+        foreach (SceneObject part in arch.Children)
+        {
+            if (posts == postFoot.Length) break;
+            if (part.Name != "Foot") continue;
+            postFoot[posts] = part.Position;
+            postTop[posts] = part.Position.Y;
+            foreach (SceneObject other in arch.Children)
+                if (other.Name == "Ball" && MathF.Abs(other.Position.X - part.Position.X) + MathF.Abs(other.Position.Z - part.Position.Z) < 0.1f)
+                    postTop[posts] = other.Position.Y + 0.4f;
+            posts++;
+        }
+    }
+
+    /// <summary>How far along the line the first arch post stands across it, or the line's length when none does.</summary>
+    static float PostInWay(Vector3 from, Vector3 unit, float length)
+    {
+        float nearest = length;
+        Vector2 flat = new(unit.X, unit.Z);
+        float flatLength = flat.LengthSquared();
+        for (int i = 0; i < posts; i++)
+        {
+            Vector2 to = new(postFoot[i].X - from.X, postFoot[i].Z - from.Z);
+            // Where the line comes nearest the post's axis, seen from above, and whether it passes that close below the top.
+            float along = flatLength > 1e-6f ? Vector2.Dot(to, flat) / flatLength : 0f;
+            Vector2 miss = to - along * flat;
+            if (miss.LengthSquared() > PostRadius * PostRadius) continue;
+            float enter = MathF.Max(along - MathF.Sqrt(PostRadius * PostRadius - miss.LengthSquared()) / MathF.Sqrt(MathF.Max(flatLength, 1e-6f)), 0f);
+            if (enter >= nearest || from.Y + unit.Y * enter > postTop[i]) continue;
+            nearest = enter;
+        }
+        return nearest;
     }
 
     /// <summary>How many metres at a time, and how many times, a blocked shot rises to look over what is in its way.</summary>
@@ -76,13 +131,16 @@ public static class Cinema
     /// Where the camera may stand to see <paramref name="subject"/> from about <paramref name="wanted"/>. With something in the
     /// way it is pulled in short of it as <see cref="KeepClear"/> does, unless that brings it nearer than
     /// <paramref name="nearest"/> metres, which would put it inside the car: then the shot rises, a metre at a time, to look
-    /// over what is in the way, and takes the first clear place or else the farthest it found.
+    /// over what is in the way, and takes the first clear place or else the farthest it found. A finish arch post is only
+    /// ever a wall to stop short of when there is room in front of it.
     /// </summary>
     public static Vector3 Frame(Vector3 subject, Vector3 wanted, SisterCar? car, float nearest, float lift = 0.5f)
     {
-        Vector3 best = KeepClear(subject, wanted, car, lift);
+        Vector3 best = KeepClear(subject, wanted, car, lift, out bool byPost);
         if (best == wanted) return wanted;
         float reach = Vector3.Distance(subject, best);
+        // A post that leaves no room in front of it is only passing through the foreground; the shot stays where it was.
+        if (byPost && reach < nearest) return wanted;
         for (int step = 1; step <= Rises && reach < nearest; step++)
         {
             Vector3 raised = wanted + step * RiseStep * Vector3.UnitY;
