@@ -42,13 +42,13 @@ public sealed partial class Tutorial
 
     void HandOverFrame(float now)
     {
+        // The player may have put the say buttons away; they are what the hand points at.
+        if (hud is { ControlsShown: false }) hud.TutorialControls(true);
         if (HandedOver())
         {
             Finish();
             return;
         }
-        // The player may have put the say buttons away; they are what the hand points at.
-        if (hud is { ControlsShown: false }) hud.TutorialControls(true);
         Layout(HandOverTarget);
         foreach (Image piece in shade) Set(piece, Vector2.Zero, Vector2.Zero);
         float b = 0.5f + 0.5f * MathF.Sin(6f * now);
