@@ -15,6 +15,9 @@ public static class Cinema
     /// </summary>
     public const float FrontGap = 2.7f, SideGap = 1.5f, OrbitGap = 2.6f;
 
+    /// <summary>How far below an orbit's camera the lower line of its picture runs, which parked cars must leave clear.</summary>
+    public const float OrbitUnder = 0.9f;
+
     static readonly RayHit[] hits = new RayHit[16];
 
     /// <summary>An overlay canvas of its own, scaled from the 1920 x 1080 design with width and height matched half and half.</summary>
@@ -52,7 +55,7 @@ public static class Cinema
     /// </summary>
     public static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift = 0.5f) => KeepClear(anchor, wanted, car, lift, out _);
 
-    static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift, out bool byPost)
+    static Vector3 KeepClear(Vector3 anchor, Vector3 wanted, SisterCar? car, float lift, out bool byPost, float under = 0f)
     {
         byPost = false;
         Vector3 way = wanted - anchor;
@@ -60,17 +63,29 @@ public static class Cinema
         if (length < 0.001f) return wanted;
         float r = PostInWay(anchor, way / length, length);
         byPost = r < length;
-        int count = Physics.RaycastAll(anchor, way, length, hits);
-        for (int i = 0; i < count; i++)
+        float share = FirstWall(anchor, way, car);
+        if (under > 0f)
         {
-            // The car's own body is what the shot looks at, never a wall in its way.
-            if (IsCar(hits[i].Node, car)) continue;
-            if (hits[i].Distance < r) (r, byPost) = (hits[i].Distance, false);
-            break;
+            // The lower edge of the picture looks along a lower line: a parked car just under the camera would fill it.
+            share = MathF.Min(share, FirstWall(anchor, way - under * Vector3.UnitY, car));
         }
+        if (share * length < r) (r, byPost) = (share * length, false);
         if (r >= length) return wanted;
         float k = Clamp01((r - WallGap) / MathF.Max(r, 0.5f));
         return anchor + k * r * (way / length) + lift * Vector3.UnitY;
+    }
+
+    /// <summary>How far along the line, as a share of it, the first collider that is not the car stands; 1 when none does.</summary>
+    static float FirstWall(Vector3 from, Vector3 way, SisterCar? car)
+    {
+        float length = way.Length();
+        int count = Physics.RaycastAll(from, way, length, hits);
+        for (int i = 0; i < count; i++)
+        {
+            // The car's own body is what the shot looks at, never a wall in its way.
+            if (!IsCar(hits[i].Node, car)) return hits[i].Distance / length;
+        }
+        return 1f;
     }
 
     /// <summary>A finish arch post is this thick, with a margin, for a camera passing it.</summary>
@@ -132,11 +147,12 @@ public static class Cinema
     /// way it is pulled in short of it as <see cref="KeepClear"/> does, unless that brings it nearer than
     /// <paramref name="nearest"/> metres, which would put it inside the car: then the shot rises, a metre at a time, to look
     /// over what is in the way, and takes the first clear place or else the farthest it found. A finish arch post is only
-    /// ever a wall to stop short of when there is room in front of it.
+    /// ever a wall to stop short of when there is room in front of it. With <paramref name="under"/> a second line, that
+    /// many metres lower at the camera's end, must be clear as well, so that nothing just below the camera fills the picture.
     /// </summary>
-    public static Vector3 Frame(Vector3 subject, Vector3 wanted, SisterCar? car, float nearest, float lift = 0.5f)
+    public static Vector3 Frame(Vector3 subject, Vector3 wanted, SisterCar? car, float nearest, float lift = 0.5f, float under = 0f)
     {
-        Vector3 best = KeepClear(subject, wanted, car, lift, out bool byPost);
+        Vector3 best = KeepClear(subject, wanted, car, lift, out bool byPost, under);
         if (best == wanted) return wanted;
         float reach = Vector3.Distance(subject, best);
         // A post that leaves no room in front of it is only passing through the foreground; the shot stays where it was.
@@ -144,7 +160,7 @@ public static class Cinema
         for (int step = 1; step <= Rises && reach < nearest; step++)
         {
             Vector3 raised = wanted + step * RiseStep * Vector3.UnitY;
-            Vector3 placed = KeepClear(subject, raised, car, lift);
+            Vector3 placed = KeepClear(subject, raised, car, lift, out _, under);
             if (placed == raised) return raised;
             float far = Vector3.Distance(subject, placed);
             if (far > reach) (best, reach) = (placed, far);

@@ -133,7 +133,7 @@ public sealed partial class LevelOutro
         if (orbit)
         {
             Vector3 o = Quaternion.About(up, yaw) * flat;
-            p = Cinema.Frame(centre + 1.2f * up, centre + d * o + h * up, car, Cinema.OrbitGap);
+            p = Cinema.Frame(centre + 1.2f * up, centre + d * o + h * up, car, Cinema.OrbitGap, under: Cinema.OrbitUnder);
         }
         p = Cinema.Above(p, car);
         if (!won)
