@@ -134,6 +134,33 @@ public class CinematicsTests : DriveTest
         Assert.Equal(outside, Cinema.KeepClear(cabin, outside, Car));
     }
 
+    [Fact]
+    public void A_shot_with_no_room_in_front_of_a_wall_rises_over_it_instead_of_pulling_into_the_car()
+    {
+        Drive(1, withIntro: true);
+        Vector3 from = Car.Node.Position + new Vector3(0f, 40f, 0f);
+        var wall = new SceneObject("Wall", Level.root, from + new Vector3(0f, 0f, 1.5f));
+        wall.Add(new BoxCollider { Size = new Vector3(6f, 1f, 1f) });
+        Game.Step();
+        // Pulled in, the camera would stand 0.6 m from what it films; risen 3 m, the line passes over the wall's top.
+        Assert.Equal(from + new Vector3(0f, 3f, 5f), Cinema.Frame(from, from + new Vector3(0f, 0f, 5f), Car, Cinema.OrbitGap), new Vector3Near(0.01f));
+        // With room in front of the wall, it stops short of it as before.
+        Assert.Equal(from + new Vector3(0f, 0.5f, 0.6f), Cinema.Frame(from, from + new Vector3(0f, 0f, 5f), Car, 0.5f), new Vector3Near(0.02f));
+    }
+
+    [Theory]
+    [InlineData(2f, 4.85f)]
+    [InlineData(6f, 12f)]
+    public void A_finish_arch_post_stops_a_shot_only_where_there_is_room_in_front_of_it(float nearest, float reached)
+    {
+        Drive(0, withIntro: true);
+        SceneObject foot = Level.goal!.Node.Child("FinishArch")!.Child("Foot")!;
+        Cinema.AvoidArchOf(Level.goal);
+        Vector3 across = Vector3.Normalize(Level.goal.Node.Right), from = foot.Position + 1.5f * Vector3.UnitY - 6f * across;
+        Vector3 placed = Cinema.Frame(from, from + 12f * across, Car, nearest, lift: 0f);
+        Assert.Equal(from + reached * across, placed, new Vector3Near(0.05f));
+    }
+
     /// <summary>
     /// Every shot of every level, frame by frame: the intro, a win at the goal, and a crash and a bust at the start, half way
     /// and near the end of the route. The camera never stands inside the town's scenery, and the car (or, in the flight from
