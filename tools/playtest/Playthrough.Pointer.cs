@@ -25,12 +25,13 @@ public sealed partial class Playthrough
         Step();
     }
 
-    static Placement? HandTarget => Tutorial.Active?.Target;
+    /// <summary>What the lesson's hand points at, once a tap there would reach it: a popup still flying in is not there yet.</summary>
+    static Placement? HandTarget => Tutorial.Active?.Target is { } target && Interface.CanReach(target.Node) ? target : null;
 
-    /// <summary>Clicks what the lesson's hand points at, waiting up to that long for it to point somewhere.</summary>
+    /// <summary>Clicks what the lesson's hand points at, waiting up to that long for it to point at something a tap can reach.</summary>
     public void ClickHand(float seconds = 10f)
     {
-        Until(() => HandTarget != null, seconds, () => $"the hand points at nothing after {seconds} s");
+        Until(() => HandTarget != null, seconds, () => $"the hand points at nothing to tap after {seconds} s ({Tutorial.Active?.TargetName ?? "no lesson"})");
         Click(HandTarget!.Node);
     }
 
