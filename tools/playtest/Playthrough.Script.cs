@@ -26,6 +26,9 @@ public sealed partial class Playthrough
             case ["draw", "on"]: Draw(true); break;
             case ["draw", "off"]: Draw(false); break;
             case ["shot", var path]: Shot(path); break;
+            case ["click", "hand"]: ClickHand(); break;
+            case ["click", "hand", var seconds]: ClickHand(Number(seconds)); break;
+            case ["follow", "hand", var seconds]: FollowHand(Number(seconds)); break;
             case ["click", _, ..]: Click(string.Join(' ', words[1..])); break;
             case ["hear", var file]: Hear(file); break;
             case ["follow", var seconds]: Follow(Number(seconds)); break;

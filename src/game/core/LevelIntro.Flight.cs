@@ -31,6 +31,21 @@ public sealed partial class LevelIntro
         return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * (u * u) + (3f * p1 - p0 - 3f * p2 + p3) * (u * u * u));
     }
 
+    /// <summary>
+    /// Moves every control point where the town leaves room for it, seen from its look target, and measures the curve again.
+    /// Done as the flight starts, when the town's colliders are all in place.
+    /// </summary>
+    void ClearFlight(SisterCar car)
+    {
+        Cinema.AvoidArchOf(gate);
+        // Some look targets lie on the road itself; the line starts a little above them so the road does not count as a wall.
+        for (int i = 0; i < place.Length; i++) place[i] = Cinema.Frame(look[i] + 1.5f * Vector3.UnitY, place[i], car, FlightGaps[i]);
+        Measure();
+    }
+
+    /// <summary>How near its look target each control point may be pulled in before it rises over what is in the way instead.</summary>
+    static readonly float[] FlightGaps = [8f, 8f, 10f, 6f, 3.5f];
+
     void Measure()
     {
         reach[0] = 0f;
@@ -76,7 +91,7 @@ public sealed partial class LevelIntro
             Vector3 h = c.PointToWorld(new Vector3(0f, seat.Y - 0.25f, seat.Z + 0.3f));
             // A little higher than her eyes, so the shot looks over the bonnet into the cabin rather than at the bonnet.
             p = h + (4.6f - 1.1f * e) * c.Forward + (1.6f * e - 0.9f) * c.Right + (0.95f - 0.35f * e) * c.Up;
-            p = Cinema.KeepClear(h, p, car);
+            p = Cinema.Frame(h, p, car, Cinema.FrontGap);
             r = Looking(p, h);
             f = 46f - 6f * e;
             turned = false;
@@ -94,10 +109,11 @@ public sealed partial class LevelIntro
                 (atGate, turned) = (true, false);
                 Sfx.Play("Whoosh", 0.6f, 0.8f);
                 if (gate != null) Cinema.Celebrate(gate, game);
+                ClearFlight(car);
             }
             float u = Clamp01((t - HeroEnd) / (FlightEnd - HeroEnd));
             float s = Along(u + 0.55f * (Ease(u) - u));
-            p = Spline(place, s);
+            p = Cinema.Above(Spline(place, s), car);
             r = Looking(p, Spline(look, s));
             float yaw = Wrap(Degrees(MathF.Atan2((r * Vector3.UnitZ).X, (r * Vector3.UnitZ).Z)), 360f);
             if (dt > 0f && turned)

@@ -62,7 +62,7 @@ public sealed partial class LevelOutro
             float e = Ease(t / Kids);
             // Raised over the bonnet, as in the intro, so the shot shows the cabin and not the bonnet.
             p = cabin + (4.5f - 1.1f * e) * c.Forward + turn * (0.9f - 1.3f * e) * c.Right + (0.85f - 0.3f * e) * c.Up;
-            p = Cinema.KeepClear(cabin, p, car);
+            p = Cinema.Frame(cabin, p, car, Cinema.FrontGap);
             (target, f) = (cabin, 46f - 6f * e);
             if (!burst)
             {
@@ -101,7 +101,7 @@ public sealed partial class LevelOutro
             float e = Ease((t - Nose) / (Girl - Nose));
             Vector3 x = head is { } at ? at + 0.03f * up : cabin - 0.4f * c.Right;
             p = x - (2.3f - 0.5f * e) * c.Right + (1.5f - 0.3f * e) * c.Forward + (0.35f - 0.15f * e) * c.Up;
-            p = Cinema.KeepClear(x, p, car, 0f);
+            p = Cinema.Frame(x, p, car, Cinema.SideGap, 0f);
             (target, f, roll) = (x, 34f, 5f);
             if (head is { } top2 && t >= nextStars)
             {
@@ -115,7 +115,7 @@ public sealed partial class LevelOutro
             float e = Ease((t - Girl) / (Face - Girl));
             Vector3 x = cabin + 0.3f * c.Right + 0.05f * c.Up;
             p = x + (2.4f - 0.5f * e) * c.Right + (1.3f - 0.3f * e) * c.Forward + (0.55f - 0.15f * e) * c.Up;
-            p = Cinema.KeepClear(x, p, car, 0f);
+            p = Cinema.Frame(x, p, car, Cinema.SideGap, 0f);
             (target, f, roll) = (x, 34f, -3.5f);
         }
         else
@@ -133,8 +133,9 @@ public sealed partial class LevelOutro
         if (orbit)
         {
             Vector3 o = Quaternion.About(up, yaw) * flat;
-            p = Cinema.KeepClear(centre + 1.2f * up, centre + d * o + h * up, car);
+            p = Cinema.Frame(centre + 1.2f * up, centre + d * o + h * up, car, Cinema.OrbitGap, under: Cinema.OrbitUnder);
         }
+        p = Cinema.Above(p, car);
         if (!won)
         {
             if (t < 0.6f) p += Dice.InSphere() * (0.6f - t) * 0.3f;

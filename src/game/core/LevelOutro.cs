@@ -52,6 +52,7 @@ public sealed partial class LevelOutro : Component
         crashed = !won && words.StartsWith("CRASH", StringComparison.Ordinal);
         turn = Dice.Roll() < 0.5f ? 1f : -1f;
         centre = owner.car?.Node.Position ?? Vector3.Zero;
+        Cinema.AvoidArchOf(owner.Level?.goal);
         Playing = true;
         if (cockpit != null) cockpit.Enabled = false;
         hud = Cinema.HideHud();

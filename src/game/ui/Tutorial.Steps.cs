@@ -62,7 +62,7 @@ public sealed partial class Tutorial
         if (index >= steps.Length)
         {
             Celebrate();
-            Finish();
+            HandOver();
             return;
         }
         float now = Clock.RealTime;
@@ -104,7 +104,7 @@ public sealed partial class Tutorial
         Set(shade[0], outer.Min, outer.Max);
         for (int i = 1; i < 4; i++) Set(shade[i], Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < 4; i++) Set(frame[i], Vector2.Zero, Vector2.Zero);
-        if (doneAt < 0f && id == steps[index].target) doneAt = Clock.RealTime;
+        if (doneAt < 0f && index < steps.Length && id == steps[index].target) doneAt = Clock.RealTime;
     }
 
     static void Set(Component part, Vector2 min, Vector2 max)

@@ -49,7 +49,10 @@ public sealed partial class Tutorial : Component
     public bool Waiting => index >= 0 && index < steps.Length && doneAt < 0f;
 
     /// <summary>The object name of the element the hand points at now; empty while nothing is pointed at.</summary>
-    public string TargetName => Visible && (Detour != null || Waiting) && hud?.TutorialTarget(Pointed) is { Node.ActiveInTree: true } target ? target.Node.Name : "";
+    public string TargetName => Target?.Node.Name ?? "";
+
+    /// <summary>The element the hand points at now, or none while nothing is pointed at.</summary>
+    public Placement? Target => Visible && (Detour != null || Waiting || handingOver) && hud?.TutorialTarget(Pointed) is { Node.ActiveInTree: true } target ? target : null;
 
     /// <summary>
     /// While the pause popup or the command help covers the game, the lesson points at the way back instead of its step,
@@ -57,7 +60,7 @@ public sealed partial class Tutorial : Component
     /// </summary>
     string? Detour => hud is { CommandsOpen: true } ? "closeCommands" : game is { State: LevelManager.GameState.Paused } ? "resume" : null;
 
-    string Pointed => Detour ?? steps[index].target;
+    string Pointed => Detour ?? (handingOver ? HandOverTarget : steps[index].target);
 
     /// <summary>Starts the lesson under the HUD, unless one already runs there.</summary>
     public static void Run(GameHUD? hud)
@@ -162,7 +165,7 @@ public sealed partial class Tutorial : Component
     {
         bool visible = Visible;
         if (lessonGroup != null) (lessonGroup.Alpha, lessonGroup.BlocksPointer, lessonGroup.Interactable) = (visible ? 1f : 0f, visible, visible);
-        if (index < 0 || index >= steps.Length) return;
+        if (finished || index < 0 || (index >= steps.Length && !handingOver)) return;
         if (game is { State: LevelManager.GameState.Complete or LevelManager.GameState.Failed })
         {
             Finish();
@@ -175,6 +178,7 @@ public sealed partial class Tutorial : Component
             return;
         }
         if (Detour != null) Aside(Clock.RealTime);
+        else if (handingOver) HandOverFrame(Clock.RealTime);
         else Watch(Clock.RealTime, Clock.RealDelta);
     }
 
@@ -194,7 +198,8 @@ public sealed partial class Tutorial : Component
     {
         starts = game?.Starts ?? 0;
         for (int i = 0; i < starAt.Length; i++) Unlight(i);
-        index = -1;
+        (index, handingOver) = (-1, false);
+        if (game != null) game.holdGoal = true;
         ResetLeash();
         Next();
     }

@@ -134,6 +134,110 @@ public class CinematicsTests : DriveTest
         Assert.Equal(outside, Cinema.KeepClear(cabin, outside, Car));
     }
 
+    [Fact]
+    public void A_shot_with_no_room_in_front_of_a_wall_rises_over_it_instead_of_pulling_into_the_car()
+    {
+        Drive(1, withIntro: true);
+        Vector3 from = Car.Node.Position + new Vector3(0f, 40f, 0f);
+        var wall = new SceneObject("Wall", Level.root, from + new Vector3(0f, 0f, 1.5f));
+        wall.Add(new BoxCollider { Size = new Vector3(6f, 1f, 1f) });
+        Game.Step();
+        // Pulled in, the camera would stand 0.6 m from what it films; risen 3 m, the line passes over the wall's top.
+        Assert.Equal(from + new Vector3(0f, 3f, 5f), Cinema.Frame(from, from + new Vector3(0f, 0f, 5f), Car, Cinema.OrbitGap), new Vector3Near(0.01f));
+        // With room in front of the wall, it stops short of it as before.
+        Assert.Equal(from + new Vector3(0f, 0.5f, 0.6f), Cinema.Frame(from, from + new Vector3(0f, 0f, 5f), Car, 0.5f), new Vector3Near(0.02f));
+    }
+
+    [Theory]
+    [InlineData(2f, 4.85f)]
+    [InlineData(6f, 12f)]
+    public void A_finish_arch_post_stops_a_shot_only_where_there_is_room_in_front_of_it(float nearest, float reached)
+    {
+        Drive(0, withIntro: true);
+        SceneObject foot = Level.goal!.Node.Child("FinishArch")!.Child("Foot")!;
+        Cinema.AvoidArchOf(Level.goal);
+        Vector3 across = Vector3.Normalize(Level.goal.Node.Right), from = foot.Position + 1.5f * Vector3.UnitY - 6f * across;
+        Vector3 placed = Cinema.Frame(from, from + 12f * across, Car, nearest, lift: 0f);
+        Assert.Equal(from + reached * across, placed, new Vector3Near(0.05f));
+    }
+
+    /// <summary>
+    /// Every shot of every level, frame by frame: the intro, a win at the goal, and a crash and a bust at the start, half way
+    /// and near the end of the route. The camera never stands inside the town's scenery, and the car (or, in the flight from
+    /// the goal, the goal) is in the picture.
+    /// </summary>
+    [Fact]
+    public void Every_shot_of_every_level_keeps_the_camera_out_of_walls_and_the_car_in_the_picture()
+    {
+        Game.EnsureLaunched();
+        Tutorial.Seen = true;
+        var problems = new List<string>();
+        for (int level = 0; level < 10; level++)
+        {
+            Drive(level, withIntro: true);
+            Camera camera = Cockpit.Node.Get<Camera>()!;
+            Vector3[] route = Route();
+            // The flight shows the way from the goal back to her: the goal, a point of the route or the car will do.
+            Vector3[] path = [Level.goal!.Node.Position + 2.5f * Vector3.UnitY, .. Along(route, 5f)];
+            while (Intro.Playing)
+            {
+                float t = Intro.Time;
+                bool flight = t >= LevelIntro.HeroEnd && t < LevelIntro.FlightEnd;
+                Look(problems, camera, $"level {level} intro at {t:0.00} s", flight ? path : []);
+                Game.Step();
+            }
+            foreach ((string what, int at) in new[] { ("win", route.Length - 1), ("crash", 0), ("bust", route.Length / 2), ("crash", route.Length - 2) })
+            {
+                Manager.RestartLevel();
+                Vector3 here = route[Math.Max(at, 0)], next = route[Math.Min(Math.Max(at, 0) + 1, route.Length - 1)];
+                Vector3 way = next == here ? here - route[Math.Max(at - 1, 0)] : next - here;
+                Car.ResetTo(here, Quaternion.Facing(way with { Y = 0f }, Vector3.UnitY), true, true);
+                Game.Step();
+                if (what == "win") Manager.CompleteLevel();
+                else Manager.Fail(what, what, what == "crash" ? 1 : 0);
+                while (Outro.Playing)
+                {
+                    Look(problems, camera, $"level {level} {what} at route point {at}, shot {Outro.Shot} at {Outro.Time:0.00} s", []);
+                    Game.Step();
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    /// <summary>The level's route from the spawn to the goal, or the straight line between them.</summary>
+    Vector3[] Route()
+    {
+        Vector3 spawn = Level.spawn!.Position, goal = Level.goal!.Node.Position with { Y = spawn.Y };
+        Vector3[] points = Level.root?.FindBelow<LevelRoute>()?.WorldPoints.ToArray() ?? [];
+        return points.Length >= 2 ? [.. points.Select(p => p with { Y = spawn.Y })] : [spawn, (spawn + goal) * 0.5f, goal];
+    }
+
+    /// <summary>Points every few metres along the route, a metre above the road.</summary>
+    static IEnumerable<Vector3> Along(Vector3[] route, float step)
+    {
+        for (int i = 0; i + 1 < route.Length; i++)
+        {
+            int parts = Math.Max(1, (int)(Vector3.Distance(route[i], route[i + 1]) / step));
+            for (int k = 0; k <= parts; k++) yield return Vector3.Lerp(route[i], route[i + 1], k / (float)parts) + Vector3.UnitY;
+        }
+    }
+
+    void Look(List<string> problems, Camera camera, string when, Vector3[] orElse)
+    {
+        Vector3 at = camera.Node.Position;
+        if (Cinema.InsideScenery(at, Car, 0.1f)) problems.Add($"{when}: the camera at {at} stands inside the scenery");
+        Vector3 cabin = Car.Node.PointToWorld(new Vector3(0f, 1.2f, 0f));
+        if (!InPicture(camera, cabin) && !orElse.Any(other => InPicture(camera, other)))
+            problems.Add($"{when}: the car is out of the picture");
+    }
+
+    static bool InPicture(Camera camera, Vector3 point)
+    {
+        Vector3 seen = camera.ToScreen(point);
+        return seen.Z > camera.Near && seen.X >= 0f && seen.Y >= 0f && seen.X <= App.ScreenSize.X && seen.Y <= App.ScreenSize.Y;
+    }
+
     sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
