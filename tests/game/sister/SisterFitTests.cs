@@ -72,8 +72,25 @@ public class SisterFitTests : PhysicsTest
                 }
             }
             driver.Straighten();
+            BeltAcrossHerChest(avatar, $"girl {girl}", problems);
         }
         Assert.True(problems.Count == 0, $"{problems.Count} faults in car {carIndex}:\n" + string.Join("\n", problems.Take(40)));
+    }
+
+    /// <summary>The shoulder strap runs from her left shoulder down across the front of her chest to her right hip.</summary>
+    static void BeltAcrossHerChest(SisterAvatar avatar, string who, List<string> problems)
+    {
+        SceneObject belt = avatar.seatbelt!;
+        Vector3 Local(SceneObject node) => avatar.Node.PointToLocal(node.Position);
+        Vector3 chest = Local(avatar.rig!.chest!), shoulder = Local(avatar.rig.upperArmL!), hip = Local(avatar.rig.pelvis!);
+        Vector3[] strap = [.. belt.Children.Take(6).Select(Local)];
+        for (int i = 1; i < strap.Length; i++)
+            if (strap[i].X <= strap[i - 1].X) problems.Add($"{who}: belt piece {i} turns back toward her left");
+        if (strap[0].Y < shoulder.Y) problems.Add($"{who}: the belt starts below her shoulder");
+        if (strap[^1].Y > chest.Y || strap[^1].X < hip.X) problems.Add($"{who}: the belt ends away from her right hip");
+        // Her chest is about an upper arm deep in front of its bone; the strap lies on it, not in it.
+        foreach (Vector3 piece in strap[2..5])
+            if (piece.Z < chest.Z + 0.6f * avatar.upperArmLength) problems.Add($"{who}: the belt sinks into her chest at {piece}");
     }
 
     /// <summary>Arms from shoulder to finger tips, legs from hip to toes.</summary>
