@@ -143,8 +143,9 @@ public sealed class CarRadioTests : GameTest
         Assert.True(Radio.Notes.Count > 0 && Radio.Joy.Count > 0);
         Vector3 head = Manager.avatar!.head!.Position;
         Assert.True(Vector3.Distance(head + Manager.car.Node.Up * 0.2f, Radio.Joy.Node.Position) < 0.01f, "her notes start over her head");
-        Vector3 first = Radio.Notes.Live[0].Position;
-        Assert.True(Vector3.Distance(first, Radio.Notes.Node.Position) < 0.6f, "the radio's notes start at the unit");
+        // The newest note has had the least time to rise and drift.
+        Vector3 newest = Radio.Notes.Live[^1].Position;
+        Assert.True(Vector3.Distance(newest, Radio.Notes.Node.Position) < 0.6f, "the radio's notes start at the unit");
 
         Game.Do("say go", "wait 2");
         Assert.False(Manager.car.IsStopped);
