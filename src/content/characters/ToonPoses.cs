@@ -28,6 +28,7 @@ static class ToonPoses
             [s.Chest] = new(0f, 1f, 0.06f),
             [s.Neck] = new(0f, 1f, 0.1f),
             [s.Head] = new(0f, 1f, 0.02f),
+            // Knees bent well forward and feet flat, so that even the longest legs rest their feet on the car's floor, not through it.
             [s.ThighL] = new(-0.1f, 0.05f, 1f),
             [s.CalfL] = new(-0.02f, -1f, 0.5f),
             [s.FootL] = new(0f, -0.05f, 1f),

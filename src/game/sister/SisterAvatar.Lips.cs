@@ -47,10 +47,8 @@ public sealed partial class SisterAvatar
                 return true;
             }
             if (voice.Expecting || lipHeard) return false;
-            if (lipText != null && !lipByClock)
-            {
-                (lipByClock, lipStart, lipEnd) = (true, t, t + lipText.Length * LipCharTime);
-            }
+            // The voice gave the line up without a sound: the clock takes it from here.
+            if (lipText != null && !lipByClock) (lipByClock, lipStart, lipEnd) = (true, t, t + lipText.Length * LipCharTime);
         }
         return lipText != null && lipStart <= t && t < lipEnd;
     }
