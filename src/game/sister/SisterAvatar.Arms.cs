@@ -97,7 +97,7 @@ public sealed partial class SisterAvatar
     /// much further at full lock, and a hand that rode all the way would cross her other arm and pull her shoulder out
     /// of its socket; past this the rim slides through her grip, so both hands stay on it and within her reach.
     /// </summary>
-    public const float RimRideUp = 40f, RimRideDown = 80f;
+    public const float RimRideUp = 35f, RimRideDown = 80f;
 
     /// <summary>Where a hand holds the rim: on its target while the wheel turns little, held back at the ride's end beyond.</summary>
     public static Vector3 RimGrip(SceneObject? target)

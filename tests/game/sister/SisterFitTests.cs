@@ -46,13 +46,13 @@ public class SisterFitTests : PhysicsTest
             var avatar = rig.Avatar!.Get<SisterAvatar>()!;
             List<Part> parts = Parts(car, rig);
             Bounds roof = Local(car, "Headliner"), door = Local(car, "DoorL"), dash = Dashboard(car);
-            foreach (float wheel in (float[])[-1f, 0f, 1f])
+            foreach (float wheel in (float[])[-1f, -0.3f, 0f, 0.3f, 1f])
             {
                 if (wheel == 0f) driver.Straighten();
-                else driver.Turn(MathF.Sign(wheel), 1f, hold: true);
+                else driver.Turn(MathF.Sign(wheel), MathF.Abs(wheel), hold: true);
                 Game.Until(() => MathF.Abs(driver.Wheel - wheel) < 0.01f, 4f);
                 Game.Wait(0.4f);
-                string where = $"girl {girl} at wheel {wheel:+0;-0;0}";
+                string where = $"girl {girl} at wheel {wheel:+0.0;-0.0;0}";
                 foreach (Bone bone in Bones(avatar))
                 {
                     float length = Vector3.Distance(bone.From.Position, bone.To.Position);
