@@ -37,7 +37,10 @@ static class GirlCloseup
     }
 }
 
-/// <summary>Runs her through her faces, a few seconds each, and says a line whenever a face begins.</summary>
+/// <summary>
+/// Runs her through her faces, a few seconds each, and says a line whenever a face begins. Each face comes from the
+/// reaction the game itself calls, so what shows here is what shows in the car.
+/// </summary>
 sealed class FaceParade : Component
 {
     public SisterAvatar? avatar;
@@ -46,13 +49,16 @@ sealed class FaceParade : Component
     static readonly (string Line, Action<SisterAvatar> Set)[] Faces =
     [
         ("Hi! Are we going yet?", _ => { }),
-        ("I love driving!", a => { }),
-        ("Stop poking me!", a => a.angry = 1f),
-        ("That was mean...", a => a.cry = 1f),
-        ("AAAH! A COW!", a => a.panic = 1f),
-        ("Whoa!", a => a.handsUp = 1f),
-        ("Ow!", a => a.flinch = 1f),
+        ("I love driving!", _ => { }),
+        ("Stop poking me!", a => a.Angry(Each)),
+        ("That was mean...", a => a.Cry(Each)),
+        ("AAAH! A COW!", a => a.Panic(true)),
+        ("Whoa!", a => a.HandsUp(Each)),
+        ("Ow!", a => a.Flinch()),
     ];
+
+    /// <summary>The face whose smile lasts as long as it shows, once her line is said.</summary>
+    const int Smiling = 1;
 
     int shown = -1;
 
@@ -60,9 +66,10 @@ sealed class FaceParade : Component
     {
         if (avatar == null) return;
         int now = (int)(Clock.Time / Each) % Faces.Length;
+        if (now == Smiling) avatar.MakeupFace(3);
         if (now == shown) return;
         shown = now;
-        (avatar.angry, avatar.cry, avatar.panic, avatar.handsUp, avatar.flinch) = (0f, 0f, 0f, 0f, 0f);
+        avatar.Panic(false);
         Faces[now].Set(avatar);
         avatar.OnLine(Zorvantar.Sister, Faces[now].Line);
     }

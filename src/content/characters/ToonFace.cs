@@ -84,7 +84,7 @@ static class ToonFace
         Face down = side < 0 ? Face.LidLDown : Face.LidRDown, up = side < 0 ? Face.LidLUp : Face.LidRUp;
         Face wideUp = side < 0 ? Face.WideLUp : Face.WideRUp, wideDown = side < 0 ? Face.WideLDown : Face.WideRDown;
         Face frown = side < 0 ? Face.BrowLDown : Face.BrowRDown;
-        return Shape.Surface(16, 6, (u, v) =>
+        return LitAsSkin(Shape.Surface(16, 6, (u, v) =>
         {
             float around = Radians(-105f + 210f * u), inner = Inner(around, side);
             float edge = upper
@@ -92,7 +92,18 @@ static class ToonFace
                 : -62f + 32f * W(w, up) - 12f * W(w, wideDown) + 16f * W(w, Face.Smile);
             float pole = upper ? 90f : -90f, lat = Radians(pole + (edge - pole) * (upper ? 1f - v : v));
             return c + new Vector3(r.X * MathF.Cos(lat) * MathF.Sin(around), r.Y * MathF.Sin(lat), r.Z * MathF.Cos(lat) * MathF.Cos(around));
-        }).TwoSided();
+        }).TwoSided());
+    }
+
+    /// <summary>
+    /// A lid's own faces point every way round the eye, so a shut lower lid, looking at the floor, went dark as a bruise
+    /// under each eye. Lit as the skull around it is, a lid reads as the same skin as the cheek it closes on.
+    /// </summary>
+    static Shape LitAsSkin(Shape lid)
+    {
+        foreach (ref Vertex vertex in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lid.Vertices))
+            vertex.Normal = ((vertex.Position - Centre) / (Radii * Radii)).Unit;
+        return lid;
     }
 
     /// <summary>
@@ -100,7 +111,7 @@ static class ToonFace
     /// low down, so a shut eye shows the lit upper lid rather than the shaded lower one.
     /// </summary>
     static float UpperLid(float[] w, float inner, Face wideUp, Face down, Face frown) =>
-        30f + 26f * W(w, wideUp) - 65f * W(w, down) - 16f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad);
+        30f + 26f * W(w, wideUp) - 65f * W(w, down) - 30f * inner * W(w, frown) + (14f * inner - 8f) * W(w, Face.Sad);
 
     /// <summary>A dark rim along the upper lid's edge that flicks up at the outer corner, which is what makes the eyes read from afar.</summary>
     static Shape Lashes(float[] w, float side)
@@ -133,10 +144,13 @@ static class ToonFace
     static readonly Color Tears = Color.Hex(0x9FDCFF);
 
     /// <summary>How deep under the skin a tear waits, as a share of how far sadness lifts it: she only cries once sadness passes this.</summary>
-    const float TearHidden = 0.75f;
+    const float TearHidden = 0.85f;
 
-    /// <summary>How far full sadness lifts a tear, from deep enough under the skin that even its thickest end is hidden.</summary>
-    const float TearRise = 0.0105f;
+    /// <summary>
+    /// How far full sadness lifts a tear, from deep enough under the skin that even its thickest end stays hidden under
+    /// the sadness of a frown.
+    /// </summary>
+    const float TearRise = 0.0135f;
 
     /// <summary>
     /// A stream running from the lower lid down the cheek. It lies under the skin and sadness pushes it out, so the

@@ -38,8 +38,10 @@ static class ToonHair
             case "TKGHairC" or "HatA":
                 if (style == "TKGHairC") Fringe(root, hair);
                 Vector3 tie = new(0f, style == "HatA" ? 0.1f : 0.17f, -0.112f);
-                Piece(root, "Tail", tie, Shape.Tube([tie, tie + new Vector3(0f, 0.015f, -0.05f), tie + new Vector3(0f, -0.06f, -0.075f), tie + new Vector3(0f, -0.13f, -0.06f)], t => 0.032f * (1f - 0.6f * t) + 0.004f, 10), hair);
-                Piece(root, "TailTip", tie + new Vector3(0f, -0.13f, -0.06f), Shape.Ellipsoid(0.016f, 0.03f, 0.016f).Move(tie + new Vector3(0f, -0.15f, -0.055f)), hair);
+                // The tail falls close along the back of her head: one that stood far out swung up like a hook whenever
+                // she looked down at her lap, right in front of the passenger's eyes.
+                Piece(root, "Tail", tie, Shape.Tube([tie, tie + new Vector3(0f, 0.01f, -0.035f), tie + new Vector3(0f, -0.06f, -0.05f), tie + new Vector3(0f, -0.13f, -0.035f)], t => 0.032f * (1f - 0.6f * t) + 0.004f, 10), hair);
+                Piece(root, "TailTip", tie + new Vector3(0f, -0.13f, -0.035f), Shape.Ellipsoid(0.016f, 0.03f, 0.016f).Move(tie + new Vector3(0f, -0.15f, -0.03f)), hair);
                 Piece(root, "Strand", tie, Shape.Torus(0.024f, 0.009f, 12, 6).Turn(80f, 0f, 0f).Move(tie + new Vector3(0f, 0.002f, -0.008f)), accent);
                 if (style == "HatA") Cap(root, tint);
                 break;

@@ -39,8 +39,10 @@ public sealed partial class CarRadio
         bool pressed = usable && (hornHold is { IsHeld: true } || hornTapped || PadPressed());
         hornTapped = false;
         if (!pressed) (padHeld, padFinger) = (false, -1);
-        // Her hand would go to the wheel first; until it can be asked, the horn sounds at once.
-        if (pressed && !hornDown) HornStart();
+        SisterAvatar? avatar = Avatar;
+        if (avatar != null) avatar.hornHeld = pressed;
+        // Her hand goes to the wheel first and the horn sounds when it presses the pad; with her hands busy it sounds at once.
+        if (pressed && !hornDown && !HerHandHonks(avatar)) HornStart();
         hornDown = pressed;
         if (hornOn && !pressed && Clock.RealTime - hornSince >= ShortestHonk) hornOn = false;
 
@@ -63,6 +65,9 @@ public sealed partial class CarRadio
             hornPad.LocalPosition = at with { Y = Approach(at.Y, hornOn ? PadDown : PadUp, PadRate * dt) };
         }
     }
+
+    bool HerHandHonks(SisterAvatar? avatar) =>
+        avatar != null && game is { State: LevelManager.GameState.Playing } && Clock.Scale > 0f && avatar.Honk(hornOnPress ??= HornStart);
 
     /// <summary>Starts the horn's sound, and now and then she has something to say about it.</summary>
     public void HornStart()

@@ -15,10 +15,15 @@ public sealed partial class CarRadio
     static readonly Color LampLit = new(1f, 0.85f, 0.2f), LampDim = new(0.25f, 0.2f, 0.1f), LampOff = Color.Black;
 
     /// <summary>
-    /// The radio button: her hand would reach over to the knob first, and the station changes when it gets there. Until her
-    /// hands can be asked, it changes at once, as it does whenever they are busy.
+    /// The radio button: her hand reaches over to the knob first, and the station changes when it gets there. When her
+    /// hands are busy, or there is no unit or no one to reach, it changes at once.
     /// </summary>
-    public void NextStation() => Turn();
+    public void NextStation()
+    {
+        if (game is { State: LevelManager.GameState.Playing } && unit is { Exists: true } && Avatar is { } avatar
+            && avatar.ReachOver((knob ?? unit).Position, turnOnTouch ??= Turn)) return;
+        Turn();
+    }
 
     /// <summary>Steps off, 1, 2, 3, 4, 5, off and shows where it is.</summary>
     public void Turn()

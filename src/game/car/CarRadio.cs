@@ -73,6 +73,12 @@ public sealed partial class CarRadio : Component
 
     Zorvantar? Sister => game?.sister is { Exists: true } sister ? sister : null;
 
+    /// <summary>Her body at the wheel, whose hands turn the knob and press the horn.</summary>
+    SisterAvatar? Avatar => game?.avatar is { Exists: true } avatar ? avatar : null;
+
+    /// <summary>The callbacks handed to her hand, made once so that a press allocates nothing.</summary>
+    Action? turnOnTouch, hornOnPress;
+
     bool Playing => station >= 0 && source.IsPlaying;
 
     protected override void OnStart()
@@ -111,14 +117,20 @@ public sealed partial class CarRadio : Component
 
     protected override void OnDestroyed() => MusicPlayer.RadioOn = false;
 
-    /// <summary>Counts the song's beats; her bob on each of them waits for her animated body.</summary>
+    /// <summary>Counts the song's beats; on each she bobs and sways, one way and then the other, while the car stands.</summary>
     void Groove()
     {
-        if (!Playing || game == null || Car == null) return;
+        if (!Playing || game == null || Car is not { } car || Avatar is not { } avatar) return;
         if (Clock.RealTime < nextBeat) return;
         float period = 60f / MusicSynth.Radio[station].bpm;
         nextBeat += period;
         if (nextBeat <= Clock.RealTime) nextBeat = Clock.RealTime + period;
         beat++;
+        if (game.State != LevelManager.GameState.Playing || !car.IsStopped || Sister is { IsTalking: true } || Clock.Scale <= 0f) return;
+        float s = beat % 2 == 0 ? 1f : -1f;
+        avatar.Hit(new Vector3(BobNod, BobTurn * s, BobSway * s));
     }
+
+    /// <summary>Her bob on a beat, in degrees of kick: a nod, and a turn and sway that swap sides each beat.</summary>
+    const float BobNod = 3.2f, BobTurn = 1.5f, BobSway = 2.6f;
 }

@@ -6,8 +6,11 @@ public static partial class GirlFactory
     /// <summary>A character model is built at child size and grown this much inside her avatar.</summary>
     public const float ToonScale = 1.7f;
 
-    /// <summary>Where the model sits inside the avatar before it is grown, so that her hips land on the seat.</summary>
-    public static Vector3 SeatOffset { get; } = new(0f, -0.15f, 0.14f);
+    /// <summary>
+    /// Where the model sits inside the avatar before it is grown: the seat point is the cushion's middle, and her hips
+    /// rest on top of it, so that her thighs lie on the cushion rather than in it.
+    /// </summary>
+    public static Vector3 SeatOffset { get; } = new(0f, -0.105f, 0.14f);
 
     /// <summary>The material given to code-built parts: the last one a build or a seat belt was handed.</summary>
     static Material? baseMat;
@@ -26,7 +29,7 @@ public static partial class GirlFactory
         });
         if (s.prefab == null)
         {
-            Log.Warning("[Zorvanta] " + s.name + " has no character prefab - run Tools > Zorvanta > Build ZareRave Sisters.");
+            Log.Warning("[Zorvanta] " + s.name + " has no character model; her seat stays empty.");
             return avatar;
         }
 

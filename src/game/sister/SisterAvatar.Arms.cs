@@ -92,11 +92,33 @@ public sealed partial class SisterAvatar
         hand.LocalPosition = handRestPos;
     }
 
+    /// <summary>
+    /// Her hands ride round with the rim this many degrees up toward its top and down toward her lap. The wheel turns
+    /// much further at full lock, and a hand that rode all the way would cross her other arm and pull her shoulder out
+    /// of its socket; past this the rim slides through her grip, so both hands stay on it and within her reach.
+    /// </summary>
+    public const float RimRideUp = 35f, RimRideDown = 80f;
+
+    /// <summary>Where a hand holds the rim: on its target while the wheel turns little, held back at the ride's end beyond.</summary>
+    public static Vector3 RimGrip(SceneObject? target)
+    {
+        if (target == null) return Vector3.Zero;
+        if (target.Parent is not { } spinner || spinner.Parent is not { } pivot) return target.Position;
+        // The spinner turns only about its own axis; twice the half-angle keeps turns past half a circle apart from their mirror.
+        Quaternion q = spinner.LocalRotation;
+        float spin = Degrees(2f * MathF.Atan2(q.Y, q.W));
+        // Turning the wheel the negative way lifts the hand on the right of the hub and lowers the one on the left.
+        bool right = target.LocalPosition.X > 0f;
+        float held = Math.Clamp(spin, right ? -RimRideUp : -RimRideDown, right ? RimRideDown : RimRideUp);
+        if (held == spin) return target.Position;
+        return pivot.PointToWorld(spinner.LocalPosition + Quaternion.FromAngles(0f, held, 0f) * target.LocalPosition);
+    }
+
     /// <summary>Her hands on the spinning rim, drawn up to frame her face while her hands are up.</summary>
     (Vector3 L, Vector3 R) WheelHands(float t, float s)
     {
         float reach = 2f * s * Reach;
-        Vector3 l = leftHandTarget?.Position ?? Vector3.Zero, r = rightHandTarget?.Position ?? Vector3.Zero;
+        Vector3 l = RimGrip(leftHandTarget), r = RimGrip(rightHandTarget);
         float h = Clamp01(handsUp);
         if (h > 0f && leftShoulder != null && rightShoulder != null)
         {

@@ -10,6 +10,12 @@ public sealed partial class SisterAvatar
     /// <summary>How far her head turns and tips from straight ahead, in degrees.</summary>
     const float MaxLookYaw = 82f, MaxLookPitch = 42f;
 
+    /// <summary>
+    /// She bows her head only part of the way to what her hands work on, below her in the cabin, and lowers her eyes for
+    /// the rest: her big head bent right down showed the player her crown instead of her face.
+    /// </summary>
+    const float LookHeightShare = 0.55f;
+
     /// <summary>The level of looking back over her shoulder while reversing, and the weight of a gaze request.</summary>
     public float reverseLook, lookWeight;
 
@@ -88,7 +94,7 @@ public sealed partial class SisterAvatar
         if (flinch > 0f) look *= Euler(-14f * flinch, 10f * flinch * MathF.Sin(40f * t), 0f);
 
         lookWeight = Approach(lookWeight, hasLook && pull < 0.01f && panic < 0.5f ? 1f : 0f, 5f * dt);
-        if (lookWeight > 0.001f && Toward(frame, lookPoint, 1f) is var toPoint && toPoint.LengthSquared() > 0.0001f)
+        if (lookWeight > 0.001f && Toward(frame, lookPoint, LookHeightShare) is var toPoint && toPoint.LengthSquared() > 0.0001f)
             look = Mix(look, Quaternion.Facing(toPoint.Unit, Vector3.UnitY), lookWeight);
         look = ClampLook(look, MaxLookYaw, MaxLookPitch);
 

@@ -12,8 +12,9 @@ public sealed partial class SisterAvatar
     const float Loud = 1.35f;
 
     string? lipText;
-    float lipStart, lipEnd;
-    bool lipShout;
+    float lipStart, lipEnd, lipProgress = -1f;
+    bool lipShout, lipHeard, lipByClock, voiceLooked;
+    SisterVoice? voice;
 
     /// <summary>The line her lips follow, if any.</summary>
     public string? LipText => lipText;
@@ -22,7 +23,7 @@ public sealed partial class SisterAvatar
     public void OnLine(string speaker, string text)
     {
         if (speaker != Zorvantar.Sister || string.IsNullOrEmpty(text)) return;
-        lipText = text;
+        (lipText, lipHeard, lipByClock) = (text, false, false);
         lipStart = Clock.Time + LipDelay;
         lipEnd = lipStart + text.Length * LipCharTime;
         int upper = text.Count(char.IsUpper), lower = text.Count(char.IsLower);
@@ -30,16 +31,33 @@ public sealed partial class SisterAvatar
     }
 
     /// <summary>
-    /// Whether she is speaking at <paramref name="t"/>. Lines run on the clock, so her lips move with the voice
-    /// switched off; a voice that reports its playing position takes over once the game has one.
+    /// Whether she is speaking at <paramref name="t"/>. While her voice is on, her lips follow what it plays and rest
+    /// while it is about to start or has finished; a line it gave up without a sound, or any line with the voice off,
+    /// runs on the clock instead, so her lips move either way.
     /// </summary>
-    public bool LipState(float t) => lipText != null && lipStart <= t && t < lipEnd;
+    public bool LipState(float t)
+    {
+        if (!voiceLooked) (voice, voiceLooked) = (Stage.Find<SisterVoice>(), true);
+        lipProgress = -1f;
+        if (voice is { Exists: true, Enabled: true, speak: true } && voice.Node.ActiveInTree)
+        {
+            if (voice.Lips(out string text, out float progress))
+            {
+                (lipText, lipHeard, lipProgress) = (text, true, progress);
+                return true;
+            }
+            if (voice.Expecting || lipHeard) return false;
+            // The voice gave the line up without a sound: the clock takes it from here.
+            if (lipText != null && !lipByClock) (lipByClock, lipStart, lipEnd) = (true, t, t + lipText.Length * LipCharTime);
+        }
+        return lipText != null && lipStart <= t && t < lipEnd;
+    }
 
     /// <summary>The mouth for the character under the line's playing position.</summary>
     (float A, float E, float U, float M, float Smile) Viseme(float tt, float smile)
     {
         string text = lipText!;
-        int i = Math.Clamp((int)((tt - lipStart) / LipCharTime), 0, text.Length - 1);
+        int i = Math.Clamp(lipProgress >= 0f ? (int)(lipProgress * text.Length) : (int)((tt - lipStart) / LipCharTime), 0, text.Length - 1);
         float loud = lipShout ? Loud : 1f;
         (float a, float e, float u, float m) = char.ToLowerInvariant(text[i]) switch
         {

@@ -30,9 +30,9 @@ public class CharacterModelTests : GameTest
         Assert.Equal(rig.poseBones.Count, rig.standPositions.Count);
         Assert.All(Gestures, state => Assert.True(rig.animator!.HasState(state), state));
 
-        // Seated, her hips rest on the seat and her arms are a child's, in the avatar's units.
+        // Seated, her hips rest on the cushion, whose middle is the seat point, and her arms are a child's, in the avatar's units.
         Vector3 hips = avatar.Node.PointToLocal(rig.pelvis!.Position);
-        Assert.InRange(hips.Y, 0f, 0.12f);
+        Assert.InRange(hips.Y, 0.1f, 0.18f);
         Assert.InRange(avatar.upperArmLength, 0.14f, 0.2f);
         Assert.True(rig.headAnchor!.Position.Y > rig.shoulderL!.Position.Y);
     }

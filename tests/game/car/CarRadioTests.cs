@@ -26,6 +26,13 @@ public sealed class CarRadioTests : GameTest
         }
     }
 
+    /// <summary>Her hand reaches over to the knob, and the station changes when it touches it.</summary>
+    void ClickRadio()
+    {
+        Game.Click("Radio");
+        Game.Wait(SisterAvatar.TouchReach + 0.05f);
+    }
+
     void PressHorn()
     {
         InputFeed.MoveMouse(Stage.FindObject("Horn")!.Get<Placement>()!.ScreenCenter);
@@ -40,22 +47,65 @@ public sealed class CarRadioTests : GameTest
         string[] names = [.. MusicSynth.Radio.Select(song => song.name)];
         for (int press = 1; press <= 5; press++)
         {
-            Game.Click("Radio");
+            ClickRadio();
             Assert.Equal(press - 1, Radio.Station);
             Assert.Equal($"{press} / 5", RadioLabel);
             Assert.Equal($"Radio {press}/5:  {names[press - 1]}", Manager.Toast);
             Assert.True(MusicPlayer.RadioOn);
         }
         Assert.Equal("Radio 5/5:  Turbo Disco", Manager.Toast);
-        Game.Click("Radio");
+        ClickRadio();
         Assert.Equal((-1, "OFF", "Radio off"), (Radio.Station, RadioLabel, Manager.Toast));
         Assert.False(MusicPlayer.RadioOn);
     }
 
     [Fact]
+    public void HerHandTurnsTheKnobUnlessItIsBusyAndThenTheStationChangesAtOnce()
+    {
+        SisterAvatar avatar = Manager.avatar!;
+        Game.Click("Radio");
+        Assert.Equal(-1, Radio.Station);
+        Assert.True(avatar.Job == SisterAvatar.HandJob.Touch || avatar.Jobs.Any(job => job.Job == SisterAvatar.HandJob.Touch), "she reaches over");
+        Game.Wait(SisterAvatar.TouchReach - 0.1f);
+        Assert.Equal(-1, Radio.Station);
+        Vector3 knob = Radio.Unit!.Child("Knob")!.Position;
+        Game.Wait(0.15f);
+        Assert.Equal(0, Radio.Station);
+        Assert.True(Vector3.Distance(avatar.rig!.handR!.Position, knob) < 0.12f, "her hand is at the knob when it clicks");
+
+        avatar.HandsUp(1f);
+        Game.Click("Radio");
+        Assert.Equal(1, Radio.Station);
+    }
+
+    [Fact]
+    public void TheHornSoundsWhenHerHandPressesThePadAndAtOnceWhenHerHandsAreUp()
+    {
+        SisterAvatar avatar = Manager.avatar!;
+        PressHorn();
+        Game.Step();
+        Assert.False(Radio.Honking, "her hand is on its way");
+        Assert.True(avatar.hornHeld);
+        Game.Wait(SisterAvatar.HornReach + 0.05f);
+        Assert.True(Radio.Honking);
+        Game.Wait(1f);
+        Assert.Equal(SisterAvatar.HandJob.Horn, avatar.Job);
+        Assert.True(Vector3.Distance(avatar.rig!.handR!.Position, Radio.HornPad!.Position) < 0.15f, "her hand stays on the pad");
+        InputFeed.Release(Key.MouseLeft);
+        Game.Wait(0.5f);
+        Assert.False(Radio.Honking);
+
+        avatar.HandsUp(1f);
+        PressHorn();
+        Game.Step();
+        Assert.True(Radio.Honking, "with her hands up it honks at once");
+        InputFeed.Release(Key.MouseLeft);
+    }
+
+    [Fact]
     public void TheFirstPlayWaitsForItsRenderAndAStationHeardBeforePlaysAtOnce()
     {
-        Game.Click("Radio");
+        ClickRadio();
         Assert.True(Radio.Rendering || Radio.SongOf(0) == null);
         Assert.False(Radio.Source.IsPlaying);
         UntilPlaying(0);
@@ -64,7 +114,7 @@ public sealed class CarRadioTests : GameTest
         Assert.InRange(Radio.Level, 0.5f, 1f);
         Assert.True(Radio.Beat > 0, "the beat is counted");
 
-        for (int press = 0; press < 6; press++) Game.Click("Radio");
+        for (int press = 0; press < 6; press++) ClickRadio();
         Assert.Equal(0, Radio.Station);
         Game.Step();
         Assert.True(Radio.Source.IsPlaying, "a song already made plays on the next frame");
@@ -73,7 +123,7 @@ public sealed class CarRadioTests : GameTest
     [Fact]
     public void AtASongsEndTheRadioMovesOnAndAfterTheLastComesTheFirstAgain()
     {
-        for (int press = 0; press < 5; press++) Game.Click("Radio");
+        for (int press = 0; press < 5; press++) ClickRadio();
         UntilPlaying(4);
         Radio.Source.TimeSamples = Radio.SongOf(4)!.Frames - 100;
         Game.Until(() => Radio.Station == 0, 2f);
@@ -85,7 +135,7 @@ public sealed class CarRadioTests : GameTest
     public void NotesRiseFromTheRadioAndOverHerHeadOnlyWhileTheCarStands()
     {
         Assert.Equal(0f, Radio.Notes!.Rate);
-        Game.Click("Radio");
+        ClickRadio();
         UntilPlaying(0);
         Game.Wait(1.5f);
         Assert.True(Manager.car!.IsStopped);
@@ -93,13 +143,14 @@ public sealed class CarRadioTests : GameTest
         Assert.True(Radio.Notes.Count > 0 && Radio.Joy.Count > 0);
         Vector3 head = Manager.avatar!.head!.Position;
         Assert.True(Vector3.Distance(head + Manager.car.Node.Up * 0.2f, Radio.Joy.Node.Position) < 0.01f, "her notes start over her head");
-        Vector3 first = Radio.Notes.Live[0].Position;
-        Assert.True(Vector3.Distance(first, Radio.Notes.Node.Position) < 0.6f, "the radio's notes start at the unit");
+        // The newest note has had the least time to rise and drift.
+        Vector3 newest = Radio.Notes.Live[^1].Position;
+        Assert.True(Vector3.Distance(newest, Radio.Notes.Node.Position) < 0.6f, "the radio's notes start at the unit");
 
         Game.Do("say go", "wait 2");
         Assert.False(Manager.car.IsStopped);
         Assert.Equal((3f, 0f), (Radio.Notes.Rate, Radio.Joy.Rate));
-        Game.Click("Radio");
+        ClickRadio();
         Game.Wait(0.1f);
         Assert.Equal(0f, Radio.Notes.Rate);
     }
@@ -113,7 +164,7 @@ public sealed class CarRadioTests : GameTest
         // A standing car invites a makeup break, and she chats while she paints.
         if (Manager.avatar?.Node.Get<SisterMakeup>() is { } makeup) makeup.Enabled = false;
         Game.Until(() => !Manager.sister!.IsTalking, 5f);
-        Game.Click("Radio");
+        ClickRadio();
         UntilPlaying(0);
         Game.Wait(1f);
         float full = Radio.Source.Volume;
@@ -133,8 +184,10 @@ public sealed class CarRadioTests : GameTest
     public void ATapHonksBrieflyAndAHoldKeepsItSounding()
     {
         Game.Click("Horn");
+        Game.Until(() => Radio.Honking, SisterAvatar.HornReach + SisterAvatar.HornPress);
         Assert.True(Radio.Honking, "a tap still honks");
-        Game.Wait(CarRadio.ShortestHonk);
+        // Her press comes late in a frame; the radio sees the honk's age on the next one.
+        Game.Wait(CarRadio.ShortestHonk + 0.05f);
         Assert.False(Radio.Honking);
 
         PressHorn();
@@ -190,7 +243,7 @@ public sealed class CarRadioTests : GameTest
         Assert.Equal("DashRadio", unit.Name);
         Assert.Equal(MusicSynth.Radio.Count, unit.Children.Count(child => child.Name.StartsWith("Lamp")));
         Assert.Equal("Spinner", Radio.HornPad!.Parent!.Name);
-        Game.Click("Radio");
+        ClickRadio();
         Assert.Equal(new Color(1f, 0.85f, 0.2f), unit.Child("Lamp1")!.Get<MeshView>()!.Tint);
         Assert.Equal(new Color(0.25f, 0.2f, 0.1f), unit.Child("Lamp2")!.Get<MeshView>()!.Tint);
     }

@@ -88,3 +88,36 @@ public class SisterFaceTests : GameTest
         Assert.Equal(0f, avatar.Wanted(S.BrowLDown));
     }
 }
+
+/// <summary>Her lips and her voice in the driving scene, where the voice speaks her lines.</summary>
+public class SisterVoiceLipsTests : GameTest
+{
+    [Fact]
+    public void HerLipsMoveWhileHerVoicePlaysTheLineAndRestOnceItHasFinished()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 1", "wait 8.5");
+        var level = Stage.Find<LevelManager>()!;
+        SisterAvatar avatar = level.avatar!;
+        SisterVoice voice = Stage.Find<SisterVoice>()!;
+        Game.Until(() => !level.sister!.IsTalking && !voice.Lips(out _, out _), 8f);
+
+        const string line = "Look at me, I'm driving!";
+        float said = Clock.Time;
+        level.sister!.Say(line, 3f);
+        // The voice is made on a worker, which takes real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!voice.Lips(out _, out _))
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 30, "her voice never spoke the line");
+            Game.Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(avatar.LipState(Clock.Time), "her lips move with the voice");
+        Assert.Equal(line, avatar.LipText);
+
+        Game.Until(() => !voice.Lips(out _, out _), 8f);
+        Game.Step();
+        // The clock alone would still move her lips a moment after the line began; the voice has said it all.
+        Assert.False(avatar.LipState(said + 0.5f));
+    }
+}

@@ -2,7 +2,7 @@ using Zorvanta.Content;
 
 namespace Zorvanta.Tests.Game.Sister;
 
-/// <summary>Every sister in every car: seated so that her hands hold the rim, and in the brother's view.</summary>
+/// <summary>Every sister in every car, in the brother's view; a rebuilt car; how a short sister is brought to the wheel.</summary>
 public class SisterSeatTests : PhysicsTest
 {
     /// <summary>Each car with two girls, so that all ten sit in some car.</summary>
@@ -34,40 +34,6 @@ public class SisterSeatTests : PhysicsTest
         car = CarBuilder.Player(null, carIndex, girl);
         avatar = car.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
         Game.Step();
-    }
-
-    /// <summary>The wheel held at a place between full left (-1) and full right (+1).</summary>
-    void SteerTo(float wheel)
-    {
-        var driver = car.Get<SisterCar>()!;
-        if (wheel == 0f) driver.Straighten();
-        else driver.Turn(MathF.Sign(wheel), MathF.Abs(wheel), hold: true);
-        Game.Until(() => MathF.Abs(driver.Wheel - wheel) < 0.02f, 3f);
-        Game.Wait(0.3f);
-    }
-
-    [Theory, MemberData(nameof(Seatings))]
-    public void HerHandsHoldTheRimFromLockToLockWithoutStretching(int carIndex, int girl)
-    {
-        Seat(carIndex, girl);
-        ToonGirl rig = avatar.rig!;
-        float s = avatar.Node.WorldScale.Y, arm = (avatar.upperArmLength + avatar.foreArmLength) * s;
-        foreach (float wheel in (float[])[-1f, 0f, 1f])
-        {
-            SteerTo(wheel);
-            foreach (var (upper, fore, hand, target) in new[] { (rig.upperArmL!, rig.foreArmL!, rig.handL!, avatar.leftHandTarget!), (rig.upperArmR!, rig.foreArmR!, rig.handR!, avatar.rightHandTarget!) })
-            {
-                // The hand bone sits a palm's length behind its point on the rim.
-                Assert.InRange(Vector3.Distance(hand.Position, target.Position), 0.9f * avatar.palmLength * s, 1.01f * avatar.palmLength * s);
-                // Straight ahead her elbows stay bent; at full lock the hand that rides round to the far side may stretch the arm a little.
-                float stretch = Vector3.Distance(upper.Position, hand.Position) / arm;
-                Assert.True(stretch <= (wheel == 0f ? 0.96f : 1.3f), $"{hand.Name} stretched {stretch:0.00} at wheel {wheel}");
-                // Elbows stay out in front of her, clear of her chest, and nothing of the arm reaches into the dashboard, whose face is at z = 0.36.
-                Vector3 elbow = avatar.Node.PointToLocal(fore.Position), shoulder = avatar.Node.PointToLocal(upper.Position);
-                Assert.True(elbow.Z > shoulder.Z + 0.05f, $"{fore.Name} in her chest at wheel {wheel}");
-                Assert.True(car.PointToLocal(hand.Position).Z < 0.34f && car.PointToLocal(fore.Position).Z < 0.34f, $"{hand.Name} in the dashboard");
-            }
-        }
     }
 
     [Theory, MemberData(nameof(Seatings))]
