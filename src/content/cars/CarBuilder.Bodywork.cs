@@ -75,13 +75,20 @@ public static partial class CarBuilder
         /// <summary>A blank plate breaks up the tall tail.</summary>
         public static Shape Plate() => RoundBox(new(0f, 0.8f, -2.265f), new(0.5f, 0.16f, 0.03f), 0.02f, Palette.Cream);
 
-        public static Shape Trim(CarLook look) => Shape.Of(Trim(look.Form, look.WheelScale), look.Form == CarForm.OffRoader ? Steps() : new Shape());
+        public static Shape Trim(CarLook look) => Shape.Of(Trim(look.Form, look.WheelScale), look.Form == CarForm.OffRoader ? Shape.Of(Steps(), Guard()) : new Shape());
 
         /// <summary>An off-roader climbs in over black steps along its sills, between the wheels.</summary>
         static Shape Steps() => Both(side => Shape.Of(
             RoundBox(new(side * 1.01f, 0.36f, -0.02f), new(0.2f, 0.06f, 1.72f), 0.025f, Dark),
             RoundBox(new(side * 0.96f, 0.32f, 0.7f), new(0.1f, 0.08f, 0.08f), 0.02f, Dark),
             RoundBox(new(side * 0.96f, 0.32f, -0.74f), new(0.1f, 0.08f, 0.08f), 0.02f, Dark)));
+
+        /// <summary>A black bar frame across its nose, clear of the lamps, says off-roader from across the street.</summary>
+        static Shape Guard() => Shape.Of(
+            Shape.Tube([new(-0.62f, 0.36f, 2.3f), new(-0.6f, 0.8f, 2.33f), new(-0.3f, 0.86f, 2.35f), new(0.3f, 0.86f, 2.35f),
+                new(0.6f, 0.8f, 2.33f), new(0.62f, 0.36f, 2.3f)], 0.035f),
+            Shape.Rod(new(-0.3f, 0.3f, 2.33f), new(-0.3f, 0.86f, 2.35f), 0.03f),
+            Shape.Rod(new(0.3f, 0.3f, 2.33f), new(0.3f, 0.86f, 2.35f), 0.03f)).Paint(Dark);
 
         static Shape Trim(CarForm form, float wheelScale) => Shape.Of(
             RoundBox(new(0f, 0.62f, -2.2f), new(1.6f, 0.1f, 0.1f), 0.04f, Dark),

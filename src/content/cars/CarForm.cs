@@ -34,8 +34,8 @@ public sealed record CarForm(float RoofBack, float GlassBase, float Ride, float 
     /// <summary>A van: the roof reaches the tail; it stands a little tall.</summary>
     public static readonly CarForm Van = new(-2.2f, -2.27f, 0.36f, 1.38f, -1.42f, LongRoof: true);
 
-    /// <summary>A bubble car: short between the wheels, the roof curving down into a round back.</summary>
-    public static readonly CarForm Bubble = new(-1.3f, -2.02f, 0.3f, 1.18f, -1.14f);
+    /// <summary>A bubble car: short between the wheels, the roof running down in one long curve to the tail.</summary>
+    public static readonly CarForm Bubble = new(-1.02f, -2.13f, 0.3f, 1.18f, -1.14f);
 
     /// <summary>A little box of a town car: short wheelbase, tall upright back.</summary>
     public static readonly CarForm Mini = new(-1.88f, -2.08f, 0.32f, 1.22f, -1.22f);
