@@ -82,6 +82,33 @@ public class CarBuilderTests : PhysicsTest
         }
     }
 
+    /// <summary>The decorations that stand on the roof or the deck themselves; the rest are held up by these.</summary>
+    static readonly string[] Standing = ["Scoop", "LampBar", "Fin", "RackFoot", "BowLoop", "BowTail", "RocketMount", "WingStay", "Ducktail"];
+
+    [Theory, MemberData(nameof(Cars))]
+    public void ItsDecorationsSitOnTheBodyAndTheLearnerPlateShowsOnTheTail(int index)
+    {
+        Game.EnsureLaunched(); // the plate's picture comes with the game's art
+        Build(index);
+        Triangle[] body = [.. Triangles().Where(t => !t.Name.Contains("/Extras"))];
+        SceneObject[] standing = [.. car.Branch().Where(node => Standing.Contains(node.Name))];
+        Assert.NotEmpty(standing);
+        foreach (SceneObject part in standing)
+        {
+            Bounds box = part.Get<Visual>()!.WorldBounds;
+            Vector3 above = new(box.Center.X, 3f, box.Center.Z);
+            float surface = 3f - body.Select(t => Hit(above, -Vector3.UnitY, t)).Where(d => d > 0f).DefaultIfEmpty(3f).Min();
+            Assert.True(box.Min.Y < surface + 0.03f, $"{part.Name} floats {box.Min.Y - surface:F3} m over the body");
+            Assert.True(box.Max.Y > surface + 0.03f, $"{part.Name} is buried in the body");
+        }
+
+        SceneObject plate = car.Descendant("LPlate")!;
+        Vector3 behind = plate.Position with { Z = -4f };
+        float toBody = body.Select(t => Hit(behind, Vector3.UnitZ, t)).Where(d => d > 0f).Min();
+        float toPlate = plate.Position.Z - behind.Z;
+        Assert.InRange(toBody - toPlate, 0f, 0.03f);
+    }
+
     [Theory, InlineData(0), InlineData(1), InlineData(5)]
     public void ItStandsOnTheGroundAndDrivesOff(int index)
     {
