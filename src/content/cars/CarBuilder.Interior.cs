@@ -36,12 +36,14 @@ public static partial class CarBuilder
             RoundBox(new(0.78f, 0.93f, 0.34f), new(0.1f, 0.06f, 0.02f), 0.01f, Dark));
 
         /// <summary>
-        /// A pale roof lining. Its faces look down at the floor, yet the lining should glow with the light from the windows:
+        /// A pale roof lining under the flat of the roof. Its faces look down at the floor, yet the lining should glow with the light from the windows:
         /// it is lit as if it faced the sky, and takes no shadows.
         /// </summary>
-        public static Shape Headliner()
+        public static Shape Headliner(CarForm form)
         {
-            Shape lining = RoundBox(new(0f, 1.88f, -0.62f), new(1.72f, 0.03f, 1.36f), 0.015f, Palette.White.Shaded(0.92f));
+            const float front = 0.06f;
+            float back = MathF.Max(form.RoofBack - 0.03f, -2.1f);
+            Shape lining = RoundBox(new(0f, 1.88f, (front + back) / 2f), new(1.72f, 0.03f, front - back), 0.015f, Palette.White.Shaded(0.92f));
             for (int i = 0; i < lining.Vertices.Count; i++) lining.Vertices[i] = lining.Vertices[i] with { Normal = Vector3.Up };
             return lining;
         }

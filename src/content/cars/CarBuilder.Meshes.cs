@@ -13,19 +13,18 @@ public static partial class CarBuilder
             Shape.Of(Bodywork.Plate(), Bodywork.Lamps(look)));
         public readonly Mesh Glass = Bodywork.Windows(look).ToMesh(look.Name + "Glass");
         public readonly Mesh Trunk = Bodywork.Trunk(look).ToMesh(look.Name + "Trunk");
-        public readonly Mesh Hood = Shared.Hood;
+        public readonly Mesh Hood = Bodywork.Hood(look).ToMesh(look.Name + "Hood");
+        public readonly Mesh Headliner = Interior.Headliner(look.Form).ToMesh(look.Name + "Headliner");
         public readonly Mesh DoorLeft = Shared.DoorLeft, DoorRight = Shared.DoorRight;
     }
 
-    /// <summary>What every car has alike: the doors and the hood, the cabin, the steering and the wheels.</summary>
+    /// <summary>What every car has alike: the doors, the cabin, the steering and the wheels.</summary>
     static class Shared
     {
-        public static readonly Mesh Hood = Bodywork.Hood().ToMesh("CarHood");
         public static readonly Mesh DoorLeft = Bodywork.Door(-1f).ToMesh("CarDoorL");
         public static readonly Mesh DoorRight = Bodywork.Door(1f).ToMesh("CarDoorR");
         public static readonly Mesh Mirror = Interior.Mirror().ToMesh("CarMirror");
         public static readonly Mesh Cabin = Shape.ToMesh("CarCabin", Interior.Furniture(), Interior.Lights());
-        public static readonly Mesh Headliner = Interior.Headliner().ToMesh("CarHeadliner");
         public static readonly Mesh Shaft = Interior.Shaft().ToMesh("CarShaft");
         public static readonly Mesh SteeringWheel = Interior.SteeringWheel().ToMesh("CarSteeringWheel");
         public static readonly Mesh Tyre = Shape.ToMesh("CarTyre", Running.Tyre(), Running.Hubcap());

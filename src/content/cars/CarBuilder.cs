@@ -7,8 +7,8 @@ namespace Zorvanta.Content;
 /// </summary>
 public static partial class CarBuilder
 {
-    /// <summary>Where the wheels turn, in car space; the front pair steers.</summary>
-    public const float FrontAxle = 1.35f, RearAxle = -1.3f, Track = 0.84f, WheelRadius = 0.37f;
+    /// <summary>How far out the wheels stand, and their size; where the axles are depends on the kind of car.</summary>
+    public const float Track = 0.84f, WheelRadius = 0.37f;
 
     const float Mass = 1200f;
 
@@ -47,7 +47,7 @@ public static partial class CarBuilder
         body.AddMesh("DoorR", meshes.DoorRight, paint.Paint);
         body.AddMesh("Mirror", Shared.Mirror, Palette.Shiny, at: new Vector3(0f, 1.8f, 0.12f));
         new SceneObject("Cabin", body).Add(new MeshView(Shared.Cabin, Palette.Matt, Palette.Glowing));
-        body.AddMesh("Headliner", Shared.Headliner, Palette.Matt).ReceivesShadow = false;
+        body.AddMesh("Headliner", meshes.Headliner, Palette.Matt).ReceivesShadow = false;
         var column = new SceneObject("SteeringColumn", body, SteeringCenter) { LocalAngles = new Vector3(SteeringPitch, 0f, 0f) };
         column.AddMesh("Shaft", Shared.Shaft, Palette.Matt);
         return body;

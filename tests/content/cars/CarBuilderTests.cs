@@ -82,6 +82,56 @@ public class CarBuilderTests : PhysicsTest
         }
     }
 
+    [Fact]
+    public void EveryCarHasASideViewOfItsOwn()
+    {
+        // The glasshouse's height along the back half, the body's underside between the wheels, and where the wheels stand.
+        float[][] profiles = [.. Enumerable.Range(0, CarCatalogue.Get().cars.Count).Select(index =>
+        {
+            Build(index);
+            Triangle[] body = [.. Triangles().Where(t => !t.Name.Contains("/Extras") && !t.Name.Contains("Wheel"))];
+            float Top(float z) => 3f - body.Select(t => Hit(new Vector3(0.6f, 3f, z), -Vector3.UnitY, t)).Where(d => d > 0f).Min();
+            float Bottom(float z) => body.Select(t => Hit(new Vector3(0.6f, 0f, z), Vector3.UnitY, t)).Where(d => d > 0f).Min();
+            float[] wheels = [.. car.Get<SisterCar>()!.allWheels!.Select(wheel => car.PointToLocal(wheel.Position).Z).Take(3).Where((_, i) => i != 1)];
+            float[] profile = [Top(-0.7f), Top(-1.1f), Top(-1.5f), Top(-1.9f), Top(-2.2f), Bottom(0f), .. wheels];
+            car.Destroy();
+            return profile;
+        })];
+        for (int a = 0; a < profiles.Length; a++)
+            for (int b = a + 1; b < profiles.Length; b++)
+            {
+                float apart = profiles[a].Zip(profiles[b], (x, y) => MathF.Abs(x - y)).Max();
+                Assert.True(apart > 0.1f, $"cars {a} and {b} have the same side view: {string.Join(" ", profiles[a].Select(x => x.ToString("F2")))}");
+            }
+    }
+
+    /// <summary>The decorations that stand on the roof or the deck themselves; the rest are held up by these.</summary>
+    static readonly string[] Standing = ["Scoop", "LampBar", "Fin", "RackFoot", "BowLoop", "BowTail", "RocketMount", "WingStay", "Ducktail"];
+
+    [Theory, MemberData(nameof(Cars))]
+    public void ItsDecorationsSitOnTheBodyAndTheLearnerPlateShowsOnTheTail(int index)
+    {
+        Game.EnsureLaunched(); // the plate's picture comes with the game's art
+        Build(index);
+        Triangle[] body = [.. Triangles().Where(t => !t.Name.Contains("/Extras"))];
+        SceneObject[] standing = [.. car.Branch().Where(node => Standing.Contains(node.Name))];
+        Assert.NotEmpty(standing);
+        foreach (SceneObject part in standing)
+        {
+            Bounds box = part.Get<Visual>()!.WorldBounds;
+            Vector3 above = new(box.Center.X, 3f, box.Center.Z);
+            float surface = 3f - body.Select(t => Hit(above, -Vector3.UnitY, t)).Where(d => d > 0f).DefaultIfEmpty(3f).Min();
+            Assert.True(box.Min.Y < surface + 0.03f, $"{part.Name} floats {box.Min.Y - surface:F3} m over the body");
+            Assert.True(box.Max.Y > surface + 0.03f, $"{part.Name} is buried in the body");
+        }
+
+        SceneObject plate = car.Descendant("LPlate")!;
+        Vector3 behind = plate.Position with { Z = -4f };
+        float toBody = body.Select(t => Hit(behind, Vector3.UnitZ, t)).Where(d => d > 0f).Min();
+        float toPlate = plate.Position.Z - behind.Z;
+        Assert.InRange(toBody - toPlate, 0f, 0.03f);
+    }
+
     [Theory, InlineData(0), InlineData(1), InlineData(5)]
     public void ItStandsOnTheGroundAndDrivesOff(int index)
     {

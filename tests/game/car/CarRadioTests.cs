@@ -205,6 +205,36 @@ public sealed class CarRadioTests : GameTest
     }
 
     [Fact]
+    public void TheSoundSettingSilencesEngineAndHornAndTheMusicSwitchLeavesTheRadioOn()
+    {
+        (GameSettings.MusicOn, GameSettings.SoundVolume) = (false, 0f);
+        PressHorn();
+        Game.Wait(1f);
+        MixTap quiet = Mixer.Listen();
+        Game.Wait(0.5f);
+        Assert.True(Radio.Honking && Manager.car!.engineOn);
+        Assert.Equal(0f, quiet.Peak);
+        InputFeed.Release(Key.MouseLeft);
+
+        Game.Click("Radio");
+        UntilPlaying(0);
+        Game.Wait(1f);
+        MixTap radio = Mixer.Listen();
+        Game.Wait(0.5f);
+        Assert.InRange(radio.Peak, 0.05f, 0.999f);
+        for (int press = 0; press < 5; press++) Game.Click("Radio");
+        Assert.Equal(-1, Radio.Station);
+
+        GameSettings.SoundVolume = 1f;
+        PressHorn();
+        Game.Wait(1f);
+        MixTap loud = Mixer.Listen();
+        Game.Wait(0.5f);
+        Assert.All(loud.Samples, x => Assert.True(float.IsFinite(x)));
+        Assert.InRange(loud.Peak, 0.05f, 0.999f);
+    }
+
+    [Fact]
     public void WithThePauseOrTheHelpOpenTheButtonsHideAndTheHornFallsSilent()
     {
         PressHorn();
