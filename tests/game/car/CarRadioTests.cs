@@ -216,13 +216,13 @@ public sealed class CarRadioTests : GameTest
         Assert.Equal(0f, quiet.Peak);
         InputFeed.Release(Key.MouseLeft);
 
-        Game.Click("Radio");
+        ClickRadio();
         UntilPlaying(0);
         Game.Wait(1f);
         MixTap radio = Mixer.Listen();
         Game.Wait(0.5f);
         Assert.InRange(radio.Peak, 0.05f, 0.999f);
-        for (int press = 0; press < 5; press++) Game.Click("Radio");
+        for (int press = 0; press < 5; press++) ClickRadio();
         Assert.Equal(-1, Radio.Station);
 
         GameSettings.SoundVolume = 1f;
