@@ -101,7 +101,7 @@ static class SwingCity
             var extent = new Vector3(size.X, top - bottom, size.Y);
             Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
-            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.55f), windows: false);
+            Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
             var body = new SceneObject("Tower", block, at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });

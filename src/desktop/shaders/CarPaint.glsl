@@ -22,17 +22,11 @@ out vec3 pooled;
 
 void main()
 {
-    vec4 world = inModel * vec4(inPosition, 1.0);
-    // Dividing by the squared scale turns the model matrix into the right one for normals, as long as it does not shear.
-    vec3 squares = vec3(dot(inModel[0].xyz, inModel[0].xyz), dot(inModel[1].xyz, inModel[1].xyz), dot(inModel[2].xyz, inModel[2].xyz));
-    normal = normalize(mat3(inModel) * (inNormal / squares));
-    position = world.xyz;
     shade = inColor;
     carPosition = (_CarSpace * vec4(inPosition, 1.0)).xyz;
     uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
     color = inColor * inTint;
-    pooled = PooledLight(position, normal);
-    gl_Position = _ViewProjection * world;
+    gl_Position = PlaceLitVertex(inModel, inPosition, inNormal, position, normal, pooled);
 }
 #endif
 
@@ -50,10 +44,6 @@ uniform vec4 _Color2;
 uniform float _Gloss;
 uniform float _Metallic;
 uniform vec3 _Emission;
-uniform float _ReceiveShadow;
-uniform samplerCube _Reflection;
-uniform float _ReflectionIntensity; // 0 mirrors the ambient colours instead
-const float AmbientWeight = 0.55, SunWeight = 0.72;
 out vec4 result;
 
 // 0 plain, 1 twin stripes over the top, 2 two-tone below the waist, 3 a chequered band, 4 flames from the nose, 5 dots.
@@ -90,34 +80,10 @@ void main()
 {
     vec4 albedo = color * texture(_MainTex, uv);
     albedo.rgb = mix(albedo.rgb, _Color2.rgb * shade.rgb, DesignMask(carPosition) * step(0.5, _Design));
-    vec3 n = normalize(normal);
-    if (!gl_FrontFacing) n = -n;
-    vec3 toEye = _CameraPosition - position;
-    float distance = length(toEye);
-    toEye /= max(distance, 1e-4);
-
-    float sunFacing = dot(n, _SunDirection);
-    // A little wrap keeps the shaded sides of rounded toys from going flat.
-    float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
-    float shadow = _ReceiveShadow > 0.5 && sunFacing > 0.0 ? SunShadow(position, n) : mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
-    vec3 shine;
-    vec3 lamps = NearbyLight(position, n, toEye, _Gloss, shine);
-    // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
-    vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
-    vec3 surface = albedo.rgb * mix(vec3(1.0), vec3(0.35), _Metallic);
-    vec3 lit = surface * light;
-
-    if (_Gloss > 0.3)
-    {
-        float power = exp2(_Gloss * 10.0 + 1.0);
-        float highlight = pow(max(dot(n, normalize(_SunDirection + toEye)), 0.0), power) * (power + 8.0) / 32.0;
-        vec3 tint = mix(vec3(1.0), albedo.rgb, _Metallic);
-        float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
-        vec3 mirrored = reflect(-toEye, n);
-        vec3 reflected = _ReflectionIntensity > 0.0 ? texture(_Reflection, mirrored).rgb * _ReflectionIntensity : Ambient(mirrored);
-        lit += tint * (_SunColor * highlight * shadow * _Gloss * 0.6 + shine);
-        lit = mix(lit, reflected * tint, (fresnel * 0.5 + _Metallic * 0.4) * _Gloss);
-    }
+    vec3 toEye;
+    float distance;
+    vec3 n = FacingNormal(normal, position, toEye, distance);
+    vec3 lit = LightSurface(albedo.rgb, position, n, toEye, pooled, _Gloss, _Metallic);
     lit += _Emission * color.rgb;
 
     float alpha = albedo.a;
@@ -126,8 +92,6 @@ void main()
     float slant = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     alpha = clamp(alpha + slant * 0.5, 0.0, 1.0);
 #endif
-    // A soft shoulder instead of a hard clip, so that bright paint in full sun keeps its colour.
-    lit = lit / (1.0 + max(lit - 0.8, 0.0) * 0.8);
-    result = vec4(mix(lit, _FogColor.rgb, Fog(distance)), alpha);
+    result = FinishLit(lit, alpha, distance);
 }
 #endif

@@ -44,6 +44,21 @@ float Fog(float distance)
     return _FogRange.y > _FogRange.x ? clamp((distance - _FogRange.x) / (_FogRange.y - _FogRange.x), 0.0, 1.0) : 0.0;
 }
 
+
+#ifdef VERTEX
+// Places a lit vertex in the world: its position, its normal and the lamp pools that reach it.
+vec4 PlaceLitVertex(mat4 model, vec3 local, vec3 localNormal, out vec3 worldPosition, out vec3 worldNormal, out vec3 pools)
+{
+    vec4 world = model * vec4(local, 1.0);
+    // Dividing by the squared scale turns the model matrix into the right one for normals, as long as it does not shear.
+    vec3 squares = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+    worldNormal = normalize(mat3(model) * (localNormal / squares));
+    worldPosition = world.xyz;
+    pools = PooledLight(worldPosition, worldNormal);
+    return _ViewProjection * world;
+}
+#endif
+
 #ifdef FRAGMENT
 uniform sampler2DShadow _ShadowMap;
 uniform vec2 _ShadowTexel;
@@ -87,5 +102,56 @@ vec3 NearbyLight(vec3 position, vec3 normal, vec3 toEye, float gloss, out vec3 s
         }
     }
     return sum;
+}
+
+uniform float _ReceiveShadow;
+uniform samplerCube _Reflection;
+uniform float _ReflectionIntensity; // 0 mirrors the ambient colours instead
+const float AmbientWeight = 0.55, SunWeight = 0.72;
+
+// The side of the surface the camera sees, and the way to the camera with its distance.
+vec3 FacingNormal(vec3 normal, vec3 position, out vec3 toEye, out float distance)
+{
+    vec3 n = normalize(normal);
+    if (!gl_FrontFacing) n = -n;
+    toEye = _CameraPosition - position;
+    distance = length(toEye);
+    toEye /= max(distance, 1e-4);
+    return n;
+}
+
+// A surface of this colour, gloss and metal under the sun with its shadow, the sky, the lamps and the pools; before glow and fog.
+vec3 LightSurface(vec3 albedo, vec3 position, vec3 n, vec3 toEye, vec3 pooled, float gloss, float metallic)
+{
+    float sunFacing = dot(n, _SunDirection);
+    // A little wrap keeps the shaded sides of rounded toys from going flat.
+    float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
+    float shadow = _ReceiveShadow > 0.5 && sunFacing > 0.0 ? SunShadow(position, n) : mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
+    vec3 shine;
+    vec3 lamps = NearbyLight(position, n, toEye, gloss, shine);
+    // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
+    vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
+    vec3 surface = albedo * mix(vec3(1.0), vec3(0.35), metallic);
+    vec3 lit = surface * light;
+
+    if (gloss > 0.3)
+    {
+        float power = exp2(gloss * 10.0 + 1.0);
+        float highlight = pow(max(dot(n, normalize(_SunDirection + toEye)), 0.0), power) * (power + 8.0) / 32.0;
+        vec3 tint = mix(vec3(1.0), albedo, metallic);
+        float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+        vec3 mirrored = reflect(-toEye, n);
+        vec3 reflected = _ReflectionIntensity > 0.0 ? texture(_Reflection, mirrored).rgb * _ReflectionIntensity : Ambient(mirrored);
+        lit += tint * (_SunColor * highlight * shadow * gloss * 0.6 + shine);
+        lit = mix(lit, reflected * tint, (fresnel * 0.5 + metallic * 0.4) * gloss);
+    }
+    return lit;
+}
+
+// The last touch of every lit surface: a soft shoulder instead of a hard clip, so that bright paint in full sun keeps its colour, then the fog.
+vec4 FinishLit(vec3 lit, float alpha, float distance)
+{
+    lit = lit / (1.0 + max(lit - 0.8, 0.0) * 0.8);
+    return vec4(mix(lit, _FogColor.rgb, Fog(distance)), alpha);
 }
 #endif

@@ -82,11 +82,17 @@ public sealed class SpiderCamera : Component
         pivot = Spring(pivot, goal, ref pivotVelocity, followSmoothTime, dt);
         if (Vector3.Distance(pivot, goal) > maxLag) pivot = goal + (pivot - goal).Unit * maxLag;
 
+        // The lagging pivot can cut a corner the hero went round: keep it on his side of whatever is between them.
+        Vector3 fromHero = pivot - target.Center;
+        if (Physics.SphereCast(target.Center, collisionRadius, fromHero.Unit, fromHero.Length(), out RayHit blocked, SpiderController.Mask, SpiderController.NoTriggers))
+            pivot = target.Center + fromHero.Unit * MathF.Max(blocked.Distance - 0.05f, 0f);
+
         Quaternion r = Quaternion.FromAngles(pitch, yaw, 0f);
         distance = Mix(distance, baseDistance + k * speedDistance, Damping(3f, dt));
         Vector3 back = r * Vector3.Back;
+        // Pressed close to a wall the camera comes all the way in rather than stop at a comfortable distance inside the wall.
         float used = Physics.SphereCast(pivot, collisionRadius, back, distance, out RayHit hit, SpiderController.Mask, SpiderController.NoTriggers)
-            ? MathF.Max(hit.Distance - 0.05f, 0.5f)
+            ? MathF.Max(hit.Distance - 0.05f, 0f)
             : distance;
 
         float m = MathF.Max(k - 0.45f, 0f) * 0.12f + shake;

@@ -6,14 +6,15 @@ static class SwingFixture
     public const string Name = "SwingYard";
     public const float WallZ = 30f, WallHeight = 60f;
 
-    public static SpiderController Start(Playthrough game, Vector3? spawn = null)
+    /// <summary>Opens the yard; with <paramref name="follow"/> the game's own follow camera films the hero.</summary>
+    public static SpiderController Start(Playthrough game, Vector3? spawn = null, bool follow = false)
     {
-        Stage.Register(Name, () => Build(spawn ?? new Vector3(0f, 0.05f, 10f)));
+        Stage.Register(Name, () => Build(spawn ?? new Vector3(0f, 0.05f, 10f), follow));
         game.Start(Name);
         return Stage.Find<SpiderController>()!;
     }
 
-    static IEnumerable<float> Build(Vector3 spawn)
+    static IEnumerable<float> Build(Vector3 spawn, bool follow)
     {
         new SceneObject("Ground", at: new Vector3(0f, -1f, 0f)).Add(new BoxCollider { Size = new Vector3(800f, 2f, 800f) });
         new SceneObject("Wall", at: new Vector3(0f, WallHeight / 2f, WallZ + 5f)).Add(new BoxCollider { Size = new Vector3(200f, WallHeight, 10f) });
@@ -22,7 +23,8 @@ static class SwingFixture
         var hero = new SceneObject("Hero", at: spawn);
         hero.Add(new Body { Mass = 70f });
         hero.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f), Layer = SpiderController.HeroLayer });
-        hero.Add(new SpiderController { cameraTransform = camera });
+        SpiderController controller = hero.Add(new SpiderController { cameraTransform = camera });
+        if (follow) camera.Add(new SpiderCamera { target = controller });
         yield return 1f;
     }
 }

@@ -40,7 +40,7 @@ public class SwingRunTests : GameTest
     }
 
     [Fact]
-    public void AScriptedPlayerLearnsAllTwelveStepsByKeysAndMouse()
+    public void AScriptedPlayerLearnsAllTwelveStepsByKeysAndMouseThenSwingsToACheckpoint()
     {
         StartSwing();
         Learn(1, _ => InputFeed.Press(Key.W));
@@ -76,6 +76,9 @@ public class SwingRunTests : GameTest
         Learn(12, _ => { }, 9f);
         Assert.False(SpiderTutorial.Running);
         Assert.Equal(1, App.Settings.GetInt(SpiderTutorial.DoneKey));
+        // What the last step asks: off to the golden light, from wherever the lessons left him.
+        Game.Press(Key.R);
+        SwingToTheWaypoint();
     }
 
     readonly Collider[] touching = new Collider[8];
@@ -106,9 +109,16 @@ public class SwingRunTests : GameTest
     {
         StartSwing();
         Game.Press(Key.Backspace);
+        float topSpeed = SwingToTheWaypoint();
+        Assert.True(topSpeed > 30f, $"top speed {topSpeed}");
+    }
+
+    /// <summary>Swings and zips by keys and mouse to the waypoint until the HUD counts a checkpoint, checking every frame that nothing is passed through; gives the top speed.</summary>
+    float SwingToTheWaypoint()
+    {
         SpiderHUD hud = Stage.Find<SpiderHUD>()!;
         SceneObject waypoint = hud.waypoint!;
-        int frame = 0;
+        int frame = 0, checkpointsBefore = hud.checkpoints;
         float topSpeed = 0f;
         Game.Until(() =>
         {
@@ -131,10 +141,10 @@ public class SwingRunTests : GameTest
                 bool rising = hero.CurrentState == SpiderController.State.Swing && hero.Velocity.Y > 2f;
                 Tap(Key.Space, frame, rising || hero.CurrentState != SpiderController.State.Air ? 3 : 1000);
             }
-            return hud.checkpoints > 0;
+            return hud.checkpoints > checkpointsBefore;
         }, 90f, () => $"no checkpoint: the hero is {hero.CurrentState} at {hero.Node.Position}, the waypoint at {waypoint.Position}");
         ReleaseAll();
-        Assert.True(topSpeed > 30f, $"top speed {topSpeed}");
+        return topSpeed;
     }
 
     [Fact]
@@ -161,6 +171,23 @@ public class SwingRunTests : GameTest
             Assert.True(fastest > 100f, $"the dive reached only {fastest} m/s");
             Assert.True(Physics.Raycast(hero.Center, Vector3.Down, 2f, out _, SpiderController.Mask), "he stands on something");
         }
+    }
+
+    static string Script(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
+        throw new FileNotFoundException(name);
+    }
+
+    [Fact]
+    public void FromTheMenuIntoTheSwingCityBackToTheMenuAndOnToADriveInOneRun()
+    {
+        float step = Clock.StepSeconds;
+        Game.Do(File.ReadAllLines(Script("swing-menu-drive.play")));
+        Assert.Equal("Playing", LevelManager.Instance?.State.ToString());
+        Assert.Equal((step, false), (Clock.StepSeconds, Controls.CursorLocked));
+        Assert.Empty(PerchPoint.All);
     }
 
     [Fact]
