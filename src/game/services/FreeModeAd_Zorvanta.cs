@@ -40,7 +40,12 @@ public sealed class FreeModeAd_Zorvanta : Component
         if (!started)
         {
             if (showAdPanel != null) showAdPanel.Active = false;
-            if (adCompletePanel != null) adCompletePanel.Active = false;
+            if (adCompletePanel != null)
+            {
+                adCompletePanel.Active = false;
+                // A panel the scene brought along goes on with the drive from any of its buttons.
+                foreach (Button button in adCompletePanel.AllBelow<Button>(includeInactive: true)) button.OnClick += OnOkButtonClick;
+            }
             Countdown(false);
             started = true;
         }

@@ -40,6 +40,7 @@ public sealed class TarnRemoteConfig : Component
     {
         string id = App.Service<IDeviceFacts>()?.UniqueId ?? "";
         AdLog.Verbose = id.Length > 0 && deviceIds.Contains(id, StringComparer.Ordinal);
-        AdLog.Info("Id Found Enabling All logs.");
+        if (AdLog.Verbose) AdLog.Info("Id Found Enabling All logs.");
+        else AdLog.Info("Id not Found Disable All logs.");
     }
 }

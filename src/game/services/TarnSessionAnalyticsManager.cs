@@ -39,9 +39,11 @@ public sealed class TarnSessionAnalyticsManager : Component
         yield return Wait.RealSeconds(0.5f);
         currentMinutes = 0;
         if (TarnAnalysisManager.instance == null) yield break;
+        // Minutes of this session count from here, whenever the component woke.
+        float began = Clock.RealTime;
         for (int i = 0; i < Minutes.Length; i++)
         {
-            float at = Minutes[i] * 60f + 0.5f;
+            float at = began + Minutes[i] * 60f;
             yield return Wait.Until(() => Clock.RealTime >= at);
             if (!milestones[i]) continue;
             SendAnalytics(((SessionThreshold)i).ToString());

@@ -62,7 +62,8 @@ public sealed class UIAttract : Component
         if (now >= nextCheck)
         {
             nextCheck = now + 0.5f;
-            onTop = UIFx.OnTop(rt);
+            // Quiet while the loading screen covers everything.
+            onTop = !LoadingScreen.Showing && UIFx.OnTop(rt);
         }
         float w = rt.Size.X, h = rt.Size.Y;
         if (w < 2f) return;

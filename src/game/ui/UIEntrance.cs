@@ -30,7 +30,12 @@ public sealed class UIEntrance : Component
         rect = Node.GetOrAdd<Placement>();
     }
 
-    protected override void OnActivated() => playing = Run(Play());
+    protected override void OnActivated()
+    {
+        // Hidden from the first frame it is shown, before the routine takes its first step.
+        (Playing, group.Alpha) = (true, 0f);
+        playing = Run(Play());
+    }
 
     protected override void OnDeactivated()
     {
@@ -101,7 +106,13 @@ public sealed class UIEntrance : Component
             yield return Wait.Frame;
         }
         (rect.Position, group.Alpha) = (home, 1f);
-        if (smoke) UIFx.Burst(FxKind.Smoke, rect, 4, 0.3f, new Color(0.92f, 0.92f, 0.95f, 0.7f));
+        if (smoke)
+        {
+            // From the rear bottom corner, as from an exhaust.
+            Rect own = rect.Rect;
+            Vector2 rear = new(d > 0f ? own.X + 20f : own.X + own.Width - 20f, own.Y + 10f);
+            UIFx.BurstPoint(FxKind.Smoke, Node, Vector2.Transform(rear, rect.ToScreen), 4, new Color(0.92f, 0.92f, 0.95f, 0.7f));
+        }
         foreach (float s in Frames(0.5f))
         {
             Node.LocalAngles = new Vector3(0f, 0f, MathF.Exp(-8f * s) * MathF.Sin(22f * s) * -7f * d);

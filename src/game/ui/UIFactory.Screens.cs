@@ -128,7 +128,7 @@ public static partial class UIFactory
     {
         Image panel = Panel(name, parent, Skin?.panel.WithAlpha(0.97f) ?? new Color(0.1f, 0.1f, 0.2f, 0.97f), 0.7f);
         Placement popup = Place(panel, new Vector2(0.5f), Vector2.Zero, size);
-        Effect(panel, EffectKind.Shadow, new Color(1f, 1f, 1f, 0.12f), new Vector2(3f, -3f));
+        Effect(panel, EffectKind.Outline, new Color(1f, 1f, 1f, 0.12f), new Vector2(3f, -3f));
         Label heading = Title("Title", panel.Node, title, 64, Skin?.title ?? new Color(1f, 0.92156863f, 0.015686275f), Skin?.titleOutline ?? Color.Black);
         Place(heading, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(size.X - 200f, 100f));
         close = Pill("Close", panel.Node, "X", Skin?.red ?? new Color(1f, 0f, 0f), 40);

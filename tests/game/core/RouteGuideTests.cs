@@ -180,18 +180,20 @@ public class RouteGuideTests : GuideFieldTest
     public void The_route_card_fades_in_with_the_hint_and_runs_its_bar_down_while_she_is_lost()
     {
         DriveStraightRoute();
-        SceneObject card = Stage.FindObject("RouteCard")!;
+        SceneObject card = Stage.FindObject("RouteHint")!;
         Assert.Equal(0f, card.Get<CanvasGroup>()!.Alpha);
         UntilGuiding();
         Game.Until(() => Guide.Current == RouteGuide.Hint.Go, 3f);
         Game.Wait(0.2f);
         Assert.Equal(1f, card.Get<CanvasGroup>()!.Alpha);
         Assert.Equal("GO", card.Child("Word")!.Get<Label>()!.Text);
+        Assert.Equal("SAY", card.Child("Say")!.Get<Label>()!.Text);
 
         Place(Lane - 30f, 20f);
         Game.Wait(2f);
-        Assert.Equal("GOING BACK", card.Child("Word")!.Get<Label>()!.Text);
-        Assert.True(card.Child("RescueBar")!.Active);
+        Assert.Equal("GOING\u00A0BACK", card.Child("Word")!.Get<Label>()!.Text);
+        Assert.Equal("WRONG WAY!", card.Child("Say")!.Get<Label>()!.Text);
+        Assert.True(card.Child("Bar")!.Active);
     }
 
     [Fact]

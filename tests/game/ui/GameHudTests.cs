@@ -62,4 +62,50 @@ public sealed class GameHudTests : GameTest
         Game.Wait(0.7f);
         Assert.False(word.Node.Active);
     }
+
+    [Fact]
+    public void The_help_pauses_a_running_level_and_leaves_a_paused_one_paused_and_the_panels_take_turns()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8");
+        LevelManager game = Stage.Find<LevelManager>()!;
+        SceneObject hud = Stage.Find<GameHUD>()!.Node;
+        SceneObject help = hud.Descendant("CommandsPanel")!, controls = hud.Descendant("ControlsPanel")!, pranks = hud.Descendant("PrankBar")!;
+        Game.Do("click Commands", "wait 0.3");
+        Assert.True(help.Active);
+        Assert.Equal(LevelManager.GameState.Paused, game.State);
+        Game.Do("key Escape", "wait 0.3");
+        Assert.False(help.Active);
+        Assert.Equal(LevelManager.GameState.Playing, game.State);
+
+        Game.Do("key Escape", "wait 0.6", "click VoiceCommands", "wait 0.3");
+        Assert.True(help.Active);
+        Game.Do("key Escape", "wait 0.3");
+        Assert.Equal(LevelManager.GameState.Paused, game.State);
+        Game.Do("key Escape", "wait 0.3");
+
+        Game.Do("click ControlsToggle", "wait 0.3");
+        Assert.True(controls.Active);
+        Game.Do("click Pranks", "wait 0.3");
+        Assert.True(pranks.Active);
+        Assert.False(controls.Active);
+        Assert.False(GameSettings.ShowControls);
+    }
+
+    [Fact]
+    public void Subtitles_push_up_keep_the_three_newest_and_go_after_nine_seconds()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 0", "until state Playing 5", "wait 8");
+        GameHUD hud = Stage.Find<GameHUD>()!;
+        Zorvantar sister = hud.sister!;
+        string Row(int i) => Stage.FindObject("Subtitle" + i) is { Active: true } row ? row.Child("Text")!.Get<Label>()!.Text : "";
+        foreach (string line in (string[])["one", "two", "three", "four"])
+        {
+            sister.Hear(line);
+            Game.Step();
+        }
+        Assert.Equal(["YOU:  four", "YOU:  three", "YOU:  two"], [Row(0), Row(1), Row(2)]);
+        Game.Wait(9.1f);
+        Assert.All((string[])[Row(0), Row(1), Row(2)], row => Assert.False(row.StartsWith("YOU:", StringComparison.Ordinal)));
+    }
 }
+
