@@ -38,9 +38,9 @@ static partial class CityPlaces
         }
         // A windbreak of trees along the far edge and a few round the barn yard.
         for (int i = 0; i < 12; i++)
-            CityKit.Piece(group, $"FarmTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(262f - CityKit.Vary(i, 12) * 3f, 0f, -140f + i * 24f), i * 50f);
+            CityKit.Piece(group, $"FarmTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(262f - CityKit.Vary(i, 12) * 3f, 0f, -140f + i * 24f), i * 50f, CityKit.Medium);
         for (int i = 0; i < 4; i++)
-            CityKit.Piece(group, $"YardTree{i}", CityProps.Trees[(i + 1) % 3], Palette.Matt, new Vector3(laneX - 14f - i * 6f, 0f, end + 12f + i % 2 * 8f), i * 70f);
+            CityKit.Piece(group, $"YardTree{i}", CityProps.Trees[(i + 1) % 3], Palette.Matt, new Vector3(laneX - 14f - i * 6f, 0f, end + 12f + i % 2 * 8f), i * 70f, CityKit.Medium);
         CityKit.Piece(group, "Trough", Trough, Palette.Matt, new Vector3(laneX + 16f, 0f, gate - 10f), 90f);
         Driveway(group, "FarmGate", Area(start - 0.2f, spurZ - half, start + 4.5f, spurZ + half), CityMaterials.Dirt);
     }
