@@ -175,6 +175,7 @@ public sealed unsafe partial class Renderer : IDisposable
         // A wrong call draws nothing and says nothing unless asked; asking once a picture costs little and catches it.
         if (gl.GetError() is var error and not GLEnum.NoError) Log.ErrorOnce($"OpenGL reported {error} while drawing.");
         meshes.EndFrame();
+        farMeshes.EndFrame();
         textures.EndFrame();
         ForgetEndedScenes();
     }
