@@ -105,7 +105,7 @@ static class CityBlocks
 
     static void Tower(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme, int floors)
     {
-        SceneObject tower = CityKit.Piece(blocks, $"Building_Tower{count++}", CityBuildings.Tower(scheme, floors), Palette.Matt, at, heading);
+        SceneObject tower = CityKit.Piece(blocks, $"Building_Tower{count++}", CityBuildings.Tower(scheme, floors), Palette.Matt, at, heading, CityKit.Towers);
         CityKit.Solid(tower, 16f, CityBuildings.TowerHeight(floors), 16f);
     }
 

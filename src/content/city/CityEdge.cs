@@ -32,7 +32,7 @@ static class CityEdge
         ];
         foreach (var (name, at, length, heading) in sides)
         {
-            SceneObject side = CityKit.Piece(edge, name, EdgeHedge(length), Palette.Matt, at, heading);
+            SceneObject side = CityKit.Piece(edge, name, EdgeHedge(length), Palette.Matt, at, heading, CityKit.Buildings);
             CityKit.Solid(side, length, EdgeHeight, EdgeThickness);
         }
     }

@@ -35,10 +35,13 @@ static class CityKit
     public const float Small = 110f;
 
     /// <summary>How far street furniture and garden greenery (lamps, signals, bushes, trees in planters and gardens) are drawn: past it the haze has them half gone.</summary>
-    public const float Medium = 120f;
+    public const float Medium = 105f;
 
-    /// <summary>How far homes and shops are drawn; only the towers and the skyline reach the horizon.</summary>
+    /// <summary>How far homes and shops are drawn; the towers and the skyline reach farther.</summary>
     public const float Buildings = 220f;
+
+    /// <summary>How far the towers are drawn: by then the haze has taken most of them, and the skyline's own towers stand behind.</summary>
+    public const float Towers = 360f;
 
     /// <summary>Something lying flat on the ground: it throws no shadow worth drawing a second time.</summary>
     public static SceneObject Flat(this SceneObject piece)

@@ -6,7 +6,7 @@ public sealed partial class Renderer
     const float SpeckPixels = 0.75f;
 
     /// <summary>Below this size on screen, in pixels across, a detailed mesh is drawn from its coarse copy.</summary>
-    const float FarPixels = 90f;
+    const float FarPixels = 130f;
 
     readonly FarMeshes farMeshes = new();
 
