@@ -32,7 +32,7 @@ static class CityBlocks
                                 House(blocks, ref count, plot.Center + new Vector3(i * 17f, 0f, side * (plot.Size.Z / 2f - 9f)), side > 0f ? 0f : 180f, seed * 7 + i);
                         CityKit.Hedge(blocks, $"Hedge_{column}{row}", plot.Center, plot.Size.X - 6f, 0f);
                         for (int i = 0; i < 6; i++)
-                            CityKit.Piece(blocks, $"Bush_{column}{row}{i}", CityProps.Bushes[i % 2], Palette.Matt, plot.Center + new Vector3(-21f + i * 8.4f, 0f, (i % 2 * 2 - 1) * 2.6f), i * 60f);
+                            CityKit.Piece(blocks, $"Bush_{column}{row}{i}", CityProps.Bushes[i % 2], Palette.Matt, plot.Center + new Vector3(-21f + i * 8.4f, 0f, (i % 2 * 2 - 1) * 2.6f), i * 60f, CityKit.Medium);
                         break;
                     case Kind.Shops:
                         Plaza(paving, $"Plaza{column}{row}", plot);
@@ -75,8 +75,8 @@ static class CityBlocks
     /// <summary>A tree in a round stone planter, solid so a car stops at it.</summary>
     static void Planter(SceneObject blocks, string name, Vector3 at, int seed)
     {
-        SceneObject planter = CityKit.Piece(blocks, name, PlanterBox, Palette.Matt, at);
-        CityKit.Part(planter, "Tree", CityKit.Pick(CityProps.Trees, seed, 17), Palette.Matt, new Vector3(0f, 0.5f, 0f));
+        SceneObject planter = CityKit.Piece(blocks, name, PlanterBox, Palette.Matt, at, drawDistance: CityKit.Medium);
+        CityKit.Part(planter, "Tree", CityKit.Pick(CityProps.Trees, seed, 17), Palette.Matt, new Vector3(0f, 0.5f, 0f), CityKit.Medium);
         CityKit.Solid(planter, 2.6f, 0.7f, 2.6f);
     }
 
@@ -87,25 +87,25 @@ static class CityBlocks
     static void House(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme)
     {
         int variant = Math.Abs(scheme) % CityBuildings.Schemes;
-        SceneObject house = CityKit.Piece(blocks, $"Building_House{count++}", CityBuildings.House(variant), Palette.Matt, at, heading);
+        SceneObject house = CityKit.Piece(blocks, $"Building_House{count++}", CityBuildings.House(variant), Palette.Matt, at, heading, CityKit.Buildings);
         Vector3 size = CityBuildings.HouseSize;
         CityKit.Solid(house, size.X, size.Y, size.Z);
         // The front garden: flowers by the door and a tree to one side; the fence keeps to the garden's edge.
         CityKit.Part(house, "Flowers", CityProps.FlowerBed, Palette.Matt, new Vector3(-2.8f, 0f, 5.3f), CityKit.Small);
-        CityKit.Part(house, "Tree", CityKit.Pick(CityProps.Trees, count), Palette.Matt, new Vector3(CityKit.Vary(count, 3) < 0.5f ? -6.8f : 6.8f, 0f, 1f));
+        CityKit.Part(house, "Tree", CityKit.Pick(CityProps.Trees, count), Palette.Matt, new Vector3(CityKit.Vary(count, 3) < 0.5f ? -6.8f : 6.8f, 0f, 1f), CityKit.Medium);
         CityKit.Part(house, "Fence", Fence, Palette.Matt, new Vector3(0f, 0f, 7.6f), CityKit.Small);
     }
 
     static void Shop(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme)
     {
-        SceneObject shop = CityKit.Piece(blocks, $"Building_Shop{count++}", CityBuildings.Shop(Math.Abs(scheme) % 6), Palette.Matt, at, heading);
+        SceneObject shop = CityKit.Piece(blocks, $"Building_Shop{count++}", CityBuildings.Shop(Math.Abs(scheme) % 6), Palette.Matt, at, heading, CityKit.Buildings);
         Vector3 size = CityBuildings.ShopSize;
         CityKit.Solid(shop, size.X, size.Y, size.Z);
     }
 
     static void Tower(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme, int floors)
     {
-        SceneObject tower = CityKit.Piece(blocks, $"Building_Tower{count++}", CityBuildings.Tower(scheme, floors), Palette.Matt, at, heading);
+        SceneObject tower = CityKit.Piece(blocks, $"Building_Tower{count++}", CityBuildings.Tower(scheme, floors), Palette.Matt, at, heading, CityKit.Towers);
         CityKit.Solid(tower, 16f, CityBuildings.TowerHeight(floors), 16f);
     }
 
@@ -123,7 +123,7 @@ static class CityBlocks
     /// <summary>A round pool with a tiered spout in the middle of a shopping plaza.</summary>
     static void Fountain(SceneObject blocks, string name, Vector3 at)
     {
-        SceneObject fountain = CityKit.Piece(blocks, name, FountainStone, Palette.Matt, at);
+        SceneObject fountain = CityKit.Piece(blocks, name, FountainStone, Palette.Matt, at, drawDistance: CityKit.Medium);
         CityKit.Part(fountain, "Water", FountainWater, CityMaterials.Water);
         CityKit.Solid(fountain, 8f, 0.8f, 8f);
         for (int i = 0; i < 4; i++)
@@ -131,7 +131,7 @@ static class CityBlocks
             float heading = i * 90f + 45f;
             var spot = new Spot(at, heading).Moved(9f);
             CityKit.Piece(blocks, $"Bench{name}{i}", CityProps.Bench, Palette.Matt, spot.Position, heading + 180f, CityKit.Small);
-            CityKit.Piece(blocks, $"Bush_{name}{i}", CityProps.Bushes[i % 2], Palette.Matt, spot.Moved(0f, 3f).Position);
+            CityKit.Piece(blocks, $"Bush_{name}{i}", CityProps.Bushes[i % 2], Palette.Matt, spot.Moved(0f, 3f).Position, drawDistance: CityKit.Medium);
         }
     }
 

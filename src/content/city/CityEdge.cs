@@ -32,7 +32,7 @@ static class CityEdge
         ];
         foreach (var (name, at, length, heading) in sides)
         {
-            SceneObject side = CityKit.Piece(edge, name, EdgeHedge(length), Palette.Matt, at, heading);
+            SceneObject side = CityKit.Piece(edge, name, EdgeHedge(length), Palette.Matt, at, heading, CityKit.Buildings);
             CityKit.Solid(side, length, EdgeHeight, EdgeThickness);
         }
     }
@@ -94,7 +94,7 @@ static class CityEdge
             var at = new Vector3(Mix(area.Min.X, area.Max.X, CityKit.Vary(i, 51)), 0f, Mix(area.Min.Z, area.Max.Z, CityKit.Vary(i, 52)));
             if (keepClear.Any(point => Vector3.Distance(point with { Y = 0f }, at) < 9f)) continue;
             bool palm = CityKit.Vary(i, 53) < 0.3f;
-            SceneObject tree = CityKit.Piece(groves, palm ? $"Palm_Grove{placed}" : $"Tree_Grove{placed}", palm ? CityProps.Palm : CityKit.Pick(CityProps.Trees, i, 54), Palette.Matt, at, CityKit.Vary(i, 55) * 360f);
+            SceneObject tree = CityKit.Piece(groves, palm ? $"Palm_Grove{placed}" : $"Tree_Grove{placed}", palm ? CityProps.Palm : CityKit.Pick(CityProps.Trees, i, 54), Palette.Matt, at, CityKit.Vary(i, 55) * 360f, CityKit.Buildings);
             tree.Add(new CapsuleCollider { Radius = 0.4f, Height = 4f, Center = new Vector3(0f, 2f, 0f) });
             placed++;
         }

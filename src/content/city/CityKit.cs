@@ -34,6 +34,15 @@ static class CityKit
     /// <summary>How far small things (fences, flowers, benches, bins) are drawn; beyond it they are a few pixels, and skipping them keeps the triangles in budget.</summary>
     public const float Small = 110f;
 
+    /// <summary>How far street furniture and garden greenery (lamps, signals, bushes, trees in planters and gardens) are drawn: past it the haze has them half gone.</summary>
+    public const float Medium = 105f;
+
+    /// <summary>How far homes and shops are drawn; the towers and the skyline reach farther.</summary>
+    public const float Buildings = 220f;
+
+    /// <summary>How far the towers are drawn: by then the haze has taken most of them, and the skyline's own towers stand behind.</summary>
+    public const float Towers = 360f;
+
     /// <summary>Something lying flat on the ground: it throws no shadow worth drawing a second time.</summary>
     public static SceneObject Flat(this SceneObject piece)
     {
@@ -66,7 +75,7 @@ static class CityKit
     public static void Hedge(SceneObject group, string name, Vector3 at, float length, float heading)
     {
         var hedge = new SceneObject(name, group, at) { IsScenery = true, LocalAngles = new Vector3(0f, heading, 0f), LocalScale = new Vector3(length, 1f, 1.2f) };
-        hedge.Add(new MeshView(CityProps.Hedge, Palette.Matt));
+        hedge.Add(new MeshView(CityProps.Hedge, Palette.Matt) { DrawDistance = Medium });
     }
 
     /// <summary>A stable number in 0..1 for a thing and a purpose, so the town comes out the same every time.</summary>

@@ -28,7 +28,7 @@ static partial class CityPlaces
         SceneObject machine = CityKit.Piece(group, "PayMachine", PayMachine, Palette.Matt, new Vector3(gate.X - 8.5f, 0f, gate.Z + 0.5f), 90f);
         CityKit.Solid(machine, 0.9f, 1.8f, 0.7f);
         for (int i = 0; i < 6; i++)
-            CityKit.Piece(group, $"CarParkTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(park.Area.Min.X + 5f + i * 9f, 0f, park.Area.Min.Z + 3f));
+            CityKit.Piece(group, $"CarParkTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(park.Area.Min.X + 5f + i * 9f, 0f, park.Area.Min.Z + 3f), drawDistance: CityKit.Medium);
     }
 
     /// <summary>A striped boom, raised, on a yellow post.</summary>

@@ -10,7 +10,7 @@ static partial class CityPlaces
         Pad(group, "WashApron", area, CityMaterials.Tiles, paint: Concrete);
         float from = CityMap.CarWashFrom, to = CityMap.CarWashTo, length = to - from, z = wash.TunnelStart.Position.Z;
         var middle = new Vector3((from + to) / 2f, 0f, z);
-        SceneObject tunnel = CityKit.Piece(group, "WashTunnel", Tunnel(length), Palette.Matt, middle);
+        SceneObject tunnel = CityKit.Piece(group, "WashTunnel", Tunnel(length), Palette.Matt, middle, drawDistance: CityKit.Buildings);
         foreach (float side in (float[])[-1f, 1f])
             tunnel.Add(new BoxCollider { Size = new Vector3(length, TunnelHeight, 1f), Center = new Vector3(0f, TunnelHeight / 2f, side * (TunnelWidth / 2f + 0.5f)) });
         CityKit.Part(tunnel, "WashLamps", WashLamps(length), Palette.Glowing);

@@ -18,7 +18,7 @@ static partial class CityPlaces
             (Area(laneX + 7f, -20f, 266f, 95f), false),
         ];
         for (int i = 0; i < fields.Length; i++)
-            if (fields[i].Crops) CityKit.Piece(group, $"Field{i}", Field(fields[i].Area, i), Palette.Matt, fields[i].Area.Center);
+            if (fields[i].Crops) CityKit.Piece(group, $"Field{i}", Field(fields[i].Area, i), Palette.Matt, fields[i].Area.Center, drawDistance: CityKit.Buildings);
 
         // Fences along both sides of the lane; a gap on the pasture side lets the cow out onto the lane.
         float gate = farm.CowGate.Z;
@@ -26,22 +26,22 @@ static partial class CityPlaces
         Fence(group, "FenceEastSouth", new Vector3(laneX + half + 1.5f, 0f, spurZ - half - 1f), gate - 4f - (spurZ - half - 1f));
         Fence(group, "FenceEastNorth", new Vector3(laneX + half + 1.5f, 0f, gate + 4f), end - gate - 4f);
 
-        SceneObject barn = CityKit.Piece(group, "Barn", Barn, Palette.Matt, new Vector3(laneX, 0f, end + 15f), 180f);
+        SceneObject barn = CityKit.Piece(group, "Barn", Barn, Palette.Matt, new Vector3(laneX, 0f, end + 15f), 180f, CityKit.Buildings);
         CityKit.Solid(barn, 14f, 9f, 12f);
-        SceneObject silo = CityKit.Piece(group, "Silo", Silo, Palette.Matt, new Vector3(laneX + 13f, 0f, end + 16f));
+        SceneObject silo = CityKit.Piece(group, "Silo", Silo, Palette.Matt, new Vector3(laneX + 13f, 0f, end + 16f), drawDistance: CityKit.Buildings);
         silo.Add(new CapsuleCollider { Radius = 2.6f, Height = 14f, Center = new Vector3(0f, 6f, 0f) });
         for (int i = 0; i < 8; i++)
         {
             var at = new Vector3(laneX + 14f + (i % 4) * 4.5f, 0f, 20f + i / 4 * 30f + CityKit.Vary(i, 9) * 6f);
-            SceneObject bale = CityKit.Piece(group, $"HayBale{i}", HayBale, Palette.Matt, at, CityKit.Vary(i, 8) * 180f);
+            SceneObject bale = CityKit.Piece(group, $"HayBale{i}", HayBale, Palette.Matt, at, CityKit.Vary(i, 8) * 180f, CityKit.Buildings);
             bale.Add(new CapsuleCollider { Radius = 0.8f, Height = 1.6f, Center = new Vector3(0f, 0.8f, 0f) });
         }
         // A windbreak of trees along the far edge and a few round the barn yard.
         for (int i = 0; i < 12; i++)
-            CityKit.Piece(group, $"FarmTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(262f - CityKit.Vary(i, 12) * 3f, 0f, -140f + i * 24f), i * 50f);
+            CityKit.Piece(group, $"FarmTree{i}", CityProps.Trees[i % 3], Palette.Matt, new Vector3(262f - CityKit.Vary(i, 12) * 3f, 0f, -140f + i * 24f), i * 50f, CityKit.Medium);
         for (int i = 0; i < 4; i++)
-            CityKit.Piece(group, $"YardTree{i}", CityProps.Trees[(i + 1) % 3], Palette.Matt, new Vector3(laneX - 14f - i * 6f, 0f, end + 12f + i % 2 * 8f), i * 70f);
-        CityKit.Piece(group, "Trough", Trough, Palette.Matt, new Vector3(laneX + 16f, 0f, gate - 10f), 90f);
+            CityKit.Piece(group, $"YardTree{i}", CityProps.Trees[(i + 1) % 3], Palette.Matt, new Vector3(laneX - 14f - i * 6f, 0f, end + 12f + i % 2 * 8f), i * 70f, CityKit.Medium);
+        CityKit.Piece(group, "Trough", Trough, Palette.Matt, new Vector3(laneX + 16f, 0f, gate - 10f), 90f, CityKit.Buildings);
         Driveway(group, "FarmGate", Area(start - 0.2f, spurZ - half, start + 4.5f, spurZ + half), CityMaterials.Dirt);
     }
 
@@ -62,7 +62,7 @@ static partial class CityPlaces
         for (float z = 0f; z <= length; z += 3f) fence.Add(Shape.RoundedBox(0.22f, 1.3f, 0.22f, 0.06f).Move(0f, 0.65f, z).Paint(Palette.Wood));
         fence.Add(Shape.Box(0.1f, 0.16f, length).Move(0f, 0.55f, length / 2f).Paint(Palette.Wood.Shaded(1.1f)),
             Shape.Box(0.1f, 0.16f, length).Move(0f, 1.05f, length / 2f).Paint(Palette.Wood.Shaded(1.1f)));
-        SceneObject piece = CityKit.Piece(group, name, fence.ToMesh(name), Palette.Matt, from);
+        SceneObject piece = CityKit.Piece(group, name, fence.ToMesh(name), Palette.Matt, from, drawDistance: CityKit.Buildings);
         CityKit.Solid(piece, 0.3f, 1.3f, length, z: length / 2f);
     }
 

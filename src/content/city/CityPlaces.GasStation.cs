@@ -7,23 +7,23 @@ static partial class CityPlaces
         Bounds area = station.Area;
         Pad(group, "Forecourt", area, CityMaterials.Tiles, paint: Concrete);
         var canopyAt = new Vector3(160f, 0f, 5f);
-        SceneObject canopy = CityKit.Piece(group, "Canopy", Canopy, Palette.Matt, canopyAt);
+        SceneObject canopy = CityKit.Piece(group, "Canopy", Canopy, Palette.Matt, canopyAt, drawDistance: CityKit.Buildings);
         foreach (Vector3 pillar in Pillars) CityKit.Solid(canopy, 0.9f, 5.6f, 0.9f, pillar.X, pillar.Z);
         CityKit.Part(canopy, "CanopyLights", CanopyLights, Palette.Glowing);
 
         foreach (float z in (float[])[station.Pumps[0].Z, station.Pumps[2].Z])
         {
-            SceneObject island = CityKit.Piece(group, $"PumpIsland{(z < 5f ? "South" : "North")}", Island, Palette.Matt, new Vector3(canopyAt.X, 0f, z));
+            SceneObject island = CityKit.Piece(group, $"PumpIsland{(z < 5f ? "South" : "North")}", Island, Palette.Matt, new Vector3(canopyAt.X, 0f, z), drawDistance: CityKit.Buildings);
             CityKit.Solid(island, 16f, 0.3f, 2f);
         }
         for (int i = 0; i < station.Pumps.Count; i++)
         {
-            SceneObject pump = CityKit.Piece(group, $"Pump{i}", Pump, Palette.Matt, station.Pumps[i], station.Pumps[i].Z < 5f ? 0f : 180f);
+            SceneObject pump = CityKit.Piece(group, $"Pump{i}", Pump, Palette.Matt, station.Pumps[i], station.Pumps[i].Z < 5f ? 0f : 180f, CityKit.Buildings);
             CityKit.Solid(pump, 1.2f, 2.2f, 0.9f);
         }
-        SceneObject shop = CityKit.Piece(group, "GasShop", CityBuildings.Shop(2), Palette.Matt, new Vector3(area.Max.X - 6f, 0f, 5f), 270f);
+        SceneObject shop = CityKit.Piece(group, "GasShop", CityBuildings.Shop(2), Palette.Matt, new Vector3(area.Max.X - 6f, 0f, 5f), 270f, CityKit.Buildings);
         CityKit.Solid(shop, CityBuildings.ShopSize.X, CityBuildings.ShopSize.Y, CityBuildings.ShopSize.Z);
-        SceneObject pylon = CityKit.Piece(group, "PriceSign", PriceSign, Palette.Matt, new Vector3(area.Min.X + 1.5f, 0f, area.Min.Z + 4f), 270f);
+        SceneObject pylon = CityKit.Piece(group, "PriceSign", PriceSign, Palette.Matt, new Vector3(area.Min.X + 1.5f, 0f, area.Min.Z + 4f), 270f, CityKit.Buildings);
         CityKit.Solid(pylon, 2.8f, 7f, 0.6f);
         Driveway(group, "ForecourtGate", Area(CityLayout.AvenueX[4] + CityLayout.RoadWidth / 2f - 0.2f, -8f, area.Min.X + 1f, 24f), CityMaterials.Tiles);
     }

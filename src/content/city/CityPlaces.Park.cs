@@ -26,7 +26,7 @@ static partial class CityPlaces
             float t = i / 10f * Tau;
             var at = area.Center + new Vector3(MathF.Cos(t) * 22f, 0f, MathF.Sin(t) * 22f);
             if (MathF.Abs(at.X - park.DuckCrossing.X) < 8f && at.Z < area.Center.Z) continue;
-            CityKit.Piece(group, $"ParkTree{i}", CityProps.Trees[i % 3], Palette.Matt, at, i * 40f);
+            CityKit.Piece(group, $"ParkTree{i}", CityProps.Trees[i % 3], Palette.Matt, at, i * 40f, CityKit.Medium);
         }
         for (int i = 0; i < 4; i++)
             CityKit.Piece(group, $"ParkBench{i}", CityProps.Bench, Palette.Matt, pond + new Vector3(MathF.Cos(i * 1.57f + 0.8f) * (park.PondRadius + 4.5f), 0f, MathF.Sin(i * 1.57f + 0.8f) * (park.PondRadius + 4.5f)), i * -90f - 135f);
@@ -41,7 +41,7 @@ static partial class CityPlaces
         CityKit.Hedge(blocks, "Hedge_ParkWest", c + new Vector3(-half, 0f, 8f), 30f, 90f);
         CityKit.Hedge(blocks, "Hedge_ParkSouthWest", c + new Vector3(-20f, 0f, -half), 10f, 0f);
         for (int i = 0; i < 5; i++)
-            CityKit.Piece(blocks, $"Bush_Park{i}", CityProps.Bushes[i % 2], Palette.Matt, c + new Vector3(8f + i * 3.8f, 0f, -half + 1f));
+            CityKit.Piece(blocks, $"Bush_Park{i}", CityProps.Bushes[i % 2], Palette.Matt, c + new Vector3(8f + i * 3.8f, 0f, -half + 1f), drawDistance: CityKit.Medium);
     }
 
 

@@ -27,10 +27,10 @@ static partial class CityPlaces
         CityKit.Piece(group, "TrackKerbs", kerbs.ToMesh("TrackKerbs"), Palette.Matt, Vector3.Zero).Flat();
 
         // Tyre walls close the east end, so a run that overshoots stops softly.
-        SceneObject tyres = CityKit.Piece(group, "TyreWall", TyreWall(area.Size.Z - 6f), Palette.Matt, new Vector3(area.Max.X + 1.5f, 0f, area.Center.Z), 90f);
+        SceneObject tyres = CityKit.Piece(group, "TyreWall", TyreWall(area.Size.Z - 6f), Palette.Matt, new Vector3(area.Max.X + 1.5f, 0f, area.Center.Z), 90f, CityKit.Buildings);
         CityKit.Solid(tyres, area.Size.Z - 6f, 1.2f, 1.2f);
 
-        SceneObject stand = CityKit.Piece(group, "Grandstand", Grandstand, Palette.Matt, new Vector3(area.Min.X - 24f, 0f, area.Center.Z), 90f);
+        SceneObject stand = CityKit.Piece(group, "Grandstand", Grandstand, Palette.Matt, new Vector3(area.Min.X - 24f, 0f, area.Center.Z), 90f, CityKit.Buildings);
         CityKit.Solid(stand, 30f, 5f, 10f, z: -3f);
         for (int i = 0; i < 9; i++)
             CityKit.Piece(group, $"TrackFlag{i}", Flag(i), Palette.Matt, new Vector3(area.Min.X + 14f + i * 22f, 0f, area.Max.Z + 3f));

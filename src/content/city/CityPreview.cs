@@ -15,7 +15,7 @@ static class CityPreview
     {
         CitySky.Apply(Stage.Lighting);
         yield return 0.2f;
-        City.Build(new SceneObject("DoriVaze"));
+        City.Build(new SceneObject(JungleMap.TownName));
         yield return 0.9f;
         float[] place = Parse(App.Settings.GetText(CameraSetting));
         var camera = new SceneObject("Camera", at: new Vector3(place[0], place[1], place[2])) { LocalAngles = new Vector3(place[3], place[4], 0f) };
@@ -38,7 +38,7 @@ static class CityPreview
             DayNight.Apply(night, null);
             Weather.Apply(GameSettings.RainMode, null);
             if (GameSettings.RainMode && camera != null) Weather.Rain(camera, night);
-            if (JungleMap.On && Stage.FindObject(GameSettings.GameScene) is { } town) JungleMap.Dress(town, [], camera);
+            if (JungleMap.On && Stage.FindObject(JungleMap.TownName) is { } town) JungleMap.Dress(town, [], camera);
         }
     }
 

@@ -17,7 +17,7 @@ public static class CitySky
         (lighting.Sky.Properties.Numbers["_AtmosphereThickness"], lighting.Sky.Properties.Numbers["_Exposure"], lighting.Sky.Properties.Numbers["_SunSize"]) = (0.85f, 1.35f, 0.045f);
         (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.58f, 0.72f, 1f), new Color(0.82f, 0.86f, 0.92f), new Color(0.46f, 0.48f, 0.4f));
         (lighting.Fog, lighting.FogStart, lighting.FogEnd, lighting.FogColor) = (true, FogStart, FogEnd, new Color(0.8f, 0.89f, 0.98f));
-        lighting.ShadowDistance = 70f;
+        lighting.ShadowDistance = 56f;
         Color zenith = new(0.36f, 0.58f, 0.94f), horizon = new(0.84f, 0.91f, 0.98f);
         lighting.Reflection = Cubemap.From("CitySky", 16, towards => towards.Y >= 0f ? Mix(horizon, zenith, towards.Y * 1.5f) : Palette.Grass);
     }

@@ -39,7 +39,7 @@ static class CityStreet
                 Vector3 stop = centreFrom + along * (length / 2f + 5f) + right * (RoadWidth / 2f + 2.6f);
                 if (!Blocked(stop, driveways))
                 {
-                    SceneObject shelter = CityKit.Piece(street, $"Bus_Stop_{extras}", CityProps.BusStop, Palette.Matt, stop, along.Heading + 90f);
+                    SceneObject shelter = CityKit.Piece(street, $"Bus_Stop_{extras}", CityProps.BusStop, Palette.Matt, stop, along.Heading + 90f, CityKit.Medium);
                     CityKit.Solid(shelter, 5f, 3f, 2.2f);
                     CityKit.Piece(street, $"Trash_{extras}", CityProps.Bin, Palette.Matt, stop + along * 4f, drawDistance: CityKit.Small);
                 }
@@ -59,14 +59,14 @@ static class CityStreet
 
     static void Lamp(SceneObject street, int index, Vector3 foot, float heading)
     {
-        SceneObject lamp = CityKit.Piece(street, $"Lamp_{index}", CityProps.LampPost, Palette.Matt, foot, heading);
+        SceneObject lamp = CityKit.Piece(street, $"Lamp_{index}", CityProps.LampPost, Palette.Matt, foot, heading, CityKit.Medium);
         CityKit.Solid(lamp, 0.4f, 5.5f, 0.4f);
-        CityKit.Part(lamp, "LampHead", CityProps.LampHead, Palette.Glowing, CityProps.LampHeadAt);
+        CityKit.Part(lamp, "LampHead", CityProps.LampHead, Palette.Glowing, CityProps.LampHeadAt, CityKit.Medium);
     }
 
     static void Palm(SceneObject street, int index, Vector3 foot)
     {
-        SceneObject palm = CityKit.Piece(street, $"Palm_{index}", CityProps.Palm, Palette.Matt, foot, CityKit.Vary(index, 11) * 360f);
+        SceneObject palm = CityKit.Piece(street, $"Palm_{index}", CityProps.Palm, Palette.Matt, foot, CityKit.Vary(index, 11) * 360f, CityKit.Medium);
         palm.Add(new CapsuleCollider { Radius = 0.35f, Height = 5f, Center = new Vector3(0f, 2.5f, 0f) });
     }
 
@@ -82,9 +82,9 @@ static class CityStreet
                 {
                     var right = new Vector3(towards.Z, 0f, -towards.X);
                     Vector3 foot = junction - towards * (RoadWidth / 2f + CornerRadius + 0.5f) + right * (RoadWidth / 2f + 1.2f);
-                    SceneObject signal = CityKit.Piece(street, $"traffic_light_{index++}", CityProps.SignalPost, Palette.Matt, foot, (-right).Heading);
+                    SceneObject signal = CityKit.Piece(street, $"traffic_light_{index++}", CityProps.SignalPost, Palette.Matt, foot, (-right).Heading, CityKit.Medium);
                     CityKit.Solid(signal, 0.4f, 6f, 0.4f);
-                    CityKit.Part(signal, "Lamps", CityProps.SignalLamps, Palette.Glowing);
+                    CityKit.Part(signal, "Lamps", CityProps.SignalLamps, Palette.Glowing, drawDistance: CityKit.Medium);
                 }
             }
     }
@@ -106,7 +106,7 @@ static class CityStreet
         ];
         for (int i = 0; i < boards.Length; i++)
         {
-            SceneObject board = CityKit.Piece(street, $"Billboard_{i}", CityBillboards.Board(i), Palette.Matt, boards[i].At, boards[i].Heading);
+            SceneObject board = CityKit.Piece(street, $"Billboard_{i}", CityBillboards.Board(i), Palette.Matt, boards[i].At, boards[i].Heading, CityKit.Buildings);
             CityKit.Solid(board, 9f, 8f, 0.8f);
             CityBillboards.AdSpace(board);
         }

@@ -70,8 +70,10 @@ public static partial class CityLevels
         level.Expensive(park.Bays[9]).Parked(park.Bays[8], 1).Parked(park.Bays[6], 4).Parked(park.Bays[3], 2)
             .Parked(park.Bays[CityMap.CarParkBayCount + 10], 3).Parked(park.Bays[CityMap.CarParkBayCount + 9], 5);
         float aisle = bay.Position.Z + 9f;
+        // The way bends into the bay early and runs on past its middle, so that she is straight in the bay before anyone
+        // calls stop, and the stop leaves her well inside the lines rather than on the front one.
         return level.Route(street.Position, new Vector3(gate.X - 6f, 0f, street.Position.Z), new Vector3(gate.X, 0f, gate.Z), new Vector3(gate.X + 4f, 0f, aisle),
-                new Vector3(bay.Position.X - 6f, 0f, aisle), bay.Ahead(-5f), bay.Position)
+                new Vector3(bay.Position.X - 6f, 0f, aisle), bay.Ahead(-7f), bay.Ahead(1.5f))
             .ParkIn(bay, park.BaySize);
     }
 }

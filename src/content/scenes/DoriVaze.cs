@@ -7,7 +7,7 @@ public static class DoriVaze
     {
         var world = new SceneObject("World");
         CitySky.Apply(Stage.Lighting);
-        var city = new SceneObject("City", world);
+        var city = new SceneObject(JungleMap.TownName, world);
         CityMap town = City.Build(city);
         yield return 0.4f;
 

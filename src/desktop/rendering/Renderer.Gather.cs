@@ -5,6 +5,11 @@ public sealed partial class Renderer
     /// <summary>Below this size on screen, in pixels across, a thing is a speck and is not drawn.</summary>
     const float SpeckPixels = 0.75f;
 
+    /// <summary>Below this size on screen, in pixels across, a detailed mesh is drawn from its coarse copy.</summary>
+    const float FarPixels = 130f;
+
+    readonly FarMeshes farMeshes = new();
+
     readonly Dictionary<Scene, SceneryMerge> sceneries = [];
     readonly List<Scene> endedScenes = [];
     Func<Shader, bool>? mergeable;
@@ -54,6 +59,7 @@ public sealed partial class Renderer
                 bool casts = picture.Shadows && visual.CastsShadow && sunView.Sees(box);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
+                if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
                 Queue(picture, visual, mesh, distance, seen, casts);
             }
         }

@@ -183,6 +183,7 @@ public sealed unsafe partial class Renderer : IDisposable
         if (Stage.Current != drawnScene) (drawnScene, framesToSettle) = (Stage.Current, SettleFrames);
         bool settled = framesToSettle > 0 && --framesToSettle == 0;
         meshes.EndFrame(settled);
+        farMeshes.EndFrame();
         textures.EndFrame(settled);
         ForgetEndedScenes();
     }

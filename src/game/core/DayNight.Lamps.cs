@@ -2,24 +2,23 @@ namespace Zorvanta.Game;
 
 public static partial class DayNight
 {
-    /// <summary>A warm light just under each street lamp head, in the order the scene lists them, up to <see cref="MaxLampLights"/>.</summary>
-    public static List<Light> LampLights()
+    /// <summary>
+    /// A warm light just under every street lamp head, as a cheap soft pool, and a few exact lights that <see cref="NearLamps"/>
+    /// keeps on the lamps nearest the car, or nearest the camera where there is no car.
+    /// </summary>
+    public static List<Light> LampLights(SceneObject? around = null)
     {
         var lights = new List<Light>();
-        foreach (SceneObject head in Stage.ActiveObjects.Where(node => node.Name == "LampHead").Take(MaxLampLights).ToList())
+        foreach (SceneObject head in Stage.ActiveObjects.Where(node => node.Name == "LampHead").ToList())
         {
             var node = new SceneObject("LampLight", head.Parent) { Position = head.Position - new Vector3(0f, 0.5f, 0f) };
-            lights.Add(node.Add(new Light(LightKind.Point)
-            {
-                Color = LampWarm,
-                Range = 15f,
-                Intensity = 1.8f,
-                // The nearest few lamps are shaded exactly; the rest add their glow cheaply, since they stand still.
-                Pooled = lights.Count >= ExactLampLights,
-            }));
+            lights.Add(node.Add(new Light(LightKind.Point) { Color = LampWarm, Range = LampRange, Intensity = LampIntensity, Pooled = true }));
         }
+        if (lights.Count > 0) new SceneObject("NearLamps").Add(new NearLamps(lights, ExactLampLights) { around = around });
         return lights;
     }
+
+    public const float LampRange = 15f, LampIntensity = 1.8f;
 
     /// <summary>Two beams from the front of the car, tipped down and a little outward, then the lights inside.</summary>
     public static void Headlights(CarRig rig, CarDef car)

@@ -16,11 +16,8 @@ public static partial class DayNight
     public static readonly Color LampWarm = new(1f, 0.8f, 0.5f);
     public static readonly Color Beam = new(1f, 0.95f, 0.82f);
 
-    /// <summary>Street lamps beyond these stay dark: every light costs, even the cheap ones.</summary>
-    public const int MaxLampLights = 40;
-
-    /// <summary>The first this many lamp lights are shaded exactly; the rest are soft pools summed at the vertices.</summary>
-    public const int ExactLampLights = 8;
+    /// <summary>The lamps nearest the car are shaded exactly, this many of them; the rest are soft pools summed at the vertices.</summary>
+    public const int ExactLampLights = 6;
 
     /// <summary>A warm afternoon, a clear blue noon and a pink evening.</summary>
     public static readonly Sky[] Days =
@@ -48,7 +45,7 @@ public static partial class DayNight
             DaySky();
             return;
         }
-        Night();
+        Night(game?.car?.Node);
         if (game?.car is { } car && RigOf(car) is { Car: { } def } rig) Headlights(rig, def);
     }
 
@@ -77,7 +74,7 @@ public static partial class DayNight
         return index;
     }
 
-    static void Night()
+    static void Night(SceneObject? car)
     {
         if (Stage.FindObject("Scenery") is { } dayOnly) dayOnly.Active = false;
         if (SceneLook.Sun is { } moon)
@@ -96,7 +93,7 @@ public static partial class DayNight
         });
         SceneLook.BackgroundsToFog(NightFog);
         SceneLook.RecomputeEnvironment();
-        LampLights();
+        LampLights(car);
     }
 
     static CarRig? RigOf(SisterCar car) => car.Node.Get<CarRig>() ?? car.Node.FindBelow<CarRig>(includeInactive: true);

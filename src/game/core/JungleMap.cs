@@ -40,13 +40,16 @@ public static partial class JungleMap
     /// <summary>Half the width of the clear corridor along each level's way from spawn to goal.</summary>
     const float RouteClearance = 10f;
 
+    /// <summary>The name of the town's root in the driving scene, which the jungle grows over.</summary>
+    public const string TownName = "City";
+
     /// <summary>True when the player chose the jungle.</summary>
     public static bool On => GameSettings.Map == 1;
 
     /// <summary>Dresses the driving scene as jungle when the map is on, the manager exists and the town is there.</summary>
     public static void Apply(LevelManager? game)
     {
-        if (!On || game == null || Stage.FindObject(GameSettings.GameScene) is not { } town) return;
+        if (!On || game == null || Stage.FindObject(TownName) is not { } town) return;
         Dress(town, game.levels, game.car?.Node);
     }
 

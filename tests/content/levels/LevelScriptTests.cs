@@ -21,21 +21,22 @@ public sealed class LevelScriptTests : DriveTest
         Assert.Equal(0, Manager.Strikes);
     }
 
-    /// <summary>An obedient player, who says only what the route card asks, wins every lesson with at most one heart lost and no rescue.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3, Skip = "Parking still needs one rescue after its intro: the level has to be reshaped")]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void Following_the_route_card_wins_every_lesson(int level)
+    /// <summary>Every lesson on both maps: the jungle moves no road, but its trees stand close and its town is gone.</summary>
+    public static TheoryData<int, int> LessonsOnEachMap()
     {
-        Game.Do("set Zorvanta.TutorialSeen 1", $"start DoriVaze {level}", "until state Playing 5", "follow 150");
+        var cases = new TheoryData<int, int>();
+        foreach (int map in (int[])[0, 1])
+            for (int level = 0; level < GameSettings.Levels.Length; level++) cases.Add(level, map);
+        return cases;
+    }
+
+    /// <summary>An obedient player, who says only what the route card asks, wins every lesson with at most one heart lost and no rescue, in the city and in the jungle.</summary>
+    [Theory]
+    [MemberData(nameof(LessonsOnEachMap))]
+    public void Following_the_route_card_wins_every_lesson(int level, int map)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", $"set Zorvanta.Map {map}", $"start DoriVaze {level}", "until state Playing 5", "follow 150");
+        Assert.True(JungleMap.On == (map == 1) && (Stage.FindObject("Jungle") != null) == JungleMap.On, "the map asked for is not the one driven");
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
         Assert.Equal(level, Manager.Current);
         Assert.InRange(Manager.Strikes, 0, 1);

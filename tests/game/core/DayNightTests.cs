@@ -61,7 +61,7 @@ public class DayNightTests : GameTest
     }
 
     [Fact]
-    public void Night_lights_the_first_forty_lamps_eight_of_them_exactly_and_puts_the_day_away()
+    public void Night_lights_every_lamp_the_ones_nearest_the_car_exactly_and_puts_the_day_away()
     {
         var street = new SceneObject("Street");
         for (int i = 0; i < 50; i++)
@@ -69,17 +69,36 @@ public class DayNightTests : GameTest
             var post = new SceneObject($"Lamp_{i}", street, new Vector3(i * 20f, 0f, 0f));
             new SceneObject("LampHead", post, new Vector3(0f, 6f, 1.6f));
         }
+        var car = new SceneObject("Car", at: new Vector3(905f, 0f, 0f));
         Game.Step();
 
-        DayNight.Apply(night: true, game: null);
+        List<Light> lamps = DayNight.LampLights(car);
+        Game.Step();
 
-        List<Light> lamps = Stage.FindAll<Light>().Where(light => light.Node.Name == "LampLight").ToList();
-        Assert.Equal(40, lamps.Count);
-        Assert.Equal(8, lamps.Count(light => !light.Pooled));
+        Assert.Equal(50, lamps.Count);
+        Assert.All(lamps, lamp => Assert.True(lamp.Pooled));
         Light first = lamps.OrderBy(light => light.Node.Position.X).First();
         Assert.Equal(new Vector3(0f, 5.5f, 1.6f), first.Node.Position);
         Assert.Equal((15f, 1.8f), (first.Range, first.Intensity));
-        Assert.Null(street.Descendant("Lamp_45")!.Descendant("LampLight"));
+        NearLamps near = Stage.FindAll<NearLamps>().Single();
+        Assert.Equal([900f, 920f, 880f, 940f, 860f, 960f], near.Exact.Select(lamp => lamp.Node.Position.X));
+        Assert.Equal(near.Exact.Select(lamp => lamp.Node.Position.X).Order(), ExactLights().Select(light => light.Node.Position.X).Order());
+        // A lamp shaded exactly does not also add its soft pool.
+        Assert.Equal(44, lamps.Count(lamp => lamp.Enabled));
+
+        car.Position = new Vector3(-30f, 0f, 0f);
+        Game.Step();
+        Assert.Equal([0f, 20f, 40f, 60f, 80f, 100f], near.Exact.Select(lamp => lamp.Node.Position.X));
+        Assert.True(lamps.Single(lamp => lamp.Node.Position.X == 900f).Enabled);
+        Assert.Equal(44, lamps.Count(lamp => lamp.Enabled));
+
+        static IEnumerable<Light> ExactLights() => Stage.FindAll<Light>().Where(light => light.Node.Name == "NearLampLight" && light.Running);
+    }
+
+    [Fact]
+    public void Night_dims_the_sun_to_a_moon_and_puts_the_day_away()
+    {
+        DayNight.Apply(night: true, game: null);
 
         Assert.False(scenery.Active);
         Near(DayNight.Moon, sun.Color);

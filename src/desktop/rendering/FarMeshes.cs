@@ -1,0 +1,108 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// Coarse copies of detailed meshes for when they are small on screen: the vertices are gathered into a grid of cells and each
+/// cell's corners that face the same way become one, so a rounded car body seen from down the street costs a fraction of its
+/// triangles. Each copy is made once and kept until its mesh changes.
+/// </summary>
+sealed class FarMeshes
+{
+    /// <summary>Cells along the longest side of a mesh's bounds.</summary>
+    const int Cells = 9;
+
+    /// <summary>Meshes with fewer triangles than this are cheap enough already.</summary>
+    const int FewestTriangles = 240;
+
+    /// <summary>A copy that does not save at least this share of the triangles is not worth a mesh of its own.</summary>
+    const float WorthSaving = 0.3f;
+
+    /// <summary>A copy not asked for in this many pictures is dropped, with the scene that drew it.</summary>
+    const int PicturesKept = 600;
+
+    sealed class Copy
+    {
+        public int Version, LastUsed;
+        public Mesh Far = null!;
+    }
+
+    readonly Dictionary<Mesh, Copy> made = [];
+    readonly List<Mesh> stale = [];
+    int picture;
+
+    /// <summary>The coarse copy of the mesh, or the mesh itself when it has too little detail to lose.</summary>
+    public Mesh Of(Mesh mesh)
+    {
+        if (mesh.Indices.Count < FewestTriangles * 3) return mesh;
+        if (!made.TryGetValue(mesh, out Copy? copy)) made[mesh] = copy = new Copy { Version = -1 };
+        if (copy.Version != mesh.Version)
+        {
+            Mesh far = Coarsen(mesh);
+            (copy.Version, copy.Far) = (mesh.Version, far.Indices.Count > mesh.Indices.Count * (1f - WorthSaving) ? mesh : far);
+        }
+        copy.LastUsed = picture;
+        return copy.Far;
+    }
+
+    public void EndFrame()
+    {
+        if (++picture % PicturesKept != 0) return;
+        foreach (var (mesh, copy) in made)
+            if (picture - copy.LastUsed > PicturesKept) stale.Add(mesh);
+        foreach (Mesh mesh in stale) made.Remove(mesh);
+        stale.Clear();
+    }
+
+    static Mesh Coarsen(Mesh mesh)
+    {
+        Bounds box = mesh.Bounds;
+        float cell = MathF.Max(MathF.Max(box.Size.X, box.Size.Y), MathF.Max(box.Size.Z, 1e-3f)) / Cells;
+        var far = new Mesh(mesh.Name + " (far)");
+        var cells = new Dictionary<(int, int, int, int), int>();
+        var counts = new List<int>();
+        int[] into = new int[mesh.Vertices.Count];
+        for (int i = 0; i < mesh.Vertices.Count; i++)
+        {
+            Vertex v = mesh.Vertices[i];
+            Vector3 p = (v.Position - box.Min) / cell;
+            var key = ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Floor(p.Z), Facing(v.Normal));
+            if (!cells.TryGetValue(key, out int at))
+            {
+                cells[key] = at = far.Vertices.Count;
+                // The first corner's colour and texture place stand for the cell, so painted stripes stay crisp rather than muddy.
+                far.Vertices.Add(v with { Position = Vector3.Zero, Normal = Vector3.Zero });
+                counts.Add(0);
+            }
+            Vertex sum = far.Vertices[at];
+            far.Vertices[at] = sum with { Position = sum.Position + v.Position, Normal = sum.Normal + v.Normal };
+            counts[at]++;
+            into[i] = at;
+        }
+        for (int k = 0; k < far.Vertices.Count; k++)
+        {
+            Vertex v = far.Vertices[k];
+            far.Vertices[k] = v with { Position = v.Position / counts[k], Normal = v.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(v.Normal) : Vector3.UnitY };
+        }
+        far.PartStarts.Clear();
+        for (int part = 0; part < mesh.PartStarts.Count; part++)
+        {
+            far.PartStarts.Add(far.Indices.Count);
+            var (first, count) = mesh.Part(part);
+            for (int t = first; t + 2 < first + count; t += 3)
+            {
+                int a = into[mesh.Indices[t]], b = into[mesh.Indices[t + 1]], c = into[mesh.Indices[t + 2]];
+                if (a != b && b != c && a != c) far.AddTriangle(a, b, c);
+            }
+        }
+        far.Changed();
+        return far;
+    }
+
+    /// <summary>Which of the six axis directions a normal leans to most, so the sides of a box stay apart at its edges.</summary>
+    static int Facing(Vector3 n)
+    {
+        Vector3 a = new(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z));
+        if (a.X >= a.Y && a.X >= a.Z) return n.X >= 0f ? 0 : 1;
+        if (a.Y >= a.Z) return n.Y >= 0f ? 2 : 3;
+        return n.Z >= 0f ? 4 : 5;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>The coarse copies drawn for detailed meshes far away: fewer triangles, the same shape and parts, remade when the mesh changes.</summary>
+public sealed class FarMeshesTests
+{
+    static Mesh Ball(string name) =>
+        Shape.ToMesh(name, Shape.Sphere(1f, 24).Paint(new Color(1f, 0f, 0f)), Shape.Sphere(0.5f, 24).Move(0f, 1.4f, 0f).Paint(Color.White));
+
+    [Fact]
+    public void A_detailed_mesh_far_away_keeps_its_outline_and_parts_with_far_fewer_triangles()
+    {
+        Mesh near = Ball("Snowman");
+        Mesh far = new FarMeshes().Of(near);
+
+        Assert.NotSame(near, far);
+        Assert.InRange(far.Indices.Count, 3, near.Indices.Count / 2);
+        Assert.Equal(near.PartStarts.Count, far.PartStarts.Count);
+        for (int part = 0; part < near.PartStarts.Count; part++) Assert.True(far.Part(part).Count > 0, $"part {part} vanished");
+        // Each corner moves at most across one cell, a ninth of the longest side.
+        float cell = near.Bounds.Size.Y / 9f;
+        Assert.True(Vector3.Distance(near.Bounds.Min, far.Bounds.Min) < cell && Vector3.Distance(near.Bounds.Max, far.Bounds.Max) < cell);
+        Assert.All(far.Indices, index => Assert.InRange(index, 0, far.Vertices.Count - 1));
+        // Colours are taken, not blended: the white head stays white.
+        Assert.Equal(Color.White, far.Vertices[far.Indices[far.Part(1).Start]].Color.ToColor());
+    }
+
+    [Fact]
+    public void A_simple_mesh_is_its_own_far_copy_and_a_changed_mesh_gets_a_new_one()
+    {
+        var farMeshes = new FarMeshes();
+        Mesh box = Shape.Box(1f, 1f, 1f).ToMesh("Box");
+        Assert.Same(box, farMeshes.Of(box));
+
+        Mesh ball = Ball("Ball");
+        Mesh first = farMeshes.Of(ball);
+        Assert.Same(first, farMeshes.Of(ball));
+        ball.Changed();
+        Assert.NotSame(first, farMeshes.Of(ball));
+    }
+}
