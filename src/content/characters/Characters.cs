@@ -32,11 +32,6 @@ public static class Characters
             }
             return catalog;
         });
-        CarRig.SeatGirl = (seat, girl, leftHand, rightHand) =>
-        {
-            GirlCatalog catalog = GirlCatalog.Load();
-            return GirlFactory.Build(seat, catalog.Get(girl), catalog.characterMaterial, leftHand, rightHand).Node;
-        };
         Assets.Register<ModelTemplate>(PlayerHand.ModelName, () => PlayerArm.Build);
         Assets.Register<ModelTemplate>(Brother, () => parent => ToonBuilder.Build(parent, Brother, BrotherLook, new Color(0.93f, 0.74f, 0.6f), lashes: false));
         Stage.Register(GirlCloseup.Scene, GirlCloseup.Build);

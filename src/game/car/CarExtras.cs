@@ -9,7 +9,7 @@ public static partial class CarExtras
     /// <summary>The number of decoration sets; the car's index picks one, round and round.</summary>
     public const int Sets = 9;
 
-    public const string PlateArt = "UIArt/fx_lplate";
+    public const string PlateArt = "fx_lplate";
 
     static Material? lightBase;
 
@@ -23,7 +23,7 @@ public static partial class CarExtras
         if (FindMaterials(body) is not var (paint, black, chrome)) return;
         var kit = new Kit(root, paint, black ?? paint, chrome ?? black ?? paint);
         Builders[Set(index)](kit);
-        if (Assets.Find<Sprite>(PlateArt) is { } plate)
+        if (UIArt.Get(PlateArt) is { } plate)
         {
             Material sticker = Light(Color.White).Copy("CarLight");
             sticker.Texture = plate.Texture;

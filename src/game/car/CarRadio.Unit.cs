@@ -23,6 +23,9 @@ public sealed partial class CarRadio
     readonly float[] barLevel = new float[BarCount];
     readonly float[] spectrum = new float[Spectrum.Bins];
 
+    /// <summary>The sisters' shared plain material, so that the unit sits in the cabin as her seat belt does.</summary>
+    Material partMaterial = Primitives.DefaultMaterial;
+
     /// <summary>The dashboard unit, when the car was there to build it into.</summary>
     public SceneObject? Unit => unit;
 
@@ -65,6 +68,7 @@ public sealed partial class CarRadio
     void BuildUnit()
     {
         if (Car is not { } car) return;
+        partMaterial = car.Node.Get<CarRig>()?.girls?.characterMaterial ?? Primitives.DefaultMaterial;
         unit = new SceneObject("DashRadio", car.Node, DashPlace) { LocalAngles = new Vector3(-12f, 180f, 0f) };
         Part("Body", Primitives.Cube, Vector3.Zero, new Vector3(0.3f, 0.105f, 0.03f), Dark);
         Part("Trim", Primitives.Cube, new Vector3(0f, 0f, 0.004f), new Vector3(0.286f, 0.092f, 0.03f), TrimGrey);
@@ -87,7 +91,7 @@ public sealed partial class CarRadio
     /// <summary>One shape of the unit, tinted through its own colour so that every part shares the one plain material.</summary>
     MeshView Part(string name, Mesh mesh, Vector3 at, Vector3 scale, Color color, SceneObject? parent = null)
     {
-        MeshView view = (parent ?? unit!).AddMesh(name, mesh, Primitives.DefaultMaterial, at, scale);
+        MeshView view = (parent ?? unit!).AddMesh(name, mesh, partMaterial, at, scale);
         (view.Tint, view.CastsShadow, view.ReceivesShadow) = (color, false, false);
         return view;
     }

@@ -21,6 +21,9 @@ public sealed partial class CarRig : Component
 
     public CarCatalog? cars;
 
+    /// <summary>The sisters to choose from; the one registered by content unless the scene gives another.</summary>
+    public GirlCatalog? girls = GirlCatalog.Load();
+
     /// <summary>What the sister looks at while she talks.</summary>
     public SceneObject? lookTarget;
 
@@ -38,26 +41,16 @@ public sealed partial class CarRig : Component
     public CarDef? Car { get; private set; }
 
     /// <summary>The girl chosen by the last build.</summary>
-    public int Girl { get; private set; }
+    public GirlStyle Girl { get; private set; } = new();
 
     /// <summary>The steering pivot of the current model.</summary>
     public SceneObject? Steering { get; private set; }
-
-    /// <summary>
-    /// Seats the girl of that index at the driver seat with her hands on the two targets and gives back her root.
-    /// Until the girls are part of the game nothing is seated and the car drives itself, as it does in the garage preview.
-    /// </summary>
-    public static Func<SceneObject, int, SceneObject, SceneObject, SceneObject?> SeatGirl { get; set; } = NoGirl;
-
-    static CarRig() => Statics.ResetWith(() => SeatGirl = NoGirl);
-
-    static SceneObject? NoGirl(SceneObject seat, int girl, SceneObject leftHand, SceneObject rightHand) => null;
 
     /// <summary>Replaces the model and the sister with the car and girl of these indices; indices out of range are clamped.</summary>
     public void Apply(int carIndex, int girlIndex)
     {
         Car = cars?.Get(carIndex);
-        Girl = girlIndex;
+        Girl = girls?.Get(girlIndex) ?? new GirlStyle();
         if (Car is not { } def) return;
 
         RemoveOldModels();
@@ -76,27 +69,25 @@ public sealed partial class CarRig : Component
         var rightHand = new SceneObject("HandTargetR", spinner, new Vector3(0.9f * r, 0.012f, 0.42f * r));
         var seat = new SceneObject("DriverSeat", model, def.seatPoint);
 
-        Avatar = SeatGirl(seat, girlIndex, leftHand, rightHand);
-        SisterAvatar? avatar = Avatar?.Get<SisterAvatar>();
-        if (Avatar != null) Avatar.LocalScale = new Vector3(def.avatarScale * (avatar?.style?.height ?? 1f));
-        if (avatar != null)
-        {
-            lookTarget ??= showroom ? null : new SceneObject("LookTarget", Node, def.passengerEye);
-            avatar.lookAtWhileTalking = lookTarget;
-            FitAvatar(avatar, seat, leftHand, rightHand);
-            avatar.sister = Node.Get<Zorvantar>();
-        }
+        SisterAvatar avatar = GirlFactory.Build(seat, Girl, girls?.characterMaterial, leftHand, rightHand);
+        Avatar = avatar.Node;
+        Avatar.LocalScale = new Vector3(def.avatarScale * Girl.height);
+        lookTarget ??= showroom ? null : new SceneObject("LookTarget", Node, def.passengerEye);
+        avatar.lookAtWhileTalking = lookTarget;
+        FitAvatar(avatar, seat, leftHand, rightHand);
+        avatar.sister = Node.Get<Zorvantar>();
 
         if (Node.Get<CarFX>() is { } fx) fx.exhaust = def.exhaust;
         if (Node.Get<SisterCar>() is { } car)
         {
-            if (avatar != null) avatar.car = car;
+            avatar.car = car;
             car.wheelBase = def.size.Z * 0.58f;
             car.steeringSpinner = spinner;
             car.allWheels = wheels;
             car.frontWheels = wheels.Length == 4 ? [wheels[0], wheels[1]] : [];
             car.wheelRadius = (cars?.tyreRadius ?? 0.36f) * MathF.Max(def.wheelScale, MinWheelScale);
         }
+        if (showroom) ShowroomPose.Stand(this, -1f);
     }
 
     /// <summary>

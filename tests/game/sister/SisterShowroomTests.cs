@@ -73,4 +73,24 @@ public class SisterShowroomTests : PhysicsTest
         float yaw = MathF.Abs(avatar.showHead.Angles.Y);
         Assert.InRange(yaw, 55f, 62.5f);
     }
+
+    [Fact]
+    public void AGaragePreviewStandsHerLeftOfTheCarAfterEveryBuild()
+    {
+        var preview = new SceneObject("Preview").Add(new CarRig { cars = CarCatalogue.Get(), showroom = true });
+        for (int build = 0; build < 2; build++)
+        {
+            preview.Apply(1, 3);
+            SceneObject her = preview.Avatar!;
+            Vector3 size = preview.Car!.size;
+            Vector3 at = preview.Node.PointToLocal(her.Position);
+            Assert.Equal(-(size.X * 0.5f + ShowroomPose.SideGap), at.X, 3);
+            Assert.Equal(0.26f * size.Z, at.Z, 3);
+            Assert.Equal(0f, at.Y, 3);
+            Assert.Equal(-108f, MathF.IEEERemainder(her.LocalAngles.Y, 360f), 1);
+            Assert.True(her.Get<SisterAvatar>()!.showroom);
+            Assert.False(her.Get<SisterAvatar>()!.seatbelt?.Active ?? false);
+        }
+        preview.Node.Destroy();
+    }
 }
