@@ -66,13 +66,13 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            // Measured in pink noise at 15 dB, where these settings took 71 and 69 % of the vocabulary and let 9 % of other talk move
-            // the car. Eight Gaussians a frame ("-topn 8") took 72, 75 and 73 % and kept clean speech at 98.5 %, but other talk came
-            // to 9, 9 and then 15 %, so it waits for more runs. No better: noise removal off lost 6 points; a VAD threshold of 3 lost
-            // 3 and let 18 % of other talk through; silence and noise-filler probabilities, a shorter pre-speech, a lower word
-            // insertion penalty, wider beams and a language weight of 7.5 stayed within about 2 points, some with more other talk.
+            // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
+            // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
+            // same noise, none of these did better by more than about 2 points, some with more other talk: eight Gaussians a frame
+            // ("-topn 8", which let up to 15 % of other talk move the car), a VAD threshold of 3, silence and noise-filler
+            // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
-                "-samprate", "16000", "-logfn", "/dev/null"]);
+                "-remove_noise", "no", "-samprate", "16000", "-logfn", "/dev/null"]);
             if (decoder == 0)
             {
                 error = "The speech recognizer could not start.";
