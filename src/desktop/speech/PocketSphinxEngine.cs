@@ -13,8 +13,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     public const string ModelFolder = "/usr/share/pocketsphinx/model/en-us";
 
     /// <summary>
-    /// How likely the search is to enter a phrase, and to take one filler phone, at the hub of the grammar. A heavier language weight
-    /// than the library's own got more commands through pink noise (77 % in place of 68 %) but let half of all other talk move the car.
+    /// How likely the search is to enter a first word of the phrases, on average, and to take one filler phone, at the hub of the
+    /// grammar. A heavier language weight than the library's own got more commands through pink noise (77 % in place of 68 %) but
+    /// let half of all other talk move the car.
     /// </summary>
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
@@ -136,11 +137,24 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         return text.ToString();
     }
 
+    /// <summary>How many phrases end at each state of the tree or beyond it.</summary>
+    static int[] PhrasesBelow(int states, List<(int From, int To, string Word)> arcs, HashSet<int> ends)
+    {
+        var below = new int[states];
+        // Arcs were made parent before child, so walking them backwards adds every child before its parent.
+        foreach (int end in ends) below[end]++;
+        for (int i = arcs.Count - 1; i >= 0; i--)
+            if (arcs[i].From != 0) below[arcs[i].From] += below[arcs[i].To];
+        return below;
+    }
+
     /// <summary>
     /// The phrases as a prefix tree hanging off one hub state, each phrase's end leading back to the hub, and the fillers looping
-    /// on the hub; the hub is also where an utterance may end.
+    /// on the hub; the hub is also where an utterance may end. Each word's branch carries the share of the phrases that go through
+    /// it: when every way on out of a word was as likely as stopping there, "stop the car" weighed four times "start the car",
+    /// and a clear "start" came out as a stop.
     /// </summary>
-    static string GrammarText(List<string> phrases)
+    internal static string GrammarText(List<string> phrases)
     {
         var arcs = new List<(int From, int To, string Word)>();
         var child = new Dictionary<(int, string), int>();
@@ -160,15 +174,17 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             }
             ends.Add(at);
         }
-        var outgoing = arcs.GroupBy(a => a.From).ToDictionary(g => g.Key, g => g.Count());
+        int[] below = PhrasesBelow(states, arcs, ends);
+        // Each phrase is as likely as any other, and the hub gives phrases as much weight in all as one entry per first word did.
+        float each = PhraseEntry * arcs.Count(a => a.From == 0) / phrases.Count;
         var text = new StringBuilder();
         text.Append("FSG_BEGIN commands\n").Append(CultureInfo.InvariantCulture, $"NUM_STATES {states}\nSTART_STATE 0\nFINAL_STATE 1\n");
         foreach (var (from, to, word) in arcs)
         {
-            float p = from == 0 ? PhraseEntry : 1f / (outgoing[from] + (ends.Contains(from) ? 1 : 0));
-            text.Append(CultureInfo.InvariantCulture, $"TRANSITION {from} {to} {p:0.######} {word}\n");
+            float p = from == 0 ? each * below[to] : below[to] / (float)below[from];
+            text.Append(CultureInfo.InvariantCulture, $"TRANSITION {from} {to} {p:G6} {word}\n");
         }
-        foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 1\n");
+        foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 {1f / below[end]:G6}\n");
         foreach (string phone in FillerPhones)
             text.Append(CultureInfo.InvariantCulture, $"TRANSITION 0 0 {FillerLoop:0.######} {FillerPrefix}{phone.ToLowerInvariant()}\n");
         text.Append("TRANSITION 0 1 1\nFSG_END\n");

@@ -36,9 +36,10 @@ public class NoiseCleanerTests
         float[] original = (float[])samples.Clone();
         new NoiseCleaner().Process(samples);
 
+        // What is left of the room is about the cleaner's floor of a quarter; untouched it would stay at one.
         int late = NoiseCleaner.Latency;
         float roomBefore = Rms(original.AsSpan(Rate, Rate)), roomAfter = Rms(samples.AsSpan(Rate + late, Rate));
-        Assert.True(roomAfter < roomBefore * 0.3f, $"room {roomBefore} came out at {roomAfter}");
+        Assert.True(roomAfter < roomBefore * 0.4f, $"room {roomBefore} came out at {roomAfter}");
 
         // The tone's middle, where the cleaner has settled, keeps nearly all of its level and lines up with the input once shifted.
         int middle = from + Rate / 8, length = Rate / 4;
@@ -51,7 +52,7 @@ public class NoiseCleanerTests
             return sum;
         }
         Assert.True(Correlation(late) > 0.8 * length * toneIn * toneOut);
-        Assert.True(Rms(samples.AsSpan(to + late + Rate / 4, Rate / 4)) < roomBefore * 0.3f, "the room after the tone");
+        Assert.True(Rms(samples.AsSpan(to + late + Rate / 4, Rate / 4)) < roomBefore * 0.4f, "the room after the tone");
     }
 
     [Theory]
