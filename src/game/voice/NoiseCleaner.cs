@@ -17,13 +17,20 @@ public sealed class NoiseCleaner
     public const int Latency = Frame;
 
     /// <summary>
-    /// How the estimate follows the noise: the smoothed band power sinks onto it at once, and it climbs back at about 4 dB a second,
-    /// so that a vowel held for a second is not taken for noise, while a room that grows louder is caught up with in a few seconds.
+    /// The noise is the least power each band had over the last second and a half, kept as the least of each of eight stretches:
+    /// a vowel held for a second is not taken for the room, and a room that gets louder or quieter, or one that begins after
+    /// silence, is caught up with within a second and a half.
     /// </summary>
-    const float PowerSmoothing = 0.7f, RisePerHop = 1.0075f;
+    const int StretchHops = 24, Stretches = 8;
 
-    /// <summary>The tracked minimum lies below the noise's mean; this brings it back up. In pink noise at 15 dB, 3 took 8 points fewer and 1.5 took 3 fewer.</summary>
-    const float MinimumBias = 2f;
+    /// <summary>Weight of the band power before this frame in its running average, which the least is taken of.</summary>
+    const float PowerSmoothing = 0.7f;
+
+    /// <summary>
+    /// The least power lies below the noise's mean; this brings it back up. In pink noise at 15 dB, 1.5 took 88 % of the commands,
+    /// 2 took 86 % and 2.5 took 84 %.
+    /// </summary>
+    const float MinimumBias = 1.5f;
 
     /// <summary>Weight of the last frame's cleaned speech in the speech-to-noise guess: high keeps what is left of the noise from warbling.</summary>
     const float DecisionDirected = 0.96f;
@@ -38,10 +45,11 @@ public sealed class NoiseCleaner
 
     readonly float[] input = new float[Frame];
     readonly float[] overlap = new float[Frame];
-    readonly float[] power = new float[Bins], noise = new float[Bins], lastClean = new float[Bins];
+    readonly float[] power = new float[Bins], lastClean = new float[Bins], least = new float[Bins];
+    readonly float[][] stretchLeast = [.. Enumerable.Range(0, Stretches).Select(_ => new float[Bins])];
     readonly Complex[] spectrum = new Complex[Frame];
     readonly Queue<float> output = new();
-    int filled, frames;
+    int filled, frames, stretch;
 
     public NoiseCleaner() => Reset();
 
@@ -52,7 +60,9 @@ public sealed class NoiseCleaner
         Array.Clear(overlap);
         Array.Clear(power);
         Array.Clear(lastClean);
-        Array.Fill(noise, float.MaxValue);
+        Array.Fill(least, float.MaxValue);
+        foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
+        stretch = 0;
         output.Clear();
         for (int i = 0; i < Latency - Hop; i++) output.Enqueue(0f);
         (filled, frames) = (Frame - Hop, 0);
@@ -79,14 +89,22 @@ public sealed class NoiseCleaner
         {
             float p = (float)(spectrum[k].Real * spectrum[k].Real + spectrum[k].Imaginary * spectrum[k].Imaginary);
             power[k] = frames == 1 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
-            noise[k] = power[k] < noise[k] ? power[k] : noise[k] * RisePerHop;
-            float n = MathF.Max(noise[k] * MinimumBias, 1e-12f);
+            least[k] = MathF.Min(least[k], power[k]);
+            float noise = least[k];
+            foreach (float[] minima in stretchLeast) noise = MathF.Min(noise, minima[k]);
+            float n = MathF.Max(noise * MinimumBias, 1e-12f);
             float posterior = p / n;
             float prior = DecisionDirected * lastClean[k] / n + (1 - DecisionDirected) * MathF.Max(posterior - 1, 0);
             float gain = MathF.Max(prior / (1 + prior), GainFloor);
             lastClean[k] = gain * gain * p;
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
+        }
+        if (frames % StretchHops == 0)
+        {
+            Array.Copy(least, stretchLeast[stretch], Bins);
+            stretch = (stretch + 1) % Stretches;
+            Array.Fill(least, float.MaxValue);
         }
         FFT.Inverse(spectrum.AsSpan());
         for (int i = 0; i < Frame; i++) overlap[i] += (float)spectrum[i].Real * window[i];

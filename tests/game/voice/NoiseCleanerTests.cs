@@ -36,10 +36,10 @@ public class NoiseCleanerTests
         float[] original = (float[])samples.Clone();
         new NoiseCleaner().Process(samples);
 
-        // What is left of the room is about the cleaner's floor of a quarter; untouched it would stay at one.
+        // What is left of the room is under half of it (the cleaner keeps a floor of a quarter); untouched it would stay whole.
         int late = NoiseCleaner.Latency;
         float roomBefore = Rms(original.AsSpan(Rate, Rate)), roomAfter = Rms(samples.AsSpan(Rate + late, Rate));
-        Assert.True(roomAfter < roomBefore * 0.4f, $"room {roomBefore} came out at {roomAfter}");
+        Assert.True(roomAfter < roomBefore * 0.5f, $"room {roomBefore} came out at {roomAfter}");
 
         // The tone's middle, where the cleaner has settled, keeps nearly all of its level and lines up with the input once shifted.
         int middle = from + Rate / 8, length = Rate / 4;
@@ -52,7 +52,18 @@ public class NoiseCleanerTests
             return sum;
         }
         Assert.True(Correlation(late) > 0.8 * length * toneIn * toneOut);
-        Assert.True(Rms(samples.AsSpan(to + late + Rate / 4, Rate / 4)) < roomBefore * 0.4f, "the room after the tone");
+        Assert.True(Rms(samples.AsSpan(to + late + Rate / 4, Rate / 4)) < roomBefore * 0.5f, "the room after the tone");
+    }
+
+    [Theory]
+    [InlineData(0f)] // a device that gave nothing at all, or a game that fed silence, before the room came in
+    [InlineData(0.001f)]
+    [InlineData(0.1f)] // a loud room that went quieter
+    public void A_room_that_changes_is_caught_up_with_within_two_seconds(float before)
+    {
+        float[] samples = [.. White(Rate * 2, before, 2), .. White(Rate * 3, 0.02f, 3)];
+        new NoiseCleaner().Process(samples);
+        Assert.True(Rms(samples.AsSpan(Rate * 4)) < 0.02f * 0.5f, $"the room after {before} came out at {Rms(samples.AsSpan(Rate * 4))}");
     }
 
     [Theory]
