@@ -13,8 +13,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     public const string ModelFolder = "/usr/share/pocketsphinx/model/en-us";
 
     /// <summary>
-    /// How likely the search is to enter a phrase, and to take one filler phone, at the hub of the grammar. A heavier language weight
-    /// than the library's own got more commands through pink noise (77 % in place of 68 %) but let half of all other talk move the car.
+    /// How likely the search is to enter a first word of the phrases, on average, and to take one filler phone, at the hub of the
+    /// grammar. A heavier language weight than the library's own got more commands through pink noise (77 % in place of 68 %) but
+    /// let half of all other talk move the car.
     /// </summary>
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
@@ -66,13 +67,13 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            // Measured in pink noise at 15 dB, where these settings took 71 and 69 % of the vocabulary and let 9 % of other talk move
-            // the car. Eight Gaussians a frame ("-topn 8") took 72, 75 and 73 % and kept clean speech at 98.5 %, but other talk came
-            // to 9, 9 and then 15 %, so it waits for more runs. No better: noise removal off lost 6 points; a VAD threshold of 3 lost
-            // 3 and let 18 % of other talk through; silence and noise-filler probabilities, a shorter pre-speech, a lower word
-            // insertion penalty, wider beams and a language weight of 7.5 stayed within about 2 points, some with more other talk.
+            // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
+            // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
+            // same noise, none of these did better by more than about 2 points, some with more other talk: eight Gaussians a frame
+            // ("-topn 8", which let up to 15 % of other talk move the car), a VAD threshold of 3, silence and noise-filler
+            // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
-                "-samprate", "16000", "-logfn", "/dev/null"]);
+                "-remove_noise", "no", "-samprate", "16000", "-logfn", "/dev/null"]);
             if (decoder == 0)
             {
                 error = "The speech recognizer could not start.";
@@ -136,11 +137,24 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         return text.ToString();
     }
 
+    /// <summary>How many phrases end at each state of the tree or beyond it.</summary>
+    static int[] PhrasesBelow(int states, List<(int From, int To, string Word)> arcs, HashSet<int> ends)
+    {
+        var below = new int[states];
+        // Arcs were made parent before child, so walking them backwards adds every child before its parent.
+        foreach (int end in ends) below[end]++;
+        for (int i = arcs.Count - 1; i >= 0; i--)
+            if (arcs[i].From != 0) below[arcs[i].From] += below[arcs[i].To];
+        return below;
+    }
+
     /// <summary>
     /// The phrases as a prefix tree hanging off one hub state, each phrase's end leading back to the hub, and the fillers looping
-    /// on the hub; the hub is also where an utterance may end.
+    /// on the hub; the hub is also where an utterance may end. Each word's branch carries the share of the phrases that go through
+    /// it: when every way on out of a word was as likely as stopping there, "stop the car" weighed four times "start the car",
+    /// and a clear "start" came out as a stop.
     /// </summary>
-    static string GrammarText(List<string> phrases)
+    internal static string GrammarText(List<string> phrases)
     {
         var arcs = new List<(int From, int To, string Word)>();
         var child = new Dictionary<(int, string), int>();
@@ -160,15 +174,17 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             }
             ends.Add(at);
         }
-        var outgoing = arcs.GroupBy(a => a.From).ToDictionary(g => g.Key, g => g.Count());
+        int[] below = PhrasesBelow(states, arcs, ends);
+        // Each phrase is as likely as any other, and the hub gives phrases as much weight in all as one entry per first word did.
+        float each = PhraseEntry * arcs.Count(a => a.From == 0) / phrases.Count;
         var text = new StringBuilder();
         text.Append("FSG_BEGIN commands\n").Append(CultureInfo.InvariantCulture, $"NUM_STATES {states}\nSTART_STATE 0\nFINAL_STATE 1\n");
         foreach (var (from, to, word) in arcs)
         {
-            float p = from == 0 ? PhraseEntry : 1f / (outgoing[from] + (ends.Contains(from) ? 1 : 0));
-            text.Append(CultureInfo.InvariantCulture, $"TRANSITION {from} {to} {p:0.######} {word}\n");
+            float p = from == 0 ? each * below[to] : below[to] / (float)below[from];
+            text.Append(CultureInfo.InvariantCulture, $"TRANSITION {from} {to} {p:G6} {word}\n");
         }
-        foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 1\n");
+        foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 {1f / below[end]:G6}\n");
         foreach (string phone in FillerPhones)
             text.Append(CultureInfo.InvariantCulture, $"TRANSITION 0 0 {FillerLoop:0.######} {FillerPrefix}{phone.ToLowerInvariant()}\n");
         text.Append("TRANSITION 0 1 1\nFSG_END\n");

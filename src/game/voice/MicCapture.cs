@@ -31,6 +31,15 @@ public sealed partial class MicCapture
     public float Gain => gainSmooth;
     public bool Running => clip != null && device is { IsRecording: true };
 
+    /// <summary>Takes the room's steady noise out before gain and gate; for recognisers that have no good noise handling of their own.</summary>
+    public bool CleansNoise
+    {
+        get => cleaner != null;
+        init => cleaner = value ? new NoiseCleaner() : null;
+    }
+
+    readonly NoiseCleaner? cleaner;
+
     static float Now => Clock.RealTime;
 
     /// <summary>Starts recording from the default microphone; true when it already records.</summary>
@@ -53,6 +62,7 @@ public sealed partial class MicCapture
             return false;
         }
         (clipFreq, readPos, resamplePhase) = (clip.Rate, 0, 0);
+        cleaner?.Reset();
         resampleIn.Clear();
         delay.Clear();
         return true;
@@ -80,6 +90,7 @@ public sealed partial class MicCapture
         }
         float[]? fresh = ReadNew();
         if (fresh == null || (fresh = Resample(fresh)).Length == 0) return;
+        cleaner?.Process(fresh);
         Shape(fresh);
         delay.Enqueue(new Chunk(fresh, Now, active));
         while (delay.Count > 0)

@@ -1,0 +1,94 @@
+namespace Zorvanta.Tests;
+
+public class NoiseCleanerTests
+{
+    const int Rate = MicCapture.Rate;
+
+    static float[] White(int count, float rms, int seed)
+    {
+        var random = new Random(seed);
+        var samples = new float[count];
+        for (int i = 0; i < count; i++) samples[i] = (float)(random.NextDouble() * 2 - 1) * rms * MathF.Sqrt(3f);
+        return samples;
+    }
+
+    static float Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float s in samples) sum += s * s;
+        return (float)Math.Sqrt(sum / Math.Max(samples.Length, 1));
+    }
+
+    /// <summary>Two seconds of room, then a 1 kHz tone 15 dB above it for half a second, then room again for a second and a half.</summary>
+    static (float[] Samples, int ToneFrom, int ToneTo) RoomWithTone()
+    {
+        float[] samples = White(Rate * 4, 0.02f, 4);
+        int from = Rate * 2, to = from + Rate / 2;
+        float amplitude = 0.02f * MathF.Pow(10f, 15f / 20f) * MathF.Sqrt(2f);
+        for (int i = from; i < to; i++) samples[i] += amplitude * MathF.Sin(2 * MathF.PI * 1000f * i / Rate);
+        return (samples, from, to);
+    }
+
+    [Fact]
+    public void Steady_noise_sinks_while_a_tone_above_it_comes_through_late_by_the_latency()
+    {
+        var (samples, from, to) = RoomWithTone();
+        float[] original = (float[])samples.Clone();
+        new NoiseCleaner().Process(samples);
+
+        // What is left of the room is under half of it (the cleaner keeps a floor of a quarter); untouched it would stay whole.
+        int late = NoiseCleaner.Latency;
+        float roomBefore = Rms(original.AsSpan(Rate, Rate)), roomAfter = Rms(samples.AsSpan(Rate + late, Rate));
+        Assert.True(roomAfter < roomBefore * 0.5f, $"room {roomBefore} came out at {roomAfter}");
+
+        // The tone's middle, where the cleaner has settled, keeps nearly all of its level and lines up with the input once shifted.
+        int middle = from + Rate / 8, length = Rate / 4;
+        float toneIn = Rms(original.AsSpan(middle, length)), toneOut = Rms(samples.AsSpan(middle + late, length));
+        Assert.InRange(toneOut / toneIn, 0.8f, 1.1f);
+        double Correlation(int lag)
+        {
+            double sum = 0;
+            for (int i = middle; i < middle + length; i++) sum += original[i] * samples[i + lag];
+            return sum;
+        }
+        Assert.True(Correlation(late) > 0.8 * length * toneIn * toneOut);
+        Assert.True(Rms(samples.AsSpan(to + late + Rate / 4, Rate / 4)) < roomBefore * 0.5f, "the room after the tone");
+    }
+
+    [Theory]
+    [InlineData(0f)] // a device that gave nothing at all, or a game that fed silence, before the room came in
+    [InlineData(0.001f)]
+    [InlineData(0.1f)] // a loud room that went quieter
+    public void A_room_that_changes_is_caught_up_with_within_two_seconds(float before)
+    {
+        float[] samples = [.. White(Rate * 2, before, 2), .. White(Rate * 3, 0.02f, 3)];
+        new NoiseCleaner().Process(samples);
+        Assert.True(Rms(samples.AsSpan(Rate * 4)) < 0.02f * 0.5f, $"the room after {before} came out at {Rms(samples.AsSpan(Rate * 4))}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(160)]
+    [InlineData(735)]
+    public void Audio_in_any_chunks_comes_out_the_same_and_just_as_long(int chunk)
+    {
+        float[] whole = RoomWithTone().Samples, pieces = (float[])whole.Clone();
+        new NoiseCleaner().Process(whole);
+        var cleaner = new NoiseCleaner();
+        for (int at = 0; at < pieces.Length; at += chunk) cleaner.Process(pieces.AsSpan(at, Math.Min(chunk, pieces.Length - at)));
+        Assert.Equal(whole, pieces);
+    }
+
+    [Fact]
+    public void After_a_reset_nothing_of_the_loud_room_before_it_is_heard_or_remembered()
+    {
+        var cleaner = new NoiseCleaner();
+        cleaner.Process(White(Rate, 0.3f, 1));
+        cleaner.Reset();
+        float[] fresh = RoomWithTone().Samples, expected = (float[])fresh.Clone();
+        cleaner.Process(fresh);
+        new NoiseCleaner().Process(expected);
+        Assert.Equal(expected, fresh);
+    }
+}
