@@ -13,6 +13,9 @@ sealed class GpuMesh
     public int Version = -1;
     public int IndexCount;
     public int LastUsed;
+
+    /// <summary>Kept however long it goes undrawn, because the mesh it came from no longer holds its vertices.</summary>
+    public bool Pinned;
 }
 
 /// <summary>Keeps each mesh uploaded, uploads it again when its version moves, and lets go of meshes not drawn for a while.</summary>
@@ -35,6 +38,16 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
         return gpu;
     }
 
+    /// <summary>Keeps the mesh's upload until <see cref="Release"/>, whether or not it is drawn.</summary>
+    public void Pin(Mesh mesh) => uploaded[mesh].Pinned = true;
+
+    /// <summary>Frees the mesh's upload now.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (!uploaded.Remove(mesh, out GpuMesh? gpu)) return;
+        Free(gpu);
+    }
+
     /// <summary>Points the instance attributes at this draw's rows of the instance buffer; the vertex array must be bound.</summary>
     public void PointInstancesAt(int firstInstance)
     {
@@ -50,7 +63,7 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
         if (++frame % 120 != 0 && !settled) return;
         int kept = settled ? Renderer.SettleFrames : FramesKept;
         foreach (var (mesh, gpu) in uploaded)
-            if (frame - gpu.LastUsed > kept) stale.Add(mesh);
+            if (!gpu.Pinned && frame - gpu.LastUsed > kept) stale.Add(mesh);
         foreach (Mesh mesh in stale)
         {
             Free(uploaded[mesh]);

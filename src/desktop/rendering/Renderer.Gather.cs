@@ -13,6 +13,7 @@ public sealed partial class Renderer
     readonly Dictionary<Scene, SceneryMerge> sceneries = [];
     readonly List<Scene> endedScenes = [];
     Func<Shader, bool>? mergeable;
+    Action<SceneryChunk>? dropChunk;
 
     /// <summary>Culls the scene's visuals against the view, the distances and the sun's shadow box, and queues their parts.</summary>
     void Gather(Picture picture)
@@ -41,7 +42,7 @@ public sealed partial class Renderer
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool casts = picture.Shadows && chunk.CastsShadow && sunView.Sees(chunk.Bounds);
-                    if (seen || casts) QueuePart(picture, meshes.Get(chunk.Mesh), 0, chunk.Mesh.Indices.Count, chunk.Material, Matrix4x4.Identity,
+                    if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
                         Vector4.One, null, chunk.ReceivesShadow, distance, seen, casts);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
@@ -73,16 +74,40 @@ public sealed partial class Renderer
     {
         if (!scene.IsRunning) return null;
         if (!sceneries.TryGetValue(scene, out SceneryMerge? merge)) sceneries[scene] = merge = new SceneryMerge();
-        merge.Update(scene, mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false });
+        merge.Update(scene, mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false }, dropChunk ??= DropChunk);
         return merge;
     }
+
+    /// <summary>
+    /// A chunk's vertices are needed only once, for the upload; the city's run to tens of megabytes, so they go as soon as they
+    /// are on the card, which then keeps them for as long as the chunk lives.
+    /// </summary>
+    GpuMesh OnCard(SceneryChunk chunk)
+    {
+        GpuMesh gpu = meshes.Get(chunk.Mesh);
+        if (chunk.OnCard) return gpu;
+        meshes.Pin(chunk.Mesh);
+        chunk.IndexCount = gpu.IndexCount;
+        chunk.Mesh.Vertices.Clear();
+        chunk.Mesh.Vertices.TrimExcess();
+        chunk.Mesh.Indices.Clear();
+        chunk.Mesh.Indices.TrimExcess();
+        chunk.OnCard = true;
+        return gpu;
+    }
+
+    void DropChunk(SceneryChunk chunk) => meshes.Release(chunk.Mesh);
 
     /// <summary>Forgets the merged scenery of scenes that have ended.</summary>
     void ForgetEndedScenes()
     {
         foreach (Scene scene in sceneries.Keys)
             if (!scene.IsRunning) endedScenes.Add(scene);
-        foreach (Scene scene in endedScenes) sceneries.Remove(scene);
+        foreach (Scene scene in endedScenes)
+        {
+            sceneries[scene].Drop(dropChunk ??= DropChunk);
+            sceneries.Remove(scene);
+        }
         endedScenes.Clear();
     }
 

@@ -11,6 +11,12 @@ sealed class SceneryChunk(Mesh mesh, Material material, bool castsShadow, bool r
     public bool ReceivesShadow { get; } = receivesShadow;
     public float DrawDistance { get; } = drawDistance;
     public Bounds Bounds { get; set; }
+
+    /// <summary>Uploaded, with the copy in main memory let go: a chunk is never edited, only rebuilt.</summary>
+    public bool OnCard { get; set; }
+
+    /// <summary>The indices drawn, kept once the mesh's own list is let go.</summary>
+    public int IndexCount { get; set; }
 }
 
 /// <summary>
@@ -31,14 +37,15 @@ sealed class SceneryMerge
     /// <summary>True for scenery that is drawn as part of a chunk, not by itself.</summary>
     public bool Holds(Visual visual) => merged.Contains(visual);
 
-    public void Update(Scene scene, Func<Shader, bool> mergeable)
+    /// <param name="dropped">Told of each chunk a rebuild replaces, so that its copy on the graphics card can go too.</param>
+    public void Update(Scene scene, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped)
     {
         int now = SceneDrawing.SceneryVersion(scene);
         if (now == version) return;
         version = now;
         merged.Clear();
         byKey.Clear();
-        Chunks.Clear();
+        Drop(dropped);
         IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
         for (int i = 0; i < visuals.Count; i++)
             if (visuals[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
@@ -47,6 +54,13 @@ sealed class SceneryMerge
             chunk.Mesh.Changed();
             chunk.Bounds = chunk.Mesh.Bounds;
         }
+    }
+
+    /// <summary>Lets go of every chunk.</summary>
+    public void Drop(Action<SceneryChunk> dropped)
+    {
+        foreach (SceneryChunk chunk in Chunks) dropped(chunk);
+        Chunks.Clear();
     }
 
     static bool Fits(MeshView view, Mesh mesh, Func<Shader, bool> mergeable)
