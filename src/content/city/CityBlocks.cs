@@ -89,7 +89,7 @@ static class CityBlocks
         int variant = Math.Abs(scheme) % CityBuildings.Schemes;
         SceneObject house = CityKit.Piece(blocks, $"Building_House{count++}", CityBuildings.House(variant), Palette.Matt, at, heading, CityKit.Buildings);
         Vector3 size = CityBuildings.HouseSize;
-        CityKit.Solid(house, size.X, size.Y, size.Z);
+        Solid(house, size);
         // The front garden: flowers by the door and a tree to one side; the fence keeps to the garden's edge.
         CityKit.Part(house, "Flowers", CityProps.FlowerBed, Palette.Matt, new Vector3(-2.8f, 0f, 5.3f), CityKit.Small);
         CityKit.Part(house, "Tree", CityKit.Pick(CityProps.Trees, count), Palette.Matt, new Vector3(CityKit.Vary(count, 3) < 0.5f ? -6.8f : 6.8f, 0f, 1f), CityKit.Medium);
@@ -100,13 +100,20 @@ static class CityBlocks
     {
         SceneObject shop = CityKit.Piece(blocks, $"Building_Shop{count++}", CityBuildings.Shop(Math.Abs(scheme) % 6), Palette.Matt, at, heading, CityKit.Buildings);
         Vector3 size = CityBuildings.ShopSize;
-        CityKit.Solid(shop, size.X, size.Y, size.Z);
+        Solid(shop, size);
     }
 
     static void Tower(SceneObject blocks, ref int count, Vector3 at, float heading, int scheme, int floors)
     {
         SceneObject tower = CityKit.Piece(blocks, $"Building_Tower{count++}", CityBuildings.Tower(scheme, floors), Palette.Matt, at, heading, CityKit.Towers);
-        CityKit.Solid(tower, 16f, CityBuildings.TowerHeight(floors), 16f);
+        Solid(tower, new Vector3(16f, CityBuildings.TowerHeight(floors), 16f));
+    }
+
+    /// <summary>A building's walls, which cost a heart for a hard bump like any wall.</summary>
+    internal static void Solid(SceneObject building, Vector3 size)
+    {
+        CityKit.Solid(building, size.X, size.Y, size.Z);
+        building.Add(new Hazard { kind = Hazard.Kind.Building });
     }
 
     static void Lawn(SceneObject lawns, string name, Bounds area) =>

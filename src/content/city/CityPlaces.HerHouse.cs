@@ -9,7 +9,7 @@ static partial class CityPlaces
         var at = new Vector3(home.X, 0f, home.Z + 8f);
         SceneObject house = CityKit.Piece(blocks, "Building_HerHouse", CityBuildings.House(2), Palette.Matt, at, 180f);
         Vector3 size = CityBuildings.HouseSize;
-        CityKit.Solid(house, size.X, size.Y, size.Z);
+        CityBlocks.Solid(house, size);
         CityKit.Part(house, "Flowers", CityProps.FlowerBed, Palette.Matt, new Vector3(-3.2f, 0f, 5.3f));
         CityKit.Part(house, "Swing", Swing, Palette.Matt, new Vector3(7.5f, 0f, 1f));
         CityKit.Part(house, "Tree", CityProps.Trees[0], Palette.Matt, new Vector3(-7.5f, 0f, -2f));

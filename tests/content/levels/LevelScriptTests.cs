@@ -41,6 +41,24 @@ public sealed class LevelScriptTests : DriveTest
         Assert.Equal(level, Manager.Current);
         Assert.InRange(Manager.Strikes, 0, 1);
         Assert.Equal(0, Manager.Node.Get<RouteGuide>()!.Rescues);
+        Assert.All(Level.root!.AllBelow<Twist>(includeInactive: true), twist => Assert.True(twist.Fired, $"{twist.Node.Path} was never met"));
+    }
+
+    /// <summary>Everything that can go wrong on the road is met in some lesson.</summary>
+    [Fact]
+    public void Every_hazard_kind_the_mine_the_wrong_side_foam_and_a_twist_are_in_some_lesson()
+    {
+        Game.Do("start DoriVaze 0", "wait 0.5");
+        SceneObject[] roots = [.. Manager.levels.Select(level => level.root!)];
+        var kinds = roots.SelectMany(root => root.AllBelow<Hazard>(includeInactive: true)).Select(hazard => hazard.kind)
+            .Concat(Stage.FindAll<Hazard>(includeInactive: true).Select(hazard => hazard.kind)).ToHashSet();
+        // Anything without a hazard of its own, such as a fence or a kerb, counts as a wall.
+        kinds.Add(Hazard.Kind.Wall);
+        Assert.Equal(Enum.GetValues<Hazard.Kind>().ToHashSet(), kinds);
+        Assert.Contains(roots, root => root.AllBelow<Mine>(includeInactive: true).Any());
+        Assert.Contains(roots, root => root.AllBelow<FoamZone>(includeInactive: true).Any());
+        Assert.Contains(roots, root => root.AllBelow<Twist>(includeInactive: true).Any(twist => twist.movers.Length > 0));
+        Assert.Contains(Manager.levels, level => level.wrongLaneLimit > 0f);
     }
 
     /// <summary>After the first lesson, going straight on alone never wins cleanly: something stands in the way or the goal lies round a corner.</summary>
