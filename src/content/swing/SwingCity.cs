@@ -5,7 +5,7 @@ namespace Zorvanta.Content;
 /// enough to swing down, with perch points on roof edges and lamps. Nearly three kilometres across, so a minute's swinging
 /// in one direction stays inside it.
 /// </summary>
-static class SwingCity
+static partial class SwingCity
 {
     public const int Blocks = 30;
     public const float BlockSize = 68f, Avenue = 28f, Pitch = BlockSize + Avenue;
@@ -107,10 +107,12 @@ static class SwingCity
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
             Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
             Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
+            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
             bottom = top;
             size *= 0.72f;
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
+        DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
         if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
         if (height > 110f)
         {
