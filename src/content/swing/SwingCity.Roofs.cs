@@ -48,9 +48,9 @@ static partial class SwingCity
     static void PlantRoom(SceneObject block, Mesh solid, Vector3 at, Color tower)
     {
         var size = new Vector3(5f, 2.6f, 4f);
-        Facades.Box(solid, at, size, Mix(tower, Palette.Stone, 0.5f), windows: false);
+        Facades.Box(solid, at, size, Mix(tower, Palette.Stone, 0.5f), windows: false, bottom: false);
         Facades.Box(solid, at + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 0.4f), Coping, windows: false);
-        Facades.Box(solid, at + new Vector3(size.X / 2f, 0f, 0f), new Vector3(0.04f, 2f, 1.1f), Palette.Navy, windows: false);
+        Facades.Box(solid, at + new Vector3(size.X / 2f, 0f, 0f), new Vector3(0.04f, 2f, 1.1f), Palette.Navy, windows: false, bottom: false);
         Solid(block, at, size + new Vector3(0f, 0.2f, 0f));
     }
 
@@ -59,26 +59,26 @@ static partial class SwingCity
     {
         Color sheet = Mix(Mix(tower, Palette.Stone, 0.55f), Palette.Asphalt, 0.18f);
         Vector2 inner = size - new Vector2(1.6f);
-        Facades.Box(solid, roof, new Vector3(inner.X, 0.03f, inner.Y), sheet, windows: false);
-        Facades.Box(solid, roof, new Vector3(0.18f, 0.05f, inner.Y), sheet * 0.82f, windows: false);
-        Facades.Box(solid, roof, new Vector3(inner.X, 0.05f, 0.18f), sheet * 0.82f, windows: false);
+        Facades.Top(solid, roof + new Vector3(0f, 0.03f, 0f), inner, sheet);
+        Facades.Top(solid, roof + new Vector3(0f, 0.05f, 0f), new Vector2(0.18f, inner.Y), sheet * 0.82f);
+        Facades.Top(solid, roof + new Vector3(0f, 0.05f, 0f), new Vector2(inner.X, 0.18f), sheet * 0.82f);
     }
 
     /// <summary>A white lip along the top of the parapet, which draws the roof's edge against the street far below.</summary>
     static void Coping4(Mesh solid, Vector3 at, Vector2 size)
     {
-        const float Width = 0.8f, Height = 0.08f;
-        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), Coping, windows: false);
-        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), Coping, windows: false);
-        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), Coping, windows: false);
-        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), Coping, windows: false);
+        const float Width = 0.8f;
+        Facades.Top(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector2(size.X, Width), Coping);
+        Facades.Top(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector2(size.X, Width), Coping);
+        Facades.Top(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector2(Width, size.Y - 2f * Width), Coping);
+        Facades.Top(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector2(Width, size.Y - 2f * Width), Coping);
     }
 
     /// <summary>A low white frame with sky-blue glass; flat enough to run over.</summary>
     static void Skylight(Mesh solid, Vector3 at, float size)
     {
-        Facades.Box(solid, at, new Vector3(size, 0.3f, 0.75f * size), Coping, windows: false);
-        Facades.Box(solid, at + new Vector3(0f, 0.3f, 0f), new Vector3(size - 0.4f, 0.06f, 0.75f * size - 0.4f), Glass, windows: false);
+        Facades.Box(solid, at, new Vector3(size, 0.3f, 0.75f * size), Coping, windows: false, bottom: false);
+        Facades.Top(solid, at + new Vector3(0f, 0.32f, 0f), new Vector2(size - 0.4f, 0.75f * size - 0.4f), Glass);
     }
 
     /// <summary>A row of air units going left from the first; one box stops the hero for the whole row.</summary>
@@ -101,10 +101,10 @@ static partial class SwingCity
         for (int side = -1; side <= 1; side += 2)
         {
             Vector3 at = floor + new Vector3(0f, 0f, side * (above.Y / 2f + Depth / 2f + 0.1f));
-            Facades.Box(solid, at, new Vector3(length, Height, Depth), Palette.Wood, windows: false);
+            Facades.Box(solid, at, new Vector3(length, Height, Depth), Palette.Wood, windows: false, bottom: false);
             // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
             for (int i = -1; i <= 1; i += 2)
-                Facades.Box(solid, at + new Vector3(i * length * 0.25f, Height, 0f), new Vector3(length * 0.42f, 0.45f, Depth - 0.3f), Palette.Leaf, windows: false);
+                Facades.Box(solid, at + new Vector3(i * length * 0.25f, Height, 0f), new Vector3(length * 0.42f, 0.45f, Depth - 0.3f), Palette.Leaf, windows: false, bottom: false);
             Solid(block, at, new Vector3(length, Height, Depth));
         }
     }
@@ -112,10 +112,8 @@ static partial class SwingCity
     /// <summary>A grey cabinet with a dark fan on top.</summary>
     static void AirUnit(Mesh solid, Vector3 at)
     {
-        Facades.Box(solid, at, new Vector3(2.4f, 1.3f, 1.8f), Palette.Steel, windows: false);
-        Facades.Box(solid, at + new Vector3(0f, 0.25f, 0.91f), new Vector3(2f, 0.7f, 0.02f), Palette.Steel * 0.7f, windows: false);
-        Append(solid, Shape.Of(
-            Shape.Cylinder(0.62f, 0.1f, 8).Move(0f, 1.3f, 0f).Paint(Palette.Ink),
-            Shape.Box(1.1f, 0.04f, 0.12f).Move(0f, 1.41f, 0f).Paint(Palette.Steel)).Move(at));
+        Facades.Box(solid, at, new Vector3(2.4f, 1.3f, 1.8f), Palette.Steel, windows: false, bottom: false);
+        Facades.Box(solid, at + new Vector3(0f, 0.25f, 0.9f), new Vector3(2f, 0.7f, 0.02f), Palette.Steel * 0.7f, windows: false, bottom: false);
+        Append(solid, Shape.Cylinder(0.62f, 0.1f, 6).Move(at + new Vector3(0f, 1.3f, 0f)).Paint(Palette.Ink));
     }
 }

@@ -99,7 +99,7 @@ static partial class SwingCity
             float top = section == setbacks ? height : bottom + (height - bottom) * (section == 0 ? 0.55f : 0.5f);
             top = MathF.Round(top / Facades.Storey) * Facades.Storey;
             var extent = new Vector3(size.X, top - bottom, size.Y);
-            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
+            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true, bottom: false);
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
@@ -167,10 +167,10 @@ static partial class SwingCity
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
         const float Width = 0.7f, Height = 0.35f;
-        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
-        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
-        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
-        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
+        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
