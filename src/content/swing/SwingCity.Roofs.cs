@@ -54,14 +54,18 @@ static partial class SwingCity
         Solid(block, at, size + new Vector3(0f, 0.2f, 0f));
     }
 
-    /// <summary>A paler sheet over the tar with darker seams across it, so a roof reads as made rather than poured.</summary>
+    /// <summary>
+    /// Four pale boards over the tar, with the tar showing in the seams between them, so a roof reads as made rather than poured.
+    /// They lie a hand's breadth above it, which keeps the two from flickering through each other far away.
+    /// </summary>
     static void Membrane(Mesh solid, Vector3 roof, Vector2 size, Color tower)
     {
+        const float Raise = 0.06f, Seam = 0.2f;
         Color sheet = Mix(Mix(tower, Palette.Stone, 0.55f), Palette.Asphalt, 0.18f);
-        Vector2 inner = size - new Vector2(1.6f);
-        Facades.Top(solid, roof + new Vector3(0f, 0.03f, 0f), inner, sheet);
-        Facades.Top(solid, roof + new Vector3(0f, 0.05f, 0f), new Vector2(0.18f, inner.Y), sheet * 0.82f);
-        Facades.Top(solid, roof + new Vector3(0f, 0.05f, 0f), new Vector2(inner.X, 0.18f), sheet * 0.82f);
+        Vector2 board = (size - new Vector2(1.6f)) / 2f - new Vector2(Seam / 2f);
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j += 2)
+                Facades.Top(solid, roof + new Vector3(i * (board.X + Seam) / 2f, Raise, j * (board.Y + Seam) / 2f), board, sheet);
     }
 
     /// <summary>A white lip along the top of the parapet, which draws the roof's edge against the street far below.</summary>

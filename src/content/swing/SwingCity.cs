@@ -135,7 +135,7 @@ static partial class SwingCity
             Shape.Cylinder(6.2f, 0.05f, 32).Move(0f, 0.03f, 0f).Paint(Palette.Asphalt),
             Shape.Box(0.9f, 0.06f, 5f).Move(-1.4f, 0.05f, 0f).Paint(Palette.White),
             Shape.Box(0.9f, 0.06f, 5f).Move(1.4f, 0.05f, 0f).Paint(Palette.White),
-            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0f, 8f));
+            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0.06f, 8f));
         Append(solid, pad);
         for (int i = 0; i < 3; i++)
         {
