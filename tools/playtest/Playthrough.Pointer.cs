@@ -25,6 +25,13 @@ public sealed partial class Playthrough
         Step();
     }
 
+    /// <summary>Moves the mouse by that many pixels in one frame, as a hand turning the view would, and plays the frame.</summary>
+    public void MoveMouse(Vector2 by)
+    {
+        InputFeed.MoveMouse(Vector2.Clamp(Controls.MousePosition + by, Vector2.Zero, App.ScreenSize), by);
+        Step();
+    }
+
     /// <summary>What the lesson's hand points at, once a tap there would reach it: a popup still flying in is not there yet.</summary>
     static Placement? HandTarget => Tutorial.Active?.Target is { } target && Interface.CanReach(target.Node) ? target : null;
 

@@ -16,17 +16,17 @@ public sealed partial class Playthrough
     OrderedDictionary<string, Func<JsonNode?>> Fields => field ??= new()
     {
         ["scene"] = () => Stage.Current.Name,
-        ["state"] = () => LevelManager.Instance?.State.ToString(),
+        ["state"] = () => Hero?.CurrentState.ToString() ?? LevelManager.Instance?.State.ToString(),
         ["level"] = () => LevelManager.Instance?.Current,
         ["levelTime"] = () => LevelManager.Instance is { } level ? MathF.Round(level.LevelTime, 2) : null,
         ["strikes"] = () => LevelManager.Instance?.Strikes,
         ["rescues"] = () => Guide?.Rescues,
         ["coins"] = () => GameSettings.Coins,
-        ["speed"] = () => Car is { } car ? MathF.Round(car.Speed, 2) : null,
-        ["position"] = () => Car is { } car ? new JsonArray([.. new[] { car.Node.Position.X, car.Node.Position.Y, car.Node.Position.Z }.Select(v => JsonValue.Create(MathF.Round(v, 2)))]) : null,
+        ["speed"] = () => Hero is { } hero ? MathF.Round(hero.Velocity.Length(), 2) : Car is { } car ? MathF.Round(car.Speed, 2) : null,
+        ["position"] = () => Hero is { } hero ? Point(hero.Node.Position) : Car is { } car ? Point(car.Node.Position) : null,
         ["hint"] = () => Guide?.Current.ToString(),
         ["buttons"] = () => ListOf(ClickableButtons()),
-        ["lesson"] = () => Tutorial.Active?.TargetName,
+        ["lesson"] = () => SpiderTutorial.Running ? Stage.Find<SpiderTutorial>()?.StepText : Tutorial.Active?.TargetName,
         ["heard"] = () => ListOf(heard),
         ["said"] = () => ListOf(said),
         ["sounds"] = () => ListOf(Mixer.Started),
@@ -38,6 +38,11 @@ public sealed partial class Playthrough
         ["allocatedPerFrame"] = () => meter.AllocatedPerFrame,
         ["allocatedMedian"] = () => FrameMeter.Percentile(meter.AllocatedBytes, 0.5),
     };
+
+    /// <summary>The swing city's hero, whose state, speed and position stand in for the level's and the car's there.</summary>
+    static SpiderController? Hero => Stage.Find<SpiderController>();
+
+    static JsonArray Point(Vector3 at) => [.. new[] { at.X, at.Y, at.Z }.Select(v => JsonValue.Create(MathF.Round(v, 2)))];
 
     static SisterCar? Car => LevelManager.Instance?.car is { Exists: true } car ? car : null;
 

@@ -22,6 +22,7 @@ public sealed partial class Playthrough
             case ["type", _, ..]: Type(line.Trim()[4..].Trim()); break;
             case ["key", var names]: Press(Keys(names)); break;
             case ["key", var names, var seconds]: Press(Keys(names), Number(seconds)); break;
+            case ["mouse", var dx, var dy]: MoveMouse(new Vector2(Number(dx), Number(dy))); break;
             case ["size", var size]: App.ScreenSize = CommandLine.ParseSize(size); Step(); break;
             case ["draw", "on"]: Draw(true); break;
             case ["draw", "off"]: Draw(false); break;

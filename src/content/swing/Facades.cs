@@ -25,8 +25,8 @@ static class Facades
     /// <summary>A texel of plain frame colour, for roofs, ledges and anything without windows.</summary>
     static readonly Vector2 Plain = new(0.5f / (BaysAcross * Texels), 0.5f / (BaysAcross * Texels));
 
-    /// <summary>Adds a box standing on its base centre; with windows its four sides get bays of glass.</summary>
-    public static void Box(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, bool windows)
+    /// <summary>Adds a box standing on its base centre; with windows its four sides get bays of glass. A box on a roof can leave out the bottom nobody sees.</summary>
+    public static void Box(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, bool windows, bool bottom = true)
     {
         Vector3 h = size / 2f, c = baseCenter + new Vector3(0f, h.Y, 0f);
         Face(mesh, c, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, windows);
@@ -34,7 +34,20 @@ static class Facades
         Face(mesh, c, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f), color, windows);
         Face(mesh, c, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f), color, windows);
         Face(mesh, c, new Vector3(0f, h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), color * 0.92f, false);
-        Face(mesh, c, new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), color, false);
+        if (bottom) Face(mesh, c, new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), color, false);
+    }
+
+    /// <summary>Adds only the top of a box: paint, sheets and glass lying on a roof, seen from above and never from the side.</summary>
+    public static void Top(Mesh mesh, Vector3 center, Vector2 size, Color color)
+    {
+        Vector3 right = new(size.X / 2f, 0f, 0f), ahead = new(0f, 0f, size.Y / 2f);
+        int first = mesh.Vertices.Count;
+        mesh.Vertices.Add(new Vertex(center - right - ahead, Vector3.UnitY, Plain, color));
+        mesh.Vertices.Add(new Vertex(center - right + ahead, Vector3.UnitY, Plain, color));
+        mesh.Vertices.Add(new Vertex(center + right + ahead, Vector3.UnitY, Plain, color));
+        mesh.Vertices.Add(new Vertex(center + right - ahead, Vector3.UnitY, Plain, color));
+        mesh.AddTriangle(first, first + 1, first + 2);
+        mesh.AddTriangle(first, first + 2, first + 3);
     }
 
     /// <summary>One side, seen from outside along its normal: centre + out, spanning ±right and ±up, clockwise for its viewer.</summary>

@@ -21,6 +21,9 @@ public static class MeshLoft
     public static Mesh Build(IReadOnlyList<Ring> keys, Func<float, float, Color>? color = null, int segments = 24, int subdiv = 3,
         Quaternion? rotation = null, Vector3 offset = default)
     {
+        // Fewer rows leave no middle ring to tell the tube's outside by.
+        if (keys.Count < 2 || (keys.Count - 1) * subdiv < 2)
+            throw new ArgumentException($"a loft needs two keys and three rows, not {keys.Count} keys of {subdiv} steps");
         Quaternion turn = rotation ?? Quaternion.Identity;
         var rings = Densify(keys, subdiv);
         int rows = rings.Count, cols = segments + 1;
@@ -99,6 +102,7 @@ public static class MeshLoft
     public static Mesh Polygon(IReadOnlyList<Vector2> outline, float dome, Color color)
     {
         int n = outline.Count;
+        if (n < 3) throw new ArgumentException($"a lens needs an outline of three points, not {n}");
         Vector2 centroid = Vector2.Zero;
         foreach (Vector2 point in outline) centroid += point / n;
         var mesh = new Mesh("Polygon");

@@ -5,7 +5,7 @@ namespace Zorvanta.Content;
 /// enough to swing down, with perch points on roof edges and lamps. Nearly three kilometres across, so a minute's swinging
 /// in one direction stays inside it.
 /// </summary>
-static class SwingCity
+static partial class SwingCity
 {
     public const int Blocks = 30;
     public const float BlockSize = 68f, Avenue = 28f, Pitch = BlockSize + Avenue;
@@ -99,7 +99,7 @@ static class SwingCity
             float top = section == setbacks ? height : bottom + (height - bottom) * (section == 0 ? 0.55f : 0.5f);
             top = MathF.Round(top / Facades.Storey) * Facades.Storey;
             var extent = new Vector3(size.X, top - bottom, size.Y);
-            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true);
+            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true, bottom: false);
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
@@ -107,10 +107,12 @@ static class SwingCity
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
             Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
             Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
+            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
             bottom = top;
             size *= 0.72f;
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
+        DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
         if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
         if (height > 110f)
         {
@@ -133,7 +135,7 @@ static class SwingCity
             Shape.Cylinder(6.2f, 0.05f, 32).Move(0f, 0.03f, 0f).Paint(Palette.Asphalt),
             Shape.Box(0.9f, 0.06f, 5f).Move(-1.4f, 0.05f, 0f).Paint(Palette.White),
             Shape.Box(0.9f, 0.06f, 5f).Move(1.4f, 0.05f, 0f).Paint(Palette.White),
-            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0f, 8f));
+            Shape.Box(1.9f, 0.06f, 0.9f).Move(0f, 0.05f, 0f).Paint(Palette.White)).Move(roof + new Vector3(0f, 0.06f, 8f));
         Append(solid, pad);
         for (int i = 0; i < 3; i++)
         {
@@ -165,10 +167,10 @@ static class SwingCity
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
         const float Width = 0.7f, Height = 0.35f;
-        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
-        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false);
-        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
-        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false);
+        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
+        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>

@@ -14,6 +14,9 @@ public sealed partial class SpiderHUD : Component
     public string? toastText;
     public int trickCombo, checkpoints;
     Camera? cam;
+    bool atWaypoint;
+
+    bool AtWaypoint => Vector3.Distance(target!.Node.Position, waypoint!.Position) < waypointReachRadius;
 
     static readonly string[] StateNames = ["GROUNDED", "AIR", "SWING", "WALLRUN", "ZIP"];
 
@@ -56,11 +59,18 @@ public sealed partial class SpiderHUD : Component
         checkpointTimer -= dt;
         toastTimer -= dt;
         if (Controls.Pressed(Key.H)) showHelp = !showHelp;
-        if (waypoint != null && target != null && Vector3.Distance(target.Node.Position, waypoint.Position) < waypointReachRadius)
+        if (waypoint != null && target != null)
         {
-            checkpointTimer = 1.5f;
-            checkpoints++;
-            PlaceWaypoint();
+            // Counted on arrival only: a waypoint with nowhere far to go stays under the hero, and standing on it is one checkpoint, not one a frame.
+            bool near = AtWaypoint;
+            if (near && !atWaypoint)
+            {
+                checkpointTimer = 1.5f;
+                checkpoints++;
+                PlaceWaypoint();
+                near = AtWaypoint;
+            }
+            atWaypoint = near;
         }
         Draw();
     }

@@ -119,4 +119,61 @@ public class SpiderControllerTests : GameTest
         }, 3f);
         Assert.Contains(SpiderController.State.Zip, states);
     }
+
+    /// <summary>High over the empty yard, far from the wall: the web can only stick in the open sky, 30 m up and 20 m ahead.</summary>
+    static readonly Vector3 SkyHigh = new(0f, 100f, -300f);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AJumpOffTheSwingIsPerfectOnlyWhileRisingInsideTheWindow(bool rising)
+    {
+        SpiderController hero = SwingFixture.Start(Game, SkyHigh);
+        int perfect = 0;
+        var releases = new List<bool>();
+        hero.PerfectRelease += () => perfect++;
+        hero.SwingReleased += releases.Add;
+        InputFeed.Press(Key.F);
+        Game.Until(() => hero.CurrentState == SpiderController.State.Swing, 1f);
+        Assert.True(hero.Anchor.Y - hero.Center.Y > 29f, "the web sticks in the sky");
+
+        // Down the first half of the arc, or up the far side between 20 and 50 degrees from hanging straight down.
+        Game.Until(() =>
+        {
+            float theta = (hero.Center - hero.Anchor).AngleTo(Vector3.Down);
+            return rising ? hero.Velocity.Y > 1f && theta is > 20f and < 50f : hero.Velocity.Y < -3f && theta > 20f;
+        }, 3f, () => $"never got there: {hero.CurrentState}, {hero.Velocity}");
+        float before = hero.Velocity.Length();
+        Game.Press(Key.Space);
+        Assert.Equal(SpiderController.State.Air, hero.CurrentState);
+        Assert.Equal([true], releases);
+        Assert.Equal(rising ? 1 : 0, perfect);
+        if (rising) Assert.True(hero.Velocity.Length() > before + 12f, $"a perfect boost took {before} to {hero.Velocity.Length()}");
+        InputFeed.Release(Key.F);
+    }
+
+    [Fact]
+    public void ThePointLaunchTargetIsTheNearestInViewInRangeAndInSight()
+    {
+        SpiderController hero = SwingFixture.Start(Game, SkyHigh with { Y = 0.05f });
+        Game.Until(() => hero.CurrentState == SpiderController.State.Grounded, 2f);
+        Vector3 eye = hero.cameraTransform!.Position, c = hero.Center;
+        PerchPoint Perch(Vector3 at) => new SceneObject("Perch", at: at).Add(new PerchPoint());
+        Vector3 Ahead(float metres, float degreesOff = 0f) => eye + Quaternion.About(Vector3.UnitY, degreesOff) * Vector3.UnitZ * (metres + c.Z - eye.Z);
+
+        Perch(Ahead(5.5f));
+        Perch(Ahead(92f));
+        Perch(Ahead(30f, 21f));
+        PerchPoint far = Perch(Ahead(60f, 10f));
+        Game.Step();
+        Assert.Same(far, hero.PointLaunchTarget);
+
+        // A nearer one wins; with a wall in front of it, it is dropped and no other takes its place.
+        PerchPoint near = Perch(Ahead(20f));
+        Game.Step();
+        Assert.Same(near, hero.PointLaunchTarget);
+        new SceneObject("Screen", at: Ahead(12f)).Add(new BoxCollider { Size = new Vector3(2f, 8f, 0.5f) });
+        Game.Step();
+        Assert.Null(hero.PointLaunchTarget);
+    }
 }

@@ -191,6 +191,18 @@ public class SwingRunTests : GameTest
     }
 
     [Fact]
+    public void TheFirstLessonsPlayFromAScriptOfKeysAndMouseAndTheReportFollowsTheHero()
+    {
+        Game.Do(File.ReadAllLines(Script("swing-tutorial.play")));
+        hero = Stage.Find<SpiderController>()!;
+        var report = Game.Report();
+        Assert.Equal(("Swing", "Grounded", "STEP 6 / 12"), (report["scene"]?.ToString(), report["state"]?.ToString(), report["lesson"]?.ToString()));
+        float[] at = [.. report["position"]!.AsArray().Select(v => (float)v!)];
+        Assert.True(Vector3.Distance(new Vector3(at[0], at[1], at[2]), hero.Node.Position) < 0.01f, $"reported at {string.Join(", ", at)}");
+        Assert.Equal(hero.Velocity.Length(), (float)report["speed"]!, 0.01f);
+    }
+
+    [Fact]
     public void LeavingTheModePutsBackTheCursorAndThePhysicsStep()
     {
         float step = Clock.StepSeconds;

@@ -1,0 +1,123 @@
+namespace Zorvanta.Content;
+
+static partial class SwingCity
+{
+    /// <summary>Kept clear of the parapet on every side, so nothing on a roof hangs over its edge.</summary>
+    const float RoofMargin = 1.6f;
+
+    static readonly Color Glass = Mix(Palette.Sky, Palette.Water, 0.35f), Coping = Palette.White;
+
+    /// <summary>
+    /// Gives a tower's top roof the clutter of a real one: a paler membrane in panels, a white coping on the parapet, a row
+    /// of skylights, air units humming in one corner and vent pipes in another. The tank and the hut keep their own corners.
+    /// </summary>
+    static void DressRoof(SceneObject block, Mesh solid, Vector3 roof, Vector2 size, Color tower, float seed, bool hut)
+    {
+        Vector2 half = size / 2f;
+        Membrane(solid, roof, size, tower);
+        Coping4(solid, roof + new Vector3(0f, 0.35f, 0f), size + new Vector2(1.2f));
+
+        // Skylights along the back left, as many as fit before the middle; bigger on a bigger roof.
+        float light = half.X > 10f ? 3.6f : 2.4f;
+        int skylights = Math.Min(3, (int)((half.X - RoofMargin - 0.5f) / (light + 0.6f)));
+        for (int i = 0; i < skylights; i++)
+            Skylight(solid, roof + new Vector3(-half.X + RoofMargin + light / 2f + (light + 0.6f) * i, 0f, -half.Y + RoofMargin + light / 2f), light);
+
+        // A long roof gets a second row of skylights down its middle.
+        if (size.Y > 40f)
+            for (int i = 0; i < skylights; i++)
+                Skylight(solid, roof + new Vector3(-half.X + RoofMargin + light / 2f + (light + 0.6f) * i, 0f, -light), light);
+
+        // Air units in the front right corner, and on a long roof in the back right too.
+        int units = seed > 0.45f ? 2 : 1;
+        AirUnits(block, solid, roof + new Vector3(half.X - RoofMargin - 1.2f, 0f, half.Y - RoofMargin - 0.9f), units);
+        if (size.Y > 40f) AirUnits(block, solid, roof + new Vector3(half.X - RoofMargin - 1.2f, 0f, -half.Y + RoofMargin + 0.9f), 3 - units);
+
+        // Vent pipes where the hut would stand, or beside the skylights when it does.
+        Vector3 vents = hut ? roof + new Vector3(half.X - RoofMargin - 0.3f, 0f, -half.Y + RoofMargin + 0.3f)
+                            : roof + new Vector3(-half.X + RoofMargin + 0.6f, 0f, half.Y - RoofMargin - 0.6f);
+        Append(solid, Shape.Of(
+            Shape.Cone(0.2f, 0.26f, 1.1f, 6).Paint(Palette.Steel),
+            Shape.Cone(0.14f, 0.2f, 0.7f, 6).Move(0.7f, 0f, 0.2f).Paint(Palette.Ink)).Move(vents));
+
+        // Roofs that have neither the tank nor the hut get a plant room with a door, so no roof is left bare.
+        if (!hut && seed <= 0.6f) PlantRoom(block, solid, roof + new Vector3(-size.X * 0.18f, 0f, size.Y * 0.144f), tower);
+    }
+
+    /// <summary>A squat room for the lift gear, in the tower's own colour gone dusty, with a dark door facing the middle of the roof.</summary>
+    static void PlantRoom(SceneObject block, Mesh solid, Vector3 at, Color tower)
+    {
+        var size = new Vector3(5f, 2.6f, 4f);
+        Facades.Box(solid, at, size, Mix(tower, Palette.Stone, 0.5f), windows: false, bottom: false);
+        Facades.Box(solid, at + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 0.4f), Coping, windows: false);
+        Facades.Box(solid, at + new Vector3(size.X / 2f, 0f, 0f), new Vector3(0.04f, 2f, 1.1f), Palette.Navy, windows: false, bottom: false);
+        Solid(block, at, size + new Vector3(0f, 0.2f, 0f));
+    }
+
+    /// <summary>
+    /// Four pale boards over the tar, with the tar showing in the seams between them, so a roof reads as made rather than poured.
+    /// They lie a hand's breadth above it, which keeps the two from flickering through each other far away.
+    /// </summary>
+    static void Membrane(Mesh solid, Vector3 roof, Vector2 size, Color tower)
+    {
+        const float Raise = 0.06f, Seam = 0.2f;
+        Color sheet = Mix(Mix(tower, Palette.Stone, 0.55f), Palette.Asphalt, 0.18f);
+        Vector2 board = (size - new Vector2(1.6f)) / 2f - new Vector2(Seam / 2f);
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j += 2)
+                Facades.Top(solid, roof + new Vector3(i * (board.X + Seam) / 2f, Raise, j * (board.Y + Seam) / 2f), board, sheet);
+    }
+
+    /// <summary>A white lip along the top of the parapet, which draws the roof's edge against the street far below.</summary>
+    static void Coping4(Mesh solid, Vector3 at, Vector2 size)
+    {
+        const float Width = 0.8f;
+        Facades.Top(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector2(size.X, Width), Coping);
+        Facades.Top(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector2(size.X, Width), Coping);
+        Facades.Top(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector2(Width, size.Y - 2f * Width), Coping);
+        Facades.Top(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector2(Width, size.Y - 2f * Width), Coping);
+    }
+
+    /// <summary>A low white frame with sky-blue glass; flat enough to run over.</summary>
+    static void Skylight(Mesh solid, Vector3 at, float size)
+    {
+        Facades.Box(solid, at, new Vector3(size, 0.3f, 0.75f * size), Coping, windows: false, bottom: false);
+        Facades.Top(solid, at + new Vector3(0f, 0.32f, 0f), new Vector2(size - 0.4f, 0.75f * size - 0.4f), Glass);
+    }
+
+    /// <summary>A row of air units going left from the first; one box stops the hero for the whole row.</summary>
+    static void AirUnits(SceneObject block, Mesh solid, Vector3 first, int count)
+    {
+        for (int i = 0; i < count; i++) AirUnit(solid, first - new Vector3(2.8f * i, 0f, 0f));
+        Solid(block, first - new Vector3(1.4f * (count - 1), 0f, 0f), new Vector3(2.8f * count - 0.4f, 1.5f, 1.8f));
+    }
+
+    /// <summary>
+    /// The ledge a setback leaves: planters of shrubs along its front and back, against the wall of the section above, so the
+    /// outer edge stays free to land and perch on.
+    /// </summary>
+    static void Terrace(SceneObject block, Mesh solid, Vector3 floor, Vector2 below, Vector2 above)
+    {
+        const float Depth = 0.9f, Height = 0.6f;
+        float room = (below.Y - above.Y) / 2f;
+        if (room < Depth + 1.2f) return;
+        float length = above.X * 0.7f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Vector3 at = floor + new Vector3(0f, 0f, side * (above.Y / 2f + Depth / 2f + 0.1f));
+            Facades.Box(solid, at, new Vector3(length, Height, Depth), Palette.Wood, windows: false, bottom: false);
+            // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
+            for (int i = -1; i <= 1; i += 2)
+                Facades.Box(solid, at + new Vector3(i * length * 0.25f, Height, 0f), new Vector3(length * 0.42f, 0.45f, Depth - 0.3f), Palette.Leaf, windows: false, bottom: false);
+            Solid(block, at, new Vector3(length, Height, Depth));
+        }
+    }
+
+    /// <summary>A grey cabinet with a dark fan on top.</summary>
+    static void AirUnit(Mesh solid, Vector3 at)
+    {
+        Facades.Box(solid, at, new Vector3(2.4f, 1.3f, 1.8f), Palette.Steel, windows: false, bottom: false);
+        Facades.Box(solid, at + new Vector3(0f, 0.25f, 0.9f), new Vector3(2f, 0.7f, 0.02f), Palette.Steel * 0.7f, windows: false, bottom: false);
+        Append(solid, Shape.Cylinder(0.62f, 0.1f, 6).Move(at + new Vector3(0f, 1.3f, 0f)).Paint(Palette.Ink));
+    }
+}
