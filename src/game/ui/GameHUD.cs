@@ -106,25 +106,12 @@ public sealed partial class GameHUD : Component
     /// <summary>The pale heart of the hearts row, painted once and tinted per heart.</summary>
     public static Sprite HeartSprite => heartSprite ??= PaintHeart();
 
-    static Sprite PaintHeart()
+    const int HeartSize = 96;
+
+    static Sprite PaintHeart() => ShapePainter.Paint("Heart", HeartSize, (x, y) =>
     {
-        const int Size = 96;
-        var pixels = new Rgba[Size * Size];
-        ReadOnlySpan<float> offsets = [1f / 6f, 0.5f, 5f / 6f];
-        for (int r = 0; r < Size; r++)
-            for (int c = 0; c < Size; c++)
-            {
-                int inside = 0;
-                foreach (float sx in offsets)
-                    foreach (float sy in offsets)
-                    {
-                        float x = ((c + sx) / Size - 0.5f) * 2.7f, y = ((r + sy) / Size - 0.5f) * 2.7f + 0.15f;
-                        float k = x * x + y * y - 1f;
-                        if (k * k * k - x * x * y * y * y <= 0f) inside++;
-                    }
-                byte shade = (byte)(235 + Math.Clamp((r - c) * 40 / Size, -55, 20));
-                pixels[r * Size + c] = new Rgba(shade, shade, shade, (byte)(inside * 255 / 9));
-            }
-        return new Sprite(new Texture("Heart", Size, Size, () => pixels));
-    }
+        (x, y) = (x * 2.7f, y * 2.7f + 0.15f);
+        float k = x * x + y * y - 1f;
+        return k * k * k - x * x * y * y * y <= 0f;
+    }, (r, c) => (byte)(235 + Math.Clamp((r - c) * 40 / HeartSize, -55, 20)));
 }

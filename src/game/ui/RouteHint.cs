@@ -163,28 +163,9 @@ public sealed class RouteHint : Component
 
     static Sprite? arrowSprite;
 
-    /// <summary>A white arrow pointing up, a shaft and a wide head, with edges softened by sampling each pixel nine times.</summary>
+    /// <summary>A white arrow pointing up: a shaft and a wide head.</summary>
     public static Sprite ArrowSprite => arrowSprite ??= PaintArrow();
 
-    static Sprite PaintArrow()
-    {
-        const int Size = 96;
-        var pixels = new Rgba[Size * Size];
-        ReadOnlySpan<float> offsets = [1f / 6f, 0.5f, 5f / 6f];
-        for (int r = 0; r < Size; r++)
-            for (int c = 0; c < Size; c++)
-            {
-                int inside = 0;
-                foreach (float sx in offsets)
-                    foreach (float sy in offsets)
-                    {
-                        float x = (c + sx) / Size - 0.5f, y = (r + sy) / Size - 0.5f;
-                        bool shaft = MathF.Abs(x) < 0.15f && y > -0.44f && y <= 0.04f;
-                        bool head = y > 0.02f && y < 0.46f && MathF.Abs(x) < (0.46f - y) * 0.98f;
-                        if (shaft || head) inside++;
-                    }
-                pixels[r * Size + c] = new Rgba(255, 255, 255, (byte)(inside * 255 / 9));
-            }
-        return new Sprite(new Texture("RouteHintArrow", Size, Size, () => pixels));
-    }
+    static Sprite PaintArrow() => ShapePainter.Paint("RouteHintArrow", 96, (x, y) =>
+        MathF.Abs(x) < 0.15f && y > -0.44f && y <= 0.04f || y > 0.02f && y < 0.46f && MathF.Abs(x) < (0.46f - y) * 0.98f);
 }
