@@ -8,6 +8,9 @@ static class MainMenu
         var skin = UISkin.FromArt();
         yield return 0.3f;
         new SceneObject("MenuCanvas").Add(new MainMenuUI { skin = skin });
+        yield return 0.8f;
+        // Her wardrobe photos are taken on the menu's frames; the girl in them is built here, while the loading screen shows.
+        Art.WearThumbs.Prepare(GirlCatalog.Load().Get(GameSettings.SelectedGirl).name);
         yield return 1f;
     }
 }
