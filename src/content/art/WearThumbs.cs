@@ -24,7 +24,7 @@ static class WearThumbs
         (g => g.spine, new Vector3(0f, -0.08f, 0f), 0.66f, 18f, 4f),   // Dress: shoulders to knees.
         (g => g.footL, new Vector3(0.09f, 0.04f, 0.04f), 0.3f, 28f, 24f), // Shoes: both feet, a little from above.
         (g => g.headAnchor, new Vector3(0f, 0.14f, -0.02f), 0.44f, 22f, 6f), // Hair: the whole head, turned so the back shows too.
-        (g => g.headAnchor, new Vector3(0f, 0.08f, 0.02f), 0.22f, 12f, 2f),  // Glasses: the face.
+        (g => g.headAnchor, new Vector3(0f, 0.15f, 0.02f), 0.28f, 12f, 2f),  // Glasses: eyes and brows, where the frames sit.
     ];
 
     const float FieldOfView = 24f;
