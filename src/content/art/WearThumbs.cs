@@ -56,10 +56,25 @@ static class WearThumbs
     static WearThumbs() => Statics.ResetWith(() => sitter = null);
 
     /// <summary>
-    /// Builds the girl for her photos ahead of time and takes a tiny one, which puts her on the graphics card, so that
-    /// the first photo the wardrobe asks for costs no more than the rest.
+    /// Takes all of a girl's photos ahead of time, one a step, so that her wardrobe opens with every picture ready. The
+    /// first step also builds her, which is most of the cost.
     /// </summary>
-    public static void Prepare(string girl) => Photo.Take(4, 4, () => Pose(girl, WearSlot.Dress, 0));
+    public static IEnumerable<float> Prepare(string girl)
+    {
+        if (App.Service<IPhotographer>() == null) yield break;
+        foreach (WearSlot slot in Enum.GetValues<WearSlot>())
+        {
+            int count = Math.Min(sitter is { } kept && kept.Girl == girl ? kept.Closet?.Count(slot) ?? 0 : MostItems, MostItems);
+            for (int item = 0; item < count; item++)
+            {
+                if (Assets.Find<Sprite>("WearThumbs/" + girl + "_" + (int)slot + "_" + item) is not { } thumb) continue;
+                _ = thumb.Texture.Pixels;
+                yield return 0f;
+                // Now that she is built, her own counts say how many items the slot has.
+                if (sitter is { } built && built.Girl == girl) count = Math.Min(built.Closet?.Count(slot) ?? 0, MostItems);
+            }
+        }
+    }
 
     /// <summary>Stands her in the photo's own little scene, in the item, and aims the camera at it.</summary>
     static Camera Pose(string girl, WearSlot slot, int item)

@@ -9,8 +9,8 @@ static class MainMenu
         yield return 0.3f;
         new SceneObject("MenuCanvas").Add(new MainMenuUI { skin = skin });
         yield return 0.8f;
-        // Her wardrobe photos are taken on the menu's frames; the girl in them is built here, while the loading screen shows.
-        Art.WearThumbs.Prepare(GirlCatalog.Load().Get(GameSettings.SelectedGirl).name);
+        // Her wardrobe's photos are taken here, one a step while the loading screen shows, rather than on the menu's frames.
+        foreach (float _ in Art.WearThumbs.Prepare(GirlCatalog.Load().Get(GameSettings.SelectedGirl).name)) yield return 0.8f;
         yield return 1f;
     }
 }
