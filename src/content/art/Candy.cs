@@ -168,8 +168,10 @@ static class Candy
         var band = new SKRect(r.Left + tail * 1.1f, r.Top, r.Right - tail * 1.1f, r.Bottom - r.Height * 0.12f);
         Shape(c, band, band.Height * 0.3f, color, shadow: false);
         var face = Face(band);
-        Word(c, word, new SKRect(face.Left + face.Height * 0.3f, face.Top - outline * 0.5f, face.Right - face.Height * 0.3f, face.Bottom + outline),
-            Gold, GoldDeep, 1.25f);
+        // The word and its drop stay on the band: lettering that hangs below it leaves its drop on the clear picture
+        // under the ribbon, which reads as a faint second word.
+        Word(c, word, new SKRect(face.Left + face.Height * 0.3f, face.Top - outline * 0.25f, face.Right - face.Height * 0.3f, face.Bottom + outline * 0.25f),
+            Gold, GoldDeep, 1.08f);
     }
 
     /// <summary>Bold lettering with a dark outline and a soft drop, fitted into the box and centred in it.</summary>

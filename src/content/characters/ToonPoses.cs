@@ -45,15 +45,26 @@ static class ToonPoses
         rig.ApplyStandPose();
     }
 
-    /// <summary>Standing at ease, arms hanging a little forward of her sides.</summary>
+    /// <summary>
+    /// Standing at ease: her weight on the straight right leg, the left knee a little bent with its foot turned out, the
+    /// head tipped a touch, and the arms hanging loose with soft elbows. The hips stay level: a tilt there pulls the
+    /// skirt's waist out from under the top.
+    /// </summary>
     public static Dictionary<SceneObject, Vector3> Standing(ToonSkeleton s) => new()
     {
-        [s.UpperArmL] = new(-0.13f, -1f, 0.02f),
-        [s.ForeArmL] = new(-0.06f, -1f, 0.14f),
-        [s.HandL] = new(-0.04f, -1f, 0.16f),
-        [s.UpperArmR] = new(0.13f, -1f, 0.02f),
-        [s.ForeArmR] = new(0.06f, -1f, 0.14f),
-        [s.HandR] = new(0.04f, -1f, 0.16f),
+        [s.Head] = new(0.03f, 1f, 0.02f),
+        [s.ThighR] = new(-0.03f, -1f, 0f),
+        [s.CalfR] = new(-0.02f, -1f, 0f),
+        [s.FootR] = new(0.1f, -0.42f, 1f),
+        [s.ThighL] = new(-0.08f, -1f, 0.05f),
+        [s.CalfL] = new(-0.05f, -1f, -0.07f),
+        [s.FootL] = new(-0.35f, -0.42f, 1f),
+        [s.UpperArmL] = new(-0.15f, -1f, 0.04f),
+        [s.ForeArmL] = new(-0.07f, -1f, 0.24f),
+        [s.HandL] = new(-0.05f, -1f, 0.28f),
+        [s.UpperArmR] = new(0.19f, -1f, -0.02f),
+        [s.ForeArmR] = new(0.1f, -1f, 0.17f),
+        [s.HandR] = new(0.07f, -1f, 0.22f),
     };
 
     /// <summary>

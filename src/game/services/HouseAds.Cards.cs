@@ -110,6 +110,8 @@ public sealed partial class HouseAds
 
     static void Dress(SceneObject place, string name, HouseSpot spot, bool strip)
     {
+        // Our own card is rounded: the black of the empty place would show at its corners.
+        if (place.Get<Image>() is { } backing) backing.Color = Color.Clear;
         Image cover = UIFactory.Panel(name, place, spot.Accent, strip ? 0.3f : 0.6f);
         cover.TakesPointer = false;
         UIFactory.Stretch(cover, 8f, 8f, 8f, 8f);
