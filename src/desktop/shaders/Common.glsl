@@ -75,11 +75,9 @@ float SunShadow(vec3 position, vec3 normal)
     // Pushing the point out along its normal keeps surfaces from shadowing themselves.
     vec4 seen = _ShadowMatrix * vec4(position + normal * 0.06, 1.0);
     if (seen.x <= 0.0 || seen.x >= 1.0 || seen.y <= 0.0 || seen.y >= 1.0 || seen.z >= 1.0) return 1.0;
-    float lit = 0.0;
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, 0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
+    // Two filtered reads a texel apart on the diagonal soften the edge nearly as four do, at half the cost.
+    float lit = 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
+    lit += 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
     // Shadows thin out towards the edge of the shadowed area instead of ending in a line.
     vec2 edge = min(seen.xy, 1.0 - seen.xy);
     float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
