@@ -84,6 +84,36 @@ public sealed class RendererTests : GameTest
         Assert.True(withWorld > 5);
     }
 
+    [Fact]
+    public void A_custom_value_one_draw_sets_does_not_carry_over_to_the_next()
+    {
+        Stage.Register("TwoTone", TwoTone);
+        Game.Do("draw on");
+        Game.Start("TwoTone");
+        Rgba[] pixels = Draw(new ScreenLayers());
+
+        // Both boxes wear the same two-tone paint. Only the near, left one is told that its car sits lower, which puts it all
+        // below the waist line in the second colour; the far one keeps its own space and its body colour.
+        Rgba left = pixels[100 * 200 + 40], right = pixels[100 * 200 + 160];
+        Assert.True(left.G > left.R + 40, $"the near box shows {left}");
+        Assert.True(right.R > right.G + 40, $"the far box shows {right}");
+    }
+
+    static IEnumerable<float> TwoTone()
+    {
+        var paint = new Material("TwoTone", new Shader("CarPaint", Lit: true) { Custom = true }) { Color = Color.Hex(0xEE4040) };
+        paint.Properties.Numbers["_Design"] = 2f;
+        paint.Properties.Colors["_Color2"] = Color.Hex(0x43A647);
+        // Standing above the waist line in its own space, each box is drawn two metres lower in the world.
+        Mesh box = Shape.Box(2f, 2f, 2f).Move(0f, 2f, 0f).ToMesh("TallBox");
+        var near = new SceneObject("Near").AddMesh("Box", box, paint, at: new Vector3(-1.6f, -2f, 5f));
+        near.Overrides.Matrices["_CarSpace"] = Matrix4x4.CreateTranslation(0f, -2f, 0f);
+        new SceneObject("Far").AddMesh("Box", box, paint, at: new Vector3(1.8f, -2f, 6f));
+        new SceneObject("Sun") { LocalAngles = new Vector3(50f, 30f, 0f) }.Add(new Light(LightKind.Sun));
+        new SceneObject("Camera").Add(new Camera());
+        yield return 1f;
+    }
+
     Rgba[] Draw(ScreenLayers screen)
     {
         Renderer renderer = Game.Renderer;

@@ -99,6 +99,37 @@ sealed class GpuProgram : IDisposable
         foreach (var (name, value) in properties.Matrices) Set(name, value);
     }
 
+    readonly List<string> givenNumbers = [], givenColors = [], givenMatrices = [];
+
+    /// <summary>
+    /// Hands one draw's named values to their uniforms, the visual's own over its material's. A value the draw before set and
+    /// this one does not goes back to plain (zero, white, no transform), so that it never carries over to a draw it was not
+    /// meant for and no draw's look depends on what happened to be drawn before it.
+    /// </summary>
+    public void SetOwn(ShaderProperties material, ShaderProperties? overrides)
+    {
+        foreach (string name in givenNumbers)
+            if (!material.Numbers.ContainsKey(name) && overrides?.Numbers.ContainsKey(name) != true) Set(name, 0f);
+        foreach (string name in givenColors)
+            if (!material.Colors.ContainsKey(name) && overrides?.Colors.ContainsKey(name) != true) Set(name, Color.White);
+        foreach (string name in givenMatrices)
+            if (!material.Matrices.ContainsKey(name) && overrides?.Matrices.ContainsKey(name) != true) Set(name, Matrix4x4.Identity);
+        givenNumbers.Clear();
+        givenColors.Clear();
+        givenMatrices.Clear();
+        Give(material);
+        if (overrides != null) Give(overrides);
+    }
+
+    void Give(ShaderProperties properties)
+    {
+        Set(properties);
+        // A name in both the material and the visual's own values is listed twice, which costs nothing but a second look.
+        foreach (string name in properties.Numbers.Keys) givenNumbers.Add(name);
+        foreach (string name in properties.Colors.Keys) givenColors.Add(name);
+        foreach (string name in properties.Matrices.Keys) givenMatrices.Add(name);
+    }
+
     public void Dispose() => gl.DeleteProgram(Handle);
 
     static string Read(string file)

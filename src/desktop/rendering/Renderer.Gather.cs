@@ -41,9 +41,10 @@ public sealed partial class Renderer
                     float distance = chunk.Bounds.DistanceTo(eye);
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
-                    bool casts = picture.Shadows && chunk.CastsShadow && sunView.Sees(chunk.Bounds);
+                    bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
+                    bool casts = inSun && chunk.CastsShadow;
                     if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
-                        Vector4.One, null, chunk.ReceivesShadow, distance, seen, casts);
+                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, seen, casts);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -57,11 +58,12 @@ public sealed partial class Renderer
                 if (distance > visual.DrawDistance) continue;
                 float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                 bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
-                bool casts = picture.Shadows && visual.CastsShadow && sunView.Sees(box);
+                bool inSun = picture.Shadows && sunView.Sees(box);
+                bool casts = inSun && visual.CastsShadow;
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
-                Queue(picture, visual, mesh, distance, seen, casts);
+                Queue(picture, visual, mesh, distance, inSun, seen, casts);
             }
         }
         picture.Opaque.SortForBatching();
@@ -111,7 +113,7 @@ public sealed partial class Renderer
         endedScenes.Clear();
     }
 
-    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool seen, bool casts)
+    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool inSun, bool seen, bool casts)
     {
         GpuMesh gpu = meshes.Get(mesh);
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -125,14 +127,19 @@ public sealed partial class Renderer
             Material material = materials[part];
             if (count > 0)
                 QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
-                    visual.ReceivesShadow, distance, seen, casts);
+                    visual.ReceivesShadow, inSun, distance, seen, casts);
         }
     }
 
     void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, float distance, bool seen, bool casts)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts)
     {
-        if (ProgramFor(material.Shader) is not { } program) return;
+        // Only what this draw can show is compiled in; outside the shadowed box the map has nothing to say.
+        Shading shading = picture.Lights.ExactCount > 0 ? Shading.Lamps : Shading.None;
+        if (picture.Lights.PooledCount > 0) shading |= Shading.Pools;
+        if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
+        if (receivesShadow && inSun) shading |= Shading.ShadowMap;
+        if (ProgramFor(material.Shader, shading) is not { } program) return;
         // Painting a texture may take a photo, which draws a picture of its own: do it now, before this one binds anything.
         if (material.Texture != null) textures.Get(material.Texture);
         var item = new DrawItem

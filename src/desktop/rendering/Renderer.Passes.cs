@@ -212,8 +212,8 @@ public sealed unsafe partial class Renderer
         program.Set("_TilingOffset", new Vector4(material.Tiling, material.Offset.X, material.Offset.Y));
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, textures.Get(material.Texture ?? Texture.White));
-        if (custom) program.Set(material.Properties);
-        if (overrides != null) program.Set(overrides);
+        if (custom) program.SetOwn(material.Properties, overrides);
+        else if (overrides != null) program.Set(overrides);
     }
 
     void DrawScreenEffect(Material effect, ProgramInfo info, int width, int height)

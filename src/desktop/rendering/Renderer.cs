@@ -17,7 +17,7 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly RenderTarget? multisampled;
     readonly RenderTarget effectInput, offscreen, photos;
     readonly List<Picture> pictures = [];
-    readonly Dictionary<Shader, ProgramInfo?> programs = [];
+    readonly Dictionary<(Shader, Shading), ProgramInfo?> programs = [];
     readonly Dictionary<string, GpuProgram> builtFiles = [];
     readonly ConditionalWeakTable<Material, StrongBox<int>> materialIds = [];
     readonly GpuProgram depthProgram, skyProgram;
@@ -222,17 +222,22 @@ public sealed unsafe partial class Renderer : IDisposable
     }
 
     /// <summary>The program that draws a shader: a custom one is its own file, the others the lit or the unlit program.</summary>
-    ProgramInfo? ProgramFor(Shader shader)
+    ProgramInfo? ProgramFor(Shader shader) => ProgramFor(shader, Shading.All);
+
+    /// <summary>The program that draws a shader with only those parts of the lit shading; unlit shaders have one program.</summary>
+    ProgramInfo? ProgramFor(Shader shader, Shading shading)
     {
-        if (programs.TryGetValue(shader, out ProgramInfo? known)) return known;
+        if (!shader.Lit) shading = Shading.All;
+        if (programs.TryGetValue((shader, shading), out ProgramInfo? known)) return known;
         string file = shader.Custom ? shader.Name.Replace('/', '_') + ".glsl" : shader.Lit ? "Standard.glsl" : "Unlit.glsl";
         if (!GpuProgram.Exists(file))
         {
             Log.ErrorOnce($"There is no shader file {file} for the shader {shader.Name}.");
-            return programs[shader] = null;
+            return programs[(shader, shading)] = null;
         }
         string defines = shader.Lit && shader.Blend != Blend.Opaque ? "#define TRANSPARENT\n" : "";
-        return programs[shader] = new ProgramInfo(programs.Count + 1, Program(file, defines), shader);
+        if (shader.Lit) defines += ShadingDefines.Of(shading);
+        return programs[(shader, shading)] = new ProgramInfo(programs.Count + 1, Program(file, defines), shader);
     }
 
     /// <summary>A number for sorting by material; weakly held, so materials of ended scenes are not kept alive.</summary>

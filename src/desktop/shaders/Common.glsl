@@ -1,4 +1,6 @@
 // What every lit surface shares: the camera, the sun with its shadow, the three ambient colours, the lights and the fog.
+// A software renderer runs both sides of every branch, so the costly parts are left out when compiling instead: LAMPS (exact
+// lights in view), POOLS (pooled lamps in view), GLOSSY (highlights and reflections) and SHADOW_MAP (a receiver the map covers).
 uniform mat4 _ViewProjection;
 uniform vec3 _CameraPosition;
 uniform vec3 _SunDirection;     // towards the sun
@@ -54,7 +56,11 @@ vec4 PlaceLitVertex(mat4 model, vec3 local, vec3 localNormal, out vec3 worldPosi
     vec3 squares = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
     worldNormal = normalize(mat3(model) * (localNormal / squares));
     worldPosition = world.xyz;
+#ifdef POOLS
     pools = PooledLight(worldPosition, worldNormal);
+#else
+    pools = vec3(0.0);
+#endif
     return _ViewProjection * world;
 }
 #endif
@@ -69,11 +75,9 @@ float SunShadow(vec3 position, vec3 normal)
     // Pushing the point out along its normal keeps surfaces from shadowing themselves.
     vec4 seen = _ShadowMatrix * vec4(position + normal * 0.06, 1.0);
     if (seen.x <= 0.0 || seen.x >= 1.0 || seen.y <= 0.0 || seen.y >= 1.0 || seen.z >= 1.0) return 1.0;
-    float lit = 0.0;
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, 0.5) * _ShadowTexel, seen.z));
-    lit += texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
+    // Two filtered reads a texel apart on the diagonal soften the edge nearly as four do, at half the cost.
+    float lit = 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
+    lit += 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
     // Shadows thin out towards the edge of the shadowed area instead of ending in a line.
     vec2 edge = min(seen.xy, 1.0 - seen.xy);
     float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
@@ -95,11 +99,13 @@ vec3 NearbyLight(vec3 position, vec3 normal, vec3 toEye, float gloss, out vec3 s
         if (color.w > 1.5) strength *= smoothstep(spot.w, mix(spot.w, 1.0, 0.25), dot(-direction, spot.xyz));
         float facing = max(dot(normal, direction), 0.0);
         sum += color.rgb * facing * strength;
+#ifdef GLOSSY
         if (gloss > 0.3)
         {
             float power = exp2(gloss * 10.0 + 1.0);
             shine += color.rgb * strength * pow(max(dot(normal, normalize(direction + toEye)), 0.0), power) * gloss;
         }
+#endif
     }
     return sum;
 }
@@ -126,14 +132,24 @@ vec3 LightSurface(vec3 albedo, vec3 position, vec3 n, vec3 toEye, vec3 pooled, f
     float sunFacing = dot(n, _SunDirection);
     // A little wrap keeps the shaded sides of rounded toys from going flat.
     float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
-    float shadow = _ReceiveShadow > 0.5 && sunFacing > 0.0 ? SunShadow(position, n) : mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
+#ifdef SHADOW_MAP
+    float shadow = sunFacing > 0.0 ? SunShadow(position, n) : 1.0 - _ShadowStrength;
+#else
+    // Off the shadow map, or not receiving: only the sides turned away from the sun are in its shade.
+    float shadow = mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
+#endif
+#ifdef LAMPS
     vec3 shine;
     vec3 lamps = NearbyLight(position, n, toEye, gloss, shine);
+#else
+    vec3 shine = vec3(0.0), lamps = vec3(0.0);
+#endif
     // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
     vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
     vec3 surface = albedo * mix(vec3(1.0), vec3(0.35), metallic);
     vec3 lit = surface * light;
 
+#ifdef GLOSSY
     if (gloss > 0.3)
     {
         float power = exp2(gloss * 10.0 + 1.0);
@@ -145,6 +161,7 @@ vec3 LightSurface(vec3 albedo, vec3 position, vec3 n, vec3 toEye, vec3 pooled, f
         lit += tint * (_SunColor * highlight * shadow * gloss * 0.6 + shine);
         lit = mix(lit, reflected * tint, (fresnel * 0.5 + metallic * 0.4) * gloss);
     }
+#endif
     return lit;
 }
 
