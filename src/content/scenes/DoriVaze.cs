@@ -8,8 +8,8 @@ public static class DoriVaze
         var world = new SceneObject("World");
         CitySky.Apply(Stage.Lighting);
         var city = new SceneObject(JungleMap.TownName, world);
-        CityMap town = City.Build(city);
-        yield return 0.4f;
+        foreach (float progress in City.BuildInSteps(city)) yield return 0.4f * progress;
+        CityMap town = CityMap.Town;
 
         LevelDef[] levels = CityLevels.Build(world, city, town);
         yield return 0.6f;

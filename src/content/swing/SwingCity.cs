@@ -28,7 +28,8 @@ static partial class SwingCity
         for (int bx = 0; bx < Blocks; bx++)
         {
             for (int bz = 0; bz < Blocks; bz++) BuildBlock(city, bx, bz, towers, plain);
-            if (bx % 3 == 2) yield return (bx + 1f) / Blocks;
+            // A row of blocks a piece keeps each frame of a background build short.
+            yield return (bx + 1f) / Blocks;
         }
         BuildLamps(city, plain, glow);
     }
