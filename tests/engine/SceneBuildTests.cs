@@ -1,0 +1,31 @@
+namespace Zorvanta.Tests;
+
+public sealed class SceneBuildTests : GameTest
+{
+    /// <summary>
+    /// A background build does one piece a frame behind the running scene, so a scene whose recipe makes most of its objects in
+    /// one piece freezes the loading screen for that frame. Each game scene spreads its objects over its pieces.
+    /// </summary>
+    // The town's largest piece is its ten lessons; the swing city goes a row of blocks at a time.
+    [Theory]
+    [InlineData("DoriVaze", 0.45)]
+    [InlineData("Swing", 0.05)]
+    public void Background_builds_spread_the_objects_over_many_frames(string scene, double largestShare)
+    {
+        Game.EnsureLaunched();
+        SceneLoad load = Stage.LoadInBackground(scene, holdBack: true);
+        List<int> made = [];
+        int before = 0;
+        while (!load.IsBuilt)
+        {
+            Game.Step();
+            int now = load.Scene.RootList.Sum(root => root.Branch(includeInactive: true).Count());
+            made.Add(now - before);
+            before = now;
+        }
+        Assert.True(made.Max() <= largestShare * before, $"{scene}: one frame made {made.Max()} of its {before} objects ({string.Join(" ", made)})");
+        load.HoldBack = false;
+        Game.Step();
+        Assert.True(load.IsDone);
+    }
+}
