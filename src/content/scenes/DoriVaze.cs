@@ -15,6 +15,8 @@ public static class DoriVaze
         yield return 0.6f;
 
         SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
+        yield return 0.75f;
+
         SisterCar car = built.Get<SisterCar>()!;
         car.Node.Position = levels[0].spawn?.Position ?? Vector3.Zero;
         Zorvantar sister = car.Node.Add(new Zorvantar { car = car });
