@@ -22,12 +22,13 @@ static partial class SwingCity
     static readonly Color[] TowerColors =
         [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Stone, Palette.Mint, Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Coral, Palette.White];
 
-    public static IEnumerable<float> Build(SceneObject city, Material towers, Material plain, Material glow)
+    /// <summary>Builds the city; every block's solid boxes go, in one object each, into <paramref name="solids"/>.</summary>
+    public static IEnumerable<float> Build(SceneObject city, Material towers, Material plain, Material glow, List<SceneObject> solids)
     {
         BuildGround(city, plain);
         for (int bx = 0; bx < Blocks; bx++)
         {
-            for (int bz = 0; bz < Blocks; bz++) BuildBlock(city, bx, bz, towers, plain);
+            for (int bz = 0; bz < Blocks; bz++) solids.Add(BuildBlock(city, bx, bz, towers, plain));
             // A row of blocks a piece keeps each frame of a background build short.
             yield return (bx + 1f) / Blocks;
         }
@@ -54,10 +55,13 @@ static partial class SwingCity
         new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
     }
 
-    static void BuildBlock(SceneObject city, int bx, int bz, Material towers, Material plain)
+    /// <summary>Builds one block and gives the object that holds its colliders, on only when near the start.</summary>
+    static SceneObject BuildBlock(SceneObject city, int bx, int bz, Material towers, Material plain)
     {
         Vector3 center = BlockCenter(bx, bz);
         var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
+        // Switched off before anything is put in it, so that far blocks never reach the physics world.
+        var solids = new SceneObject("Solids", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
         var walls = new Mesh(block.Name);
         var solid = new Mesh(block.Name + "Roofs");
         Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
@@ -88,6 +92,7 @@ static partial class SwingCity
         }
         block.Add(new MeshView(walls, towers));
         new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+        return solids;
     }
 
     /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
@@ -104,7 +109,7 @@ static partial class SwingCity
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
-            var body = new SceneObject("Tower", block, at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
+            var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
             Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
             Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
@@ -155,7 +160,10 @@ static partial class SwingCity
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
     static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size) =>
-        new SceneObject("Solid", block, baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
+        new SceneObject("Solid", SolidsOf(block), baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
+
+    /// <summary>The object that holds a block's colliders, made first of its children and sharing its origin.</summary>
+    static SceneObject SolidsOf(SceneObject block) => block.Children[0];
 
     static void Append(Mesh solid, Shape shape)
     {

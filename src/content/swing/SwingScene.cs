@@ -12,9 +12,11 @@ static class SwingScene
         Light sun = Sky();
         var towers = new Material("Towers", Color.White, gloss: 0.35f) { Texture = Facades.Windows };
         var city = new SceneObject("City") { IsScenery = true };
-        foreach (float progress in SwingCity.Build(city, towers, Palette.Matt, Palette.Glowing)) yield return 0.8f * progress;
+        var solids = new List<SceneObject>();
+        foreach (float progress in SwingCity.Build(city, towers, Palette.Matt, Palette.Glowing, solids)) yield return 0.8f * progress;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
+        city.Add(new NearbySolids { target = hero.Node, groups = solids });
         yield return 0.9f;
 
         var cameraNode = new SceneObject("Camera", at: SwingCity.Spawn + new Vector3(0f, 3f, -5f));

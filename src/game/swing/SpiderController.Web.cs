@@ -215,6 +215,9 @@ public sealed partial class SpiderController
         }
     }
 
+    /// <summary>Kept between frames so that looking for a perch allocates nothing.</summary>
+    readonly List<PerchPoint> nearbyPerches = [];
+
     void UpdatePointLaunchTarget()
     {
         PointLaunchTarget = null;
@@ -222,17 +225,18 @@ public sealed partial class SpiderController
         Vector3 c = Center, eye = camera.Position, look = camera.Forward;
         PerchPoint? best = null;
         float bestScore = float.PositiveInfinity;
-        var all = PerchPoint.All;
-        for (int i = 0; i < all.Count; i++)
+        nearbyPerches.Clear();
+        PerchPoint.Near(c, pointLaunchRange, nearbyPerches);
+        for (int i = 0; i < nearbyPerches.Count; i++)
         {
-            Vector3 at = all[i].Node.Position;
+            Vector3 at = nearbyPerches[i].Node.Position;
             float d = Vector3.Distance(at, c);
             if (d < 6f || d > pointLaunchRange) continue;
             float angle = (at - eye).AngleTo(look);
             if (angle > pointLaunchAngle) continue;
             float score = 0.05f * d + 3f * angle;
             if (score >= bestScore) continue;
-            (best, bestScore) = (all[i], score);
+            (best, bestScore) = (nearbyPerches[i], score);
         }
         if (best == null) return;
         Vector3 end = best.Node.Position + 0.5f * Vector3.UnitY, path = end - c;

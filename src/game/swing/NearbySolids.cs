@@ -1,0 +1,47 @@
+namespace Zorvanta.Game;
+
+/// <summary>
+/// Keeps only the solid parts of the city near the hero in the physics world. A city of thousands of boxes costs the
+/// physics step for every one of them, while the hero's longest reach, a zip, is 160 m. Each group is switched on within
+/// <see cref="OnWithin"/> of the target across the ground and off beyond <see cref="OffBeyond"/>, a few groups a frame.
+/// </summary>
+public sealed class NearbySolids : Component
+{
+    /// <summary>A group's middle within this many metres across the ground turns it on.</summary>
+    public const float OnWithin = 270f;
+
+    /// <summary>Beyond this a group turns off; the gap keeps a group on the edge from flickering.</summary>
+    public const float OffBeyond = 310f;
+
+    /// <summary>Switching one group adds or removes a score of bodies, so only this many are switched in a frame.</summary>
+    const int SwitchesPerFrame = 2;
+
+    /// <summary>Whose surroundings are kept solid.</summary>
+    public SceneObject? target;
+
+    /// <summary>Objects holding colliders only, each around its own middle; the builder sets the first ones on or off with <see cref="Wanted"/>.</summary>
+    public List<SceneObject> groups = [];
+
+    /// <summary>Whether a group around <paramref name="middle"/> should be on for a target at <paramref name="at"/>, given that it is on now.</summary>
+    public static bool Wanted(Vector3 at, Vector3 middle, bool on)
+    {
+        float limit = on ? OffBeyond : OnWithin;
+        float dx = middle.X - at.X, dz = middle.Z - at.Z;
+        return dx * dx + dz * dz <= limit * limit;
+    }
+
+    protected override void OnFrame()
+    {
+        if (target is not { Exists: true }) return;
+        Vector3 at = target.Position;
+        int switched = 0;
+        for (int i = 0; i < groups.Count && switched < SwitchesPerFrame; i++)
+        {
+            SceneObject group = groups[i];
+            bool on = group.Active, wanted = Wanted(at, group.Position, on);
+            if (wanted == on) continue;
+            group.Active = wanted;
+            switched++;
+        }
+    }
+}
