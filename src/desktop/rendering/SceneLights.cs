@@ -55,6 +55,26 @@ sealed class SceneLights
         Array.Clear(pooled);
     }
 
+    /// <summary>
+    /// The lamp parts of shading that a draw inside this box needs: a light adds nothing beyond its range, so a draw that no
+    /// exact light reaches can leave out the per-pixel loop, and one that no pool reaches the per-vertex one, with no change
+    /// to what it shows.
+    /// </summary>
+    public Shading Reaching(in Bounds box)
+    {
+        Shading shading = Shading.None;
+        if (Reaches(ExactValues, 3, box)) shading |= Shading.Lamps;
+        if (Reaches(PooledValues, 2, box)) shading |= Shading.Pools;
+        return shading;
+    }
+
+    static bool Reaches(ReadOnlySpan<Vector4> values, int stride, in Bounds box)
+    {
+        for (int i = 0; i < values.Length; i += stride)
+            if (box.DistanceTo(values[i].AsVector3()) < values[i].W) return true;
+        return false;
+    }
+
     static Vector3 Lit(Light light) => new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
 
     /// <summary>Keeps the best-scored lights, sorted, in a fixed array.</summary>
