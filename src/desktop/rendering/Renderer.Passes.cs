@@ -121,6 +121,7 @@ public sealed unsafe partial class Renderer
                     SetMaterial(program.Program, item.Material, item.Overrides, program.Shader.Custom);
                 }
                 program.Program.Set("_ReceiveShadow", item.ReceivesShadow && picture.Shadows ? 1f : 0f);
+                if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
             }
             if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);
@@ -143,6 +144,7 @@ public sealed unsafe partial class Renderer
         if (info.PreparedFor != picture.Id)
         {
             info.PreparedFor = picture.Id;
+            info.LampsSet = -1;
             SetScene(program, picture);
         }
         Shader shader = info.Shader;
@@ -168,6 +170,17 @@ public sealed unsafe partial class Renderer
         }
         program.Set("_Additive", shader.Blend == Blend.Additive ? 1f : 0f);
     }
+
+    /// <summary>Hands a program only the exact lights that reach the draw, so each pixel loops over those alone.</summary>
+    void SetLamps(ProgramInfo info, SceneLights lights, int mask)
+    {
+        info.LampsSet = mask;
+        int count = lights.WriteExact(mask, lampValues);
+        info.Program.Set("_LightCount", count);
+        info.Program.SetArray("_Lights", lampValues.AsSpan(0, count * 3));
+    }
+
+    readonly Vector4[] lampValues = new Vector4[SceneLights.MostExact * 3];
 
     void SetScene(GpuProgram program, Picture picture)
     {
