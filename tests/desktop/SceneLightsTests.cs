@@ -36,11 +36,12 @@ public sealed class SceneLightsTests : GameTest
     {
         SceneLights lights = Chosen();
 
-        Shading shading = lights.Reaching(Bounds.Around(new Vector3(x, y, z), new Vector3(0.4f)), out int reaching);
+        Shading shading = lights.Reaching(Bounds.Around(new Vector3(x, y, z), new Vector3(0.4f)), out int reaching, out int pooled);
 
         Assert.Equal(mask, reaching);
         Assert.Equal(mask != 0, shading.HasFlag(Shading.Lamps));
         Assert.Equal(pools, shading.HasFlag(Shading.Pools));
+        Assert.Equal(pools, pooled != 0);
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public sealed partial class Renderer
         ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts, in Bounds box)
     {
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
-        Shading shading = picture.Lights.Reaching(box, out int lamps);
+        Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
         if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
         if (receivesShadow && inSun) shading |= Shading.ShadowMap;
         if (ProgramFor(material.Shader, shading) is not { } program) return;
@@ -155,6 +155,7 @@ public sealed partial class Renderer
             Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
             Lamps = lamps,
+            Pools = pools,
         };
         long facing = item.Mirrored ? 1L << 47 : 0L;
         if (seen)
@@ -166,7 +167,7 @@ public sealed partial class Renderer
         if (casts && !program.Transparent && program.Shader.Lit)
         {
             item.Key = facing | (long)gpu.Id;
-            (item.Overrides, item.ReceivesShadow, item.Lamps) = (null, false, 0);
+            (item.Overrides, item.ReceivesShadow, item.Lamps, item.Pools) = (null, false, 0, 0);
             item.Material = Primitives.DefaultMaterial;
             picture.Casters.Add(item);
         }
