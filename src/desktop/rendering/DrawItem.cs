@@ -17,12 +17,18 @@ struct DrawItem
 
     public float Distance;
 
+    /// <summary>The picture's exact lights that reach this draw, one bit each; the rest are left out of its light loop.</summary>
+    public int Lamps;
+
+    /// <summary>The picture's pooled lamps that reach this draw, one bit each; its vertices add up only these.</summary>
+    public int Pools;
+
     /// <summary>Sorts opaque draws so that equal program, material and mesh sit together and can be drawn as one.</summary>
     public long Key;
 
     public readonly bool SameBatch(in DrawItem other) =>
         Key == other.Key && Mesh == other.Mesh && FirstIndex == other.FirstIndex && Material == other.Material
-        && ReceivesShadow == other.ReceivesShadow && Mirrored == other.Mirrored && Overrides == null && other.Overrides == null;
+        && ReceivesShadow == other.ReceivesShadow && Lamps == other.Lamps && Pools == other.Pools && Mirrored == other.Mirrored && Overrides == null && other.Overrides == null;
 }
 
 /// <summary>How a shader is drawn, found once per shader.</summary>
@@ -35,4 +41,7 @@ sealed class ProgramInfo(int id, GpuProgram program, Shader shader)
 
     /// <summary>The picture in which the program last had its scene-wide values set.</summary>
     public int PreparedFor = -1;
+
+    /// <summary>The exact and pooled lights its light uniforms hold at the moment, as masks; -1 when they hold every light.</summary>
+    public int LampsSet = -1, PoolsSet = -1;
 }

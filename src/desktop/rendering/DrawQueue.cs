@@ -5,7 +5,11 @@ namespace Zorvanta.Desktop;
 /// <summary>A pass's draws, sorted and gathered into instanced batches, with their instance rows written out in draw order.</summary>
 sealed class DrawQueue
 {
-    static readonly Comparison<DrawItem> byKey = (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<DrawItem> byKey = (a, b) =>
+        a.Key != b.Key ? a.Key.CompareTo(b.Key)
+        : a.Lamps != b.Lamps ? a.Lamps.CompareTo(b.Lamps)
+        : a.Pools != b.Pools ? a.Pools.CompareTo(b.Pools)
+        : a.Distance.CompareTo(b.Distance);
     static readonly Comparison<DrawItem> farFirst = (a, b) =>
         a.Material.Layer != b.Material.Layer ? a.Material.Layer.CompareTo(b.Material.Layer) : b.Distance.CompareTo(a.Distance);
 

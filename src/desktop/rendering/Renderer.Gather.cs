@@ -44,7 +44,7 @@ public sealed partial class Renderer
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
                     bool casts = inSun && chunk.CastsShadow;
                     if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
-                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, seen, casts);
+                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, seen, casts, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -63,7 +63,7 @@ public sealed partial class Renderer
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
-                Queue(picture, visual, mesh, distance, inSun, seen, casts);
+                Queue(picture, visual, mesh, distance, inSun, seen, casts, box);
             }
         }
         picture.Opaque.SortForBatching();
@@ -113,7 +113,7 @@ public sealed partial class Renderer
         endedScenes.Clear();
     }
 
-    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool inSun, bool seen, bool casts)
+    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool inSun, bool seen, bool casts, in Bounds box)
     {
         GpuMesh gpu = meshes.Get(mesh);
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -127,16 +127,15 @@ public sealed partial class Renderer
             Material material = materials[part];
             if (count > 0)
                 QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
-                    visual.ReceivesShadow, inSun, distance, seen, casts);
+                    visual.ReceivesShadow, inSun, distance, seen, casts, box);
         }
     }
 
     void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts, in Bounds box)
     {
-        // Only what this draw can show is compiled in; outside the shadowed box the map has nothing to say.
-        Shading shading = picture.Lights.ExactCount > 0 ? Shading.Lamps : Shading.None;
-        if (picture.Lights.PooledCount > 0) shading |= Shading.Pools;
+        // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
+        Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
         if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
         if (receivesShadow && inSun) shading |= Shading.ShadowMap;
         if (ProgramFor(material.Shader, shading) is not { } program) return;
@@ -155,6 +154,8 @@ public sealed partial class Renderer
             ReceivesShadow = receivesShadow,
             Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
+            Lamps = lamps,
+            Pools = pools,
         };
         long facing = item.Mirrored ? 1L << 47 : 0L;
         if (seen)
@@ -166,7 +167,7 @@ public sealed partial class Renderer
         if (casts && !program.Transparent && program.Shader.Lit)
         {
             item.Key = facing | (long)gpu.Id;
-            (item.Overrides, item.ReceivesShadow) = (null, false);
+            (item.Overrides, item.ReceivesShadow, item.Lamps, item.Pools) = (null, false, 0, 0);
             item.Material = Primitives.DefaultMaterial;
             picture.Casters.Add(item);
         }

@@ -121,6 +121,8 @@ public sealed unsafe partial class Renderer
                     SetMaterial(program.Program, item.Material, item.Overrides, program.Shader.Custom);
                 }
                 program.Program.Set("_ReceiveShadow", item.ReceivesShadow && picture.Shadows ? 1f : 0f);
+                if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
+                if (item.Pools != program.PoolsSet && program.Shader.Lit) SetPools(program, picture.Lights, item.Pools);
             }
             if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);
@@ -143,6 +145,7 @@ public sealed unsafe partial class Renderer
         if (info.PreparedFor != picture.Id)
         {
             info.PreparedFor = picture.Id;
+            (info.LampsSet, info.PoolsSet) = (-1, -1);
             SetScene(program, picture);
         }
         Shader shader = info.Shader;
@@ -168,6 +171,26 @@ public sealed unsafe partial class Renderer
         }
         program.Set("_Additive", shader.Blend == Blend.Additive ? 1f : 0f);
     }
+
+    /// <summary>Hands a program only the exact lights that reach the draw, so each pixel loops over those alone.</summary>
+    void SetLamps(ProgramInfo info, SceneLights lights, int mask)
+    {
+        info.LampsSet = mask;
+        int count = lights.WriteExact(mask, lampValues);
+        info.Program.Set("_LightCount", count);
+        info.Program.SetArray("_Lights", lampValues.AsSpan(0, count * 3));
+    }
+
+    /// <summary>Hands a program only the pooled lamps that reach the draw, so each vertex adds up those alone.</summary>
+    void SetPools(ProgramInfo info, SceneLights lights, int mask)
+    {
+        info.PoolsSet = mask;
+        int count = lights.WritePooled(mask, lampValues);
+        info.Program.Set("_PoolCount", count);
+        info.Program.SetArray("_Pools", lampValues.AsSpan(0, count * 2));
+    }
+
+    readonly Vector4[] lampValues = new Vector4[Math.Max(SceneLights.MostExact * 3, SceneLights.MostPooled * 2)];
 
     void SetScene(GpuProgram program, Picture picture)
     {

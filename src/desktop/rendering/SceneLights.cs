@@ -55,6 +55,57 @@ sealed class SceneLights
         Array.Clear(pooled);
     }
 
+    /// <summary>
+    /// The lamp parts of shading that a draw inside this box needs, and which exact and pooled lights reach it, one bit each. A light
+    /// adds nothing beyond its range or outside its cone, so a draw can leave out the lights that miss it, and the whole loop
+    /// when none reach, with no change to what it shows.
+    /// </summary>
+    public Shading Reaching(in Bounds box, out int exactMask, out int pooledMask)
+    {
+        exactMask = 0;
+        ReadOnlySpan<Vector4> exactValues = ExactValues;
+        for (int i = 0; i < ExactCount; i++)
+            if (Reaches(exactValues[3 * i], exactValues[3 * i + 1].W > 1.5f ? exactValues[3 * i + 2] : null, box)) exactMask |= 1 << i;
+        Shading shading = exactMask != 0 ? Shading.Lamps : Shading.None;
+        pooledMask = 0;
+        ReadOnlySpan<Vector4> pooledValues = PooledValues;
+        for (int i = 0; i < PooledCount; i++)
+            if (Reaches(pooledValues[2 * i], null, box)) pooledMask |= 1 << i;
+        return pooledMask != 0 ? shading | Shading.Pools : shading;
+    }
+
+    /// <summary>Writes the exact lights of a mask from <see cref="Reaching"/> in the shader's layout; returns how many.</summary>
+    public int WriteExact(int mask, Span<Vector4> into) => Write(ExactValues, 3, mask, into);
+
+    /// <summary>Writes the pooled lamps of a mask from <see cref="Reaching"/> in the shader's layout; returns how many.</summary>
+    public int WritePooled(int mask, Span<Vector4> into) => Write(PooledValues, 2, mask, into);
+
+    static int Write(ReadOnlySpan<Vector4> values, int stride, int mask, Span<Vector4> into)
+    {
+        int count = 0;
+        for (int i = 0; i * stride < values.Length; i++)
+        {
+            if ((mask & 1 << i) == 0) continue;
+            values.Slice(stride * i, stride).CopyTo(into[(stride * count)..]);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Whether a light's sphere, narrowed to its cone for a spot, meets the box; the box is taken as its round hull.</summary>
+    static bool Reaches(Vector4 place, Vector4? spot, in Bounds box)
+    {
+        Vector3 center = place.AsVector3();
+        if (box.DistanceTo(center) >= place.W) return false;
+        if (spot is not { } cone) return true;
+        Vector3 toBox = box.Center - center;
+        float distance = toBox.Length(), radius = box.Size.Length() * 0.5f;
+        if (distance <= radius) return true;
+        // The box's hull is seen from the light within an angle of asin(radius / distance) of its centre.
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(toBox / distance, cone.AsVector3()), -1f, 1f)) - MathF.Asin(radius / distance);
+        return off < MathF.Acos(Math.Clamp(cone.W, -1f, 1f));
+    }
+
     static Vector3 Lit(Light light) => new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
 
     /// <summary>Keeps the best-scored lights, sorted, in a fixed array.</summary>
