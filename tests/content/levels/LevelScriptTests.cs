@@ -4,15 +4,7 @@ namespace Zorvanta.Tests;
 public sealed class LevelScriptTests : DriveTest
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LessonsAfterTheFirst))]
     public void A_level_is_won_by_its_script_without_losing_a_heart(int level)
     {
         Game.Do(File.ReadAllLines(Script($"levels/level-{level}.play")));
@@ -20,6 +12,9 @@ public sealed class LevelScriptTests : DriveTest
         Assert.Equal(level, Manager.Current);
         Assert.Equal(0, Manager.Strikes);
     }
+
+    /// <summary>Every lesson after the first drive, whose lesson script is tested on its own and which a single go is meant to win.</summary>
+    public static TheoryData<int> LessonsAfterTheFirst() => [.. Enumerable.Range(1, GameSettings.Levels.Length - 1)];
 
     /// <summary>Every lesson on both maps: the jungle moves no road, but its trees stand close and its town is gone.</summary>
     public static TheoryData<int, int> LessonsOnEachMap()
@@ -63,15 +58,7 @@ public sealed class LevelScriptTests : DriveTest
 
     /// <summary>After the first lesson, going straight on alone never wins cleanly: something stands in the way or the goal lies round a corner.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(LessonsAfterTheFirst))]
     public void A_single_go_is_not_a_clean_win(int level)
     {
         Game.Do("set Zorvanta.TutorialSeen 1", $"start DoriVaze {level}", "until state Playing 5", "wait 3.2", "say belt on", "wait 1.5", "say start", "wait 1.5", "say go", "wait 60");
