@@ -6,6 +6,7 @@ public static class Launch
     /// <summary>Call once the <see cref="GameLoop"/> exists and the host has provided its devices.</summary>
     public static void Game()
     {
+        Boot.Init();
         App.Provide<IDeviceFacts>(new DeviceFacts(App.DataFolder));
         App.Provide<IAddressOpener>(new AddressOpener());
         GameContent.Register();

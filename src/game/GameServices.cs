@@ -1,19 +1,9 @@
 namespace Zorvanta.Game;
 
-/// <summary>What has to be in place before the first scene, whichever scene that is.</summary>
+/// <summary>The services that outlive every scene, started before the first one, whichever scene that is.</summary>
 public static class GameServices
 {
-    /// <summary>The frame rate the loop holds itself to; with vertical sync off, this is what keeps a fast machine from spinning.</summary>
-    public const int TargetFps = 60;
-
-    public static void Start()
-    {
-        App.VerticalSync = false;
-        App.TargetFrameRate = TargetFps;
-        // Nobody touches the keyboard while talking to the sister, so the screen must not blank mid-drive.
-        App.KeepScreenAwake = true;
-        StartManagers(AdUnits.Read(Path.Combine(AppContext.BaseDirectory, "data", AdUnits.FileName)));
-    }
+    public static void Start() => StartManagers(AdUnits.Read(Path.Combine(AppContext.BaseDirectory, "data", AdUnits.FileName)));
 
     /// <summary>
     /// The ad and analytics managers on one object that outlives every scene: analytics and the remote values first, then the ads.

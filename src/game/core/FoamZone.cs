@@ -24,5 +24,6 @@ public sealed class FoamZone : Component
         SimpleFX.Puff(onScreen, Foam, 8, 0.45f);
         if (!Dice.Chance(SplashChance)) return;
         SimpleFX.Splash(body.Position + body.Up * 2.2f + body.Right * Dice.Between(-1f, 1f), -body.Up);
+        Sfx.Play("Splash", 0.35f, Dice.Between(0.9f, 1.2f));
     }
 }

@@ -135,14 +135,15 @@ public sealed partial class LevelManager
         GameSettings.Coins += CoinReward;
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get("win"), WinLineSeconds);
-        avatar?.MoodFx(HeartsMood);
         CompleteTime = Clock.RealTime;
-        LevelOutro.Play(this, true, WinWords);
         if (car != null)
         {
             spawnedFx.Add(SimpleFX.Confetti(car.Node.Position + Vector3.UnitY * 2f, 160));
             spawnedFx.Add(SimpleFX.Confetti(car.Node.PointToWorld(Hood + new Vector3(0f, 1.2f, 1.6f)), 120));
         }
+        avatar?.MoodFx(HeartsMood);
+        Sfx.Play("Win", 0.9f);
+        LevelOutro.Play(this, true, WinWords);
     }
 
     /// <summary>The words the end of a won level shows.</summary>

@@ -14,6 +14,9 @@ public sealed partial class LevelManager
 
     const float FailLineSeconds = 2.5f;
 
+    /// <summary>Below this a failed car is out of sight under the world, and the failure has no outro.</summary>
+    const float FilmedHeight = -3f;
+
     /// <summary>How hard each kind of upset shakes the view.</summary>
     const float AnimalShake = 0.3f, BumpShake = 0.5f, FailShake = 1f, MineShake = 1.5f;
 
@@ -44,33 +47,36 @@ public sealed partial class LevelManager
             case Hazard.Kind.Cone:
                 if (hazard!.struck) return;
                 hazard.struck = true;
-                Crash?.Hit(contact.Point, ConeKnock);
                 Says("cone");
                 SimpleFX.Puff(contact.Point, ConeDust, 10, 0.4f);
+                Sfx.Play("Thud", 0.4f, 1.6f);
+                Crash?.Hit(contact.Point, ConeKnock);
                 avatar?.Angry(ConeSulkSeconds);
                 AddStrike("Knocked over a cone!");
                 break;
             case Hazard.Kind.Lamborghini:
                 car?.Halt(true);
                 spawnedFx.Add(SimpleFX.Smoke(hazard!.Node, LamboSmoke, fxMaterial, fire: false).Node);
-                HitEffects(contact, 1f, impact);
+                HitEffects(contact, 1f);
                 Fail(LamboReason, "lambo", 1);
                 break;
             case Hazard.Kind.Traffic:
                 car?.Halt(true);
-                HitEffects(contact, 1.5f, impact);
+                HitEffects(contact, 1.5f);
+                Sfx.Play("Boom", 0.6f, 1.3f);
                 Fail(TrafficReason, "crash", 2);
                 break;
             case Hazard.Kind.Animal:
                 if (hazard!.struck) return;
                 hazard.struck = true;
                 car?.Halt(true);
-                Crash?.Hit(contact.Point, AnimalKnock);
                 Says("animal");
                 SimpleFX.Puff(contact.Point, new Color(1f, 1f, 1f, 0.9f), 18, 0.35f);
                 SimpleFX.Stars(contact.Point + Vector3.UnitY * 0.6f);
+                Sfx.Play("Pop", 0.7f, 0.8f);
                 avatar?.Flinch();
                 avatar?.HandsUp(AnimalHandsUpSeconds);
+                Crash?.Hit(contact.Point, AnimalKnock);
                 cockpitCamera?.Shake(AnimalShake);
                 AddStrike("You bumped an animal!");
                 break;
@@ -81,7 +87,7 @@ public sealed partial class LevelManager
                 sister?.Shake(1f);
                 avatar?.Flinch();
                 cockpitCamera?.Shake(BumpShake);
-                HitEffects(contact, Clamp(impact / 6f, 0f, 1f), impact);
+                HitEffects(contact, Clamp(impact / 6f, 0f, 1f));
                 Says("bump");
                 AddStrike(kind == Hazard.Kind.ParkedCar ? "Bumped a parked car!" : "Hit something!");
                 break;
@@ -124,7 +130,9 @@ public sealed partial class LevelManager
         sister?.StartPanic();
         cockpitCamera?.Shake(FailShake);
         if (car != null) spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, damage, 0f));
-        if (LevelOutro.Play(this, false, damage > 0 ? "CRASHED!" : "BUSTED!") == null) Sfx.Play("Lose", 0.85f);
+        // A car falling off the world leaves nothing worth filming.
+        LevelOutro? ending = car != null && car.Node.Position.Y > FilmedHeight ? LevelOutro.Play(this, false, damage > 0 ? "CRASHED!" : "BUSTED!") : null;
+        if (ending == null) Sfx.Play("Lose", 0.85f);
     }
 
     public void Fail(string reason, string sisterLine) => Fail(reason, sisterLine, 1);
@@ -134,6 +142,7 @@ public sealed partial class LevelManager
     {
         if (State != GameState.Playing) return;
         spawnedFx.Add(SimpleFX.Explosion(mine.Node.Position + Vector3.UnitY * 0.5f, fxMaterial));
+        Sfx.Play("Boom");
         cockpitCamera?.Shake(MineShake);
         car?.Halt(true);
         Fail(MineReason, "mine", 2);
@@ -141,16 +150,16 @@ public sealed partial class LevelManager
         if (car?.Node.Get<Body>() is { } body) body.AddImpulse(Vector3.UnitY * MineKick * body.Mass);
     }
 
-    /// <summary>Soft things only knock the car about; a hit's own force is its speed in tens of km/h, about.</summary>
-    const float ConeKnock = 0.12f, AnimalKnock = 0.2f, ImpactPerStrength = 3f;
+    /// <summary>Soft things only knock the car about.</summary>
+    const float ConeKnock = 0.12f, AnimalKnock = 0.2f;
 
     CrashFX? Crash => car?.Node.Get<CrashFX>();
 
     /// <summary>
-    /// Sparks, bits and dust where the car struck, a puff of smoke from its bonnet, dents, cracks and wobble on the car,
-    /// and the HUD's red flash. <paramref name="strength"/> sizes the effects, <paramref name="impact"/> (m/s) the damage.
+    /// Sparks, bits and dust where the car struck, a puff of smoke from its bonnet, a thud, dents, cracks and wobble on the car,
+    /// and the HUD's red flash, all as hard as <paramref name="strength"/>: 1 for a crash, up to 1 for a bump.
     /// </summary>
-    void HitEffects(in Contact contact, float strength, float impact)
+    void HitEffects(in Contact contact, float strength)
     {
         if (car != null)
         {
@@ -159,8 +168,9 @@ public sealed partial class LevelManager
             spawnedFx.Add(SimpleFX.Impact(at, strength));
             spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, 0, HitSmokeSeconds));
         }
+        Sfx.Play("Thud", Clamp(0.5f + 0.5f * strength, 0.3f, 1f));
         LastHitTime = Clock.RealTime;
-        Crash?.Hit(contact.Point, impact / ImpactPerStrength);
+        Crash?.Hit(contact.Point, strength);
         Whiplash(contact.Point, strength);
     }
 

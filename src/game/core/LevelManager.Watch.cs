@@ -50,6 +50,7 @@ public sealed partial class LevelManager
         GameSettings.Coins += (hundreds - freePaid) * FreeCoins;
         freePaid = hundreds;
         ShowToast($"{hundreds * 100} m!   +{FreeCoins} coins");
+        Sfx.Play("Coins", 0.6f);
     }
 
     void WatchWrongSide(float dt)
@@ -75,9 +76,10 @@ public sealed partial class LevelManager
         car.Halt(true);
         sister?.ClearQueue();
         sister?.Say(SisterLines.Get(sisterLine.Length > 0 ? sisterLine : "crash"), 2f);
-        spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, Math.Min(damage, 1), ShakeOffSeconds));
         avatar?.Flinch();
         cockpitCamera?.Shake(FailShake);
+        spawnedFx.Add(SimpleFX.CarDamage(car.Node, Hood, Math.Min(damage, 1), ShakeOffSeconds));
+        Sfx.Play("Crunch", 0.8f);
         float crashedAt = Clock.Time;
         yield return Wait.Seconds(ShakeOffSeconds);
 
@@ -85,6 +87,7 @@ public sealed partial class LevelManager
         {
             var (position, rotation) = PlaceBefore(crashedAt);
             ClearEffects();
+            Crash?.Repair();
             car.ResetTo(position, rotation, true, true);
             trail.Clear();
             sister?.Say(ShakenOffLine, 2f);

@@ -114,7 +114,10 @@ public sealed partial class LevelManager : Component
     /// <summary>The recent path of the car, oldest first.</summary>
     public IReadOnlyList<Trail> Path => trail;
 
-    /// <summary>Where on the car's bonnet its smoke and bangs start, in the car's own space.</summary>
+    /// <summary>
+    /// Where on the car's bonnet its smoke and bangs start, in the car's own space. Every car shares one body whose bonnet
+    /// lies at about 0.9 m, well below its tall roof, so the point is fixed rather than taken as a share of the car's height.
+    /// </summary>
     static readonly Vector3 Hood = new(0f, 0.91f, 1.564f);
 
     protected override void OnCreated()

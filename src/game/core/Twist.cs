@@ -37,6 +37,7 @@ public sealed class Twist : Component, ILevelReset
     {
         if (fired || LevelParts.CarOf(other) == null) return;
         (fired, firedAt) = (true, Clock.Time);
+        if (sound.Length > 0) Sfx.Play(sound, 0.7f);
         if (sisterLine.Length > 0 && LevelManager.Instance?.sister is { } sister) sister.Say(SisterLines.Get(sisterLine), 2.2f);
     }
 
