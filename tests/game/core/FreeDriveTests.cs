@@ -36,7 +36,7 @@ public class FreeDriveTests : DriveTest
         Game.Until(() => Manager.ShakingOff, 20f);
         float crashedAt = Clock.Time;
         var earlier = Manager.Path.Last(sample => sample.time <= crashedAt - 2.5f);
-        Assert.True(Car.wrecked);
+        Assert.True(Car.wrecked && Car.Node.Get<CrashFX>()!.FrontHits > 0);
 
         Game.Wait(2.3f);
         Assert.True(Manager.ShakingOff);
@@ -45,6 +45,7 @@ public class FreeDriveTests : DriveTest
         Assert.Equal(earlier.pos.X, Car.Node.Position.X, 0.01f);
         Assert.Equal(earlier.pos.Z, Car.Node.Position.Z, 0.01f);
         Assert.True(Car.engineOn && Car.seatbelt && !Car.wrecked);
+        Assert.Equal(0, Car.Node.Get<CrashFX>()!.FrontHits);
         Assert.Equal(LevelManager.GameState.Playing, Manager.State);
         Assert.Equal(0, Manager.Strikes);
     }

@@ -86,13 +86,35 @@ public class HitsTests : DriveTest
     }
 
     [Fact]
-    public void A_car_that_falls_off_the_world_fails()
+    public void A_car_that_falls_off_the_world_fails_without_an_outro_and_with_the_lose_sting()
     {
         Drive(ClearRoad);
+        Mixer.ClearStarted();
         Car.ResetTo(new Vector3(0f, -20f, 0f), Quaternion.Identity, true, true);
         Game.Step();
         Assert.Equal(LevelManager.GameState.Failed, Manager.State);
         Assert.Equal(LevelManager.FellReason, Manager.FailReason);
+        Assert.False(Manager.OutroPlaying);
+        Assert.Contains("Lose", Mixer.Started);
+    }
+
+    public static TheoryData<Hazard.Kind?, float, string> Sounds => new()
+    {
+        { Hazard.Kind.Cone, 4f, "Thud" },
+        { Hazard.Kind.Animal, 4f, "Pop" },
+        { Hazard.Kind.Traffic, 8f, "Boom" },
+        { null, 3f, "Thud" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Every_kind_of_hit_is_heard(Hazard.Kind? kind, float speed, string sound)
+    {
+        Drive(ClearRoad);
+        SceneObject thing = Obstacle(kind, Ahead(20f, 0.5f));
+        Mixer.ClearStarted();
+        Hit(thing, speed);
+        Assert.Contains(sound, Mixer.Started);
     }
 
     [Fact]
