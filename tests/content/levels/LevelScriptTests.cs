@@ -56,6 +56,20 @@ public sealed class LevelScriptTests : DriveTest
         Assert.Contains(Manager.levels, level => level.wrongLaneLimit > 0f);
     }
 
+    /// <summary>A twist's sound and line are names: one the game cannot find would leave the moment silent.</summary>
+    [Fact]
+    public void Every_twist_names_a_sound_the_game_makes_and_a_line_she_has()
+    {
+        Game.Do("start DoriVaze 0", "wait 0.5");
+        Twist[] twists = [.. Manager.levels.SelectMany(level => level.root!.AllBelow<Twist>(includeInactive: true))];
+        Assert.NotEmpty(twists);
+        foreach (Twist twist in twists)
+        {
+            Assert.True(twist.sound.Length == 0 || Sfx.Get(twist.sound) != null, $"{twist.Node.Name}: no sound {twist.sound}");
+            Assert.True(twist.sisterLine.Length == 0 || SisterLines.Bank.ContainsKey(twist.sisterLine), $"{twist.Node.Name}: no line {twist.sisterLine}");
+        }
+    }
+
     /// <summary>After the first lesson, going straight on alone never wins cleanly: something stands in the way or the goal lies round a corner.</summary>
     [Theory]
     [MemberData(nameof(LessonsAfterTheFirst))]
