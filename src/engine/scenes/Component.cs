@@ -1,7 +1,7 @@
 namespace Zorvanta.Engine;
 
 /// <summary>
-/// A piece of looks or behaviour on a <see cref="SceneObject"/>. Set it up with an initialiser, <c>node.Add(new Spinner { speed = 90 })</c>,
+/// A piece of looks or behaviour on a <see cref="SceneObject"/>. Set it up with an initialiser, <c>node.Add(new Spinner { degreesPerSecond = 90 })</c>,
 /// and override the calls it needs. An exception in one of them is logged and the game goes on.
 /// </summary>
 public abstract class Component

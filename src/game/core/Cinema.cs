@@ -191,12 +191,10 @@ public static class Cinema
     /// <summary>Her joy at the start of a drive or a win: hearts over her, from the avatar when she has one.</summary>
     public static void Joy(LevelManager? game) => game?.avatar?.MoodFx(2);
 
-    /// <summary>Confetti as the camera reaches the goal: from the finish arch when it has one, else over the goal.</summary>
+    /// <summary>Confetti from the finish arch as the camera reaches the goal; a parking goal has no arch and stays quiet.</summary>
     public static void Celebrate(Goal goal, LevelManager? game)
     {
         if (!goal.Node.ActiveInTree) return;
-        List<SceneObject> bursts = FinishArch.Celebrate(goal);
-        if (bursts.Count == 0) bursts.Add(SimpleFX.Confetti(goal.Node.Position + Vector3.UnitY * 5f, 140));
-        foreach (SceneObject burst in bursts) game?.Keep(burst);
+        foreach (SceneObject burst in FinishArch.Celebrate(goal)) game?.Keep(burst);
     }
 }

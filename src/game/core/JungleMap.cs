@@ -40,8 +40,8 @@ public static partial class JungleMap
     /// <summary>Half the width of the clear corridor along each level's way from spawn to goal.</summary>
     const float RouteClearance = 10f;
 
-    /// <summary>The name of the town's root in the driving scene, which the jungle grows over.</summary>
-    public const string TownName = "City";
+    /// <summary>The name of the town's root in the driving scene, which the jungle grows over: the town is the scene's own place.</summary>
+    public const string TownName = "DoriVaze";
 
     /// <summary>True when the player chose the jungle.</summary>
     public static bool On => GameSettings.Map == 1;

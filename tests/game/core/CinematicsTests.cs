@@ -63,6 +63,16 @@ public class CinematicsTests : DriveTest
     }
 
     [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 0)]
+    public void The_flight_bursts_confetti_from_the_arch_posts_and_none_over_a_parking_box(int level, int bursts)
+    {
+        Drive(level, withIntro: true);
+        Game.Wait(LevelIntro.HeroEnd + 0.1f);
+        Assert.Equal(bursts, Stage.ActiveObjects.Count(node => node.Name == "FX_Confetti"));
+    }
+
+    [Theory]
     [InlineData(20f, 12f)]
     [InlineData(100f, 30f)]
     [InlineData(200f, 40f)]

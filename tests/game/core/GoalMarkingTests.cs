@@ -100,3 +100,26 @@ public sealed class GoalMarkingTests
         Assert.DoesNotContain(park.Node.Branch(), node => node.Name.StartsWith("FX_"));
     }
 }
+
+/// <summary>The sparkles a level may put on a goal, which need the goal's box to know where its floor is.</summary>
+public sealed class GoalSparklesTests : GameTest
+{
+    [Fact]
+    public void Sparkles_rise_off_the_floor_of_the_box_and_a_goal_without_one_gets_none()
+    {
+        var boxed = new SceneObject("Goal", new SceneObject("Level"), new Vector3(10f, 1f, 20f));
+        boxed.Add(new BoxCollider { Size = new Vector3(4f, 2f, 6f), IsTrigger = true });
+        GoalSparkles sparkles = boxed.Add(new GoalSparkles());
+        GoalSparkles bare = new SceneObject("Goal").Add(new GoalSparkles());
+        Game.Step();
+
+        Particles ps = sparkles.ps!;
+        Assert.Equal("FX_Sparkles", ps.Node.Name);
+        Assert.Equal(new Vector3(0f, -0.9f, 0f), ps.Node.LocalPosition);
+        Assert.Equal(new Vector3(4f, 0.1f, 6f), ps.Shape.Size);
+        Assert.Equal(18f, ps.Rate);
+        Assert.True(ps.Gravity < 0f);
+        Assert.Null(bare.ps);
+        Assert.Empty(bare.Node.Children);
+    }
+}
