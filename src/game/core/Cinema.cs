@@ -96,12 +96,13 @@ public static class Cinema
     static int posts;
 
     /// <summary>
-    /// The finish arch's posts stand in the way of a shot like walls, though the car may drive between them and they have no
-    /// collider: a cinematic calls this as it begins with the level's goal, or none, so that orbits round a car under the
-    /// arch do not pass through a post.
+    /// A cinematic calls this as it begins, with the level's goal or none. The finish arch's posts stand in the way of a shot
+    /// like walls, though the car may drive between them and they have no collider, so orbits round a car under the arch do
+    /// not pass through a post; and the last cinematic's orbit swing is forgotten.
     /// </summary>
-    public static void AvoidArchOf(Goal? goal)
+    public static void Begin(Goal? goal)
     {
+        swing = 0f;
         posts = 0;
         if (goal?.Node.Child("FinishArch") is not { ActiveInTree: true } arch) return;
         foreach (SceneObject part in arch.Children)
@@ -185,6 +186,46 @@ public static class Cinema
         for (int step = 0; step < 30 && InsideScenery(at, car); step++) at += RiseStep * Vector3.UnitY;
         return at;
     }
+
+    /// <summary>How far round the car, a step at a time and how many steps either way, an orbit looks for an open side.</summary>
+    const float SwingStep = 30f;
+
+    const int Swings = 6;
+
+    /// <summary>The orbit's turn away from the yaw its shot asked for, kept from frame to frame so that the camera does not hop.</summary>
+    static float swing;
+
+    /// <summary>How high over the car's foot an orbit looks, and how far over the road the lower line of its picture stays.</summary>
+    const float OrbitLook = 1.2f, OrbitClearance = 0.15f;
+
+    /// <summary>
+    /// Where an orbit's camera stands, <paramref name="distance"/> metres out and <paramref name="height"/> up from the car's foot at
+    /// <paramref name="yaw"/> degrees round from <paramref name="flat"/>. A car that came to rest against a wall would be filmed
+    /// from hard against that wall; so, where the line to the car is blocked, the orbit turns to the nearest open side, in steps
+    /// either way, keeps that turn while it stays open, and only with no open side is framed as <see cref="Frame"/> does.
+    /// </summary>
+    public static Vector3 Orbit(Vector3 centre, Vector3 flat, float yaw, float height, float distance, SisterCar? car)
+    {
+        Vector3 subject = centre + OrbitLook * Vector3.UnitY;
+        // A low orbit's lower line would otherwise end in the road it stands on.
+        float under = MathF.Min(OrbitUnder, height - OrbitClearance);
+        for (int step = 0; step <= Swings; step++)
+        {
+            for (int side = 1; side >= -1; side -= 2)
+            {
+                if (step == 0 && side < 0) continue;
+                float turned = swing + side * step * SwingStep;
+                Vector3 wanted = OrbitAt(centre, flat, yaw + turned, height, distance);
+                if (KeepClear(subject, wanted, car, 0.5f, out _, under) != wanted || InsideScenery(wanted, car)) continue;
+                swing = turned;
+                return wanted;
+            }
+        }
+        return Frame(subject, OrbitAt(centre, flat, yaw + swing, height, distance), car, OrbitGap, under: under);
+    }
+
+    static Vector3 OrbitAt(Vector3 centre, Vector3 flat, float yaw, float height, float distance) =>
+        centre + distance * (Quaternion.About(Vector3.UnitY, yaw) * flat) + height * Vector3.UnitY;
 
     static bool IsCar(SceneObject node, SisterCar? car) => car != null && (node == car.Node || node.IsWithin(car.Node));
 

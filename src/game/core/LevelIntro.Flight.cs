@@ -37,7 +37,7 @@ public sealed partial class LevelIntro
     /// </summary>
     void ClearFlight(SisterCar car)
     {
-        Cinema.AvoidArchOf(gate);
+        Cinema.Begin(gate);
         // Some look targets lie on the road itself; the line starts a little above them so the road does not count as a wall.
         for (int i = 0; i < place.Length; i++) place[i] = Cinema.Frame(look[i] + 1.5f * Vector3.UnitY, place[i], car, FlightGaps[i]);
         Measure();

@@ -48,7 +48,7 @@ public sealed partial class LevelOutro
         int now = won ? (t < Kids ? 0 : 1) : t < Nose ? 0 : t < Girl ? 1 : t < Face ? 2 : 3;
         if (now != shot)
         {
-            (shot, turned) = (now, false);
+            (shot, turned, otherWindow) = (now, false, false);
             if (shot != 0) Sfx.Play("Whoosh", 0.45f, 1.1f);
         }
         Vector3 cabin = c.PointToWorld(new Vector3(0f, seat.Y - 0.2f, seat.Z + 0.15f));
@@ -100,8 +100,7 @@ public sealed partial class LevelOutro
         {
             float e = Ease((t - Nose) / (Girl - Nose));
             Vector3 x = head is { } at ? at + 0.03f * up : cabin - 0.4f * c.Right;
-            p = x - (2.3f - 0.5f * e) * c.Right + (1.5f - 0.3f * e) * c.Forward + (0.35f - 0.15f * e) * c.Up;
-            p = Cinema.Frame(x, p, car, Cinema.SideGap, 0f);
+            p = GirlShot(x, c, e, car);
             (target, f, roll) = (x, 34f, 5f);
             if (head is { } top2 && t >= nextStars)
             {
@@ -130,11 +129,7 @@ public sealed partial class LevelOutro
             }
         }
 
-        if (orbit)
-        {
-            Vector3 o = Quaternion.About(up, yaw) * flat;
-            p = Cinema.Frame(centre + 1.2f * up, centre + d * o + h * up, car, Cinema.OrbitGap, under: Cinema.OrbitUnder);
-        }
+        if (orbit) p = Cinema.Orbit(centre, flat, yaw, h, d, car);
         p = Cinema.Above(p, car);
         if (!won)
         {
@@ -143,12 +138,33 @@ public sealed partial class LevelOutro
             if (impact > 0f && impact < 0.3f) p += Dice.InSphere() * (0.3f - impact) * 0.5f;
         }
         Quaternion r = Quaternion.Facing(target - p, up);
+        // A camera that moved round to an open side, or up over a wall, was cut to its new place: it looks at once.
+        if (Vector3.DistanceSquared(p, cam.Node.Position) > CutDistance * CutDistance) turned = false;
         aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, 1f - MathF.Exp(-10f * dt))) : r;
         turned = true;
         cam.Node.SetPose(p, won ? aim : aim * Quaternion.About(Vector3.UnitZ, roll));
         cam.FieldOfView = f;
         Roll();
         Dress(t);
+    }
+
+    /// <summary>Metres the camera may move in one frame before the move counts as a cut.</summary>
+    const float CutDistance = 1f;
+
+    /// <summary>A wall this near her window, as a share of the shot's distance, would leave only the roof in the picture.</summary>
+    const float PulledIn = 0.8f;
+
+    /// <summary>
+    /// The dizzy sister from outside her window; when the car came to rest with her side against a wall, from the other
+    /// window across the cabin instead, for the rest of the shot.
+    /// </summary>
+    Vector3 GirlShot(Vector3 head, SceneObject c, float e, SisterCar car)
+    {
+        Vector3 wanted = head + (otherWindow ? 1f : -1f) * (2.3f - 0.5f * e) * c.Right + (1.5f - 0.3f * e) * c.Forward + (0.35f - 0.15f * e) * c.Up;
+        Vector3 placed = Cinema.Frame(head, wanted, car, Cinema.SideGap, 0f);
+        if (otherWindow || Vector3.Distance(head, placed) >= PulledIn * Vector3.Distance(head, wanted)) return placed;
+        otherWindow = true;
+        return GirlShot(head, c, e, car);
     }
 
     void Hubcap(SceneObject car, Vector3 flat, Vector3 across)

@@ -16,7 +16,7 @@ public sealed partial class LevelOutro : Component
     CockpitCamera? cockpit;
     Camera? cam;
     Canvas? hud;
-    bool won, stung, turned, burst, crashed, stamped;
+    bool won, stung, turned, burst, crashed, stamped, otherWindow;
     int shot = -1;
     float time, length, fov, turn = 1f, roll, nextStars;
     Vector3 centre;
@@ -52,7 +52,7 @@ public sealed partial class LevelOutro : Component
         crashed = !won && words.StartsWith("CRASH", StringComparison.Ordinal);
         turn = Dice.Roll() < 0.5f ? 1f : -1f;
         centre = owner.car?.Node.Position ?? Vector3.Zero;
-        Cinema.AvoidArchOf(owner.Level?.goal);
+        Cinema.Begin(owner.Level?.goal);
         Playing = true;
         if (cockpit != null) cockpit.Enabled = false;
         hud = Cinema.HideHud();

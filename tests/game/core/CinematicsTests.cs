@@ -165,10 +165,40 @@ public class CinematicsTests : DriveTest
     {
         Drive(0, withIntro: true);
         SceneObject foot = Level.goal!.Node.Child("FinishArch")!.Child("Foot")!;
-        Cinema.AvoidArchOf(Level.goal);
+        Cinema.Begin(Level.goal);
         Vector3 across = Vector3.Normalize(Level.goal.Node.Right), from = foot.Position + 1.5f * Vector3.UnitY - 6f * across;
         Vector3 placed = Cinema.Frame(from, from + 12f * across, Car, nearest, lift: 0f);
         Assert.Equal(from + reached * across, placed, new Vector3Near(0.05f));
+    }
+
+    /// <summary>
+    /// A car that came to rest with its nose and her side against walls: the orbits film it from the open side, at their
+    /// distance, and her close-up from the other window, instead of from over the roof hard against a wall.
+    /// </summary>
+    [Fact]
+    public void A_car_at_rest_against_walls_is_filmed_from_the_open_side()
+    {
+        Drive(1);
+        SceneObject c = Car.Node;
+        Wall("Front", c.PointToWorld(new Vector3(0f, 3f, 2.6f)), new Vector3(12f, 6f, 0.5f));
+        Wall("Side", c.PointToWorld(new Vector3(-1.6f, 3f, 0f)), new Vector3(0.5f, 6f, 12f));
+        Game.Step();
+        Manager.Fail("crash", "crash", 1);
+        float nearestOrbit = float.MaxValue, nearestFace = float.MaxValue;
+        while (Outro.Playing)
+        {
+            Vector3 at = Cockpit.Node.Position;
+            if (Outro.Shot is 0 or 3) nearestOrbit = MathF.Min(nearestOrbit, Flat(at - c.Position));
+            else if (Outro.Shot == 1) nearestFace = MathF.Min(nearestFace, Flat(at - Manager.avatar!.head!.Position));
+            Game.Step();
+        }
+        Assert.True(nearestOrbit >= Cinema.OrbitGap, $"an orbit came within {nearestOrbit:0.00} m of the car");
+        Assert.True(nearestFace >= Cinema.SideGap, $"her close-up came within {nearestFace:0.00} m of her");
+
+        void Wall(string name, Vector3 at, Vector3 size) =>
+            new SceneObject(name, Level.root, at) { Rotation = c.Rotation }.Add(new BoxCollider { Size = size });
+
+        static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
     }
 
     /// <summary>
