@@ -114,7 +114,12 @@ public sealed partial class VoiceInput : Component
 
     protected override void OnDeactivated() => DropEngine();
 
-    protected override void OnDestroyed() => DropEngine();
+    /// <summary>The quit hook goes too: held by the application, it would keep this scene's sister and car alive for the whole run.</summary>
+    protected override void OnDestroyed()
+    {
+        App.Quitting -= DropEngine;
+        DropEngine();
+    }
 
     /// <summary>Inert from here until the mode is set again.</summary>
     void DropEngine()
