@@ -191,6 +191,7 @@ public class VoiceInputTests : GameTest
     WeakReference StartAndDestroy()
     {
         Start();
+        VoiceInput.Attach(input.Node, sister: null);
         var gone = new WeakReference(input);
         input.Node.Destroy();
         Game.Step();
