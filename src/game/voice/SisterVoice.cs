@@ -108,7 +108,8 @@ public sealed partial class SisterVoice : Component
         if (!clips.TryDequeue(out Entry next)) return;
         (source.Clip, source.Pitch, source.Volume) = (next.clip, next.pitch, next.volume * GameSettings.SoundVolume);
         source.Play();
-        if (next.part == 0) EchoGuard.Spoke(next.text, next.lineSeconds);
+        // With the sound turned right down the line plays unheard, and the microphone cannot take it for the player.
+        if (next.part == 0 && source.Volume > 0f) EchoGuard.Spoke(next.text, next.lineSeconds);
         (nowText, nowSister, nowPart, nowParts) = (next.text, next.sister, next.part, next.parts);
         if (next.sister) expectUntil = -99f;
     }
