@@ -20,9 +20,6 @@ public sealed unsafe class FliteVoice : ITextToSpeech
     delegate* unmanaged<IntPtr, void> deleteWave;
     delegate* unmanaged<IntPtr, IntPtr, float, void> setFloat;
 
-    /// <summary>Names the voices that loaded, for the log and the benchmark.</summary>
-    public string Voices => $"{(girl != 0 ? "slt" : "-")}/{(man != 0 ? "rms" : "-")}";
-
     public SpokenAudio? Speak(string text, bool male, float pitch, float pace)
     {
         lock (gate)

@@ -6,7 +6,7 @@ public sealed partial class SisterAvatar
     public const float LipCharTime = 0.062f;
 
     /// <summary>The voice starts a line this long after it is said, and the clock-driven lips wait as long.</summary>
-    const float LipDelay = 0.25f;
+    const float LipDelay = SisterVoice.StartDelay;
 
     /// <summary>A shouted line opens the vowels this much wider.</summary>
     const float Loud = 1.35f;

@@ -5,7 +5,7 @@ public static class EarlyCommit
 {
     /// <summary>
     /// The text still to deliver after <paramref name="sent"/> went out early and <paramref name="rest"/> followed. A rest that only
-    /// completes the same order ("go" then "forward") gives nothing; one that makes the phrase mean more ("reverse" then "and turn
+    /// completes the same order ("stop" then "the car") gives nothing; one that makes the phrase mean more ("reverse" then "and turn
     /// left") gives the whole phrase, so that the turn is not lost; any other rest is delivered as it is.
     /// </summary>
     public static string Remainder(string sent, string rest)

@@ -82,13 +82,14 @@ public sealed partial class MicCapture
     /// </summary>
     public void Tick(bool active, Action<float[], bool> emit)
     {
-        if (clip != null && device is { IsRecording: false })
+        float[]? fresh = DeviceGone ? null : ReadNew();
+        // A device that was pulled out is mostly found gone by reading it, so it is looked at again after.
+        if (DeviceGone)
         {
             Stop();
             Error = "The microphone was disconnected.";
             return;
         }
-        float[]? fresh = ReadNew();
         if (fresh == null || (fresh = Resample(fresh)).Length == 0) return;
         cleaner?.Process(fresh);
         Shape(fresh);
@@ -109,6 +110,8 @@ public sealed partial class MicCapture
             shorts[i] = (short)Math.Clamp(Math.Round(samples[i] * 32767.0, MidpointRounding.ToEven), -32768, 32767);
         return shorts;
     }
+
+    bool DeviceGone => clip != null && device is { IsRecording: false };
 
     float[]? ReadNew()
     {

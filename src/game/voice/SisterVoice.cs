@@ -102,16 +102,19 @@ public sealed partial class SisterVoice : Component
         TakeSynthesised();
         if (source.IsPlaying)
         {
-            EchoGuard.StillSpeaking();
+            if (Audible) EchoGuard.StillSpeaking();
             return;
         }
         if (!clips.TryDequeue(out Entry next)) return;
         (source.Clip, source.Pitch, source.Volume) = (next.clip, next.pitch, next.volume * GameSettings.SoundVolume);
         source.Play();
-        if (next.part == 0) EchoGuard.Spoke(next.text, next.lineSeconds);
+        if (next.part == 0 && Audible) EchoGuard.Spoke(next.text, next.lineSeconds);
         (nowText, nowSister, nowPart, nowParts) = (next.text, next.sister, next.part, next.parts);
         if (next.sister) expectUntil = -99f;
     }
+
+    /// <summary>With the sound turned right down a line plays unheard, and the microphone cannot take it for the player.</summary>
+    bool Audible => source.Volume * Mixer.GroupVolume(source.Group) * Mixer.MasterVolume > 0f;
 
     /// <summary>More than two capitals, and more than twice as many capitals as small letters.</summary>
     public static bool IsShouted(string text)

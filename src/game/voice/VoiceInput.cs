@@ -34,6 +34,10 @@ public sealed partial class VoiceInput : Component
     static VoiceInput() => Statics.ResetWith(() => (rememberedLevel, rememberedMode) = (-1, MicMode.Auto));
 
     SpeechBackend? backend;
+
+    /// <summary>What the music asks to know whether to duck, while this voice input is the scene's.</summary>
+    Func<bool>? talking;
+
     float releasedAt = -1f, nextAutoStart, liveChanged, lastSentAt = -99f;
     string heldText = "", livePartial = "", committedLive = "", lastFreshLive = "", lastSentText = "";
     bool fellBack;
@@ -73,7 +77,7 @@ public sealed partial class VoiceInput : Component
         VoiceInput input = node.Get<VoiceInput>() ?? node.Add(new VoiceInput());
         input.sister = sister;
         // Music and the radio duck while the player talks.
-        MicActivity.Reader = () => input.Exists && (input.Held || input.State == MicState.Listening);
+        MicActivity.Reader = input.talking ??= () => input.Exists && (input.Held || input.State == MicState.Listening);
         return input;
     }
 
@@ -114,7 +118,16 @@ public sealed partial class VoiceInput : Component
 
     protected override void OnDeactivated() => DropEngine();
 
-    protected override void OnDestroyed() => DropEngine();
+    /// <summary>
+    /// The quit hook and the music's question go too: held by the application, they would keep this scene's sister and car alive
+    /// for the rest of the run.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        App.Quitting -= DropEngine;
+        if (MicActivity.Reader == talking) MicActivity.Reader = static () => false;
+        DropEngine();
+    }
 
     /// <summary>Inert from here until the mode is set again.</summary>
     void DropEngine()

@@ -96,11 +96,18 @@ public class MicCaptureTests : GameTest
         Assert.False(missing.Start());
         Assert.Equal("No microphone found.", missing.Error);
 
-        var microphone = new TestMicrophone();
-        MicCapture capture = Capture(microphone);
-        microphone.Stop();
-        Tick(capture, active: true);
-        Assert.False(capture.Running);
-        Assert.Equal("The microphone was disconnected.", capture.Error);
+        foreach (bool foundOnReading in (bool[])[false, true])
+        {
+            var microphone = new TestMicrophone();
+            MicCapture capture = Capture(microphone);
+            if (foundOnReading) microphone.PulledOut = true;
+            else microphone.Stop();
+            // A device found gone on reading, as a real one is, stops the capture in the same tick, so that its owner sees a
+            // running capture stop and tells the player.
+            Assert.Equal(foundOnReading, capture.Running);
+            Tick(capture, active: true);
+            Assert.False(capture.Running);
+            Assert.Equal("The microphone was disconnected.", capture.Error);
+        }
     }
 }

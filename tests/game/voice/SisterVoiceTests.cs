@@ -32,14 +32,19 @@ public class SisterVoiceTests : GameTest
         }
     }
 
-    [Fact]
-    public void A_prompt_that_never_sounded_does_not_swallow_the_command_it_asks_for()
+    [Theory]
+    [InlineData(false, 1f)] // no synthesiser: shown, not heard
+    [InlineData(true, 0f)] // played with the sound turned right down
+    public void A_prompt_that_never_sounded_does_not_swallow_the_command_it_asks_for(bool synthesised, float soundVolume)
     {
+        if (synthesised) App.Provide<ITextToSpeech>(new ToneVoice(1f));
+        GameSettings.SoundVolume = soundVolume;
         var (sister, voice) = Cabin();
         sister.Say("Too fast! Say: stop!");
+        if (synthesised) StepUntil(() => !voice.Expecting);
         Game.Wait(0.5f);
         Assert.False(EchoGuard.IsEcho("stop"));
-        Assert.True(voice.Expecting);
+        Assert.Equal(!synthesised, voice.Expecting);
     }
 
     [Fact]

@@ -40,8 +40,19 @@ sealed class TestMicrophone(int rate = 16000, bool present = true) : IMicrophone
 
     public IReadOnlyList<string> Devices => present ? ["Test microphone"] : [];
     public (int Lowest, int Highest) Rates(string? device) => (rate, rate);
+    /// <summary>Pulled out: as a real device does, it finds out it is gone the next time its position is read.</summary>
+    public bool PulledOut;
+
     public bool IsRecording => Clip != null;
-    public int Position => Clip == null ? -1 : Written % Clip.Frames;
+
+    public int Position
+    {
+        get
+        {
+            if (PulledOut) Clip = null;
+            return Clip == null ? -1 : Written % Clip.Frames;
+        }
+    }
 
     public AudioClip? Start(string? device, int seconds, int rate) => Clip = AudioClip.Silent("Mic", seconds * this.RateOr(rate), this.RateOr(rate));
 

@@ -176,4 +176,27 @@ public class VoiceInputTests : GameTest
         Game.Wait(0.3f);
         Assert.Empty(phrases);
     }
+
+    [Fact]
+    public void A_voice_input_that_was_destroyed_is_let_go()
+    {
+        WeakReference gone = StartAndDestroy();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "something outside the scene still holds the voice input, and with it the sister and her car");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference StartAndDestroy()
+    {
+        Start();
+        VoiceInput.Attach(input.Node, sister: null);
+        var gone = new WeakReference(input);
+        input.Node.Destroy();
+        Game.Step();
+        input = null!;
+        made.Clear();
+        return gone;
+    }
 }
