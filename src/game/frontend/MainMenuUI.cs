@@ -63,8 +63,10 @@ public sealed partial class MainMenuUI : Component
         if (menuBackground != null)
         {
             ScreenCover.On(menuBackground.Node.Get<Placement>(), 16f / 9f);
+            if (menuBackground.Node.Get<UIAmbient>() == null) menuBackground.Node.Add(new UIAmbient { every = 1.3f, count = 1 });
             menuCar = MenuCarFx.On(menuBackground);
         }
+        PlaceAdBadges();
         PanelPicture(settingsPanel);
         PanelPicture(exitPanel);
         WireSettings();
@@ -91,6 +93,15 @@ public sealed partial class MainMenuUI : Component
         On(exitYes, Quit);
         On(exitNo, () => Show(null));
         On(exitClose, () => Show(null));
+    }
+
+    /// <summary>The small icon buttons wear their ad badges in the top right corner, clear of the row below them.</summary>
+    void PlaceAdBadges()
+    {
+        AdBadge(privacyButton, 0.8f, top: true);
+        foreach (Button? button in (Button?[])[settingsButton, rateButton, privacyButton])
+            if (button?.Node.Child("AdBadge")?.Get<Placement>() is { } badge)
+                (badge.AnchorMin, badge.AnchorMax, badge.Pivot, badge.Position) = (Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(-14f, -8f));
     }
 
     /// <summary>Connects a tap, with the click that suits the button: backing out, closing, or going on.</summary>
@@ -129,8 +140,14 @@ public sealed partial class MainMenuUI : Component
         else on = panel != null && (panel == settingsPanel || panel == exitPanel);
         AdService.ShowMrec(on);
         KeepCoinsInView(panel);
+        // The main view's idle effects rest while a page or popup of the group covers it.
         if (mainColumn != null)
-            foreach (UIPulse pulse in mainColumn.AllBelow<UIPulse>(includeInactive: true)) pulse.Enabled = panel == null;
+        {
+            foreach (UIAmbient ambient in mainColumn.AllBelow<UIAmbient>(includeInactive: true)) ambient.Enabled = panel == null;
+            foreach (UICoinLure lure in mainColumn.AllBelow<UICoinLure>(includeInactive: true)) lure.Enabled = panel == null;
+            foreach (UIAttract attract in mainColumn.AllBelow<UIAttract>(includeInactive: true)) attract.Enabled = panel == null;
+        }
+        if (coinBarRect?.Node.Get<UIAmbient>() is { } barAmbient) barAmbient.Enabled = panel == null;
     }
 
     /// <summary>The coin bar draws over the wizard page that shows, and back under the popups on the main view.</summary>
