@@ -115,11 +115,9 @@ public sealed partial class Garage
         WireWear();
     }
 
+    /// <summary>Connects a tap; the menu gives every button its click sound by name.</summary>
     static void On(Button? button, Action action)
     {
-        if (button == null) return;
-        string sound = button.Node.Name == "Back" ? "UIBack" : "UIClick";
-        button.OnClick += () => Sfx.Play(sound, 0.6f);
-        button.OnClick += action;
+        if (button != null) button.OnClick += action;
     }
 }

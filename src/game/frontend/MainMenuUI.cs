@@ -28,6 +28,7 @@ public sealed partial class MainMenuUI : Component
     Label? unlockStamp;
     LoadingScreen? loader;
     SceneObject? loadingPanel;
+    Placement? guideHand;
 
     float resetArmedUntil;
     MenuCarFx? menuCar;
@@ -56,8 +57,10 @@ public sealed partial class MainMenuUI : Component
 
     protected override void OnStart()
     {
+        BuildGuide();
         MusicPlayer.Ensure();
         AdService.ShowBanner();
+        UIJuice.ButtonSounds(Node);
         WireMain();
         WirePages();
         if (menuBackground != null)
@@ -104,13 +107,10 @@ public sealed partial class MainMenuUI : Component
                 (badge.AnchorMin, badge.AnchorMax, badge.Pivot, badge.Position) = (Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(-14f, -8f));
     }
 
-    /// <summary>Connects a tap, with the click that suits the button: backing out, closing, or going on.</summary>
+    /// <summary>Connects a tap; the click sounds come from the names of the buttons, given to the whole menu at start.</summary>
     static void On(Button? button, Action action)
     {
-        if (button == null) return;
-        string sound = button.Node.Name switch { "Back" => "UIBack", "Close" or "No" => "UIClose", _ => "UIClick" };
-        button.OnClick += () => Sfx.Play(sound, 0.6f);
-        button.OnClick += action;
+        if (button != null) button.OnClick += action;
     }
 
     /// <summary>Opens a web address in the player's browser; an address that is not set, or that nothing opens, says so.</summary>
