@@ -51,6 +51,22 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(0.8f, Named("MusicSlider").Get<Slider>()!.Value, 3);
         float[] row = new[] { "Setting", "Privacy", "RateUs", "VoiceCommands" }.Select(name => Named(name).Get<Placement>()!.Position.X).ToArray();
         Assert.Equal([14f, 165f, 316f, 467f], row);
+        // The volume shows as a fill to the stored value with a handle at its end.
+        SceneObject sound = Named("SoundSlider");
+        Assert.Equal(0.3f, sound.Descendant("Fill")!.Get<Placement>()!.AnchorMax.X, 3);
+        Placement handle = sound.Descendant("Handle")!.Get<Placement>()!;
+        Assert.Equal((0.3f, -0.12f, 1.12f), (handle.AnchorMin.X, handle.AnchorMin.Y, handle.AnchorMax.Y));
+        foreach (string name in new[] { "Setting", "RateUs", "Privacy" })
+        {
+            Placement badge = Named(name).Child("AdBadge")!.Get<Placement>()!;
+            Assert.Equal((Vector2.One, new Vector2(-14f, -8f)), (badge.AnchorMin, badge.Position));
+        }
+        // The logo drives and sways where it was placed, wholly on the screen.
+        SceneObject logo = Named("Logo");
+        Assert.NotNull(logo.Get<LogoDrive>());
+        Assert.False(logo.Get<UIWobble>()!.Enabled);
+        Rect seen = logo.Get<Placement>()!.ScreenBounds;
+        Assert.True(seen.X > -20f && seen.Y > -20f && seen.X + seen.Width < App.ScreenSize.X && seen.Y + seen.Height < App.ScreenSize.Y, $"logo at {seen}");
     }
 
     [Theory]
