@@ -61,6 +61,7 @@ public sealed partial class MainMenuUI : Component
         MusicPlayer.Ensure();
         AdService.ShowBanner();
         UIJuice.ButtonSounds(Node);
+        VoiceInput.RequestPermission();
         WireMain();
         WirePages();
         if (menuBackground != null)

@@ -156,7 +156,8 @@ public sealed class MainMenuTests : GameTest
             }
             Assert.Equal($"YOU WON {Menu.LastPrize}$!", note.Text);
             Assert.Equal(MainMenuUI.Today, GameSettings.SpinDay);
-            Game.Do("wait 1");
+            // The coins fly to the bar, and the bar counts up once they have landed.
+            Game.Do("wait 2");
             Assert.Equal(GameSettings.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinText);
             Game.Do("click Spin", "wait 0.5");
             Assert.NotNull(Stage.FindObject("CloseAd"));
@@ -188,7 +189,9 @@ public sealed class MainMenuTests : GameTest
         OpenMenu();
         Game.Do("click WatchAdCoins", "wait 1", "click OK", "wait 1");
         Assert.Equal(100, GameSettings.Coins);
-        Game.Do("wait 10", "click WatchAdCoins", "wait 6", "click CloseAd", "wait 2");
+        Game.Do("wait 10", "click WatchAdCoins", "wait 6", "click CloseAd", "wait 0.3");
+        Assert.Equal(10, Menu.Node.AllBelow<Image>().Count(coin => coin.Node.Name == "FlyCoin"));
+        Game.Do("wait 1.7");
         Assert.Equal(150, GameSettings.Coins);
         Assert.Equal("150", CoinText);
     }
