@@ -82,6 +82,7 @@ public sealed partial class MainMenuUI
     static Label PopupText(Placement popup, string text)
     {
         Label label = UIFactory.Label("Text", popup.Node, text, 42, new Color(0.78f, 0.88f, 1f));
+        label.Style = label.Style with { LineSpacing = 1.15f };
         UIFactory.Place(label, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 190f));
         label.Node.Add(new MeshEffect { Kind = EffectKind.Outline, Color = UIFactory.PopupInk, Distance = new Vector2(2f, -2f) });
         return label;
@@ -199,6 +200,7 @@ public sealed partial class MainMenuUI
         wheelNeedle = At(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
         (wheelNeedle.Pivot, wheelNeedle.Position) = (new Vector2(0.5f, 0.85f), new Vector2(-197f, 150f));
         Label spinText = UIFactory.Title("Text", spinPopup.Node, "SPIN WHEEL AND\nCHECK YOUR <color=#FFE14A>LUCK!</color>", 44, new Color(0.78f, 0.88f, 1f), UIFactory.PopupInk);
+        spinText.Style = spinText.Style with { LineSpacing = 1.2f };
         At(spinText, 204f, 44f, 430f, 150f);
         spinGo = UIFactory.ArtButton("Spin", spinPopup.Node, "btn_spin");
         At(spinGo, 204f, -124f, 318f, 126f);
