@@ -130,8 +130,9 @@ public sealed partial class MainMenuUI
         var (modeBackdrop, modePage, modeRight) = Frame("ModePanel", parent);
         modePanel = modeBackdrop.Node;
         Image modeTitle = UIFactory.Art("Title", modeRight.Node, "title_mode");
-        // The widest title: a little left of centre, so that its end stays clear of the coin bar in the corner.
-        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(-70f, -34f), new Vector2(636f, 73f));
+        // The widest title shares the top edge with the page's Back button on its left and the coin bar in the corner on its
+        // right: a touch smaller, and centred in the gap between them.
+        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(-21f, -34f), new Vector2(604f, 69f));
         modeTitle.Node.Add(new UIAmbient { every = 2f });
         modeCard = Card("Career", modeRight.Node, "mode_1", new Vector2(-282f, -44f), 0.86f);
         modeLockedCard = Card("Driving", modeRight.Node, "mode_2", new Vector2(282f, -44f), 0.86f);
