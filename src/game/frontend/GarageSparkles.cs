@@ -83,15 +83,16 @@ public sealed class GarageSparkles : Component
     void Build()
     {
         carSet = new SceneObject("Garage", Node);
-        Ambient("Whirl", carSet, new Vector3(0f, 0.1f, 0f), 14f, new(2.2f, 3.6f), new(0.08f, 0.2f), Gold, Amber, Ring(1.6f), new(0.5f, 1.1f));
-        Ambient("Flecks", carSet, new Vector3(0f, 2.2f, 0f), 3f, new(6f, 9f), new(0.1f, 0.22f), Gold, Pink, EmitterShape.Box(new Vector3(16f, 4.5f, 10f)), new(0f, 0.15f));
+        Wander(0.08f, Ambient("Whirl", carSet, new Vector3(0f, 0.1f, 0f), 14f, new(2.2f, 3.6f), new(0.08f, 0.2f), Gold, Amber, Ring(1.6f), new(0.5f, 1.1f)));
+        Wander(0.4f, Ambient("Flecks", carSet, new Vector3(0f, 2.2f, 0f), 3f, new(6f, 9f), new(0.1f, 0.22f), Gold, Pink, EmitterShape.Box(new Vector3(16f, 4.5f, 10f)), new(0f, 0.15f)));
         carRing = Burst("NewCarRing", carSet, Glow, new Vector3(0f, 0.25f, 0f), new(0.55f, 0.95f), new(0.28f, 0.6f), White, Amber, new(3.5f, 6.5f), 0f, Spread(1.5f));
         carFountain = Burst("NewCarFountain", carSet, Glow, new Vector3(0f, 1.6f, 0f), new(0.9f, 1.4f), new(0.2f, 0.45f), Gold, White, new(4.5f, 8f), 1.1f, Up(1.2f, 32f));
 
         girlSet = new SceneObject("Room", Node);
-        Ambient("Ribbon", girlSet, new Vector3(0f, 0.05f, 0f), 14f, new(2.2f, 3.2f), new(0.06f, 0.14f), Pink, Lilac, Ring(0.85f), new(0.35f, 0.65f));
-        Ambient("Lights", girlSet, new Vector3(0f, 1.2f, 0f), 7f, new(1.4f, 2.6f), new(0.08f, 0.2f), White, new Color(0.55f, 0.95f, 1f, 1f), EmitterShape.Box(new Vector3(5.5f, 2.6f, 3.5f)), new(0f, 0.1f));
+        Wander(0.08f, Ambient("Ribbon", girlSet, new Vector3(0f, 0.05f, 0f), 14f, new(2.2f, 3.2f), new(0.06f, 0.14f), Pink, Lilac, Ring(0.85f), new(0.35f, 0.65f)));
+        Wander(0.12f, Ambient("Lights", girlSet, new Vector3(0f, 1.2f, 0f), 7f, new(1.4f, 2.6f), new(0.08f, 0.2f), White, new Color(0.55f, 0.95f, 1f, 1f), EmitterShape.Box(new Vector3(5.5f, 2.6f, 3.5f)), new(0f, 0.1f)));
         girlHearts = Burst("NewSisterHearts", girlSet, Hearts, new Vector3(0f, 0.5f, 0f), new(1.1f, 1.7f), new(0.16f, 0.3f), Lilac, new Color(1f, 0.35f, 0.5f, 1f), new(0.9f, 1.7f), -0.08f, Up(0.55f, 24f));
+        Wander(0.25f, girlHearts);
         girlGlitter = Burst("NewSisterGlitter", girlSet, Glow, new Vector3(0f, 0.9f, 0f), new(0.5f, 0.95f), new(0.07f, 0.17f), Pink, White, new(1.2f, 2.8f), 0.3f, EmitterShape.Sphere(0.35f));
 
         stars = Burst("Stars", Node, Stars, new Vector3(0f, 1.1f, 0f), new(0.9f, 1.5f), new(0.22f, 0.5f), Gold, White, new(3f, 6.5f), 0.7f, EmitterShape.Sphere(0.4f));
@@ -103,9 +104,19 @@ public sealed class GarageSparkles : Component
             confetti[row] = Burst("Confetti" + row, Node, Flat, new Vector3(0f, 3.3f, 0f), new(1.8f, 2.8f), new(0.08f, 0.15f), ConfettiRows[row].a, ConfettiRows[row].b, new(0.4f, 2.2f), 0.55f, EmitterShape.Box(new Vector3(4.2f, 0.3f, 2.6f)));
             confetti[row].StartRotation = new Interval(0f, 2f * MathF.PI);
             confetti[row].Spin = new Interval(-Radians(420f), Radians(420f));
+            Wander(0.5f, confetti[row]);
         }
         Particles twinkle = Ambient("Twinkle", Node, new Vector3(0f, 1.3f, 0f), 2.2f, new(0.9f, 1.5f), new(0.14f, 0.3f), White, Gold, EmitterShape.Box(new Vector3(5f, 2.4f, 2.5f)), new(0f, 0.05f));
         twinkle.Material = Stars;
+        twinkle.StartRotation = new Interval(0f, 2f * MathF.PI);
+        twinkle.Spin = new Interval(-Radians(90f), Radians(90f));
+    }
+
+    /// <summary>Each particle wanders off its path by a steady drift of up to this many metres a second each way.</summary>
+    static Particles Wander(float strength, Particles system)
+    {
+        system.Drift = new Vector3(strength);
+        return system;
     }
 
     /// <summary>A ring on the floor, sparkling upward, of that radius.</summary>
