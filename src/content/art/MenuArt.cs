@@ -35,8 +35,8 @@ static class MenuArt
         yield return RoundButton("icon_swing", 150, Blue, Glyph.Bolt);
         yield return BigIconButton("btn_spinwheel", 292, 196, Orange, Glyph.Wheel, "SPIN");
         yield return BigIconButton("btn_daily", 292, 216, Pink, Glyph.Gift, "DAILY");
-        yield return RoundButton("set_sound", 96, Blue, Glyph.Speaker);
-        yield return RoundButton("set_music", 96, Pink, Glyph.Music);
+        yield return IconWord("set_sound", Blue, Glyph.Speaker, "SOUND");
+        yield return IconWord("set_music", Pink, Glyph.Music, "MUSIC");
         yield return new("slider_back", 96, 48, new Border(24f, 22f, 24f, 22f), c => Track(c, 96, 48));
         yield return new("slider_fill", 96, 36, new Border(18f, 16f, 18f, 16f), c => Fill(c, 96, 36, Green));
         yield return new("slider_handle", 68, 96, Handle);
@@ -105,6 +105,17 @@ static class MenuArt
         using var foot = Candy.Fill(Candy.Hex(0xE8ECF8));
         c.DrawCircle(12f, 78f, 8f, foot);
     }
+
+    /// <summary>The heading of a volume slider: a round icon with its word beside it, as the settings popup shows no text of its own.</summary>
+    static ArtPiece IconWord(string name, SKColor color, Glyph icon, string word) => new(name, 207, 76, c =>
+    {
+        var disc = new SKRect(0f, 0f, 76f, 76f);
+        Candy.Shape(c, disc, 76f, color);
+        var face = Candy.Face(disc);
+        float size = MathF.Min(face.Width, face.Height) * 0.74f;
+        Glyphs.Draw(c, icon, Centred(face.MidX, face.MidY, size, size));
+        Candy.Label(c, word, new SKRect(84f, 10f, 205f, 66f), 0.8f);
+    });
 
     /// <summary>A tall button with a big icon over its word, for the menu's right-hand column.</summary>
     static ArtPiece BigIconButton(string name, int width, int height, SKColor color, Glyph icon, string word) => new(name, width, height, c =>

@@ -14,7 +14,10 @@ public sealed class Slider : Component, IPointerDown, IDraggable
     /// <summary>Filled horizontally to the value.</summary>
     public Image? Fill;
 
-    /// <summary>Moved along to the value; anchored at the node's left edge.</summary>
+    /// <summary>Reaches from its left anchor to the value: its right anchor follows it, so sliced art keeps its rounded ends.</summary>
+    public Placement? FillRect;
+
+    /// <summary>Moved along to the value: its anchors across follow it, its anchors up and down stay.</summary>
     public Placement? Handle;
 
     public event Action<float>? OnChanged;
@@ -56,6 +59,7 @@ public sealed class Slider : Component, IPointerDown, IDraggable
     void Show()
     {
         if (Fill != null) (Fill.Kind, Fill.FillMethod, Fill.Fill) = (ImageKind.Filled, FillMethod.Horizontal, Fraction);
-        if (Handle != null) (Handle.AnchorMin, Handle.AnchorMax) = (new(Fraction, 0.5f), new(Fraction, 0.5f));
+        if (FillRect != null) FillRect.AnchorMax = FillRect.AnchorMax with { X = Fraction };
+        if (Handle != null) (Handle.AnchorMin, Handle.AnchorMax) = (Handle.AnchorMin with { X = Fraction }, Handle.AnchorMax with { X = Fraction });
     }
 }

@@ -31,17 +31,19 @@ public sealed partial class Garage
         titleSister = sister.Node;
         foreach (SceneObject title in (SceneObject[])[titleCar, titleSister]) title.Add(new UIAmbient { every = 2f });
 
-        Placement specs = Frame("Specs", panel.Node, Vector2.Zero, new Vector2(20f, 16f), new Vector2(312f, 319f));
+        Placement specs = SmallFrame("Specs", panel.Node, 62f, Vector2.Zero, new Vector2(20f, 16f), new Vector2(312f, 319f));
         specsBox = specs.Node;
         carName = UIFactory.Title("Name", specs.Node, "", 32, skin?.title ?? Color.White, skin?.titleOutline ?? Color.Black);
         UIFactory.Place(carName, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(262f, 44f));
+        carName.Node.Add(new FitText { maxSize = 30, minSize = 16 });
         speedFill = Bar(specs.Node, -132f, "SPEED", "icon_speed");
         handlingFill = Bar(specs.Node, -228f, "HANDLING", "icon_handling");
 
-        Placement info = Frame("Info", panel.Node, Vector2.One, new Vector2(-36f, -128f), new Vector2(374f, 240f));
+        Placement info = SmallFrame("Info", panel.Node, 84f, Vector2.One, new Vector2(-36f, -128f), new Vector2(374f, 240f));
         infoBox = info.Node;
         garageName = UIFactory.Title("Name", info.Node, "", 50, skin?.title ?? Color.White, skin?.titleOutline ?? Color.Black);
         UIFactory.Place(garageName, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(320f, 66f));
+        garageName.Node.Add(new FitText { maxSize = 50, minSize = 24 });
         garageInfo = UIFactory.Inked(UIFactory.Label("Info", info.Node, "", 26, Color.White, TextAlign.Center, TextVerticalAlign.Top));
         UIFactory.Place(garageInfo, new Vector2(0.5f, 1f), new Vector2(0f, -94f), new Vector2(300f, 118f));
 
@@ -72,12 +74,19 @@ public sealed partial class Garage
         panel.Node.Active = false;
     }
 
-    /// <summary>A cream-and-blue box with a plate behind its contents.</summary>
-    static Placement Frame(string name, SceneObject parent, Vector2 anchor, Vector2 pos, Vector2 size)
+    /// <summary>The popups' painted frame at a third of its border, with a plate inside below a band left for the heading.</summary>
+    static Placement SmallFrame(string name, SceneObject parent, float band, Vector2 anchor, Vector2 pos, Vector2 size)
     {
-        Image box = UIFactory.Panel(name, parent, UIFactory.Skin?.panel ?? new Color(0.1f, 0.16f, 0.3f, 0.9f));
-        return UIFactory.Place(box, anchor, pos, size);
+        Image frame = UIFactory.Icon(name, parent, UIArt.Get("popup_frame"), Color.White);
+        (frame.PreserveAspect, frame.Kind, frame.BorderScale) = (false, ImageKind.Sliced, 1f / SmallFrameBorder);
+        Image plate = UIFactory.Panel("Plate", frame.Node, UIFactory.PopupPlate, 0.5f);
+        plate.TakesPointer = false;
+        UIFactory.Stretch(plate, 22f, 22f, band, 24f);
+        return UIFactory.Place(frame, anchor, pos, size);
     }
+
+    /// <summary>The small frames draw the popup frame's border this many times thinner.</summary>
+    const float SmallFrameBorder = 1.9f;
 
     static Placement Bar(SceneObject specs, float y, string word, string art)
     {
@@ -115,11 +124,9 @@ public sealed partial class Garage
         WireWear();
     }
 
+    /// <summary>Connects a tap; the menu gives every button its click sound by name.</summary>
     static void On(Button? button, Action action)
     {
-        if (button == null) return;
-        string sound = button.Node.Name == "Back" ? "UIBack" : "UIClick";
-        button.OnClick += () => Sfx.Play(sound, 0.6f);
-        button.OnClick += action;
+        if (button != null) button.OnClick += action;
     }
 }

@@ -28,7 +28,13 @@ public sealed partial class LoadingScreen
             // The lesson must read over the busy street.
             UIFactory.Stretch(UIFactory.Panel("Shade", holder.Node, new Color(0.04f, 0.03f, 0.12f, 0.5f), 0f));
         }
-        if (UIArt.Get("logo") != null) logo = Center(UIFactory.Art("Logo", panel, "logo"), 640f, 150f, 524f, 393f);
+        if (UIArt.Get("logo") != null)
+        {
+            Image art = UIFactory.Art("Logo", panel, "logo");
+            (logo, logoX) = (Center(art, LogoX, 150f, 524f, 393f), LogoX);
+            art.Node.Add(new UIWobble { sway = 1.5f, bounceEvery = 0f });
+            UISpriteAnim.Logo(art);
+        }
 
         Placement lessonNode = lessonBox = Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
         SceneObject lessonParent = lessonNode.Node;
@@ -91,6 +97,7 @@ public sealed partial class LoadingScreen
         tip = UIFactory.Title("Tip", gauge.Node, Tips[0], 24, Color.White, UIFactory.PopupInk);
         tip.Style = tip.Style with { Wrap = false };
         Center(tip, 0f, 144f, 900f, 34f);
+        tip.Node.Add(new UICurvedText { radius = 144f });
         Show(0f);
     }
 
@@ -100,14 +107,24 @@ public sealed partial class LoadingScreen
     /// </summary>
     const float EdgeMargin = 24f;
 
+    /// <summary>The logo's place on a wide screen, right of centre.</summary>
+    const float LogoX = 640f;
+
     Placement? logo, lessonBox;
+
+    /// <summary>Where the logo was last kept; the driving logo moves it about that place, so it is shifted rather than set.</summary>
+    float logoX;
 
     void KeepOnScreen()
     {
         if (Node.Get<Placement>() is not { Size.X: > 0f } screen) return;
         // The panel overhangs the screen on both sides.
         float half = screen.Size.X * 0.5f - Overhang;
-        if (logo != null) logo.Position = new Vector2(MathF.Min(640f, half - EdgeMargin - 262f), logo.Position.Y);
+        if (logo != null)
+        {
+            float x = MathF.Min(LogoX, half - EdgeMargin - 262f);
+            if (x != logoX) (logo.Position, logoX) = (logo.Position + new Vector2(x - logoX, 0f), x);
+        }
         // The plate under the track reaches 565 units right of the lesson's centre.
         if (lessonBox != null) lessonBox.Position = new Vector2(MathF.Min(400f, half - EdgeMargin - 565f), lessonBox.Position.Y);
     }

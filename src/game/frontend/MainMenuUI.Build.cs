@@ -35,7 +35,8 @@ public sealed partial class MainMenuUI
         BuildExtras(root.Node);
         BuildStamp();
         AdBadge(continueButton, 1f, top: true);
-        AdBadge(settingsButton, 0.8f, top: true);
+        AdBadge(settingsButton, 0.8f, top: false);
+        AdBadge(rateButton, 0.8f, top: false);
         AdBadge(quitButton, 1f, top: true);
         loader = LoadingScreen.Build(root, skin);
         loadingPanel = loader.Node;
@@ -44,6 +45,15 @@ public sealed partial class MainMenuUI
         UIFactory.AdBanner(Node);
         AdOverlay.EnsureBuilt(skin);
         built = true;
+    }
+
+    /// <summary>The hand that points the way through the menu, above every screen and hidden until the guide places it.</summary>
+    void BuildGuide()
+    {
+        Image hand = UIFactory.Icon("GuideHand", Node, Tutorial.HandSprite, Color.White);
+        guideHand = UIFactory.Place(hand, new Vector2(0.5f), Vector2.Zero, Tutorial.HandSize * 0.5f);
+        guideHand.Pivot = Tutorial.HandTip;
+        hand.Node.Active = false;
     }
 
     static void Entrance(SceneObject? node, UIEntrance.Kind kind, float duration, float distance, float delay = 0f, bool smoke = true)
@@ -65,17 +75,22 @@ public sealed partial class MainMenuUI
         Image logo = UIFactory.Art("Logo", left.Node, "logo");
         UIFactory.Place(logo, new Vector2(0f, 1f), new Vector2(-6f, -118f), new Vector2(524f, 393f));
         Entrance(logo.Node, UIEntrance.Kind.Stamp, 0.32f, 160f, delay: 0.6f);
+        logo.Node.Add(new UIAmbient());
+        logo.Node.Add(new UIWobble { sway = 1.5f, bounceEvery = 0f });
+        UISpriteAnim.Logo(logo);
 
         coinAdButton = UIFactory.ArtButton("WatchAdCoins", left.Node, "btn_watch_cash");
+        UIFactory.Place(coinAdButton, Vector2.One, new Vector2(-20f, -118f), new Vector2(322f, 254f));
+        UIJuice.AdArt(coinAdButton, coins: true);
         continueButton = UIFactory.ArtButton("Play", left.Node, "btn_play");
         UIFactory.Place(continueButton, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(556f, 192f));
-        Hop(continueButton, 2.6f, 0.08f, 10f);
+        UIJuice.Hero(continueButton);
         quitButton = UIFactory.ArtButton("Quit", left.Node, "btn_quit");
         UIFactory.Place(quitButton, new Vector2(0f, 1f), new Vector2(16f, -12f), new Vector2(218f, 110f));
         settingsButton = UIFactory.ArtButton("Setting", left.Node, "icon_setting");
         privacyButton = UIFactory.ArtButton("Privacy", left.Node, "btn_privacy");
-        rateButton = UIFactory.ArtButton("RateUs", left.Node, "icon_rate");
         commandsButton = UIFactory.ArtButton("VoiceCommands", left.Node, "icon_voice");
+        rateButton = UIFactory.ArtButton("RateUs", left.Node, "icon_rate");
         swingButton = UIFactory.ArtButton("Swing", left.Node, "icon_swing");
         Button[] row = [settingsButton, privacyButton, rateButton, commandsButton, swingButton];
         for (int k = 0; k < row.Length; k++)
@@ -84,11 +99,10 @@ public sealed partial class MainMenuUI
 
         Button[] drive = [coinAdButton, continueButton];
         for (int i = 0; i < drive.Length; i++) Entrance(drive[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.15f + 0.12f * i);
-        for (int i = 0; i < row.Length + 1; i++)
-        {
-            Button b = i == 0 ? quitButton : row[i - 1];
-            Entrance(b.Node, i == 0 ? UIEntrance.Kind.DriveInLeft : UIEntrance.Kind.SlideUp, 0.4f, i == 0 ? 300f : 220f, 0.25f + 0.08f * i, smoke: false);
-        }
+        // The small buttons come in from the left, one after another, in the order they were made.
+        Button[] small = [quitButton, settingsButton, privacyButton, commandsButton, rateButton, swingButton];
+        for (int i = 0; i < small.Length; i++)
+            Entrance(small[i].Node, i == 0 ? UIEntrance.Kind.DriveInLeft : UIEntrance.Kind.SlideUp, 0.4f, i == 0 ? 300f : 220f, 0.25f + 0.08f * i, smoke: false);
     }
 
     void BuildCoinBar()
@@ -150,7 +164,7 @@ public sealed partial class MainMenuUI
         handle.TakesPointer = true;
         Placement handleAt = handle.Node.Get<Placement>()!;
         (handleAt.AnchorMin, handleAt.AnchorMax, handleAt.OffsetMin, handleAt.OffsetMax) = (new Vector2(0.5f, -0.12f), new Vector2(0.5f, 1.12f), new Vector2(-34f, 0f), new Vector2(34f, 0f));
-        return holder.Node.Add(new Slider { Min = 0f, Max = 1f, Fill = fill, Handle = handleAt });
+        return holder.Node.Add(new Slider { Min = 0f, Max = 1f, FillRect = fillAt, Handle = handleAt });
     }
 
     Button SettingRow(Placement popup, int index, string title, string help, out Label value)

@@ -99,15 +99,14 @@ public sealed partial class MainMenuUI
         FlyCoins(FlyingCoins(amount), from);
     }
 
+    /// <summary>Coins fly from a part of the menu to the coin bar; the counter starts once they have all landed.</summary>
     void FlyCoins(int count, Placement? from)
     {
-        if (from != null) UIFx.Burst(FxKind.Coins, from, count, 0.6f);
-        // The counter starts once the burst has reached the bar.
-        AfterReal(0.7f, () =>
+        Run(UIJuice.FlyCoins(Node, from?.ScreenCenter ?? CoinBarCenter, CoinBarCenter, count, () =>
         {
             RefreshCoins();
             CoinBarBounce();
-        });
+        }));
     }
 
     void WatchForCoins()

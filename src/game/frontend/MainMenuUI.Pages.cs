@@ -31,6 +31,8 @@ public sealed partial class MainMenuUI
         Vector2 size = (UIArt.Get(sprite)?.Size ?? new Vector2(100f)) * scale;
         At(card, at.X, at.Y, size.X, size.Y);
         card.Node.Add(new UIPulse { hopHeight = 8f, hopEvery = 3.4f, hopAmount = 0.05f });
+        Shine(card, 3f, 110f);
+        card.Node.Add(new UIAmbient { every = 2.4f, count = 1 });
         return card;
     }
 
@@ -55,8 +57,15 @@ public sealed partial class MainMenuUI
     {
         Button select = UIFactory.ArtButton("Select", page, "btn_select");
         UIFactory.Place(select, new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(432f, 171f));
-        Hop(select, 2.2f, 0.1f, 12f);
+        UIJuice.Hero(select);
         return select;
+    }
+
+    /// <summary>A sweeping shine, its bars made at once so that a saved menu carries them.</summary>
+    static void Shine(Button button, float every, float width)
+    {
+        UIShine shine = button.Node.Add(new UIShine { every = every, width = width });
+        shine.Build();
     }
 
     /// <summary>Centres a part at (x, y) with the given size.</summary>
@@ -73,22 +82,14 @@ public sealed partial class MainMenuUI
     static Label PopupText(Placement popup, string text)
     {
         Label label = UIFactory.Label("Text", popup.Node, text, 42, new Color(0.78f, 0.88f, 1f));
+        label.Style = label.Style with { LineSpacing = 1.15f };
         UIFactory.Place(label, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 190f));
         label.Node.Add(new MeshEffect { Kind = EffectKind.Outline, Color = UIFactory.PopupInk, Distance = new Vector2(2f, -2f) });
         return label;
     }
 
     /// <summary>The little "AD" sticker in a corner of a button that shows an ad before it acts.</summary>
-    static SceneObject? AdBadge(Button? button, float scale, bool top)
-    {
-        if (button == null) return null;
-        if (button.Node.Child("AdBadge") is { } badge) return badge;
-        Image art = UIFactory.Art("AdBadge", button.Node, "wear_ad");
-        art.TakesPointer = false;
-        UIFactory.Place(art, top ? Vector2.One : new Vector2(1f, 0f), top ? new Vector2(-14f, -8f) : new Vector2(-14f, 8f), new Vector2(62f * scale));
-        art.Node.Get<Placement>()!.Pivot = new Vector2(0.5f);
-        return art.Node;
-    }
+    static SceneObject? AdBadge(Button? button, float scale, bool top) => UIJuice.AdBadge(button, scale, bottom: !top)?.Node;
 
     void BuildTime(SceneObject parent)
     {
@@ -96,6 +97,7 @@ public sealed partial class MainMenuUI
         timePanel = backdrop.Node;
         Image title = UIFactory.Art("Title", right.Node, "title_time");
         UIFactory.Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(527f, 81f));
+        title.Node.Add(new UIAmbient { every = 2f });
         dayButton = Card("Day", right.Node, "time_day", new Vector2(-270f, -44f), 0.95f);
         nightButton = Card("Night", right.Node, "time_night", new Vector2(270f, -44f), 0.95f);
         daySelector = Over(dayButton, "time_selector", 0.95f);
@@ -128,8 +130,10 @@ public sealed partial class MainMenuUI
         var (modeBackdrop, modePage, modeRight) = Frame("ModePanel", parent);
         modePanel = modeBackdrop.Node;
         Image modeTitle = UIFactory.Art("Title", modeRight.Node, "title_mode");
-        // The widest title: a little left of centre, so that its end stays clear of the coin bar in the corner.
-        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(-70f, -34f), new Vector2(636f, 73f));
+        // The widest title shares the top edge with the page's Back button on its left and the coin bar in the corner on its
+        // right: a touch smaller, and centred in the gap between them.
+        UIFactory.Place(modeTitle, new Vector2(0.5f, 1f), new Vector2(-21f, -34f), new Vector2(604f, 69f));
+        modeTitle.Node.Add(new UIAmbient { every = 2f });
         modeCard = Card("Career", modeRight.Node, "mode_1", new Vector2(-282f, -44f), 0.86f);
         modeLockedCard = Card("Driving", modeRight.Node, "mode_2", new Vector2(282f, -44f), 0.86f);
         modeSelectors[0] = Over(modeCard, "mode_selector", 0.86f);
@@ -139,7 +143,7 @@ public sealed partial class MainMenuUI
         modeSelect = SelectButton(modePage.Node);
         modeWatch = UIFactory.ArtButton("WatchAd", modePage.Node, "btn_watch_mode");
         UIFactory.Place(modeWatch, new Vector2(1f, 0f), new Vector2(-16f, 24f), new Vector2(475f, 150f));
-        Hop(modeWatch, 2.2f, 0.1f, 12f);
+        UIJuice.AdArt(modeWatch, coins: false);
         modeWatch.Node.Active = false;
 
         var (mapBackdrop, mapPage, mapRight) = Frame("MapPanel", parent);
@@ -185,7 +189,9 @@ public sealed partial class MainMenuUI
         {
             Entrance(extras[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.05f + 0.08f * i);
             Hop(extras[i], 3f + 0.7f * i, 0.07f, 8f);
+            Shine(extras[i], 2.6f + 0.5f * i, 90f);
         }
+        UIJuice.Hero(dailyButton);
 
         Image spinVeil = Veil("SpinPanel", parent);
         spinPanel = spinVeil.Node;
@@ -195,10 +201,11 @@ public sealed partial class MainMenuUI
         wheelNeedle = At(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
         (wheelNeedle.Pivot, wheelNeedle.Position) = (new Vector2(0.5f, 0.85f), new Vector2(-197f, 150f));
         Label spinText = UIFactory.Title("Text", spinPopup.Node, "SPIN WHEEL AND\nCHECK YOUR <color=#FFE14A>LUCK!</color>", 44, new Color(0.78f, 0.88f, 1f), UIFactory.PopupInk);
+        spinText.Style = spinText.Style with { LineSpacing = 1.2f };
         At(spinText, 204f, 44f, 430f, 150f);
         spinGo = UIFactory.ArtButton("Spin", spinPopup.Node, "btn_spin");
         At(spinGo, 204f, -124f, 318f, 126f);
-        Hop(spinGo, 2.2f, 0.1f, 12f);
+        UIJuice.Hero(spinGo);
         spinNote = UIFactory.Label("Note", spinPopup.Node, "", 26, new Color(1f, 0.88f, 0.29f));
         At(spinNote, 204f, -212f, 430f, 36f);
 
@@ -224,7 +231,7 @@ public sealed partial class MainMenuUI
         }
         dailyClaim = UIFactory.ArtButton("Claim", dailyPopup.Node, "btn_claim");
         At(dailyClaim, 333f, -228f, 318f, 126f);
-        Hop(dailyClaim, 2.2f, 0.1f, 12f);
+        UIJuice.Hero(dailyClaim);
         dailyNote = UIFactory.Label("Note", dailyPopup.Node, "COME BACK TOMORROW!", 30, new Color(1f, 0.88f, 0.29f));
         At(dailyNote, 333f, -228f, 330f, 90f);
 

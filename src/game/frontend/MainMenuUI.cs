@@ -28,6 +28,7 @@ public sealed partial class MainMenuUI : Component
     Label? unlockStamp;
     LoadingScreen? loader;
     SceneObject? loadingPanel;
+    Placement? guideHand;
 
     float resetArmedUntil;
     MenuCarFx? menuCar;
@@ -56,15 +57,20 @@ public sealed partial class MainMenuUI : Component
 
     protected override void OnStart()
     {
+        BuildGuide();
         MusicPlayer.Ensure();
         AdService.ShowBanner();
+        UIJuice.ButtonSounds(Node);
+        VoiceInput.RequestPermission();
         WireMain();
         WirePages();
         if (menuBackground != null)
         {
             ScreenCover.On(menuBackground.Node.Get<Placement>(), 16f / 9f);
+            if (menuBackground.Node.Get<UIAmbient>() == null) menuBackground.Node.Add(new UIAmbient { every = 1.3f, count = 1 });
             menuCar = MenuCarFx.On(menuBackground);
         }
+        PlaceAdBadges();
         PanelPicture(settingsPanel);
         PanelPicture(exitPanel);
         WireSettings();
@@ -93,13 +99,19 @@ public sealed partial class MainMenuUI : Component
         On(exitClose, () => Show(null));
     }
 
-    /// <summary>Connects a tap, with the click that suits the button: backing out, closing, or going on.</summary>
+    /// <summary>The small icon buttons wear their ad badges in the top right corner, clear of the row below them.</summary>
+    void PlaceAdBadges()
+    {
+        AdBadge(privacyButton, 0.8f, top: true);
+        foreach (Button? button in (Button?[])[settingsButton, rateButton, privacyButton])
+            if (button?.Node.Child("AdBadge")?.Get<Placement>() is { } badge)
+                (badge.AnchorMin, badge.AnchorMax, badge.Pivot, badge.Position) = (Vector2.One, Vector2.One, new Vector2(0.5f), new Vector2(-14f, -8f));
+    }
+
+    /// <summary>Connects a tap; the click sounds come from the names of the buttons, given to the whole menu at start.</summary>
     static void On(Button? button, Action action)
     {
-        if (button == null) return;
-        string sound = button.Node.Name switch { "Back" => "UIBack", "Close" or "No" => "UIClose", _ => "UIClick" };
-        button.OnClick += () => Sfx.Play(sound, 0.6f);
-        button.OnClick += action;
+        if (button != null) button.OnClick += action;
     }
 
     /// <summary>Opens a web address in the player's browser; an address that is not set, or that nothing opens, says so.</summary>
@@ -129,8 +141,14 @@ public sealed partial class MainMenuUI : Component
         else on = panel != null && (panel == settingsPanel || panel == exitPanel);
         AdService.ShowMrec(on);
         KeepCoinsInView(panel);
+        // The main view's idle effects rest while a page or popup of the group covers it.
         if (mainColumn != null)
-            foreach (UIPulse pulse in mainColumn.AllBelow<UIPulse>(includeInactive: true)) pulse.Enabled = panel == null;
+        {
+            foreach (UIAmbient ambient in mainColumn.AllBelow<UIAmbient>(includeInactive: true)) ambient.Enabled = panel == null;
+            foreach (UICoinLure lure in mainColumn.AllBelow<UICoinLure>(includeInactive: true)) lure.Enabled = panel == null;
+            foreach (UIAttract attract in mainColumn.AllBelow<UIAttract>(includeInactive: true)) attract.Enabled = panel == null;
+        }
+        if (coinBarRect?.Node.Get<UIAmbient>() is { } barAmbient) barAmbient.Enabled = panel == null;
     }
 
     /// <summary>The coin bar draws over the wizard page that shows, and back under the popups on the main view.</summary>

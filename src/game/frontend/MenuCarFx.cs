@@ -65,7 +65,7 @@ public sealed class MenuCarFx : Component
     }
 
     /// <summary>The world point at fractions of the car picture's rectangle, from its lower-left corner.</summary>
-    public Vector3 At(float x, float y)
+    public Vector3 On(float x, float y)
     {
         if (car == null) return Node.Position;
         Rect r = car.Rect;
@@ -91,13 +91,13 @@ public sealed class MenuCarFx : Component
         if (t >= nextSmoke)
         {
             nextSmoke = t + Dice.Between(0.28f, 0.5f);
-            Vector3 at = At(Wheel.X + Dice.Between(-0.02f, 0.05f), Wheel.Y);
+            Vector3 at = On(Wheel.X + Dice.Between(-0.02f, 0.05f), Wheel.Y);
             UIFx.BurstPoint(FxKind.Smoke, Node, new Vector2(at.X, at.Y), 1);
         }
         if (t >= nextSpark)
         {
             nextSpark = t + Dice.Between(0.5f, 1.1f);
-            Vector3 at = At(Wheel.X, Wheel.Y);
+            Vector3 at = On(Wheel.X, Wheel.Y);
             UIFx.BurstPoint(FxKind.Sparkle, Node, new Vector2(at.X, at.Y), 2, SparkTint);
         }
     }

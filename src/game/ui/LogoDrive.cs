@@ -51,7 +51,8 @@ public sealed class LogoDrive : Component
 
     protected override void OnLateFrame()
     {
-        if (rt == null) return;
+        // An entrance sets the place itself while it plays; the drive starts from where it leaves the logo.
+        if (rt == null || Node.Get<UIEntrance>() is { Playing: true }) return;
         float now = Clock.RealTime, t = (now - startedAt) % Loop;
         float s = t is > 1.2f and < 3.2f ? Swerve((t - 1.2f) * 0.5f) : t > 4.4f ? -Swerve((t - 4.4f) * 0.5f) : 0f;
         float rumble = 2.2f * MathF.Sin(4.2f * now) + 0.6f * MathF.Sin(31f * now) - 2f * MathF.Abs(s);

@@ -15,8 +15,10 @@ public sealed class UIWobble : Component
         rt = Node.Get<Placement>();
         if (rt != null && rt.Pivot != new Vector2(0.5f))
         {
-            // Swaying turns about the middle, so the pivot moves there without the picture moving on screen.
-            rt.Position += (new Vector2(0.5f) - rt.Pivot) * rt.Size;
+            // Swaying turns about the middle, so the pivot moves there without the picture moving on screen. A node made this
+            // frame is not arranged yet; with its anchors at one point its size is its size change.
+            Vector2 size = rt.AnchorMin == rt.AnchorMax ? rt.SizeDelta : rt.Size;
+            rt.Position += (new Vector2(0.5f) - rt.Pivot) * size;
             rt.Pivot = new Vector2(0.5f);
         }
         home = rt?.Position ?? Vector2.Zero;

@@ -31,6 +31,20 @@ public class WidgetTests : InterfaceTest
     }
 
     [Fact]
+    public void SliderStretchesItsFillRectAndSlidesItsHandleAcrossOnly()
+    {
+        SceneObject track = Panel("Volume", Root, new Vector2(0.5f), new Vector2(400f, 40f), Color.Grey(0.3f));
+        Placement fill = Node("Fill", track, Vector2.Zero, Vector2.Zero).Get<Placement>()!;
+        (fill.AnchorMin, fill.AnchorMax) = (Vector2.Zero, new Vector2(0.5f, 1f));
+        Placement handle = Node("Handle", track, Vector2.Zero, new Vector2(30f, 0f)).Get<Placement>()!;
+        (handle.AnchorMin, handle.AnchorMax) = (new Vector2(0.5f, -0.1f), new Vector2(0.5f, 1.1f));
+        var slider = track.Add(new Slider { FillRect = fill, Handle = handle });
+        slider.Value = 0.25f;
+        Assert.Equal((Vector2.Zero, new Vector2(0.25f, 1f)), (fill.AnchorMin, fill.AnchorMax));
+        Assert.Equal((new Vector2(0.25f, -0.1f), new Vector2(0.25f, 1.1f)), (handle.AnchorMin, handle.AnchorMax));
+    }
+
+    [Fact]
     public void GridFillsRowsFromTheTopLeft()
     {
         SceneObject grid = Node("Garage", Root, new Vector2(0.5f), new Vector2(340f, 400f));

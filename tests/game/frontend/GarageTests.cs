@@ -237,4 +237,24 @@ public sealed class GarageTests : GameTest
             new[] { "NewSisterHearts", "NewSisterGlitter", "Stars", "Shock", "Confetti0", "Confetti1", "Confetti2" }.Select(set.Alive));
         Assert.Equal(0, set.Alive("NewCarRing"));
     }
+    [Fact]
+    public void The_painted_sparkle_heart_and_star_sit_in_the_middle_of_their_pictures()
+    {
+        // Each picture is symmetric across its middle column and clear at its corners.
+        foreach (Func<int, int, Color> at in new Func<int, int, Color>[] { GarageSparkles.GlowAt, GarageSparkles.HeartAt })
+        {
+            Assert.Equal(0f, at(0, 0).A);
+            for (int row = 0; row < 64; row += 7)
+                for (int column = 0; column < 32; column += 5)
+                    Assert.Equal(at(row, column).A, at(row, 63 - column).A, 3);
+        }
+        Assert.Equal(1f, GarageSparkles.GlowAt(32, 32).A, 2);
+        Assert.Equal(1f, GarageSparkles.HeartAt(28, 32).A);
+        // The heart's lobes are at the top, its point at the bottom.
+        Assert.Equal(1f, GarageSparkles.HeartAt(44, 18).A);
+        Assert.Equal(0f, GarageSparkles.HeartAt(12, 18).A);
+        // The star reaches out along the rows' axis and is cut in between its points.
+        Assert.Equal(1f, GarageSparkles.StarAt(56, 32).A);
+        Assert.Equal(0f, GarageSparkles.StarAt(51, 51).A);
+    }
 }

@@ -75,4 +75,23 @@ public sealed class LoadingScreenTests : GameTest
         Assert.False(screen.Node.Active);
         Assert.False(LoadingScreen.Showing);
     }
+    [Fact]
+    public void During_a_run_the_logo_drives_about_its_place_and_the_tip_bends_round_the_gauge()
+    {
+        Game.EnsureLaunched();
+        LoadingScreen screen = NewScreen();
+        Placement logo = screen.Node.Child("Logo")!.Get<Placement>()!;
+        screen.Run(7f, null);
+        Game.Step();
+        float home = logo.Position.X, furthest = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            Game.Step();
+            furthest = MathF.Max(furthest, MathF.Abs(logo.Position.X - home));
+        }
+        // The screen keeps the logo in view every frame; it must move it aside, not pin it in place.
+        Assert.InRange(furthest, 5f, 12f);
+        Assert.NotNull(logo.Node.Get<LogoDrive>());
+        Assert.Equal(144f, screen.Node.Descendant("Tip")!.Get<Label>()!.BendRadius);
+    }
 }

@@ -51,6 +51,22 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(0.8f, Named("MusicSlider").Get<Slider>()!.Value, 3);
         float[] row = new[] { "Setting", "Privacy", "RateUs", "VoiceCommands" }.Select(name => Named(name).Get<Placement>()!.Position.X).ToArray();
         Assert.Equal([14f, 165f, 316f, 467f], row);
+        // The volume shows as a fill to the stored value with a handle at its end.
+        SceneObject sound = Named("SoundSlider");
+        Assert.Equal(0.3f, sound.Descendant("Fill")!.Get<Placement>()!.AnchorMax.X, 3);
+        Placement handle = sound.Descendant("Handle")!.Get<Placement>()!;
+        Assert.Equal((0.3f, -0.12f, 1.12f), (handle.AnchorMin.X, handle.AnchorMin.Y, handle.AnchorMax.Y));
+        foreach (string name in new[] { "Setting", "RateUs", "Privacy" })
+        {
+            Placement badge = Named(name).Child("AdBadge")!.Get<Placement>()!;
+            Assert.Equal((Vector2.One, new Vector2(-14f, -8f)), (badge.AnchorMin, badge.Position));
+        }
+        // The logo drives and sways where it was placed, wholly on the screen.
+        SceneObject logo = Named("Logo");
+        Assert.NotNull(logo.Get<LogoDrive>());
+        Assert.False(logo.Get<UIWobble>()!.Enabled);
+        Rect seen = logo.Get<Placement>()!.ScreenBounds;
+        Assert.True(seen.X > -20f && seen.Y > -20f && seen.X + seen.Width < App.ScreenSize.X && seen.Y + seen.Height < App.ScreenSize.Y, $"logo at {seen}");
     }
 
     [Theory]
@@ -140,7 +156,8 @@ public sealed class MainMenuTests : GameTest
             }
             Assert.Equal($"YOU WON {Menu.LastPrize}$!", note.Text);
             Assert.Equal(MainMenuUI.Today, GameSettings.SpinDay);
-            Game.Do("wait 1");
+            // The coins fly to the bar, and the bar counts up once they have landed.
+            Game.Do("wait 2");
             Assert.Equal(GameSettings.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinText);
             Game.Do("click Spin", "wait 0.5");
             Assert.NotNull(Stage.FindObject("CloseAd"));
@@ -172,7 +189,9 @@ public sealed class MainMenuTests : GameTest
         OpenMenu();
         Game.Do("click WatchAdCoins", "wait 1", "click OK", "wait 1");
         Assert.Equal(100, GameSettings.Coins);
-        Game.Do("wait 10", "click WatchAdCoins", "wait 6", "click CloseAd", "wait 2");
+        Game.Do("wait 10", "click WatchAdCoins", "wait 6", "click CloseAd", "wait 0.3");
+        Assert.Equal(10, Menu.Node.AllBelow<Image>().Count(coin => coin.Node.Name == "FlyCoin"));
+        Game.Do("wait 1.7");
         Assert.Equal(150, GameSettings.Coins);
         Assert.Equal("150", CoinText);
     }
