@@ -40,8 +40,9 @@ static class ToonHair
                 Vector3 tie = new(0f, style == "HatA" ? 0.1f : 0.17f, -0.112f);
                 // The tail falls close along the back of her head: one that stood far out swung up like a hook whenever
                 // she looked down at her lap, right in front of the passenger's eyes.
-                Piece(root, "Tail", tie, Shape.Tube([tie, tie + new Vector3(0f, 0.01f, -0.035f), tie + new Vector3(0f, -0.06f, -0.05f), tie + new Vector3(0f, -0.13f, -0.035f)], t => 0.032f * (1f - 0.6f * t) + 0.004f, 10), hair);
-                Piece(root, "TailTip", tie + new Vector3(0f, -0.13f, -0.035f), Shape.Ellipsoid(0.016f, 0.03f, 0.016f).Move(tie + new Vector3(0f, -0.15f, -0.03f)), hair);
+                SceneObject tail = Piece(root, "Tail", tie, Shape.Tube([tie, tie + new Vector3(0f, 0.01f, -0.035f), tie + new Vector3(0f, -0.06f, -0.05f), tie + new Vector3(0f, -0.13f, -0.035f)], t => 0.032f * (1f - 0.6f * t) + 0.004f, 10), hair);
+                // The tip hangs from the tail, so a tousled tail keeps its tip on the end.
+                Piece(tail, "TailTip", new(0f, -0.13f, -0.035f), Shape.Ellipsoid(0.016f, 0.03f, 0.016f).Move(0f, -0.15f, -0.03f), hair);
                 Piece(root, "Strand", tie, Shape.Torus(0.024f, 0.009f, 12, 6).Turn(80f, 0f, 0f).Move(tie + new Vector3(0f, 0.002f, -0.008f)), accent);
                 if (style == "HatA") Cap(root, tint);
                 break;
@@ -84,8 +85,8 @@ static class ToonHair
         return root;
     }
 
-    static void Piece(SceneObject root, string name, Vector3 pivot, Shape shape, Color color) =>
-        root.AddMesh(name, shape.Paint(color).ShadeUpward(0.72f).Move(-pivot).ToMesh(name), Material, pivot);
+    static SceneObject Piece(SceneObject root, string name, Vector3 pivot, Shape shape, Color color) =>
+        root.AddMesh(name, shape.Paint(color).ShadeUpward(0.72f).Move(-pivot).ToMesh(name), Material, pivot).Node;
 
     static Vector3 OnSkull(float aroundDegrees, float latDegrees, float grow)
     {
