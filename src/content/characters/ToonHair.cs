@@ -30,7 +30,7 @@ static class ToonHair
                 foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     Vector3 at = new(side * 0.105f, 0.14f, -0.04f);
-                    Piece(root, "Pigtail", at, Shape.Tube([at, at + new Vector3(side * 0.045f, -0.02f, -0.01f), at + new Vector3(side * 0.06f, -0.09f, 0f), at + new Vector3(side * 0.045f, -0.16f, 0.01f)], t => 0.03f * (1f - 0.65f * t) + 0.004f, 10), hair);
+                    Piece(Hanger(root, at), "Pigtail", Vector3.Zero, Shape.Tube([Vector3.Zero, new(side * 0.045f, -0.02f, -0.01f), new(side * 0.06f, -0.09f, 0f), new(side * 0.045f, -0.16f, 0.01f)], t => 0.03f * (1f - 0.65f * t) + 0.004f, 10), hair);
                     Piece(root, "Curl", at, Shape.Torus(0.02f, 0.008f, 12, 6).Turn(0f, 0f, 90f).Move(at + new Vector3(side * 0.012f, 0f, 0f)), accent);
                 }
                 Tuft(root, hair);
@@ -40,8 +40,9 @@ static class ToonHair
                 Vector3 tie = new(0f, style == "HatA" ? 0.1f : 0.17f, -0.112f);
                 // The tail falls close along the back of her head: one that stood far out swung up like a hook whenever
                 // she looked down at her lap, right in front of the passenger's eyes.
-                Piece(root, "Tail", tie, Shape.Tube([tie, tie + new Vector3(0f, 0.01f, -0.035f), tie + new Vector3(0f, -0.06f, -0.05f), tie + new Vector3(0f, -0.13f, -0.035f)], t => 0.032f * (1f - 0.6f * t) + 0.004f, 10), hair);
-                Piece(root, "TailTip", tie + new Vector3(0f, -0.13f, -0.035f), Shape.Ellipsoid(0.016f, 0.03f, 0.016f).Move(tie + new Vector3(0f, -0.15f, -0.03f)), hair);
+                SceneObject tail = Piece(Hanger(root, tie), "Tail", Vector3.Zero, Shape.Tube([Vector3.Zero, new(0f, -0.015f, -0.025f), new(0f, -0.07f, -0.035f), new(0f, -0.13f, -0.025f)], t => 0.026f * (1f - 0.7f * t) + 0.003f, 10), hair);
+                // The tip hangs from the tail, so a tousled tail keeps its tip on the end.
+                Piece(tail, "TailTip", new(0f, -0.13f, -0.025f), Shape.Ellipsoid(0.01f, 0.022f, 0.01f).Move(0f, -0.145f, -0.022f), hair);
                 Piece(root, "Strand", tie, Shape.Torus(0.024f, 0.009f, 12, 6).Turn(80f, 0f, 0f).Move(tie + new Vector3(0f, 0.002f, -0.008f)), accent);
                 if (style == "HatA") Cap(root, tint);
                 break;
@@ -84,8 +85,16 @@ static class ToonHair
         return root;
     }
 
-    static void Piece(SceneObject root, string name, Vector3 pivot, Shape shape, Color color) =>
-        root.AddMesh(name, shape.Paint(color).ShadeUpward(0.72f).Move(-pivot).ToMesh(name), Material, pivot);
+    /// <summary>A point of the hairdo that pieces hang from, given in its own space, which keeps them falling as her head tips.</summary>
+    static SceneObject Hanger(SceneObject root, Vector3 at)
+    {
+        var hanger = new SceneObject("Hanger", root, at);
+        hanger.Add(new Dangle());
+        return hanger;
+    }
+
+    static SceneObject Piece(SceneObject root, string name, Vector3 pivot, Shape shape, Color color) =>
+        root.AddMesh(name, shape.Paint(color).ShadeUpward(0.72f).Move(-pivot).ToMesh(name), Material, pivot).Node;
 
     static Vector3 OnSkull(float aroundDegrees, float latDegrees, float grow)
     {

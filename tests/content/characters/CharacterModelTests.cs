@@ -51,7 +51,7 @@ public class CharacterModelTests : GameTest
         Assert.True(worn.ActiveInTree);
         Assert.False(wardrobe.hairs[0].parts[0]!.ActiveInTree);
         Assert.All(wardrobe.hairs, item => Assert.Contains(item.parts[0]!.Children, piece => piece.Name == "HairCap"));
-        Assert.All(wardrobe.hairs, item => Assert.All(item.parts[0]!.Children, piece => Assert.True(HairParts.Contains(piece.Name) || piece.Name == "Hat", piece.Name)));
+        Assert.All(wardrobe.hairs, item => Assert.All(item.parts[0]!.Children, piece => Assert.True(HairParts.Contains(piece.Name) || piece.Name is "Hat" or "Hanger", piece.Name)));
     }
 
     [Fact]
