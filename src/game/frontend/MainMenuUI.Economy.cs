@@ -99,15 +99,14 @@ public sealed partial class MainMenuUI
         FlyCoins(FlyingCoins(amount), from);
     }
 
+    /// <summary>Flies coins from a part of the menu to the coin bar; the counter starts once they have landed.</summary>
     void FlyCoins(int count, Placement? from)
     {
-        if (from != null) UIFx.Burst(FxKind.Coins, from, count, 0.6f);
-        // The counter starts once the burst has reached the bar.
-        AfterReal(0.7f, () =>
+        Run(UIJuice.FlyCoins(Node, from?.ScreenCenter ?? CoinBarCenter, CoinBarCenter, count, () =>
         {
             RefreshCoins();
             CoinBarBounce();
-        });
+        }));
     }
 
     void WatchForCoins()
@@ -138,7 +137,7 @@ public sealed partial class MainMenuUI
         }
         if (dailyClaim != null) dailyClaim.Node.Active = !claimed;
         if (dailyNote != null) dailyNote.Node.Active = claimed;
-        if (dailyButton?.Node.Get<UIPulse>() is { } pulse) pulse.hopEvery = claimed ? 0f : 2.2f;
+        UIJuice.SetHero(dailyButton, !claimed);
     }
 
     /// <summary>
@@ -222,6 +221,7 @@ public sealed partial class MainMenuUI
     IEnumerable<Wait> Spin(int segment, int prize)
     {
         RefreshSpin();
+        UIJuice.SetHero(spinGo, false);
         float from = wheel != null ? ((wheel.Node.LocalAngles.Z % 360f) + 360f) % 360f : 0f;
         float to = SegmentDegrees * segment + 1800f + Dice.Between(-9f, 9f);
         int lastPeg = 0;
@@ -245,6 +245,7 @@ public sealed partial class MainMenuUI
         if (wheel != null) wheel.Node.LocalAngles = new Vector3(0f, 0f, to);
         if (wheelNeedle != null) wheelNeedle.Node.LocalAngles = Vector3.Zero;
         spinning = false;
+        UIJuice.SetHero(spinGo, true);
         LastPrize = prize;
         if (prize == 0)
         {
