@@ -51,8 +51,7 @@ public sealed partial class Garage
         {
             var slot = (WearSlot)s;
             Button tab = UIFactory.ArtButton("Wear" + slot, panel, "tab_" + slot.ToString().ToLowerInvariant());
-            Placement at = UIFactory.Place(tab, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(250f, 92f));
-            at.Position = new Vector2((TabPlace[s] - 1.5f) * 262f - 216f, 34f);
+            UIFactory.Place(tab, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(250f, 92f));
             wearTabs[s] = tab;
         }
 
@@ -293,11 +292,28 @@ public sealed partial class Garage
     void LayoutWear(int count, string girl)
     {
         if (wearHead != null) wearHead.Text = SlotNames[(int)wearSlot];
+        PlaceTabs();
         int rows = (count + 1) / 2;
         if (wearContent != null) wearContent.SizeDelta = new Vector2(0f, count == 0 ? 0f : WearCardH * rows + WearGap * (rows - 1));
         if ((int)wearSlot == wearShown && girl == wearShownGirl) return;
         (wearShown, wearShownGirl) = ((int)wearSlot, girl);
         if (wearContent != null) wearContent.Position = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The tab row shrinks on a narrow screen, so that it stays clear of the outfit panel on the left and the Buy and Watch
+    /// buttons on the right.
+    /// </summary>
+    void PlaceTabs()
+    {
+        float w = screenRoot.Size.X > 0f ? screenRoot.Size.X : 1920f, c = MathF.Min((w - 20f - 452f - 30f) / 1036f, 1f);
+        for (int s = 0; s < wearTabs.Length; s++)
+        {
+            if (wearTabs[s]?.Node.Get<Placement>() is not { } at) continue;
+            var place = new Vector2(c * (TabPlace[s] - 1.5f) * 262f - 216f, 34f);
+            if (at.Position != place) at.Position = place;
+            if (at.Node.LocalScale.X != c) at.Node.LocalScale = new Vector3(c, c, 1f);
+        }
     }
 
     /// <summary>The picked card is gold; her items read OWNED or WEARING, the others their price beside a coin.</summary>
