@@ -113,6 +113,8 @@ public sealed partial class Tutorial : Component
             skip.OnClick += Finish;
         }
         ResetLeash();
+        // The first step teaches the controls tab, so the say buttons start put away, whatever the player chose to show.
+        owner.TutorialControls(false);
         if (game != null) game.holdGoal = true;
         starts = game?.Starts ?? 0;
         steps = Table();
