@@ -95,9 +95,10 @@ public sealed partial class Tutorial : Component
         }
         for (int i = 0; i < 4; i++)
         {
-            frame[i] = UIFactory.Panel("Frame", Node, new Color(1f, 0.85f, 0.15f, 1f), 0f);
+            frame[i] = UIFactory.Panel("Frame", Node, new Color(1f, 0.85f, 0.15f, 1f), i == 0 ? 0.45f : 0f);
             frame[i].TakesPointer = false;
         }
+        UIJuice.MakeRing(frame[0]);
         ring = UIFactory.Icon("Ring", Node, owner.skin.ring ?? owner.skin.circle, new Color(1f, 1f, 1f, 0.9f));
         ring.TakesPointer = false;
         hand = UIFactory.Node("Hand", Node).Node.Add(new Image { Sprite = HandSprite, TakesPointer = false });
