@@ -84,23 +84,23 @@ public sealed partial class Garage
 
     void BuildCard(int i, SceneObject content, UISkin? skin)
     {
-        Image card = UIFactory.Icon("Item" + (i + 1), content, skin?.rounded, Color.White);
-        (card.Kind, card.PreserveAspect, card.TakesPointer) = (ImageKind.Sliced, false, true);
+        Image card = Rounded(UIFactory.Icon("Item" + (i + 1), content, null, Color.White), 20f);
+        (card.PreserveAspect, card.TakesPointer) = (false, true);
         Placement at = UIFactory.Place(card, new Vector2(0f, 1f), new Vector2(i % 2 * (WearCardW + WearGap), -(i / 2) * (WearCardH + WearGap)), new Vector2(WearCardW, WearCardH));
         at.Pivot = new Vector2(0f, 1f);
         Button button = card.Node.Add(new Button { Target = card });
         card.Node.Add(new PressScale());
         wearItems[i] = button;
         wearCards[i] = card;
-        Image tile = UIFactory.Icon("Tile", card.Node, skin?.rounded, WearTile);
-        (tile.Kind, tile.PreserveAspect) = (ImageKind.Sliced, false);
+        Image tile = Rounded(UIFactory.Icon("Tile", card.Node, null, WearTile), 15f);
+        tile.PreserveAspect = false;
         UIFactory.Stretch(tile, 6f, 6f, 6f, 40f);
         wearTiles[i] = tile;
         Image thumb = UIFactory.Icon("Thumb", card.Node, null, Color.White);
         UIFactory.Stretch(thumb, 10f, 10f, 8f, 42f);
         wearThumbs[i] = thumb;
-        Image tag = UIFactory.Icon("Tag", card.Node, skin?.rounded, WearGreen);
-        (tag.Kind, tag.PreserveAspect) = (ImageKind.Sliced, false);
+        Image tag = Rounded(UIFactory.Icon("Tag", card.Node, null, WearGreen), 13f);
+        tag.PreserveAspect = false;
         Placement tagAt = tag.Node.Get<Placement>()!;
         (tagAt.AnchorMin, tagAt.AnchorMax, tagAt.Pivot, tagAt.OffsetMin, tagAt.OffsetMax) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(10f, 7f), new Vector2(-10f, 33f));
         wearTagBacks[i] = tag;
@@ -114,6 +114,16 @@ public sealed partial class Garage
         Image badge = UIFactory.Art("Ad", card.Node, "wear_ad");
         UIFactory.Place(badge, Vector2.One, new Vector2(-2f, -2f), new Vector2(44f, 44f));
         wearLocks[i] = badge.Node;
+    }
+
+    /// <summary>Gives an image the skin's rounded sprite, sliced, with corners of about <paramref name="radius"/> whatever its size.</summary>
+    static Image Rounded(Image image, float radius)
+    {
+        Sprite? rounded = UIFactory.Skin?.rounded;
+        (image.Sprite, image.Kind) = (rounded, ImageKind.Sliced);
+        float border = rounded == null ? 0f : MathF.Max(rounded.Border.Left, rounded.Border.Right);
+        image.BorderScale = border <= 0f ? 1f : 1f / MathF.Max(border / radius, 1f);
+        return image;
     }
 
     void WireWear()
