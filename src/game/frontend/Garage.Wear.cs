@@ -109,7 +109,7 @@ public sealed partial class Garage
         UIFactory.Stretch(words);
         wearTags[i] = words;
         Image coin = UIFactory.Icon("Coin", tag.Node, skin?.coin, Color.White);
-        UIFactory.Place(coin, new Vector2(0.5f), new Vector2(-24f - 13f, 0f), new Vector2(24f, 24f));
+        UIFactory.Place(coin, new Vector2(0.5f), new Vector2(-24f, 0f), new Vector2(24f, 24f));
         wearCoins[i] = coin.Node;
         Image badge = UIFactory.Art("Ad", card.Node, "wear_ad");
         UIFactory.Place(badge, Vector2.One, new Vector2(-2f, -2f), new Vector2(44f, 44f));
