@@ -99,6 +99,8 @@ public sealed partial class Tutorial : Component
             frame[i].TakesPointer = false;
         }
         UIJuice.MakeRing(frame[0]);
+        // A skin without a ring leaves the hole unframed rather than filled over the element.
+        frame[0].Enabled = owner.skin.ring != null;
         ring = UIFactory.Icon("Ring", Node, owner.skin.ring ?? owner.skin.circle, new Color(1f, 1f, 1f, 0.9f));
         ring.TakesPointer = false;
         hand = UIFactory.Node("Hand", Node).Node.Add(new Image { Sprite = HandSprite, TakesPointer = false });
