@@ -57,6 +57,19 @@ public class TutorialTests : DriveTest
     }
 
     [Fact]
+    public void The_lamp_row_sits_in_the_gap_between_the_objective_and_the_hearts()
+    {
+        Drive(0);
+        Game.Until(() => Tutorial.Active != null, 5f);
+        Game.Wait(0.1f);
+        GameHUD hud = Stage.Find<GameHUD>()!;
+        Rect plate = Lesson.Node.Child("Progress")!.Get<Placement>()!.ScreenBounds;
+        Rect objective = hud.TutorialTarget("objective")!.ScreenBounds, hearts = hud.TutorialTarget("mom")!.ScreenBounds;
+        Assert.True(plate.X > objective.Max.X && plate.Max.X < hearts.X, $"{plate} between {objective} and {hearts}");
+        Assert.InRange(plate.Center.Y, objective.Y, objective.Max.Y);
+    }
+
+    [Fact]
     public void Steps_already_done_are_passed_over_and_their_lamps_light()
     {
         Drive(0);
