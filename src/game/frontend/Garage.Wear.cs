@@ -51,8 +51,7 @@ public sealed partial class Garage
         {
             var slot = (WearSlot)s;
             Button tab = UIFactory.ArtButton("Wear" + slot, panel, "tab_" + slot.ToString().ToLowerInvariant());
-            Placement at = UIFactory.Place(tab, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(250f, 92f));
-            at.Position = new Vector2((TabPlace[s] - 1.5f) * 262f - 216f, 34f);
+            UIFactory.Place(tab, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(250f, 92f));
             wearTabs[s] = tab;
         }
 
@@ -85,23 +84,23 @@ public sealed partial class Garage
 
     void BuildCard(int i, SceneObject content, UISkin? skin)
     {
-        Image card = UIFactory.Icon("Item" + (i + 1), content, skin?.rounded, Color.White);
-        (card.Kind, card.PreserveAspect, card.TakesPointer) = (ImageKind.Sliced, false, true);
+        Image card = Rounded(UIFactory.Icon("Item" + (i + 1), content, null, Color.White), 20f);
+        (card.PreserveAspect, card.TakesPointer) = (false, true);
         Placement at = UIFactory.Place(card, new Vector2(0f, 1f), new Vector2(i % 2 * (WearCardW + WearGap), -(i / 2) * (WearCardH + WearGap)), new Vector2(WearCardW, WearCardH));
         at.Pivot = new Vector2(0f, 1f);
         Button button = card.Node.Add(new Button { Target = card });
         card.Node.Add(new PressScale());
         wearItems[i] = button;
         wearCards[i] = card;
-        Image tile = UIFactory.Icon("Tile", card.Node, skin?.rounded, WearTile);
-        (tile.Kind, tile.PreserveAspect) = (ImageKind.Sliced, false);
+        Image tile = Rounded(UIFactory.Icon("Tile", card.Node, null, WearTile), 15f);
+        tile.PreserveAspect = false;
         UIFactory.Stretch(tile, 6f, 6f, 6f, 40f);
         wearTiles[i] = tile;
         Image thumb = UIFactory.Icon("Thumb", card.Node, null, Color.White);
         UIFactory.Stretch(thumb, 10f, 10f, 8f, 42f);
         wearThumbs[i] = thumb;
-        Image tag = UIFactory.Icon("Tag", card.Node, skin?.rounded, WearGreen);
-        (tag.Kind, tag.PreserveAspect) = (ImageKind.Sliced, false);
+        Image tag = Rounded(UIFactory.Icon("Tag", card.Node, null, WearGreen), 13f);
+        tag.PreserveAspect = false;
         Placement tagAt = tag.Node.Get<Placement>()!;
         (tagAt.AnchorMin, tagAt.AnchorMax, tagAt.Pivot, tagAt.OffsetMin, tagAt.OffsetMax) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(10f, 7f), new Vector2(-10f, 33f));
         wearTagBacks[i] = tag;
@@ -110,11 +109,21 @@ public sealed partial class Garage
         UIFactory.Stretch(words);
         wearTags[i] = words;
         Image coin = UIFactory.Icon("Coin", tag.Node, skin?.coin, Color.White);
-        UIFactory.Place(coin, new Vector2(0.5f), new Vector2(-24f - 13f, 0f), new Vector2(24f, 24f));
+        UIFactory.Place(coin, new Vector2(0.5f), new Vector2(-24f, 0f), new Vector2(24f, 24f));
         wearCoins[i] = coin.Node;
         Image badge = UIFactory.Art("Ad", card.Node, "wear_ad");
         UIFactory.Place(badge, Vector2.One, new Vector2(-2f, -2f), new Vector2(44f, 44f));
         wearLocks[i] = badge.Node;
+    }
+
+    /// <summary>Gives an image the skin's rounded sprite, sliced, with corners of about <paramref name="radius"/> whatever its size.</summary>
+    static Image Rounded(Image image, float radius)
+    {
+        Sprite? rounded = UIFactory.Skin?.rounded;
+        (image.Sprite, image.Kind) = (rounded, ImageKind.Sliced);
+        float border = rounded == null ? 0f : MathF.Max(rounded.Border.Left, rounded.Border.Right);
+        image.BorderScale = border <= 0f ? 1f : 1f / MathF.Max(border / radius, 1f);
+        return image;
     }
 
     void WireWear()
@@ -293,11 +302,28 @@ public sealed partial class Garage
     void LayoutWear(int count, string girl)
     {
         if (wearHead != null) wearHead.Text = SlotNames[(int)wearSlot];
+        PlaceTabs();
         int rows = (count + 1) / 2;
         if (wearContent != null) wearContent.SizeDelta = new Vector2(0f, count == 0 ? 0f : WearCardH * rows + WearGap * (rows - 1));
         if ((int)wearSlot == wearShown && girl == wearShownGirl) return;
         (wearShown, wearShownGirl) = ((int)wearSlot, girl);
         if (wearContent != null) wearContent.Position = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The tab row shrinks on a narrow screen, so that it stays clear of the outfit panel on the left and the Buy and Watch
+    /// buttons on the right.
+    /// </summary>
+    void PlaceTabs()
+    {
+        float w = screenRoot.Size.X > 0f ? screenRoot.Size.X : 1920f, c = MathF.Min((w - 20f - 452f - 30f) / 1036f, 1f);
+        for (int s = 0; s < wearTabs.Length; s++)
+        {
+            if (wearTabs[s]?.Node.Get<Placement>() is not { } at) continue;
+            var place = new Vector2(c * (TabPlace[s] - 1.5f) * 262f - 216f, 34f);
+            if (at.Position != place) at.Position = place;
+            if (at.Node.LocalScale.X != c) at.Node.LocalScale = new Vector3(c, c, 1f);
+        }
     }
 
     /// <summary>The picked card is gold; her items read OWNED or WEARING, the others their price beside a coin.</summary>

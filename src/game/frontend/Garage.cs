@@ -89,6 +89,21 @@ public sealed partial class Garage : Component, IMenuGarage
         ShowOff();
     }
 
+    public void TakeBrowsed()
+    {
+        if (!BrowsedOwned) return;
+        if (carMode) GameSettings.SelectedCar = browseCar;
+        else
+        {
+            GameSettings.SelectedGirl = browseGirl;
+            SisterHappy(true);
+        }
+    }
+
+    public Button? NextButton => garageNext;
+
+    public bool OwnedSisterShows => open && !carMode && GameSettings.OwnsGirl(browseGirl);
+
     /// <summary>The arrows: the next or previous car or sister, round the catalogue.</summary>
     public void Browse(int dir)
     {

@@ -16,4 +16,13 @@ public interface IMenuGarage
 
     /// <summary>Switches an open garage between cars and sisters, showing the picked ones.</summary>
     void ShowPage(bool cars);
+
+    /// <summary>Next on a wizard page: the car or sister on show becomes the picked one when the player owns it.</summary>
+    void TakeBrowsed();
+
+    /// <summary>The Next button of its wizard pages, for the menu's guide hand; hidden while it cannot be tapped.</summary>
+    Button? NextButton { get; }
+
+    /// <summary>The sister page shows a sister the player owns, with her outfit panel beside her.</summary>
+    bool OwnedSisterShows { get; }
 }

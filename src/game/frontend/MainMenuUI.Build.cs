@@ -47,15 +47,6 @@ public sealed partial class MainMenuUI
         built = true;
     }
 
-    /// <summary>The hand that points the way through the menu, above every screen and hidden until the guide places it.</summary>
-    void BuildGuide()
-    {
-        Image hand = UIFactory.Icon("GuideHand", Node, Tutorial.HandSprite, Color.White);
-        guideHand = UIFactory.Place(hand, new Vector2(0.5f), Vector2.Zero, Tutorial.HandSize * 0.5f);
-        guideHand.Pivot = Tutorial.HandTip;
-        hand.Node.Active = false;
-    }
-
     static void Entrance(SceneObject? node, UIEntrance.Kind kind, float duration, float distance, float delay = 0f, bool smoke = true)
     {
         if (node == null) return;

@@ -137,7 +137,7 @@ public sealed partial class MainMenuUI
         }
         if (dailyClaim != null) dailyClaim.Node.Active = !claimed;
         if (dailyNote != null) dailyNote.Node.Active = claimed;
-        if (dailyButton?.Node.Get<UIPulse>() is { } pulse) pulse.hopEvery = claimed ? 0f : 2.2f;
+        UIJuice.SetHero(dailyButton, !claimed);
     }
 
     /// <summary>
@@ -221,6 +221,7 @@ public sealed partial class MainMenuUI
     IEnumerable<Wait> Spin(int segment, int prize)
     {
         RefreshSpin();
+        UIJuice.SetHero(spinGo, false);
         float from = wheel != null ? ((wheel.Node.LocalAngles.Z % 360f) + 360f) % 360f : 0f;
         float to = SegmentDegrees * segment + 1800f + Dice.Between(-9f, 9f);
         int lastPeg = 0;
@@ -244,6 +245,7 @@ public sealed partial class MainMenuUI
         if (wheel != null) wheel.Node.LocalAngles = new Vector3(0f, 0f, to);
         if (wheelNeedle != null) wheelNeedle.Node.LocalAngles = Vector3.Zero;
         spinning = false;
+        UIJuice.SetHero(spinGo, true);
         LastPrize = prize;
         if (prize == 0)
         {

@@ -171,6 +171,7 @@ public sealed partial class MainMenuUI
     {
         if (Busy || !playFlow) return;
         GameEvents.Send(flowIndex == 0 ? "CarNext" : "SisterNext");
+        garage?.TakeBrowsed();
         if (flowIndex == 0) Sfx.Play("Starter", 0.6f);
         FlowAdvance();
     }

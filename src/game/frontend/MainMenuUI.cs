@@ -28,7 +28,6 @@ public sealed partial class MainMenuUI : Component
     Label? unlockStamp;
     LoadingScreen? loader;
     SceneObject? loadingPanel;
-    Placement? guideHand;
 
     float resetArmedUntil;
     MenuCarFx? menuCar;
@@ -199,6 +198,7 @@ public sealed partial class MainMenuUI : Component
     protected override void OnFrame()
     {
         UpdateExtras();
+        UpdateGuide();
         if (Controls.Pressed(Key.Escape) && !Busy) Escape();
         if (settingsPanel is { Active: true }) RefreshSettingLabels();
     }
@@ -229,7 +229,7 @@ public sealed partial class MainMenuUI : Component
         BackWith(mapBack, mapSelect);
         bool covered = garage is { IsOpen: true } || commandsPanel is { Active: true } || settingsPanel is { Active: true }
             || timePanel is { Active: true } || weatherPanel is { Active: true } || modePanel is { Active: true } || mapPanel is { Active: true };
-        if (menuCar != null) menuCar.quiet = covered || ExtraOpen || exitPanel is { Active: true };
+        if (menuCar != null) menuCar.quiet = covered || ExtraOpen || exitPanel is { Active: true } || Busy || AdService.IsShowing;
         if (coinBarRect != null)
         {
             Vector2 at = covered ? CoinBarCorner : CoinBarBeside;

@@ -32,6 +32,7 @@ public sealed partial class Tutorial
         (plate.Kind, plate.TakesPointer) = (ImageKind.Sliced, false);
         Placement at = UIFactory.Place(plate, new Vector2(0.5f, 1f), new Vector2(0f, -336f), new Vector2(62f * n + 34f, 84f));
         at.Pivot = new Vector2(0.5f);
+        PlaceStars(at);
         for (int i = 0; i < n; i++)
         {
             Image lamp = UIFactory.Icon("Lamp", plate.Node, lampSprite, LampOff);
@@ -47,6 +48,29 @@ public sealed partial class Tutorial
             }
             stars[i] = lamp;
         }
+    }
+
+    /// <summary>
+    /// The lamp row sits in the gap between the objective and the hearts when it fits there, level with the objective;
+    /// otherwise centred just below the two.
+    /// </summary>
+    void PlaceStars(Placement plate)
+    {
+        Interface.ArrangeAll();
+        if (hud?.TutorialTarget("objective") is not { } objective || hud.TutorialTarget("mom") is not { } mom
+            || !Matrix3x2.Invert(root.ToScreen, out Matrix3x2 toRoot))
+            return;
+        Rect o = InRoot(objective.ScreenBounds, toRoot), m = InRoot(mom.ScreenBounds, toRoot);
+        plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f);
+        plate.Position = m.X - o.Max.X >= plate.SizeDelta.X + 30f
+            ? new Vector2((o.Max.X + m.X) * 0.5f, o.Center.Y)
+            : new Vector2(0f, MathF.Min(o.Y, m.Y) - 58f);
+    }
+
+    static Rect InRoot(Rect screen, in Matrix3x2 toRoot)
+    {
+        Vector2 a = Vector2.Transform(screen.Min, toRoot), b = Vector2.Transform(screen.Max, toRoot);
+        return Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     void GoldStar(int i)

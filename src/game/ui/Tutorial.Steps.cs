@@ -88,13 +88,9 @@ public sealed partial class Tutorial
             Set(shade[1], outer.Min, new Vector2(outer.Max.X, min.Y));
             Set(shade[2], new Vector2(outer.X, min.Y), new Vector2(min.X, max.Y));
             Set(shade[3], new Vector2(max.X, min.Y), new Vector2(outer.Max.X, max.Y));
-            // The gold frame is four thin bars around the hole, so it never covers the element inside.
-            const float Line = 8f;
-            Vector2 fMin = min - new Vector2(10f), fMax = max + new Vector2(10f);
-            Set(frame[0], new Vector2(fMin.X, fMax.Y - Line), fMax);
-            Set(frame[1], fMin, new Vector2(fMax.X, fMin.Y + Line));
-            Set(frame[2], fMin, new Vector2(fMin.X + Line, fMax.Y));
-            Set(frame[3], new Vector2(fMax.X - Line, fMin.Y), fMax);
+            // The gold frame is the first piece, a ring outline, so it never covers the element inside.
+            Set(frame[0], min - new Vector2(10f), max + new Vector2(10f));
+            for (int i = 1; i < 4; i++) Set(frame[i], Vector2.Zero, Vector2.Zero);
             (holeMin, holeMax) = (min, max);
             float side = MathF.Max(max.X - min.X, max.Y - min.Y) + 60f;
             Vector2 centre = (min + max) * 0.5f;

@@ -95,9 +95,12 @@ public sealed partial class Tutorial : Component
         }
         for (int i = 0; i < 4; i++)
         {
-            frame[i] = UIFactory.Panel("Frame", Node, new Color(1f, 0.85f, 0.15f, 1f), 0f);
+            frame[i] = UIFactory.Panel("Frame", Node, new Color(1f, 0.85f, 0.15f, 1f), i == 0 ? 0.45f : 0f);
             frame[i].TakesPointer = false;
         }
+        UIJuice.MakeRing(frame[0]);
+        // A skin without a ring leaves the hole unframed rather than filled over the element.
+        frame[0].Enabled = owner.skin.ring != null;
         ring = UIFactory.Icon("Ring", Node, owner.skin.ring ?? owner.skin.circle, new Color(1f, 1f, 1f, 0.9f));
         ring.TakesPointer = false;
         hand = UIFactory.Node("Hand", Node).Node.Add(new Image { Sprite = HandSprite, TakesPointer = false });
@@ -113,6 +116,8 @@ public sealed partial class Tutorial : Component
             skip.OnClick += Finish;
         }
         ResetLeash();
+        // The first step teaches the controls tab, so the say buttons start put away, whatever the player chose to show.
+        owner.TutorialControls(false);
         if (game != null) game.holdGoal = true;
         starts = game?.Starts ?? 0;
         steps = Table();

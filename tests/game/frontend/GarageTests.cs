@@ -36,6 +36,20 @@ public sealed class GarageTests : GameTest
         Assert.Equal(Shop.BrowsedPrice.ToString(), Named("Buy").Child("Price")!.Get<Label>()!.Text);
     }
 
+    [Fact]
+    public void Next_in_the_wizard_takes_the_owned_car_and_sister_on_show()
+    {
+        GameSettings.GiveCar(GameSettings.FreeCar + 1);
+        GameSettings.GiveGirl(GameSettings.FreeGirl + 1);
+        OpenCarPage();
+        // The interstitial shown on the way in is not ready again yet, so the loading run follows at once.
+        Game.Do("click Next", "click GarageNext", "wait 8.5");
+        Assert.Equal(GameSettings.FreeCar + 1, GameSettings.SelectedCar);
+        Assert.False(Shop.CarMode);
+        Game.Do("click Next", "click GarageNext", "wait 0.5");
+        Assert.Equal(GameSettings.FreeGirl + 1, GameSettings.SelectedGirl);
+    }
+
     [Theory]
     [InlineData(7, 9, 0)]
     [InlineData(8, 9, 300)]

@@ -45,7 +45,7 @@ public sealed class MainMenuTests : GameTest
         GameSettings.SoundVolume = 0.3f;
         OpenMenu();
         SceneObject safe = Named("SafeArea");
-        Assert.Equal(["Left", "Coins"], safe.Children.Where(child => child.Active).Select(child => child.Name));
+        Assert.Equal(["Left", "Coins", "GuideHand"], safe.Children.Where(child => child.Active).Select(child => child.Name));
         Assert.Equal("100", CoinText);
         Assert.Equal(0.3f, Named("SoundSlider").Get<Slider>()!.Value, 3);
         Assert.Equal(0.8f, Named("MusicSlider").Get<Slider>()!.Value, 3);
@@ -264,6 +264,27 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(0, GameSettings.Mode);
         Assert.Equal(0, GameSettings.Map);
         Assert.Equal(2, Stage.Find<LevelManager>()!.Current);
+    }
+
+    [Fact]
+    public void The_guide_hand_points_at_the_next_tap_once_it_has_stood_a_moment_and_never_under_a_popup_or_a_loading_run()
+    {
+        OpenMenu();
+        Assert.Equal("Play", Menu.GuideName);
+        Game.Do("click DailyReward", "wait 1.5");
+        Assert.Equal("", Menu.GuideName);
+        Game.Do("click Close", "wait 0.8");
+        Assert.Equal("", Menu.GuideName);
+        Game.Do("wait 0.5");
+        Assert.Equal("Play", Menu.GuideName);
+        Game.Do("click Play", "wait 0.5", "click CloseAd", "wait 4");
+        Assert.Equal("", Menu.GuideName);
+        Game.Do("wait 6");
+        Assert.Equal("GarageNext", Menu.GuideName);
+        Game.Do("click GarageNext", "wait 0.5", "click CloseAd", "wait 10", "click GarageNext", "wait 0.5", "click CloseAd", "wait 10");
+        Assert.Equal("Day", Menu.GuideName);
+        Game.Do("click Day", "wait 1.5");
+        Assert.Equal("Select", Menu.GuideName);
     }
 
     [Fact]

@@ -40,6 +40,36 @@ public class TutorialTests : DriveTest
     }
 
     [Fact]
+    public void A_replay_with_the_say_buttons_shown_starts_on_the_controls_tab_and_keeps_the_players_choice()
+    {
+        (Tutorial.Seen, GameSettings.ShowControls) = (true, true);
+        Drive(0);
+        Game.Wait(1f);
+        Manager.TogglePause();
+        Game.Wait(0.5f);
+        Assert.True(Stage.Find<GameHUD>()!.ControlsShown);
+        Game.Click("HowTo");
+        // Long past the pause after a step, so an open controls panel would have passed the first step by now.
+        Game.Wait(2f);
+        Assert.Equal(0, Lesson.Index);
+        Assert.Equal("ControlsToggle", Lesson.TargetName);
+        Assert.True(GameSettings.ShowControls);
+    }
+
+    [Fact]
+    public void The_lamp_row_sits_in_the_gap_between_the_objective_and_the_hearts()
+    {
+        Drive(0);
+        Game.Until(() => Tutorial.Active != null, 5f);
+        Game.Wait(0.1f);
+        GameHUD hud = Stage.Find<GameHUD>()!;
+        Rect plate = Lesson.Node.Child("Progress")!.Get<Placement>()!.ScreenBounds;
+        Rect objective = hud.TutorialTarget("objective")!.ScreenBounds, hearts = hud.TutorialTarget("mom")!.ScreenBounds;
+        Assert.True(plate.X > objective.Max.X && plate.Max.X < hearts.X, $"{plate} between {objective} and {hearts}");
+        Assert.InRange(plate.Center.Y, objective.Y, objective.Max.Y);
+    }
+
+    [Fact]
     public void Steps_already_done_are_passed_over_and_their_lamps_light()
     {
         Drive(0);
