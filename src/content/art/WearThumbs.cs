@@ -48,12 +48,28 @@ static class WearThumbs
     }
 
     /// <summary>
-    /// The girl of the last photos, kept between them: building her costs several frames' worth of time, re-dressing her
-    /// almost nothing. Only one is kept, as the wardrobe shows one girl at a time.
+    /// The girls who sit for the photos, by name, kept between them: building a girl costs several frames' worth of time,
+    /// re-dressing her almost nothing. Every girl she owns is built while the menu loads, so that browsing to one in the
+    /// garage, whose cards then take their photos, never stops the screen for her build.
     /// </summary>
-    static (string Girl, SceneObject Model, ToonGirl Rig, Wardrobe? Closet)? sitter;
+    static readonly Dictionary<string, (SceneObject Model, ToonGirl Rig, Wardrobe? Closet)> sitters = [];
 
-    static WearThumbs() => Statics.ResetWith(() => sitter = null);
+    static WearThumbs() => Statics.ResetWith(sitters.Clear);
+
+    /// <summary>
+    /// Builds the sitters of these girls ahead of their photos, one a step, each in a photo scene of her own that nobody
+    /// draws until a photo is taken of her.
+    /// </summary>
+    public static IEnumerable<float> Seat(IEnumerable<string> girls)
+    {
+        if (App.Service<IPhotographer>() == null) yield break;
+        foreach (string girl in girls)
+        {
+            if (sitters.ContainsKey(girl)) continue;
+            Photo.BuildAside(() => Sitter(girl));
+            yield return 0f;
+        }
+    }
 
     /// <summary>
     /// Takes all of a girl's photos ahead of time, one a step, so that her wardrobe opens with every picture ready. The
@@ -64,14 +80,14 @@ static class WearThumbs
         if (App.Service<IPhotographer>() == null) yield break;
         foreach (WearSlot slot in Enum.GetValues<WearSlot>())
         {
-            int count = Math.Min(sitter is { } kept && kept.Girl == girl ? kept.Closet?.Count(slot) ?? 0 : MostItems, MostItems);
+            int count = Math.Min(sitters.TryGetValue(girl, out var kept) ? kept.Closet?.Count(slot) ?? 0 : MostItems, MostItems);
             for (int item = 0; item < count; item++)
             {
                 if (Assets.Find<Sprite>("WearThumbs/" + girl + "_" + (int)slot + "_" + item) is not { } thumb) continue;
                 _ = thumb.Texture.Pixels;
                 yield return 0f;
                 // Now that she is built, her own counts say how many items the slot has.
-                if (sitter is { } built && built.Girl == girl) count = Math.Min(built.Closet?.Count(slot) ?? 0, MostItems);
+                if (sitters.TryGetValue(girl, out var built)) count = Math.Min(built.Closet?.Count(slot) ?? 0, MostItems);
             }
         }
     }
@@ -86,7 +102,7 @@ static class WearThumbs
         // A cut-out on a card has nothing to cast onto, and the shadow pass would cost more than the photo.
         Stage.Lighting.ShadowDistance = 0f;
         var eye = new SceneObject("ThumbEye").Add(new Camera { FieldOfView = FieldOfView, Background = new Color(0f, 0f, 0f, 0f) });
-        if (Sitter(girl) is not var (_, model, rig, closet)) return eye;
+        if (Sitter(girl) is not var (model, rig, closet)) return eye;
         model.AttachTo(new SceneObject("Stand"));
         closet?.Wear(slot, item);
         Vector3 at = Aim(rig, model, slot);
@@ -105,23 +121,20 @@ static class WearThumbs
         return (bone(rig)?.Position ?? model.Position + Vector3.UnitY) + offset;
     }
 
-    static (string, SceneObject, ToonGirl, Wardrobe?)? Sitter(string girl)
+    static (SceneObject, ToonGirl, Wardrobe?)? Sitter(string girl)
     {
-        if (sitter is { } kept && kept.Girl == girl)
+        if (sitters.TryGetValue(girl, out var kept))
         {
             // The photo before left its item on; she starts every photo in her first items.
             foreach (WearSlot slot in Enum.GetValues<WearSlot>()) kept.Closet?.Wear(slot, 0);
             return kept;
         }
-        sitter?.Model.Destroy();
-        sitter = null;
         GirlStyle style = GirlCatalog.Load().girls.FirstOrDefault(g => g.name == girl) ?? new GirlStyle { name = girl };
         if (style.prefab == null) return null;
         SceneObject model = style.prefab(null);
         model.LocalScale = new Vector3(GirlFactory.ToonScale * style.height);
         if (model.Get<ToonGirl>() is not { } rig) return null;
         rig.ApplyStandPose();
-        sitter = (girl, model, rig, model.Get<Wardrobe>());
-        return sitter;
+        return sitters[girl] = (model, rig, model.Get<Wardrobe>());
     }
 }

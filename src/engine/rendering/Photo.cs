@@ -10,6 +10,12 @@ public interface IPhotographer
 public static class Photo
 {
     /// <summary>
+    /// Builds models ahead of the photos they will sit for, in a little scene of their own that is never drawn, so that
+    /// the cost of building them falls where it is cheap rather than on the frame of the photo.
+    /// </summary>
+    public static void BuildAside(Action build) => Stage.BuildInto(new Scene("Photo"), build);
+
+    /// <summary>
     /// Builds a little scene of its own, in which no component ever wakes, and photographs it through the camera that
     /// <paramref name="arrange"/> returns. A clear <see cref="Camera.Background"/> gives a cut-out.
     /// Call it inside a texture's paint function: then it runs only when there is something to draw with.

@@ -9,6 +9,12 @@ public sealed partial class SisterAvatar
     /// <summary>The key's angle in the run position; it turns further while cranking.</summary>
     const float KeyRunning = 50f, KeyCranking = 75f;
 
+    /// <summary>
+    /// The key is made to the size of her big cartoon hands: at a real key's size her fingers cover it whole while she
+    /// turns it, and from the passenger seat nothing shows what her hand is doing down there.
+    /// </summary>
+    const float KeySize = 1.8f;
+
     static readonly Color Blade = new(0.75f, 0.77f, 0.8f), Fob = new(0.08f, 0.08f, 0.1f), FobButton = new(0.85f, 0.15f, 0.15f);
 
     bool buckling, clicked, buckleEased;
@@ -135,7 +141,7 @@ public sealed partial class SisterAvatar
     void BuildKey()
     {
         if (key != null || car == null || WheelHub == null) return;
-        key = new SceneObject("IgnitionKey", car.Node);
+        key = new SceneObject("IgnitionKey", car.Node) { LocalScale = new Vector3(KeySize) };
         KeyPart("Blade", new(0f, 0f, 0.02f), new(0.012f, 0.004f, 0.04f), Blade);
         KeyPart("Fob", new(0f, 0f, -0.018f), new(0.03f, 0.014f, 0.042f), Fob);
         KeyPart("Button", new(0f, 0.008f, -0.02f), new(0.014f, 0.004f, 0.014f), FobButton);

@@ -172,7 +172,7 @@ public sealed partial class SisterMakeup
         Vector3 f = Unit(eye - glass), u = Unit(Body.Up + 0.12f * f);
         float roll = t > WorkEnd ? 7f * MathF.Sin(5f * (t - WorkEnd)) : 0f;
         Quaternion qm = Quaternion.Facing(-u, eye - glass) * Quaternion.About(Vector3.UnitZ, roll);
-        Vector3 a = glass - (qm * (Grip + new Vector3(0f, 0f, -MirrorOut))) * hand.WorldScale.X;
+        Vector3 a = glass - (qm * (LeftGrip + new Vector3(0f, 0f, -MirrorOut))) * hand.WorldScale.X;
         Vector3 l = LeftRest, fw = Body.Forward;
         Quaternion ql = LeftRestTurn;
         (Vector3 at, Quaternion turn, float weight) = t switch

@@ -122,6 +122,12 @@ public sealed partial class SisterMakeup
 
     static byte Byte(float v) => (byte)MathF.Round(Clamp01(v) * 255f, MidpointRounding.ToEven);
 
+    /// <summary>
+    /// How far a full blush moves the middle of the cheek toward the blush colour. Seen from the passenger seat her cheek
+    /// is small and turned half away, so the colour is laid on strongly and fades only over the outer third of the patch.
+    /// </summary>
+    const float BlushStrength = 0.78f, BlushCore = 1.5f;
+
     /// <summary>One more layer of blush on a cheek: 0 on her right (+x), 1 on her left.</summary>
     public void Blush(int cheek)
     {
@@ -153,7 +159,7 @@ public sealed partial class SisterMakeup
             {
                 Color c = was[j * r.W + i].ToColor();
                 float d = new Vector2((i + 0.5f) / r.W * 2f - 1f, (j + 0.5f) / r.H * 2f - 1f).Length();
-                float k = c.R < NotSkin ? 0f : Smooth(Clamp01(1f - d)) * 0.62f * cheekOn[cheek];
+                float k = c.R < NotSkin ? 0f : Smooth(Clamp01(BlushCore * (1f - d))) * BlushStrength * cheekOn[cheek];
                 px[j * r.W + i] = Bytes(c + (BlushColour - c) * k);
             }
         Write(tex, r, px);
@@ -170,6 +176,12 @@ public sealed partial class SisterMakeup
         m.Gloss += (0.12f - m.Gloss) * 0.3f;
     }
 
+    /// <summary>How far a smear stands off her face: her face curves away under a flat smear, which would sink into it closer in.</summary>
+    const float SmearLift = 0.004f;
+
+    /// <summary>The middle of her round head in head space: a smear faces straight out from it, lying flat on the skin.</summary>
+    static readonly Vector3 HeadMiddle = new(0f, 0.105f, 0f);
+
     /// <summary>An interrupted tool leaves a streak on her face, and she is cross about it.</summary>
     void Spoil()
     {
@@ -177,7 +189,7 @@ public sealed partial class SisterMakeup
         {
             Kind.Lipstick => (LipColour, 0.92f),
             Kind.Powder => (new Color(1f, 0.93f, 0.86f), 0.8f),
-            Kind.Mascara => (new Color(0.05f, 0.04f, 0.07f), 0.78f),
+            Kind.Mascara => (new Color(0.05f, 0.04f, 0.07f), 0.95f),
             _ => (new Color(1f, 0.25f, 0.45f), 0.75f),
         };
         SceneObject head = avatar!.head!;
@@ -186,15 +198,16 @@ public sealed partial class SisterMakeup
         (Vector2 at, Vector2 size, float roll) = kind switch
         {
             Kind.Lipstick => (new Vector2(0.042f, 0.04f), new Vector2(0.06f, 0.016f), 28f),
-            Kind.Mascara => (new Vector2(0.05f, 0.075f), new Vector2(0.04f, 0.022f), -15f),
+            // Under the eye rather than on the lashes: her eyes stand out of the face and would hide a smudge on the lid.
+            Kind.Mascara => (new Vector2(0.054f, 0.046f), new Vector2(0.07f, 0.03f), -15f),
             Kind.Hairbrush => (default, default, 0f),
             _ => (new Vector2(0.058f, 0.042f), new Vector2(0.085f, 0.07f), 0f),
         };
         if (size == default || !OnFace(new Vector3(at, 0f), out Vector3 point)) return;
         blushMat ??= new Material("Blush", Shader.Sprite) { Texture = SoftRound() };
         ClearSmear();
-        Vector3 n = Unit(point - new Vector3(0f, 0.045f, 0.02f));
-        smear = new SceneObject("Smear", head, point + 0.002f * n)
+        Vector3 n = Unit(point - HeadMiddle);
+        smear = new SceneObject("Smear", head, point + SmearLift * n)
         {
             LocalRotation = Quaternion.Facing(-n, Vector3.UnitY) * Quaternion.About(Vector3.UnitZ, roll),
             LocalScale = new Vector3(size.X, size.Y, 1f),

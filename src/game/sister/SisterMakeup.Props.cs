@@ -66,7 +66,7 @@ public sealed partial class SisterMakeup
         {
             dropped.RemoveAll(d => d.tr == mirror);
             mirror.AttachTo(hand);
-            (mirror.LocalPosition, mirror.LocalRotation, mirror.LocalScale) = (Grip, Quaternion.Identity, Vector3.One);
+            (mirror.LocalPosition, mirror.LocalRotation, mirror.LocalScale) = (LeftGrip, Quaternion.Identity, Vector3.One);
             mirror.Active = true;
         }
         else if (!IsFalling(mirror)) mirror.Active = false;

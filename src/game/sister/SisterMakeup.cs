@@ -20,8 +20,15 @@ public sealed partial class SisterMakeup : Component
     static readonly float[] Lengths = [0.062f, 0.105f, 0.085f, 0.12f, 0.05f];
     static readonly int[] Poses = [1, 3, 2, 0, 3];
 
-    /// <summary>Where a held item, and the mirror, sits under the hand bone.</summary>
-    public static readonly Vector3 Grip = new(-0.047f, 0.013f, 0f);
+    /// <summary>
+    /// Where a held item sits under her right hand bone: in the fist, a thumb's breadth from the wrist and a little into
+    /// the palm, so that the item runs out past her thumb along the hand's z axis. Her hands are bound pointing down and
+    /// out, so the left hand's grip, the mirror's, is this one mirrored.
+    /// </summary>
+    public static readonly Vector3 Grip = new(0.015f, -0.028f, 0f);
+
+    /// <summary>The grip of her left hand, where the mirror's handle sits.</summary>
+    public static readonly Vector3 LeftGrip = Grip with { X = -Grip.X };
 
     /// <summary>Seconds of work for a kind; anything unknown works like the hairbrush.</summary>
     public static float Work(Kind k) => WorkSeconds[Index(k)];

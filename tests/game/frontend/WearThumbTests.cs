@@ -40,4 +40,23 @@ public sealed class WearThumbTests : GameTest
                 if (shown >= 0 || expected != 0) Assert.Equal(expected, shown);
             }
     }
+
+    [Fact]
+    public void BrowsingBackAndForthBetweenGirlsNeverBuildsEitherAgain()
+    {
+        var roll = new Roll();
+        App.Provide<IPhotographer>(roll);
+        string[] names = [.. GirlCatalog.Load().girls.Take(2).Select(g => g.name)];
+        foreach (float _ in Zorvanta.Content.Art.WearThumbs.Seat(names)) { }
+        // A photo is taken once and kept, so each visit asks for a slot not photographed before.
+        string[] visits = [names[1], names[0], names[1], names[0]];
+        for (int v = 0; v < visits.Length; v++)
+            _ = Assets.Find<Sprite>("WearThumbs/" + visits[v] + "_" + v + "_3")!.Texture.Pixels;
+
+        Assert.Equal(4, roll.Shots.Count);
+        // Two girls, each built once ahead of her photos and kept for all of them.
+        Assert.Equal(2, roll.Shots.Select(shot => shot.Girl).Distinct().Count());
+        Assert.Same(roll.Shots[0].Girl, roll.Shots[2].Girl);
+        Assert.Same(roll.Shots[1].Girl, roll.Shots[3].Girl);
+    }
 }
