@@ -60,9 +60,13 @@ static class ToonFace
         Shape iris = Shape.Ellipsoid(0.0165f, 0.02f, 0.005f, 16).Move(c + new Vector3(0f, -0.003f, 0.0147f));
         face.Fixed(EyePart, iris.Paint(p => Mix(look.Iris.Shaded(0.55f), look.Iris, Fraction(c.Y + 0.014f, c.Y - 0.02f, p.Y))));
         face.Fixed(EyePart, Shape.Ellipsoid(0.0085f, 0.011f, 0.003f, 12).Move(c + new Vector3(0f, -0.003f, 0.0185f)).Paint(Palette.Ink));
-        face.Fixed(GlintPart, Shape.Sphere(0.0048f, 8).Scale(1f, 1f, 0.4f).Move(c + new Vector3(0.006f, 0.005f, 0.0198f)).Paint(Color.White));
-        face.Fixed(GlintPart, Shape.Sphere(0.0022f, 6).Scale(1f, 1f, 0.4f).Move(c + new Vector3(-0.005f, -0.01f, 0.0205f)).Paint(Color.White));
+        Face shut = side < 0 ? Face.LidLDown : Face.LidRDown;
+        face.Moving(GlintPart, w => Shape.Sphere(0.0048f, 8).Scale(1f, 1f, 0.4f).Move(c + new Vector3(0.006f, 0.005f, 0.0198f - GlintSink * W(w, shut))).Paint(Color.White));
+        face.Moving(GlintPart, w => Shape.Sphere(0.0022f, 6).Scale(1f, 1f, 0.4f).Move(c + new Vector3(-0.005f, -0.01f, 0.0205f - GlintSink * W(w, shut))).Paint(Color.White));
     }
+
+    /// <summary>How far the glints sink into the eye as it shuts, so that they never shine through the closed lid.</summary>
+    const float GlintSink = 0.007f;
 
     /// <summary>The lids are a little larger than the eye, most of all in front, where glints and iris stand out of it.</summary>
     static readonly Vector3 LidGrowth = new(1.13f, 1.13f, 1.32f);
