@@ -217,6 +217,8 @@ public sealed class LevelPlan
         var goal = new SceneObject("Goal", Root, at.Position + Vector3.UnitY) { LocalAngles = new Vector3(0f, at.Heading, 0f) };
         goal.Add(new BoxCollider { Size = new Vector3(size.X, 2f, size.Y), IsTrigger = true });
         def.goal = goal.Add(new Goal { requireStop = true });
+        // A bay has no arch to see from afar, so sparkles rise from it.
+        goal.Add(new GoalSparkles());
         return this;
     }
 
