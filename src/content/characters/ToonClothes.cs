@@ -72,7 +72,7 @@ static class ToonClothes
                 return new Vector3(around.X * 0.066f * w * r * flare * wave, y, around.Y * 0.056f * r * flare * wave);
             }).TwoSided();
             fabric.PaintOn(skirt);
-            return skirt.Add(Stack([new(h + 0.02f, 0.067f * w * r, 0.057f * r), new(h + 0.045f, 0.067f * w * r, 0.057f * r)], between: 1).Paint(fabric.Trim));
+            return skirt.Add(Stack([new(h + 0.02f, 0.07f * w * r, 0.06f * r), new(h + 0.045f, 0.07f * w * r, 0.06f * r)], between: 1).Paint(fabric.Trim));
         }
 
         float to = kind == "TKLegsSB" ? 0.45f : 0.94f, flareBottom = kind == "TKLegsLC" ? 0.012f : kind == "TKLegsLB" ? -0.006f : 0f;
