@@ -29,7 +29,12 @@ sealed class Bench
         };
         var node = new SceneObject("Voice");
         VoiceInput input = node.Add(new VoiceInput { useSavedSettings = false });
-        game.Step();
+        // The voice input starts the model loading within its first frames, and the model loads in real time. Waiting for it
+        // without playing frames keeps the game's clock, and with it every chunk of audio and the phase of the room's noise, the
+        // same from run to run.
+        for (int frame = 0; frame < 10 && VoskBackend.State == VoskBackend.LoadState.None; frame++) game.Step();
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
         Console.WriteLine($"recogniser: {App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
         foreach (float? snr in conditions)
         {

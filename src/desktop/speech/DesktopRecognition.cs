@@ -66,7 +66,22 @@ sealed class DesktopRecognizer(DesktopRecognition service, IRecognitionListener 
 
     public void Dispose() => Cancel();
 
+    /// <summary>The session's thread: a recogniser or capture that goes wrong is the phone's audio error, not the end of the game.</summary>
     void Listen()
+    {
+        try
+        {
+            Session();
+        }
+        catch (Exception failure)
+        {
+            Log.Warning("[Zorvanta] System speech: " + failure.Message);
+            listening = false;
+            listener.OnError(AudioError);
+        }
+    }
+
+    void Session()
     {
         var capture = new MicCapture();
         if (service.Decoder() is not { } decoder || !capture.Start())

@@ -6,7 +6,7 @@ namespace Zorvanta.Desktop;
 /// Speech out through Debian's Flite: the "slt" voice for the sister, "rms" for her brother. One caller at a time, as the voice
 /// output's worker is; a missing library leaves it silent with one warning.
 /// </summary>
-public sealed unsafe class FliteVoice : ITextToSpeech
+public sealed unsafe partial class FliteVoice : ITextToSpeech
 {
     const string Library = "libflite.so.1";
 
@@ -49,6 +49,7 @@ public sealed unsafe class FliteVoice : ITextToSpeech
         IntPtr utf8 = Marshal.StringToCoTaskMemUTF8(text);
         try
         {
+            srand(NoiseSeed);
             IntPtr wave = textToWave(utf8, voice);
             if (wave == 0) return null;
             // cst_wave: type, sample rate, sample count, channels, samples
@@ -64,6 +65,15 @@ public sealed unsafe class FliteVoice : ITextToSpeech
             Marshal.FreeCoTaskMem(utf8);
         }
     }
+
+    /// <summary>
+    /// The voices breathe their unvoiced sounds from the C library's random numbers, which anything in the process may have
+    /// drawn from or seeded before; seeded afresh for each line, a line sounds the same every time it is spoken.
+    /// </summary>
+    const uint NoiseSeed = 1;
+
+    [LibraryImport("libc")]
+    private static partial void srand(uint seed);
 
     bool Load()
     {

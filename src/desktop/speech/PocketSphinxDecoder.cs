@@ -12,6 +12,14 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>How long, in samples, an urgent word must stand unchanged in the live guess before it is trusted.</summary>
     const int TrustedAfter = Rate / 10;
 
+    /// <summary>
+    /// How long, in samples, the live guess's score may stand still while audio comes in. A spoken "stop" keeps ending at the
+    /// newest frame, its last phone or the pause after it growing with the audio, so its score moves with every frame. The "stop"
+    /// that the front of "start" shows is an old word end the search has gone on past, into the rest of the longer word: the
+    /// guess stays "stop" at the same score while "start" is being heard.
+    /// </summary>
+    const int StillAfter = Rate / 25;
+
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
     readonly HashSet<string> phrases;
@@ -19,7 +27,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     IntPtr decoder;
     bool inUtterance, wasInSpeech;
     string result = "", live = "";
-    long heard, liveSince;
+    long heard, liveSince, movedSince;
+    int liveScore;
 
     public PocketSphinxDecoder(IntPtr decoder, IEnumerable<string> phrases)
     {
@@ -38,20 +47,41 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
         bool ended = wasInSpeech && !inSpeech;
         wasInSpeech = inSpeech;
-        if (!ended) return false;
-        result = Finish();
-        return true;
+        if (ended)
+        {
+            result = Finish();
+            return true;
+        }
+        if (inSpeech) Follow();
+        return false;
+    }
+
+    /// <summary>
+    /// Follows the live guess on every chunk, not only when it is asked for: "start" flickers between "stop" and "start" every
+    /// few hundredths of a second, and guesses taken only now and then could land on "stop" each time and trust it.
+    /// </summary>
+    void Follow()
+    {
+        int score;
+        string guess = WithoutNoiseInFront(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, &score)).Trim());
+        if (score != liveScore) (liveScore, movedSince) = (score, heard);
+        if (guess != live || heard - movedSince > StillAfter) (live, liveSince) = (guess, heard);
+    }
+
+    /// <summary>
+    /// The live guess without one filler phone in front of it, which is the room's noise before the word: in pink noise "stop"
+    /// often came as a phone of the noise and then "stop". The mix-up with "start" lies at the word's end, not its front.
+    /// </summary>
+    static string WithoutNoiseInFront(string guess)
+    {
+        int blank = guess.IndexOf(' ');
+        return blank > 0 && IsFiller(guess[..blank]) ? guess[(blank + 1)..] : guess;
     }
 
     public string Result() => result;
 
-    public string Partial()
-    {
-        if (decoder == 0 || !inUtterance || !wasInSpeech) return "";
-        string guess = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)).Trim();
-        if (guess != live) (live, liveSince) = (guess, heard);
-        return trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter ? live : "";
-    }
+    public string Partial() =>
+        decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter ? live : "";
 
     public string Finish()
     {

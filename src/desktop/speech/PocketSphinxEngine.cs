@@ -72,8 +72,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // same noise, none of these did better by more than about 2 points, some with more other talk: eight Gaussians a frame
             // ("-topn 8", which let up to 15 % of other talk move the car), a VAD threshold of 3, silence and noise-filler
             // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
+            // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
             IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
-                "-remove_noise", "no", "-samprate", "16000", "-logfn", "/dev/null"]);
+                "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"]);
             if (decoder == 0)
             {
                 error = "The speech recognizer could not start.";

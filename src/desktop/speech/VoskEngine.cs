@@ -21,9 +21,39 @@ public sealed class VoskEngine : ISpeechEngine
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
+            Log.Warning("[Zorvanta] Vosk library not usable: " + failure.Message);
             return false;
         }
     }
+
+    /// <summary>The endpoint rules the model is loaded with; each ends an utterance after that much trailing silence.</summary>
+    static readonly string[] EndpointRules =
+    [
+        "--endpoint.rule2.min-trailing-silence=0.3", "--endpoint.rule3.min-trailing-silence=0.45", "--endpoint.rule4.min-trailing-silence=0.6",
+    ];
+
+    /// <summary>
+    /// Rewrites the model's configuration with shorter endpoints than models ship with, so that a command ends on a short pause.
+    /// Older lines for the same rules go, wherever they stand, so that the file ends the same however often it was tuned.
+    /// </summary>
+    internal static void TuneEndpoints(string modelFolder)
+    {
+        string conf = Path.Combine(modelFolder, "conf", "model.conf");
+        try
+        {
+            if (!File.Exists(conf)) return;
+            List<string> lines = [.. File.ReadAllLines(conf).Where(line => !string.IsNullOrWhiteSpace(line) && !IsEndpointRule(line))];
+            File.WriteAllLines(conf, [.. lines, .. EndpointRules]);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[Zorvanta] Could not tune the speech endpoints: " + failure.Message);
+        }
+    }
+
+    static bool IsEndpointRule(string line) =>
+        line.StartsWith("--endpoint.rule2", StringComparison.Ordinal) || line.StartsWith("--endpoint.rule3", StringComparison.Ordinal)
+        || line.StartsWith("--endpoint.rule4", StringComparison.Ordinal);
 
     /// <summary>The first folder under "vosk" that holds a model.</summary>
     static string? ModelFolder()
@@ -46,6 +76,7 @@ public sealed class VoskEngine : ISpeechEngine
             error = "The speech model could not be loaded.";
             return null;
         }
+        TuneEndpoints(folder);
         IntPtr model = VoskNative.ModelNew(folder);
         if (model == 0)
         {

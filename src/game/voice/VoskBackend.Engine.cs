@@ -22,7 +22,7 @@ public sealed partial class VoskBackend
     static volatile VoskBackend? current;
     static bool? available;
     static string lastEmitted = "";
-    static DateTime lastEmitAt = DateTime.MinValue;
+    static double lastEmitAt = double.NegativeInfinity;
 
     static VoskBackend() => Statics.ResetWith(() =>
     {
@@ -67,7 +67,7 @@ public sealed partial class VoskBackend
             }
             state = decoder != null ? LoadState.Ready : LoadState.Failed;
         })
-        { Name = "Zorvanta speech load", IsBackground = true };
+        { Name = "Zorvanta Vosk load", IsBackground = true };
         loader.Start();
     }
 
@@ -85,7 +85,7 @@ public sealed partial class VoskBackend
         }
         Log.Info($"[Zorvanta] Offline speech engine ready ({engine?.Name}).");
         running = true;
-        worker = new Thread(Work) { Name = "Zorvanta speech", IsBackground = true };
+        worker = new Thread(Work) { Name = "Zorvanta Vosk", IsBackground = true };
         worker.Start();
         if (current is { active: true } listening) listening.RaiseReady();
     }
@@ -127,6 +127,6 @@ public sealed partial class VoskBackend
         state = LoadState.None;
         loadError = "";
         current = null;
-        (lastEmitted, lastEmitAt) = ("", DateTime.MinValue);
+        (lastEmitted, lastEmitAt) = ("", double.NegativeInfinity);
     }
 }

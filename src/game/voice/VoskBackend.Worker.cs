@@ -60,7 +60,7 @@ public sealed partial class VoskBackend
             }
             catch (Exception failure)
             {
-                Log.Warning("[Zorvanta] Speech worker: " + failure.Message);
+                Log.Warning("[Zorvanta] Vosk: " + failure.Message);
             }
             finally
             {
@@ -80,9 +80,9 @@ public sealed partial class VoskBackend
     {
         if (string.IsNullOrWhiteSpace(text)) return;
         text = CommandSplitter.Collapse(text);
-        DateTime now = DateTime.UtcNow;
+        double now = Clock.RealTime;
         double window = CommandSplitter.OnlyUrgent(text) ? 2.5 : 1.2;
-        bool repeat = text == lastEmitted && (now - lastEmitAt).TotalSeconds < window;
+        bool repeat = text == lastEmitted && now - lastEmitAt < window;
         (lastEmitted, lastEmitAt) = (text, now);
         if (!repeat) current?.RaiseFinal(text);
     }

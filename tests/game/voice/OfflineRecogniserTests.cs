@@ -70,6 +70,31 @@ public class OfflineRecogniserTests : GameTest
         Assert.Equal(["turn left"], phrases);
     }
 
+    /// <summary>One press: the recogniser's final text for it arrives at the end of the utterance, about half a second of game time.</summary>
+    void Utter(string final)
+    {
+        InputFeed.Press(Key.Space);
+        Frames(3);
+        decoder.Final = final;
+        InputFeed.Release(Key.Space);
+        Frames(30);
+    }
+
+    [Fact]
+    public void The_same_phrase_again_is_dropped_within_its_window_of_the_games_clock()
+    {
+        Start();
+        Utter("turn left");
+        Utter("turn left");
+        Assert.Equal(["turn left"], phrases);
+        Frames(80); // past 1.2 s since the repeat, which restarted the window
+        Utter("turn left");
+        Utter("stop");
+        Frames(60);
+        Utter("stop"); // a stop repeated within 2.5 s is the same stop
+        Assert.Equal(["turn left", "turn left", "stop"], phrases);
+    }
+
     [Fact]
     public void A_recogniser_that_cannot_load_is_a_fatal_failure_with_its_message()
     {
