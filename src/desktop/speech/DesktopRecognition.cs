@@ -10,7 +10,11 @@ public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionServi
     ISpeechDecoder? decoder;
     string loadError = "";
 
-    public bool RecognitionAvailable => engine.Available;
+    /// <summary>
+    /// Only with a microphone to hear through: a desktop without one has no recogniser to offer, so the phone's logic takes
+    /// its no-service path on the first tap instead of failing session after session as a busy microphone.
+    /// </summary>
+    public bool RecognitionAvailable => engine.Available && App.Service<IMicrophone>() is { Devices.Count: > 0 };
     public bool OnDeviceRecognitionAvailable => false;
     public int SdkLevel => 0;
     public bool HasPermission => true;

@@ -114,4 +114,22 @@ public class PhoneRecogniserTests : GameTest
             input.LastError);
         Assert.Equal(1, fallback.Begun);
     }
+
+    [Fact]
+    public void A_desktop_without_a_microphone_offers_no_recogniser_so_the_first_tap_ends_at_the_popup()
+    {
+        var desktop = new DesktopRecognition(new ScriptedEngine(new ScriptedDecoder()));
+        App.Provide<IMicrophone>(new TestMicrophone(present: false));
+        Assert.False(desktop.RecognitionAvailable);
+        var backend = new AndroidSpeechBackend(false, service: desktop);
+        List<(string Message, bool Fatal)> failures = Failures(backend);
+        Assert.True(backend.Supported);
+        Assert.True(backend.DialogMode);
+        backend.Begin();
+        backend.Pump();
+        Assert.Equal([("No speech app on this phone. Install / enable the Google app, or turn CONTROLS on.", true)], failures);
+
+        App.Provide<IMicrophone>(new TestMicrophone());
+        Assert.True(desktop.RecognitionAvailable);
+    }
 }
