@@ -21,7 +21,7 @@ public sealed partial class MainMenuUI
         UIFactory.Mrec(page.Node);
         Placement right = UIFactory.Stretch(UIFactory.Node("Right", page.Node), UIFactory.MrecSpace, 0f, 0f, 0f);
         right.Node.Add(new UIFitWidth());
-        Entrance(backdrop.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
+        UIEntrance.On(backdrop.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
         return (backdrop, page, right);
     }
 
@@ -72,12 +72,7 @@ public sealed partial class MainMenuUI
     static Placement At(Component part, float x, float y, float w, float h) =>
         UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
 
-    static Image Veil(string name, SceneObject parent)
-    {
-        Image veil = UIFactory.Dim(name, parent, 0.62f);
-        UIFactory.Stretch(veil, -400f, -400f, -400f, -400f);
-        return veil;
-    }
+    static Image Veil(string name, SceneObject parent) => UIFactory.ScreenDim(name, parent, 0.62f);
 
     static Label PopupText(Placement popup, string text)
     {
@@ -150,7 +145,7 @@ public sealed partial class MainMenuUI
         mapPanel = mapBackdrop.Node;
         Image mapPopup = UIFactory.Art("Popup", mapRight.Node, "map_popup");
         At(mapPopup, 0f, 6f, mapPopup.Node.Get<Placement>()!.SizeDelta.X, mapPopup.Node.Get<Placement>()!.SizeDelta.Y);
-        Entrance(mapPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIEntrance.On(mapPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         mapCard = Card("City", mapPopup.Node, "map_1", new Vector2(0f, 73f), 1f);
         mapLockedCard = Card("Jungle", mapPopup.Node, "map_2", new Vector2(0f, -151f), 1f);
         mapSelectors[0] = Over(mapCard, "map_selector", 1f);
@@ -169,10 +164,10 @@ public sealed partial class MainMenuUI
         UIFactory.Place(exitYes, new Vector2(0.5f, 0f), new Vector2(-173f, 62f), new Vector2(318f, 126f));
         exitNo = UIFactory.ArtButton("No", exitPopup.Node, "btn_no");
         UIFactory.Place(exitNo, new Vector2(0.5f, 0f), new Vector2(173f, 62f), new Vector2(318f, 126f));
-        Entrance(exitPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIEntrance.On(exitPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         foreach (SceneObject node in (SceneObject[])[modePanel, mapPanel, exitPanel])
         {
-            Entrance(node, UIEntrance.Kind.Fade, 0.2f, 0f);
+            UIEntrance.On(node, UIEntrance.Kind.Fade, 0.2f, 0f);
             node.Active = false;
         }
     }
@@ -187,7 +182,7 @@ public sealed partial class MainMenuUI
         Button[] extras = [spinButton, dailyButton];
         for (int i = 0; i < extras.Length; i++)
         {
-            Entrance(extras[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.05f + 0.08f * i);
+            UIEntrance.On(extras[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.05f + 0.08f * i);
             Hop(extras[i], 3f + 0.7f * i, 0.07f, 8f);
             Shine(extras[i], 2.6f + 0.5f * i, 90f);
         }
@@ -244,8 +239,8 @@ public sealed partial class MainMenuUI
         UIFactory.Place(cashOk, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(318f, 126f));
         foreach ((Image veil, Placement popup) in (ReadOnlySpan<(Image, Placement)>)[(spinVeil, spinPopup), (dailyVeil, dailyPopup), (cashVeil, cashPopup)])
         {
-            Entrance(popup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
-            Entrance(veil.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
+            UIEntrance.On(popup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+            UIEntrance.On(veil.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
             veil.Node.Active = false;
         }
 
@@ -261,7 +256,7 @@ public sealed partial class MainMenuUI
         unlockStamp = UIFactory.Title("UnlockStamp", root.Node, "UNLOCKED!", 84, skin?.green ?? new Color(0.27f, 0.78f, 0.36f), skin?.titleOutline ?? Color.Black);
         UIFactory.Place(unlockStamp, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700f, 110f)).Pivot = new Vector2(0.5f);
         unlockStamp.Node.LocalAngles = new Vector3(0f, 0f, 6f);
-        Entrance(unlockStamp.Node, UIEntrance.Kind.Stamp, 0.32f, 160f);
+        UIEntrance.On(unlockStamp.Node, UIEntrance.Kind.Stamp, 0.32f, 160f);
         unlockStamp.Node.Active = false;
     }
 

@@ -60,12 +60,6 @@ public sealed partial class GameHUD
 
     static Placement Mid(Component part, float x, float y, float w, float h) => UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
 
-    static void Entrance(SceneObject node, UIEntrance.Kind kind, float delay, float duration, float distance)
-    {
-        node.GetOrAdd<CanvasGroup>();
-        node.Add(new UIEntrance { kind = kind, delay = delay, duration = duration, distance = distance });
-    }
-
     void BuildTop()
     {
         pauseButton = UIFactory.ArtButton("Pause", root.Node, "hud_pause");
@@ -134,7 +128,7 @@ public sealed partial class GameHUD
 
         hitFlash = UIFactory.Panel("HitFlash", root.Node, new Color(0.9f, 0.05f, 0.05f, 0f), 0f);
         hitFlash.TakesPointer = false;
-        UIFactory.Stretch(hitFlash, -400f, -400f, -400f, -400f);
+        UIFactory.OverWindow(hitFlash);
 
         comicText = UIFactory.Title("Comic", root.Node, "", 96, ComicColors[0], skin.titleOutline);
         UIFactory.Place(comicText, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 140f));
