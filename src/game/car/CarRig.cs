@@ -55,7 +55,7 @@ public sealed partial class CarRig : Component
 
         RemoveOldModels();
         var model = new SceneObject("Model", Node);
-        if (def.prefab != null) AddBody(model, def, carIndex);
+        if (def.prefab != null) AddBody(model, def);
         SceneObject[] wheels = [.. AddTyres(model, def, cars)];
         FitCollider(def);
 
@@ -127,7 +127,7 @@ public sealed partial class CarRig : Component
         Avatar = null;
     }
 
-    void AddBody(SceneObject model, CarDef def, int carIndex)
+    void AddBody(SceneObject model, CarDef def)
     {
         SceneObject body = def.prefab!(model);
         body.LocalPosition = Vector3.Zero;
@@ -135,7 +135,6 @@ public sealed partial class CarRig : Component
         // The car object's own box is the only collider the car has.
         foreach (Collider collider in body.AllBelow<Collider>(includeInactive: true)) collider.Remove();
         if (clearGlass && clearGlassMaterial != null) ClearGlass(body, clearGlassMaterial);
-        CarExtras.Add(body, carIndex);
         WriteCarSpace(body);
     }
 
