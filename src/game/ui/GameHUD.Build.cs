@@ -87,7 +87,7 @@ public sealed partial class GameHUD
         mom.Node.Active = false;
         for (int i = 0; i < momPips.Length; i++)
         {
-            Image pip = momPips[i] = UIFactory.Icon("Pip" + i, status.Node, HeartSprite, Color.White);
+            Image pip = momPips[i] = UIFactory.Icon("Pip" + i, status.Node, UIArt.Get(HeartArt), Color.White);
             pip.Node.Add(new MeshEffect { Kind = EffectKind.Shadow, Color = new Color(0f, 0f, 0f, 0.45f), Distance = new Vector2(2f, -3f) });
             pip.Node.Add(new UIPulse { hopEvery = 0f });
             Placement at = UIFactory.Place(pip, new Vector2(0f, 1f), new Vector2(54f + 73f * i, -44f), new Vector2(64f, 58f));
