@@ -12,6 +12,7 @@ public static class UiArtLibrary
     {
         foreach (var piece in Pieces) Assets.Register<Sprite>("UIArt/" + piece.Name, piece.ToSprite);
         HudShapes.Register();
+        TutorialArt.Register();
         WearThumbs.Register();
     }
 }
