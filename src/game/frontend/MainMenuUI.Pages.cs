@@ -29,7 +29,7 @@ public sealed partial class MainMenuUI
     {
         Button card = UIFactory.ArtButton(name, parent, sprite);
         Vector2 size = (UIArt.Get(sprite)?.Size ?? new Vector2(100f)) * scale;
-        At(card, at.X, at.Y, size.X, size.Y);
+        UIFactory.Center(card, at.X, at.Y, size.X, size.Y);
         card.Node.Add(new UIPulse { hopHeight = 8f, hopEvery = 3.4f, hopAmount = 0.05f });
         Shine(card, 3f, 110f);
         card.Node.Add(new UIAmbient { every = 2.4f, count = 1 });
@@ -40,7 +40,7 @@ public sealed partial class MainMenuUI
     {
         Image frame = UIFactory.Art("Selector", card.Node, sprite);
         Vector2 size = (UIArt.Get(sprite)?.Size ?? new Vector2(100f)) * scale;
-        At(frame, 0f, 0f, size.X, size.Y);
+        UIFactory.Center(frame, 0f, 0f, size.X, size.Y);
         frame.TakesPointer = false;
         frame.Node.Active = false;
         return frame.Node;
@@ -67,10 +67,6 @@ public sealed partial class MainMenuUI
         UIShine shine = button.Node.Add(new UIShine { every = every, width = width });
         shine.Build();
     }
-
-    /// <summary>Centres a part at (x, y) with the given size.</summary>
-    static Placement At(Component part, float x, float y, float w, float h) =>
-        UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
 
     static Image Veil(string name, SceneObject parent) => UIFactory.ScreenDim(name, parent, 0.62f);
 
@@ -108,7 +104,7 @@ public sealed partial class MainMenuUI
         var (backdrop, page, right) = Frame("WeatherPanel", parent);
         weatherPanel = backdrop.Node;
         Image popup = UIFactory.Art("Popup", right.Node, "weather_popup");
-        At(popup, 0f, 6f, popup.Node.Get<Placement>()!.SizeDelta.X, popup.Node.Get<Placement>()!.SizeDelta.Y);
+        UIFactory.Center(popup, 0f, 6f, popup.Node.Get<Placement>()!.SizeDelta.X, popup.Node.Get<Placement>()!.SizeDelta.Y);
         sunnyButton = Card("Sunny", popup.Node, "weather_1", new Vector2(-179f, -40f), 1f);
         rainyButton = Card("Rainy", popup.Node, "weather_2", new Vector2(179f, -40f), 1f);
         sunnySelector = Over(sunnyButton, "weather_selector", 1f);
@@ -144,7 +140,7 @@ public sealed partial class MainMenuUI
         var (mapBackdrop, mapPage, mapRight) = Frame("MapPanel", parent);
         mapPanel = mapBackdrop.Node;
         Image mapPopup = UIFactory.Art("Popup", mapRight.Node, "map_popup");
-        At(mapPopup, 0f, 6f, mapPopup.Node.Get<Placement>()!.SizeDelta.X, mapPopup.Node.Get<Placement>()!.SizeDelta.Y);
+        UIFactory.Center(mapPopup, 0f, 6f, mapPopup.Node.Get<Placement>()!.SizeDelta.X, mapPopup.Node.Get<Placement>()!.SizeDelta.Y);
         UIEntrance.On(mapPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         mapCard = Card("City", mapPopup.Node, "map_1", new Vector2(0f, 73f), 1f);
         mapLockedCard = Card("Jungle", mapPopup.Node, "map_2", new Vector2(0f, -151f), 1f);
@@ -192,17 +188,17 @@ public sealed partial class MainMenuUI
         spinPanel = spinVeil.Node;
         Placement spinPopup = UIFactory.Popup("Popup", spinVeil.Node, "Spin wheel", new Vector2(916f, 586f), out Button spinX, "popup_spin");
         spinClose = spinX;
-        wheel = At(UIFactory.Art("Wheel", spinPopup.Node, "spin_wheel"), -197f, -44f, 370f, 370f);
-        wheelNeedle = At(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
+        wheel = UIFactory.Center(UIFactory.Art("Wheel", spinPopup.Node, "spin_wheel"), -197f, -44f, 370f, 370f);
+        wheelNeedle = UIFactory.Center(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
         (wheelNeedle.Pivot, wheelNeedle.Position) = (new Vector2(0.5f, 0.85f), new Vector2(-197f, 150f));
         Label spinText = UIFactory.Title("Text", spinPopup.Node, "SPIN WHEEL AND\nCHECK YOUR <color=#FFE14A>LUCK!</color>", 44, new Color(0.78f, 0.88f, 1f), UIFactory.PopupInk);
         spinText.Style = spinText.Style with { LineSpacing = 1.2f };
-        At(spinText, 204f, 44f, 430f, 150f);
+        UIFactory.Center(spinText, 204f, 44f, 430f, 150f);
         spinGo = UIFactory.ArtButton("Spin", spinPopup.Node, "btn_spin");
-        At(spinGo, 204f, -124f, 318f, 126f);
+        UIFactory.Center(spinGo, 204f, -124f, 318f, 126f);
         UIJuice.Hero(spinGo);
         spinNote = UIFactory.Label("Note", spinPopup.Node, "", 26, new Color(1f, 0.88f, 0.29f));
-        At(spinNote, 204f, -212f, 430f, 36f);
+        UIFactory.Center(spinNote, 204f, -212f, 430f, 36f);
 
         Image dailyVeil = Veil("DailyPanel", parent);
         dailyPanel = dailyVeil.Node;
@@ -213,8 +209,8 @@ public sealed partial class MainMenuUI
         for (int k = 1; k <= 7; k++)
         {
             Image tile = UIFactory.Art("Day" + k, dailyPopup.Node, "daily_" + k);
-            if (k < 7) At(tile, xs[(k - 1) % 3], ys[(k - 1) / 3], 207f, 247f);
-            else At(tile, 330f, 33f, 328f, 361f);
+            if (k < 7) UIFactory.Center(tile, xs[(k - 1) % 3], ys[(k - 1) / 3], 207f, 247f);
+            else UIFactory.Center(tile, 330f, 33f, 328f, 361f);
             Image claimed = UIFactory.Art("Claimed", tile.Node, "daily_claimed");
             claimed.PreserveAspect = false;
             UIFactory.Stretch(claimed, 3f, 3f, 3f, 3f);
@@ -225,10 +221,10 @@ public sealed partial class MainMenuUI
             claimed.Node.Active = selector.Node.Active = false;
         }
         dailyClaim = UIFactory.ArtButton("Claim", dailyPopup.Node, "btn_claim");
-        At(dailyClaim, 333f, -228f, 318f, 126f);
+        UIFactory.Center(dailyClaim, 333f, -228f, 318f, 126f);
         UIJuice.Hero(dailyClaim);
         dailyNote = UIFactory.Label("Note", dailyPopup.Node, "COME BACK TOMORROW!", 30, new Color(1f, 0.88f, 0.29f));
-        At(dailyNote, 333f, -228f, 330f, 90f);
+        UIFactory.Center(dailyNote, 333f, -228f, 330f, 90f);
 
         Image cashVeil = Veil("CashPanel", parent);
         cashPanel = cashVeil.Node;

@@ -58,8 +58,6 @@ public sealed partial class GameHUD
         built = true;
     }
 
-    static Placement Mid(Component part, float x, float y, float w, float h) => UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
-
     void BuildTop()
     {
         pauseButton = UIFactory.ArtButton("Pause", root.Node, "hud_pause");
@@ -116,7 +114,7 @@ public sealed partial class GameHUD
         banner = holder.Node.Add(new CanvasGroup { BlocksPointer = false, Alpha = 0f });
         Image sign = UIFactory.Icon("Sign", holder.Node, UIArt.Get("popup_frame"), Color.White);
         (sign.Kind, sign.PreserveAspect) = (ImageKind.Sliced, false);
-        Mid(sign, 0f, -30f, 720f, 200f);
+        UIFactory.Center(sign, 0f, -30f, 720f, 200f);
         Image tab = UIFactory.Icon("Tab", holder.Node, UIArt.Get("pill_blue"), Color.White);
         (tab.Kind, tab.PreserveAspect, tab.BorderScale) = (ImageKind.Sliced, false, 1f / 1.3125f);
         UIFactory.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(380f, 96f));

@@ -44,30 +44,30 @@ public sealed partial class GameHUD
     void BuildComplete()
     {
         completePanel = DimLayer("CompletePanel", 0.6f);
-        completeCard = Mid(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
+        completeCard = UIFactory.Center(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
         SceneObject card = completeCard.Node;
         UIEntrance.On(card, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         Image won = UIFactory.Art("Title", card, "popup_win");
         won.Node.Add(new UIAmbient { every = 0.5f, count = 3 });
-        Mid(won, 0f, 0f, 916f, 616f);
+        UIFactory.Center(won, 0f, 0f, 916f, 616f);
         completeClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
             Image slot = UIFactory.Art("StarSlot", card, "star_off");
-            Mid(slot, (i - 1) * 68f - 140f, middle ? 134f : 130f, middle ? 66f : 56f, middle ? 66f : 56f);
+            UIFactory.Center(slot, (i - 1) * 68f - 140f, middle ? 134f : 130f, middle ? 66f : 56f, middle ? 66f : 56f);
             Image star = completeStars[i] = UIFactory.Art("Star", slot.Node, "star_on");
             UIFactory.Stretch(star, -2f, -2f, -2f, -2f);
             UIEntrance.On(star.Node, UIEntrance.Kind.Stamp, 0.2f, 0f, 0.35f + 0.14f * i);
         }
         completeStats = UIFactory.Title("Stats", card, "", 30, Color.White, UIFactory.PopupInk);
         completeStats.Node.Add(new FitText { maxSize = 30, minSize = 18 });
-        Mid(completeStats, -140f, 70f, 470f, 44f);
+        UIFactory.Center(completeStats, -140f, 70f, 470f, 44f);
         UIEntrance.On(completeStats.Node, UIEntrance.Kind.Fade, 0.3f, 0f, 0.3f);
-        Mid(UIFactory.Title("RewardWord", card, "REWARD:", 30, new Color(1f, 0.88f, 0.29f), UIFactory.PopupInk), 196f, 138f, 240f, 40f);
+        UIFactory.Center(UIFactory.Title("RewardWord", card, "REWARD:", 30, new Color(1f, 0.88f, 0.29f), UIFactory.PopupInk), 196f, 138f, 240f, 40f);
         Image reward = UIFactory.Art("Reward", card, "cashbar");
         reward.Node.Add(new UIPulse { hopEvery = 0f });
-        rewardRow = Mid(reward, 206f, 84f, 232f, 75f);
+        rewardRow = UIFactory.Center(reward, 206f, 84f, 232f, 75f);
         UIEntrance.On(reward.Node, UIEntrance.Kind.SlideUp, 0.35f, 80f, 0.3f);
         rewardLabel = UIFactory.Title("Amount", reward.Node, "+0", 36, Color.White, new Color(0.08f, 0.08f, 0.1f));
         UIFactory.Place(rewardLabel, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(136f, 56f));
@@ -87,12 +87,12 @@ public sealed partial class GameHUD
     void BuildFailed()
     {
         failedPanel = DimLayer("FailedPanel", 0.62f);
-        SceneObject card = Mid(UIFactory.Node("Card", failedPanel), 0f, 0f, 1000f, 800f).Node;
+        SceneObject card = UIFactory.Center(UIFactory.Node("Card", failedPanel), 0f, 0f, 1000f, 800f).Node;
         UIEntrance.On(card, UIEntrance.Kind.SignDrop, 0.3f, 320f);
-        Mid(UIFactory.Art("Title", card, "popup_failed"), 0f, 0f, 916f, 616f);
+        UIFactory.Center(UIFactory.Art("Title", card, "popup_failed"), 0f, 0f, 916f, 616f);
         failedClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         failedReason = UIFactory.Title("Reason", card, "", 32, Color.White, UIFactory.PopupInk);
-        Mid(failedReason, 0f, 104f, 770f, 100f);
+        UIFactory.Center(failedReason, 0f, 104f, 770f, 100f);
         UIEntrance.On(failedReason.Node, UIEntrance.Kind.Fade, 0.3f, 0f, 0.25f);
         Vector2 mid = new(0.5f);
         reviveButton = Art("WatchAdRevive", card, "btn_watch_revive", mid, new Vector2(0f, -26f), new Vector2(330f, 136f));

@@ -39,6 +39,10 @@ public static partial class UIFactory
     public static Placement Place(Component part, Vector2 anchor, Vector2 pos, Vector2 size) =>
         PlacementOf(part).At(anchor, size, pos);
 
+    /// <summary>Centres the node on its parent, moved by (x, y), with a fixed size.</summary>
+    public static Placement Center(Component part, float x, float y, float w, float h) =>
+        Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
+
     /// <summary>Fills the parent short of the insets; negative insets reach beyond it.</summary>
     public static Placement Stretch(Component part, float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
         PlacementOf(part).Stretch(new Border(left, bottom, right, top));
