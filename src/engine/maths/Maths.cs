@@ -31,6 +31,14 @@ public static class Maths
     /// <summary>Blends two headings along the shorter way round.</summary>
     public static float MixAngle(float from, float to, float t) => from + AngleDelta(from, to) * Clamp01(t);
 
+    public static float Squared(float x) => x * x;
+
+    /// <summary>The part after the point: x less the whole number at or below it, so 0..1 for negative x too.</summary>
+    public static float Frac(float x) => x - MathF.Floor(x);
+
+    /// <summary>The cross product of two flat vectors: positive when <paramref name="b"/> turns anticlockwise from <paramref name="a"/>.</summary>
+    public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     /// <summary>How far <paramref name="value"/> has come between two marks, 0..1.</summary>
     public static float Fraction(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 
