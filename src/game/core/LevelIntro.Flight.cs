@@ -28,7 +28,7 @@ public sealed partial class LevelIntro
         int i = Math.Clamp((int)MathF.Floor(s), 0, n - 2);
         float u = s - i;
         Vector3 p0 = points[Math.Max(i - 1, 0)], p1 = points[i], p2 = points[i + 1], p3 = points[Math.Min(i + 2, n - 1)];
-        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * (u * u) + (3f * p1 - p0 - 3f * p2 + p3) * (u * u * u));
+        return CatmullRom(p0, p1, p2, p3, u);
     }
 
     /// <summary>
