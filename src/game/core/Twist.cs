@@ -55,7 +55,7 @@ public sealed class Twist : Component, ILevelReset
         float length = moveBy[i].Length();
         if (length < 0.001f) return;
         float k = Clamp01(elapsed * speed / (EaseStretch * length));
-        float s = k * k * (3f - 2f * k);
+        float s = Smooth(k);
         bool moving = k < 1f;
         float swing = elapsed * gait + i;
         float bob = moving ? waddle * MathF.Abs(MathF.Sin(swing)) : 0f;

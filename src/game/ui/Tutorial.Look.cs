@@ -117,7 +117,7 @@ public sealed partial class Tutorial
             if (f.star.Exists)
             {
                 Vector2 d = f.to - f.from;
-                float e = Clamp01(t * t * (3f - 2f * t));
+                float e = Smooth(t);
                 Vector2 n = d.Length() > 0.00001f ? new Vector2(d.Y, -d.X) / d.Length() : Vector2.Zero;
                 float s = f.to.X >= f.from.X ? 1f : -1f;
                 f.star.Position = f.from + d * e + n * 140f * MathF.Sin(Pi * t) * s;
