@@ -141,9 +141,9 @@ public sealed partial class LevelIntro
             }
         }
 
-        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, 1f - MathF.Exp(-9f * dt))) : r;
+        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, Damping(9f, dt))) : r;
         turned = true;
-        roll = dt > 0f ? roll + Clamp01(1f - MathF.Exp(-4f * dt)) * (q - roll) : 0f;
+        roll = dt > 0f ? roll + Damping(4f, dt) * (q - roll) : 0f;
         cam.Node.SetPose(p, aim * Quaternion.About(Vector3.UnitZ, roll));
         cam.FieldOfView = f;
         Dress(t);

@@ -38,7 +38,7 @@ public sealed partial class LevelOutro
         if (cam == null || game?.car is not { } car) return;
         SceneObject c = car.Node;
         Vector3 up = Vector3.UnitY, seat = cockpit?.seatOffset ?? new Vector3(0.5f, 1.4f, -0.6f);
-        centre += (c.Position - centre) * Clamp01(1f - MathF.Exp(-6f * dt));
+        centre += (c.Position - centre) * Damping(6f, dt);
         Vector3 flat = c.Forward - Vector3.Dot(c.Forward, up) * up;
         if (flat.LengthSquared() < 0.01f) flat = Vector3.UnitZ;
         flat = flat.Unit;
@@ -140,7 +140,7 @@ public sealed partial class LevelOutro
         Quaternion r = Quaternion.Facing(target - p, up);
         // A camera that moved round to an open side, or up over a wall, was cut to its new place: it looks at once.
         if (Vector3.DistanceSquared(p, cam.Node.Position) > CutDistance * CutDistance) turned = false;
-        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, 1f - MathF.Exp(-10f * dt))) : r;
+        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, Damping(10f, dt))) : r;
         turned = true;
         cam.Node.SetPose(p, won ? aim : aim * Quaternion.About(Vector3.UnitZ, roll));
         cam.FieldOfView = f;

@@ -65,10 +65,10 @@ public sealed class Twist : Component, ILevelReset
         if (moving)
         {
             Vector3 flat = new(moveBy[i].X, 0f, moveBy[i].Z);
-            if (flat.LengthSquared() > 1e-8f) turned[i] = Quaternion.Slerp(turned[i], Quaternion.Facing(flat), 1f - MathF.Exp(-TurnRate * Clock.Delta));
+            if (flat.LengthSquared() > 1e-8f) turned[i] = Quaternion.Slerp(turned[i], Quaternion.Facing(flat), Damping(TurnRate, Clock.Delta));
             mover.LocalRotation = turned[i] * Quaternion.FromAngles(0f, 0f, waddle * MathF.Sin(swing) * RollDegreesPerWaddle);
         }
-        else mover.LocalRotation = Quaternion.Slerp(mover.LocalRotation, turned[i], 1f - MathF.Exp(-SettleRate * Clock.Delta));
+        else mover.LocalRotation = Quaternion.Slerp(mover.LocalRotation, turned[i], Damping(SettleRate, Clock.Delta));
     }
 
     public void ResetState()

@@ -168,7 +168,7 @@ public sealed partial class Tutorial
         Rect r = root.Rect;
         var goal = new Vector2(Clamp(local.X + 120f, r.X + 60f, r.Max.X - 700f), Clamp(local.Y + 10f, r.Y + 260f, r.Max.Y - 520f));
         Placement place = bubble.Node.Get<Placement>()!;
-        place.Position += (goal - place.Position) * Clamp01(1f - MathF.Exp(-10f * dt));
+        place.Position += (goal - place.Position) * Damping(10f, dt);
         float open = Clamp01((now - askAt) / 0.18f) * Clamp01((AskShown - (now - askAt)) / 0.2f);
         bubble.Node.LocalScale = Vector3.One * ((1f + 0.06f * MathF.Sin(5f * now)) * open);
         if (bubbleMark != null) bubbleMark.Node.LocalRotation = Quaternion.About(Vector3.UnitZ, 12f * MathF.Sin(3.2f * now));
