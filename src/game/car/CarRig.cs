@@ -100,7 +100,7 @@ public sealed partial class CarRig : Component
         float slide = Math.Clamp(need, 0f, maxSlide);
         float missing = need - slide;
         if (missing <= 0.005f || shoulderLever <= 0f) return (slide, 0f);
-        float lean = Degrees(MathF.Asin(Math.Clamp(missing / shoulderLever, 0f, 1f))) * 1.15f;
+        float lean = Degrees(MathF.Asin(Clamp01(missing / shoulderLever))) * 1.15f;
         return (slide, MathF.Min(lean, MaxForwardLean));
     }
 
