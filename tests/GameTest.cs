@@ -19,6 +19,14 @@ public abstract class GameTest : IDisposable
         Game = new Playthrough(dataFolder: dataFolder);
     }
 
+    /// <summary>The path of a play script under tests/scripts, found by walking up from the build folder.</summary>
+    protected static string Script(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
+        throw new FileNotFoundException(name);
+    }
+
     public void Dispose()
     {
         Game.Dispose();

@@ -14,6 +14,7 @@ public static class GameContent
         Stage.Register(GameSettings.MenuScene, MainMenu.Build);
         UiArtLibrary.Register();
         CarCatalogue.Register();
+        JungleFlora.Register();
         Characters.Characters.Register();
         Stage.Register(GameSettings.GameScene, DoriVaze.Build);
         Stage.Register("FxPreview", FxPreview.Build);

@@ -5,14 +5,7 @@ public sealed class SceneLightsTests : GameTest
     [Fact]
     public void KeepsTheNearestExactLightsAndPoolsTheStillOnes()
     {
-        Game.EnsureLaunched();
-        Stage.Register("Lamps", Lamps);
-        Game.Start("Lamps");
-        Camera camera = Camera.Main!;
-        var lights = new SceneLights();
-        Matrix4x4 viewProjection = camera.View * Projections.Perspective(60f, 16f / 9f, 0.1f, 1000f);
-
-        lights.Choose(SceneDrawing.ScenesSeenBy(camera), Stage.Lighting, camera.Node.Position, new Frustum(viewProjection));
+        SceneLights lights = Chosen();
 
         Assert.Equal("Sun", lights.Sun?.Node.Name);
         Assert.Equal(SceneLights.MostExact, lights.ExactCount);
@@ -57,6 +50,7 @@ public sealed class SceneLightsTests : GameTest
         Assert.Equal(lights.ExactValues[3 * 4 + 1], values[4]);
     }
 
+    /// <summary>The lights chosen for the lamp scene's camera.</summary>
     SceneLights Chosen()
     {
         Game.EnsureLaunched();

@@ -11,6 +11,8 @@ public static class UiArtLibrary
     public static void Register()
     {
         foreach (var piece in Pieces) Assets.Register<Sprite>("UIArt/" + piece.Name, piece.ToSprite);
+        HudShapes.Register();
+        TutorialArt.Register();
         WearThumbs.Register();
     }
 }

@@ -33,12 +33,12 @@ public static partial class CarBuilder
         public static Materials Of(CarLook look) => made.TryGetValue(look, out Materials? materials) ? materials : made[look] = new Materials(look);
     }
 
-    /// <summary>The catalogue record of a car of that look.</summary>
-    public static CarDef Record(CarLook look, int stars) => new()
+    /// <summary>The catalogue record of a car of that look; a player's car also wears the decoration set of its place in the garage.</summary>
+    public static CarDef Record(CarLook look, int stars, int? decoration = null) => new()
     {
         id = look.Name,
         displayName = look.Name,
-        prefab = Body(look),
+        prefab = decoration is { } set ? Decorated(look, set) : Body(look),
         size = Size,
         seatPoint = DriverSeat,
         wheelCenter = SteeringCenter,

@@ -53,6 +53,14 @@ public static partial class CarBuilder
         return body;
     };
 
+    /// <summary>The body of that look with that decoration set and the learner plate on it, as the player's cars have them.</summary>
+    public static ModelTemplate Decorated(CarLook look, int set) => parent =>
+    {
+        SceneObject body = Body(look)(parent);
+        CarExtras.Add(body, set);
+        return body;
+    };
+
     /// <summary>A car with a tint of its own and no one inside, for the streets and the car park: body, wheels and a box.</summary>
     public static SceneObject Parked(SceneObject? parent, CarLook look, string name = "ParkedCar")
     {

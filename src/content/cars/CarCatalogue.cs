@@ -33,7 +33,7 @@ public static class CarCatalogue
     static CarCatalogue() => Statics.ResetWith(() => catalog = null);
 
     /// <summary>The catalogue, made once.</summary>
-    public static CarCatalog Get() => catalog ??= CarBuilder.Catalog(Garage.Select((look, i) => CarBuilder.Record(look, Stars[i])));
+    public static CarCatalog Get() => catalog ??= CarBuilder.Catalog(Garage.Select((look, i) => CarBuilder.Record(look, Stars[i], decoration: i)));
 
     public static void Register() => Assets.Register(CarCatalog.AssetPath, Get);
 }

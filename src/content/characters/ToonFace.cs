@@ -73,8 +73,6 @@ static class ToonFace
 
     static Vector3 EyeCentre(float side) => new(side * EyeX, EyeY, Front(EyeX, EyeY) - 0.013f);
 
-    static Color Mix(Color a, Color b, float t) => a + (b - a) * Clamp01(t);
-
     /// <summary>How far round the eye the lids reach, 0 at the outer corner to 1 at the inner one.</summary>
     static float Inner(float around, float side) => Clamp01(0.5f - 0.5f * MathF.Sin(around) * side);
 

@@ -17,25 +17,21 @@ static class ToonFaceTexture
         float u = (column + 0.5f) / Size, v = (row + 0.5f) / Size;
         var (lx, ly, lw, lh) = ToonFace.LipUv;
         if (u >= lx - 0.01f && u < lx + lw + 0.01f && v >= ly - 0.01f && v < ly + lh + 0.01f)
-            return Blend(look.Skin, LipPink, 0.55f).Shaded(0.92f + 0.1f * Fraction(ly, ly + lh, v));
+            return Mix(look.Skin, LipPink, 0.55f).Shaded(0.92f + 0.1f * Fraction(ly, ly + lh, v));
 
         // Back from the texture to head space, the inverse of the skin mapping.
         float x = (u - 0.5f) / 2f, y = (v - 0.05f) / 2f - 0.02f;
         Color skin = look.Skin;
-        float cheek = MathF.Exp(-(Square(MathF.Abs(x) - 0.06f) + Square(y - 0.047f)) / (2f * 0.014f * 0.014f));
-        skin = Blend(skin, Rosy, 0.42f * cheek);
+        float cheek = MathF.Exp(-(Squared(MathF.Abs(x) - 0.06f) + Squared(y - 0.047f)) / (2f * 0.014f * 0.014f));
+        skin = Mix(skin, Rosy, 0.42f * cheek);
         if (look.Freckles)
         {
             foreach (Vector2 f in Freckles)
             {
                 float d = Vector2.Distance(new Vector2(MathF.Abs(x), y), f);
-                if (d < 0.0024f) skin = Blend(skin, look.Skin.Shaded(0.72f), 0.7f);
+                if (d < 0.0024f) skin = Mix(skin, look.Skin.Shaded(0.72f), 0.7f);
             }
         }
         return skin;
     });
-
-    static float Square(float x) => x * x;
-
-    static Color Blend(Color a, Color b, float t) => a + (b - a) * Clamp01(t);
 }

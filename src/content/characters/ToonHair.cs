@@ -131,7 +131,7 @@ static class ToonHair
         float grow = 1.075f + 0.12f * Clamp01((0.12f - y) / 0.15f);
         float wave = 1f + 0.04f * v * MathF.Sin(around * 9f);
         float rx = R.X * grow * wave, rz = R.Z * grow * wave;
-        float squeeze = y > C.Y ? MathF.Sqrt(MathF.Max(0.05f, 1f - Square((y - C.Y) / (R.Y * 1.08f)))) : 1f;
+        float squeeze = y > C.Y ? MathF.Sqrt(MathF.Max(0.05f, 1f - Squared((y - C.Y) / (R.Y * 1.08f)))) : 1f;
         return new Vector3(rx * squeeze * MathF.Sin(around), y, C.Z + rz * squeeze * MathF.Cos(around));
     }).TwoSided();
 
@@ -158,6 +158,4 @@ static class ToonHair
         Shape button = Shape.Sphere(0.01f, 8).Move(C + new Vector3(0f, R.Y * 1.11f, 0f));
         root.AddMesh("Hat", Shape.ToMesh("Hat", Shape.Of(crown.Paint(tint).ShadeUpward(0.8f), peak.Paint(tint.Shaded(0.8f)), button.Paint(Palette.White))), Palette.Matt);
     }
-
-    static float Square(float x) => x * x;
 }

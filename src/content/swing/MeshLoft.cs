@@ -8,12 +8,6 @@ public static class MeshLoft
 
     public static Ring R(float y, float rx, float rz, float z = 0f, float x = 0f) => new(new Vector3(x, y, z), rx, rz);
 
-    public static float CatmullRom(float p0, float p1, float p2, float p3, float t) =>
-        0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t * t + (3f * p1 - p0 - 3f * p2 + p3) * t * t * t);
-
-    public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
-        0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t * t + (3f * p1 - p0 - 3f * p2 + p3) * t * t * t);
-
     /// <summary>Rings this thin close a tube to a point, whose normals then point along the tube.</summary>
     const float TipRadius = 0.004f;
 

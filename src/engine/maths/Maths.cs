@@ -31,6 +31,21 @@ public static class Maths
     /// <summary>Blends two headings along the shorter way round.</summary>
     public static float MixAngle(float from, float to, float t) => from + AngleDelta(from, to) * Clamp01(t);
 
+    public static float Squared(float x) => x * x;
+
+    /// <summary>The part after the point: x less the whole number at or below it, so 0..1 for negative x too.</summary>
+    public static float Frac(float x) => x - MathF.Floor(x);
+
+    /// <summary>The cross product of two flat vectors: positive when <paramref name="b"/> turns anticlockwise from <paramref name="a"/>.</summary>
+    public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>The uniform Catmull-Rom curve from <paramref name="p1"/> (t = 0) to <paramref name="p2"/> (t = 1), bent by the points either side.</summary>
+    public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
+        0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * (t * t) + (3f * p1 - p0 - 3f * p2 + p3) * (t * t * t));
+
+    public static float CatmullRom(float p0, float p1, float p2, float p3, float t) =>
+        0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * (t * t) + (3f * p1 - p0 - 3f * p2 + p3) * (t * t * t));
+
     /// <summary>How far <paramref name="value"/> has come between two marks, 0..1.</summary>
     public static float Fraction(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
 

@@ -69,20 +69,6 @@ public sealed partial class Shape
         return shape;
     }
 
-    /// <summary>A smooth path through the points, with that many pieces between each two.</summary>
-    public static Vector3[] Spline(IReadOnlyList<Vector3> through, int pieces = 4)
-    {
-        return [.. Enumerable.Range(0, (through.Count - 1) * pieces + 1).Select(i => At(i / pieces, i % pieces / (float)pieces))];
-
-        Vector3 At(int span, float t)
-        {
-            Vector3 a = Point(span - 1), b = Point(span), c = Point(span + 1), d = Point(span + 2);
-            return b + 0.5f * t * (c - a + t * (2f * a - 5f * b + 4f * c - d + t * (3f * (b - c) + d - a)));
-        }
-
-        Vector3 Point(int index) => through[Clamp(index, 0, through.Count - 1)];
-    }
-
     static Shape Grid(int columns, int rows, Func<int, int, Vertex> vertexAt)
     {
         var shape = new Shape();

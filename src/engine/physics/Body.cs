@@ -101,7 +101,7 @@ public sealed partial class Body : Component
 
     /// <summary>
     /// The point, in the object's space, that the body turns about and gravity pulls at: the middle of its solid shapes
-    /// unless set, as a car's is set low to keep it upright.
+    /// unless set, as a tall body's may be set low to keep it upright.
     /// </summary>
     public Vector3 CenterOfMass
     {

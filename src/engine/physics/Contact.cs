@@ -2,7 +2,7 @@ namespace Zorvanta.Engine;
 
 /// <summary>
 /// Two colliders that have just begun to touch, as seen from one side. <see cref="Normal"/> points from the other one towards this one,
-/// so a car landing on the road sees it pointing up. <see cref="ImpactSpeed"/> is how fast they met at the point, from before the solver slowed them.
+/// so a box landing on the ground sees it pointing up. <see cref="ImpactSpeed"/> is how fast they met at the point, from before the solver slowed them.
 /// A pair that only came close in a sweep, and never touched, is not reported.
 /// </summary>
 public readonly record struct Contact(Collider Collider, Collider Other, Vector3 Point, Vector3 Normal, float ImpactSpeed)

@@ -65,7 +65,7 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>"Car/Model/Door", for messages.</summary>
+    /// <summary>"House/Roof/Chimney", for messages.</summary>
     public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
 
     List<SceneObject> Siblings => Parent?.children ?? Scene.RootList;

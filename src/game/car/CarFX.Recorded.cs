@@ -7,7 +7,7 @@ public sealed partial class CarFX
     {
         bool on = car!.engineOn;
         float r = on ? Clamp01(rev) * 0.94f + 0.06f : 0f;
-        revs += (r - revs) * Clamp01(1f - MathF.Exp(-(r > revs ? 5f : 3f) * dt));
+        revs += (r - revs) * Damping(r > revs ? 5f : 3f, dt);
         float pedalTarget = !on || braking ? 0f : pulling ? 1f : v > 0.6f ? 0.4f : 0.15f;
         pedal = Approach(pedal, pedalTarget, 3.5f * dt);
         loud = Approach(loud, on ? 0.3f + 0.22f * revs : 0f, (on ? 1.2f : 0.9f) * dt);

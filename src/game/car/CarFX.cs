@@ -132,7 +132,7 @@ public sealed partial class CarFX : Component
         if (engine == null || car == null) return;
         float boost = pulling ? 0.05f : 0f;
         float pitch = car.engineOn ? 0.9f + 0.55f * Rev + boost : 0.6f;
-        engine.Pitch += (pitch - engine.Pitch) * Clamp01(1f - MathF.Exp(-5f * dt));
+        engine.Pitch += (pitch - engine.Pitch) * Damping(5f, dt);
         float volume = car.engineOn ? (0.2f + 0.16f * b + boost) * GameSettings.SoundVolume : 0f;
         engine.Volume = Approach(engine.Volume, volume, (car.engineOn ? 0.8f : 0.6f) * dt);
     }

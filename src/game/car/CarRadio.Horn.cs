@@ -96,13 +96,11 @@ public sealed partial class CarRadio
             for (int i = 0; i < length; i++)
             {
                 float t = i / (float)Sfx.Rate;
-                y += 0.32f * (0.3f * (Square(392f * t) + Square(494f * t)) - y);
+                y += 0.32f * (0.3f * (Sfx.Square(t, 392f) + Sfx.Square(t, 494f)) - y);
                 samples[i] = y;
             }
         return samples;
     }
-
-    static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1f : -1f;
 
     /// <summary>The pad, when the wheel has been built: a red disc with the horn's picture on it where the art is there.</summary>
     void BuildHornPad()

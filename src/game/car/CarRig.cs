@@ -55,7 +55,7 @@ public sealed partial class CarRig : Component
 
         RemoveOldModels();
         var model = new SceneObject("Model", Node);
-        if (def.prefab != null) AddBody(model, def, carIndex);
+        if (def.prefab != null) AddBody(model, def);
         SceneObject[] wheels = [.. AddTyres(model, def, cars)];
         FitCollider(def);
 
@@ -100,7 +100,7 @@ public sealed partial class CarRig : Component
         float slide = Math.Clamp(need, 0f, maxSlide);
         float missing = need - slide;
         if (missing <= 0.005f || shoulderLever <= 0f) return (slide, 0f);
-        float lean = Degrees(MathF.Asin(Math.Clamp(missing / shoulderLever, 0f, 1f))) * 1.15f;
+        float lean = Degrees(MathF.Asin(Clamp01(missing / shoulderLever))) * 1.15f;
         return (slide, MathF.Min(lean, MaxForwardLean));
     }
 
@@ -127,7 +127,7 @@ public sealed partial class CarRig : Component
         Avatar = null;
     }
 
-    void AddBody(SceneObject model, CarDef def, int carIndex)
+    void AddBody(SceneObject model, CarDef def)
     {
         SceneObject body = def.prefab!(model);
         body.LocalPosition = Vector3.Zero;
@@ -135,7 +135,6 @@ public sealed partial class CarRig : Component
         // The car object's own box is the only collider the car has.
         foreach (Collider collider in body.AllBelow<Collider>(includeInactive: true)) collider.Remove();
         if (clearGlass && clearGlassMaterial != null) ClearGlass(body, clearGlassMaterial);
-        CarExtras.Add(body, carIndex);
         WriteCarSpace(body);
     }
 

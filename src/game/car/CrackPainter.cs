@@ -247,8 +247,6 @@ public sealed class CrackPainter(Rgba[] pixels, int width, int height, float gla
         }
     }
 
-    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
     /// <summary>The pixels whose centres may lie in that box, clipped to the picture; empty when it misses.</summary>
     (int X0, int Y0, int X1, int Y1) Box(Vector2 min, Vector2 max) =>
         ((int)MathF.Max(MathF.Floor(min.X), 0f), (int)MathF.Max(MathF.Floor(min.Y), 0f),

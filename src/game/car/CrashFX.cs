@@ -89,7 +89,7 @@ public sealed partial class CrashFX : Component
         wobbleVel.X += d.Z * (240f * s + 90f);
         wobbleVel.Z -= d.X * (240f * s + 90f);
         if (s < 0.25f) return;
-        if (s >= 0.4f) Sfx.Play("Crunch", Math.Clamp(0.5f * s + 0.35f, 0f, 1f), Dice.Between(0.9f, 1.1f));
+        if (s >= 0.4f) Sfx.Play("Crunch", Clamp01(0.5f * s + 0.35f), Dice.Between(0.9f, 1.1f));
 
         if (d.Z > 0.6f) FrontHit(p, s);
         else if (d.Z < -0.6f) Knock(boot, 12f, 40f);
@@ -115,7 +115,7 @@ public sealed partial class CrashFX : Component
             (int)MathF.Round(sure * 6f + 14f, MidpointRounding.ToEven));
         ShowCracks();
         Shards(GlassPoint(across, 0.55f), (int)MathF.Round(28f * s + 14f, MidpointRounding.ToEven));
-        Sfx.Play("Glass", Math.Clamp(0.4f * s + 0.35f, 0f, 1f), Dice.Between(0.92f, 1.1f));
+        Sfx.Play("Glass", Clamp01(0.4f * s + 0.35f), Dice.Between(0.92f, 1.1f));
     }
 
     /// <summary>The whole car gives: crazed glass that stays in, the hood thrown open, and half a second of slow motion.</summary>

@@ -22,7 +22,5 @@ public static partial class Sfx
     /// <summary>A linear attack and a linear release that ends at len.</summary>
     public static float Env(float t, float len, float attack, float release) => Clamp01(t / attack) * Clamp01((len - t) / release);
 
-    static float Frac(float x) => x - MathF.Floor(x);
-
     static int SamplesFor(float seconds) => (int)MathF.Ceiling(seconds * Rate);
 }

@@ -115,6 +115,4 @@ public static partial class SimpleFX
 
     static Texture Painted(string name, int size, Func<int, int, float> alpha) =>
         new(name, size, size, (column, row) => new Color(1f, 1f, 1f, alpha(column, row)));
-
-    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -65,7 +65,7 @@ public sealed class AnimalWalk : Component
         float t = Clock.Time;
         if (head != null)
         {
-            look += (LookTarget(speed) - look) * (1f - MathF.Exp(-LookRate * dt));
+            look += (LookTarget(speed) - look) * Damping(LookRate, dt);
             float pitch = amp * nod * MathF.Sin(2f * phase) + (1f - amp) * 1.5f * MathF.Sin(1.3f * t);
             head.LocalRotation = headRest * Quaternion.FromAngles(pitch, look, 0f);
         }

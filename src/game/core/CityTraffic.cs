@@ -89,7 +89,7 @@ public sealed class CityTraffic : Component, ILevelReset
             for (float c = halfLength; c <= brakeDistance + stopGap + halfLength + 3f; c += ProbeStep)
             {
                 Vector3 probe = lane.At(distance + c).position;
-                if (MathF.Sqrt(Sq(probe.X - at.X) + Sq(probe.Z - at.Z)) >= halfWidth + PlayerReach) continue;
+                if (MathF.Sqrt(Squared(probe.X - at.X) + Squared(probe.Z - at.Z)) >= halfWidth + PlayerReach) continue;
                 gap = MathF.Min(gap, c - halfLength - PlayerHalfLength);
                 break;
             }
@@ -112,6 +112,4 @@ public sealed class CityTraffic : Component, ILevelReset
         else rb.MoveTo(p, rotation);
         foreach (SceneObject wheel in wheels) wheel.LocalRotation = Quaternion.FromAngles(spin, 0f, 0f);
     }
-
-    static float Sq(float x) => x * x;
 }

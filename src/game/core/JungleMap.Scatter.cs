@@ -53,7 +53,7 @@ public static partial class JungleMap
         // All trees share one mesh and these four materials, and all bushes one mesh and the leaves, so they draw instanced.
         Material trunk = Plain(grass, new Color(0.36f, 0.24f, 0.14f));
         Material[] leaves = [Plain(grass, new Color(0.13f, 0.36f, 0.12f)), Plain(grass, new Color(0.2f, 0.46f, 0.14f)), Plain(grass, new Color(0.1f, 0.29f, 0.14f))];
-        Mesh tree = TreeMesh(), bush = BushMesh();
+        if (Assets.Find<Mesh>(TreeMesh) is not { } tree || Assets.Find<Mesh>(BushMesh) is not { } bush) return;
 
         for (int placed = 0, tries = 0; placed < Trees && tries < Trees * TriesEach; tries++)
         {

@@ -9,6 +9,9 @@ public static partial class JungleMap
 {
     public const int Trees = 650, Bushes = 850, Palms = 220;
 
+    /// <summary>The meshes content makes for the jungle's trees (a trunk part and a crown part) and bushes.</summary>
+    public const string TreeMesh = "Jungle/Tree", BushMesh = "Jungle/Bush";
+
     /// <summary>Asphalt and road surfaces.</summary>
     public static readonly Color Earth = new(0.52f, 0.38f, 0.24f);
 

@@ -28,7 +28,7 @@ public sealed partial class LevelIntro
         int i = Math.Clamp((int)MathF.Floor(s), 0, n - 2);
         float u = s - i;
         Vector3 p0 = points[Math.Max(i - 1, 0)], p1 = points[i], p2 = points[i + 1], p3 = points[Math.Min(i + 2, n - 1)];
-        return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * (u * u) + (3f * p1 - p0 - 3f * p2 + p3) * (u * u * u));
+        return CatmullRom(p0, p1, p2, p3, u);
     }
 
     /// <summary>
@@ -69,12 +69,6 @@ public sealed partial class LevelIntro
         return (j - 1 + (span > 0.0001f ? (a - r0) / span : 0f)) / Samples * (place.Length - 1);
     }
 
-    static float Ease(float u)
-    {
-        u = Clamp01(u);
-        return u * u * (3f - 2f * u);
-    }
-
     static Quaternion Looking(Vector3 from, Vector3 to) => Quaternion.Facing(to - from, Vector3.UnitY);
 
     void Step(float t, float dt)
@@ -87,7 +81,7 @@ public sealed partial class LevelIntro
 
         if (t < HeroEnd)
         {
-            float e = Ease(t / HeroEnd);
+            float e = Smooth(t / HeroEnd);
             Vector3 h = c.PointToWorld(new Vector3(0f, seat.Y - 0.25f, seat.Z + 0.3f));
             // A little higher than her eyes, so the shot looks over the bonnet into the cabin rather than at the bonnet.
             p = h + (4.6f - 1.1f * e) * c.Forward + (1.6f * e - 0.9f) * c.Right + (0.95f - 0.35f * e) * c.Up;
@@ -112,7 +106,7 @@ public sealed partial class LevelIntro
                 ClearFlight(car);
             }
             float u = Clamp01((t - HeroEnd) / (FlightEnd - HeroEnd));
-            float s = Along(u + 0.55f * (Ease(u) - u));
+            float s = Along(u + 0.55f * (Smooth(u) - u));
             p = Cinema.Above(Spline(place, s), car);
             r = Looking(p, Spline(look, s));
             float yaw = Wrap(Degrees(MathF.Atan2((r * Vector3.UnitZ).X, (r * Vector3.UnitZ).Z)), 360f);
@@ -147,9 +141,9 @@ public sealed partial class LevelIntro
             }
         }
 
-        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, 1f - MathF.Exp(-9f * dt))) : r;
+        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, Damping(9f, dt))) : r;
         turned = true;
-        roll = dt > 0f ? roll + Clamp01(1f - MathF.Exp(-4f * dt)) * (q - roll) : 0f;
+        roll = dt > 0f ? roll + Damping(4f, dt) * (q - roll) : 0f;
         cam.Node.SetPose(p, aim * Quaternion.About(Vector3.UnitZ, roll));
         cam.FieldOfView = f;
         Dress(t);

@@ -38,7 +38,7 @@ public sealed partial class LevelOutro
         if (cam == null || game?.car is not { } car) return;
         SceneObject c = car.Node;
         Vector3 up = Vector3.UnitY, seat = cockpit?.seatOffset ?? new Vector3(0.5f, 1.4f, -0.6f);
-        centre += (c.Position - centre) * Clamp01(1f - MathF.Exp(-6f * dt));
+        centre += (c.Position - centre) * Damping(6f, dt);
         Vector3 flat = c.Forward - Vector3.Dot(c.Forward, up) * up;
         if (flat.LengthSquared() < 0.01f) flat = Vector3.UnitZ;
         flat = flat.Unit;
@@ -59,7 +59,7 @@ public sealed partial class LevelOutro
 
         if (won && shot == 0)
         {
-            float e = Ease(t / Kids);
+            float e = Smooth(t / Kids);
             // Raised over the bonnet, as in the intro, so the shot shows the cabin and not the bonnet.
             p = cabin + (4.5f - 1.1f * e) * c.Forward + turn * (0.9f - 1.3f * e) * c.Right + (0.85f - 0.3f * e) * c.Up;
             p = Cinema.Frame(cabin, p, car, Cinema.FrontGap);
@@ -73,7 +73,7 @@ public sealed partial class LevelOutro
         }
         else if (won)
         {
-            float e = Ease(length > Kids ? (t - Kids) / (length - Kids) : 0f);
+            float e = Smooth(length > Kids ? (t - Kids) / (length - Kids) : 0f);
             (orbit, yaw, h, d) = (true, turn * (18f + 100f * e), 1.5f + 2.1f * e, 5.6f + 2.6f * e);
             (target, f) = (centre + 1.1f * up, 55f);
             if (burst)
@@ -84,7 +84,7 @@ public sealed partial class LevelOutro
         }
         else if (shot == 0)
         {
-            float e = Ease(t / Nose);
+            float e = Smooth(t / Nose);
             (orbit, yaw, h, d) = (true, turn * (42f - 28f * e), 0.7f + 0.35f * e, 4.1f + 1.1f * e);
             (target, f, roll) = (centre + 1.6f * flat + 0.75f * up, 62f - 16f * Clamp01(4f * t), turn * (10f * e - 13f));
             if (!burst)
@@ -98,7 +98,7 @@ public sealed partial class LevelOutro
         }
         else if (shot == 1)
         {
-            float e = Ease((t - Nose) / (Girl - Nose));
+            float e = Smooth((t - Nose) / (Girl - Nose));
             Vector3 x = head is { } at ? at + 0.03f * up : cabin - 0.4f * c.Right;
             p = GirlShot(x, c, e, car);
             (target, f, roll) = (x, 34f, 5f);
@@ -111,7 +111,7 @@ public sealed partial class LevelOutro
         }
         else if (shot == 2)
         {
-            float e = Ease((t - Girl) / (Face - Girl));
+            float e = Smooth((t - Girl) / (Face - Girl));
             Vector3 x = cabin + 0.3f * c.Right + 0.05f * c.Up;
             p = x + (2.4f - 0.5f * e) * c.Right + (1.3f - 0.3f * e) * c.Forward + (0.55f - 0.15f * e) * c.Up;
             p = Cinema.Frame(x, p, car, Cinema.SideGap, 0f);
@@ -119,7 +119,7 @@ public sealed partial class LevelOutro
         }
         else
         {
-            float e = Ease((t - Face) / (length - Face));
+            float e = Smooth((t - Face) / (length - Face));
             (orbit, yaw, h, d) = (true, turn * (30f + 75f * e), 1.5f + 3.3f * e, 4.6f + 4.9f * e);
             (target, f, roll) = (centre + up, 55f, 0f);
             if (t >= nextStars)
@@ -140,7 +140,7 @@ public sealed partial class LevelOutro
         Quaternion r = Quaternion.Facing(target - p, up);
         // A camera that moved round to an open side, or up over a wall, was cut to its new place: it looks at once.
         if (Vector3.DistanceSquared(p, cam.Node.Position) > CutDistance * CutDistance) turned = false;
-        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, 1f - MathF.Exp(-10f * dt))) : r;
+        aim = turned && dt > 0f ? Quaternion.Normalize(Quaternion.Slerp(aim, r, Damping(10f, dt))) : r;
         turned = true;
         cam.Node.SetPose(p, won ? aim : aim * Quaternion.About(Vector3.UnitZ, roll));
         cam.FieldOfView = f;

@@ -98,11 +98,4 @@ public sealed partial class LevelOutro : Component
     }
 
     protected override void OnDeactivated() => End();
-
-    /// <summary>The smoothstep of the input clamped to 0..1.</summary>
-    public static float Ease(float u)
-    {
-        u = Clamp01(u);
-        return u * u * (3f - 2f * u);
-    }
 }

@@ -96,7 +96,7 @@ public sealed partial class RouteGuide
                 along = path[j + 2] - path[j];
             }
             along = along.Flat;
-            float a = Clamp01(MathF.Min((d - ArrowFirst) / ArrowGap, (46.6f - d) / 7.2f)), e = a * a * (3f - 2f * a);
+            float a = Clamp01(MathF.Min((d - ArrowFirst) / ArrowGap, (46.6f - d) / 7.2f)), e = Smooth(a);
             arrows[k].SetPose(place + Vector3.UnitY * 0.07f, along.LengthSquared() < 0.0001f ? Quaternion.Identity : Quaternion.Facing(along));
             arrows[k].LocalScale = new Vector3(ArrowWidth * e, 1f, ArrowLength * e);
         }
@@ -112,7 +112,7 @@ public sealed partial class RouteGuide
         Color light = tint + (Color.White - tint) * 0.45f;
         Color color = m > 0.15f ? Mix(tint, light, Clamp01(1f - a / 0.66f)) : m > 0.06f ? Color.White : ChevronEdge;
         float t = Clamp01(m / 0.03f);
-        return color with { A = t * t * (3f - 2f * t) };
+        return color with { A = Smooth(t) };
     })
     { Mipmaps = false };
 }

@@ -71,7 +71,7 @@ public sealed partial class RouteGuide
         float bestSq = float.PositiveInfinity;
         for (int i = Math.Max(at - SearchBehind, 0); i <= Math.Min(at + SearchAhead, path.Count - 1); i++)
             Closer(i);
-        if (bestSq > Sq(1.5f * corridor))
+        if (bestSq > Squared(1.5f * corridor))
             for (int i = 0; i < path.Count; i++) Closer(i);
         distance = MathF.Sqrt(bestSq);
         return best;
@@ -90,7 +90,5 @@ public sealed partial class RouteGuide
         return d.LengthSquared() <= 0.0001f ? Vector3.UnitZ : Vector3.Normalize(d);
     }
 
-    static float FlatDistanceSq(Vector3 a, Vector3 b) => Sq(a.X - b.X) + Sq(a.Z - b.Z);
-
-    static float Sq(float x) => x * x;
+    static float FlatDistanceSq(Vector3 a, Vector3 b) => Squared(a.X - b.X) + Squared(a.Z - b.Z);
 }

@@ -79,7 +79,7 @@ public sealed partial class RouteGuide
         if (!ended)
         {
             float heading = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)).AngleTo(DirectionAt(tracked));
-            score += 0.5f * Sq(heading / 30f);
+            score += 0.5f * Squared(heading / 30f);
         }
         return score;
     }

@@ -55,7 +55,7 @@ public sealed class Twist : Component, ILevelReset
         float length = moveBy[i].Length();
         if (length < 0.001f) return;
         float k = Clamp01(elapsed * speed / (EaseStretch * length));
-        float s = k * k * (3f - 2f * k);
+        float s = Smooth(k);
         bool moving = k < 1f;
         float swing = elapsed * gait + i;
         float bob = moving ? waddle * MathF.Abs(MathF.Sin(swing)) : 0f;
@@ -65,10 +65,10 @@ public sealed class Twist : Component, ILevelReset
         if (moving)
         {
             Vector3 flat = new(moveBy[i].X, 0f, moveBy[i].Z);
-            if (flat.LengthSquared() > 1e-8f) turned[i] = Quaternion.Slerp(turned[i], Quaternion.Facing(flat), 1f - MathF.Exp(-TurnRate * Clock.Delta));
+            if (flat.LengthSquared() > 1e-8f) turned[i] = Quaternion.Slerp(turned[i], Quaternion.Facing(flat), Damping(TurnRate, Clock.Delta));
             mover.LocalRotation = turned[i] * Quaternion.FromAngles(0f, 0f, waddle * MathF.Sin(swing) * RollDegreesPerWaddle);
         }
-        else mover.LocalRotation = Quaternion.Slerp(mover.LocalRotation, turned[i], 1f - MathF.Exp(-SettleRate * Clock.Delta));
+        else mover.LocalRotation = Quaternion.Slerp(mover.LocalRotation, turned[i], Damping(SettleRate, Clock.Delta));
     }
 
     public void ResetState()

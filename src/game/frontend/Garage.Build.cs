@@ -70,7 +70,7 @@ public sealed partial class Garage
         UIFactory.Place(buyLabel, new Vector2(1f, 0.5f), new Vector2(-34f, 8f), new Vector2(180f, 70f));
 
         BuildWear(panel.Node);
-        panel.Node.Add(new UIEntrance { kind = UIEntrance.Kind.Fade, duration = 0.25f });
+        UIEntrance.On(panel.Node, UIEntrance.Kind.Fade, 0.25f, 0f);
         panel.Node.Active = false;
     }
 

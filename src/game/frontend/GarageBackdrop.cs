@@ -83,7 +83,7 @@ public sealed class GarageBackdrop : Component
             Show(screen * 0.5f, new Vector2(fill, fill / Aspect));
             return;
         }
-        shown = placed ? Vector3.Lerp(shown, point, Clamp01(1f - MathF.Exp(-6f * dt))) : point;
+        shown = placed ? Vector3.Lerp(shown, point, Damping(6f, dt)) : point;
         placed = true;
         Vector3 s = cam.ToScreen(shown);
         if (s.Z <= 0.01f) return;

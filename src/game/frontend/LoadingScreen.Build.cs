@@ -31,39 +31,39 @@ public sealed partial class LoadingScreen
         if (UIArt.Get("logo") != null)
         {
             Image art = UIFactory.Art("Logo", panel, "logo");
-            (logo, logoX) = (Center(art, LogoX, 150f, 524f, 393f), LogoX);
+            (logo, logoX) = (UIFactory.Center(art, LogoX, 150f, 524f, 393f), LogoX);
             art.Node.Add(new UIWobble { sway = 1.5f, bounceEvery = 0f });
             UISpriteAnim.Logo(art);
         }
 
-        Placement lessonNode = lessonBox = Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
+        Placement lessonNode = lessonBox = UIFactory.Center(UIFactory.Node("Lesson", panel), 400f, -270f, 1080f, 262f);
         SceneObject lessonParent = lessonNode.Node;
         // A soft plate under the track and the gauge, so the lesson reads over any part of the street.
         Image plate = UIFactory.Panel("Plate", lessonParent, new Color(0.05f, 0.07f, 0.2f, 0.55f), 0.5f);
         plate.TakesPointer = false;
-        Center(plate, 85f, 8f, 960f, 320f);
-        Center(UIFactory.Panel("TrackEdge", lessonParent, new Color(1f, 0.62f, 0.12f), 0.4f), -46f, 30f, 512f, 24f);
-        Center(UIFactory.Panel("Track", lessonParent, Ink, 0.4f), -46f, 30f, 512f, 16f);
-        trackFill = Center(UIFactory.Panel("TrackFill", lessonParent, Done, 0.4f), TrackFrom, 30f, 0f, 16f);
+        UIFactory.Center(plate, 85f, 8f, 960f, 320f);
+        UIFactory.Center(UIFactory.Panel("TrackEdge", lessonParent, new Color(1f, 0.62f, 0.12f), 0.4f), -46f, 30f, 512f, 24f);
+        UIFactory.Center(UIFactory.Panel("Track", lessonParent, Ink, 0.4f), -46f, 30f, 512f, 16f);
+        trackFill = UIFactory.Center(UIFactory.Panel("TrackFill", lessonParent, Done, 0.4f), TrackFrom, 30f, 0f, 16f);
         trackFill.Pivot = new Vector2(0f, 0.5f);
         Sprite? dial = UIArt.Get("gauge_dial"), ring = UIArt.Get("gauge_ring");
         for (int i = 0; i < Steps; i++)
         {
-            Placement badge = Center(UIFactory.Node("Step" + (i + 1), lessonParent), TrackFrom + StepGap * i, 30f, 96f, 96f);
+            Placement badge = UIFactory.Center(UIFactory.Node("Step" + (i + 1), lessonParent), TrackFrom + StepGap * i, 30f, 96f, 96f);
             badges[i] = badge;
             Disc("Rim", badge.Node, dial ?? circle, Color.White, 100f);
             if (dial == null) Disc("Back", badge.Node, circle, Ink, 86f);
             rings[i] = Radial(Disc("Ring", badge.Node, ring ?? circle, Doing, 86f), top: true, 0f);
             faces[i] = Disc("Face", badge.Node, circle, FaceOff, 58f);
-            Center(UIFactory.Title("Number", badge.Node, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 42, Color.White, UIFactory.PopupInk), 0f, 2f, 80f, 56f);
+            UIFactory.Center(UIFactory.Title("Number", badge.Node, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 42, Color.White, UIFactory.PopupInk), 0f, 2f, 80f, 56f);
             labels[i] = UIFactory.Title("Label", lessonParent, StepNames[i], 26, Color.White, UIFactory.PopupInk);
-            Center(labels[i]!, TrackFrom + StepGap * i, -40f, 150f, 34f);
+            UIFactory.Center(labels[i]!, TrackFrom + StepGap * i, -40f, 150f, 34f);
         }
         status = UIFactory.Title("Status", lessonParent, "", 36, new Color(1f, 0.86f, 0.3f), UIFactory.PopupInk);
-        Center(status, -46f, -104f, 620f, 48f);
+        UIFactory.Center(status, -46f, -104f, 620f, 48f);
         status.Node.Add(new FitText { maxSize = 36, minSize = 24 });
 
-        Placement gauge = Center(UIFactory.Node("Dial", lessonParent), 400f, 0f, 2f * Radius, 2f * Radius);
+        Placement gauge = UIFactory.Center(UIFactory.Node("Dial", lessonParent), 400f, 0f, 2f * Radius, 2f * Radius);
         Image face = UIFactory.Icon("Face", gauge.Node, dial ?? circle, dial != null ? Color.White : Ink);
         face.PreserveAspect = false;
         UIFactory.Stretch(face);
@@ -77,26 +77,26 @@ public sealed partial class LoadingScreen
             bool major = i % 5 == 0;
             Image tick = UIFactory.Panel("Tick", gauge.Node, Color.White.WithAlpha(major ? 0.95f : 0.6f), 0f);
             tick.TakesPointer = false;
-            Center(tick, 65f * MathF.Cos(rad), 65f * MathF.Sin(rad), major ? 5f : 3f, major ? 15f : 9f);
+            UIFactory.Center(tick, 65f * MathF.Cos(rad), 65f * MathF.Sin(rad), major ? 5f : 3f, major ? 15f : 9f);
             tick.Node.LocalAngles = new Vector3(0f, 0f, m - 90f);
         }
-        arcTip = Center(Disc("ArcTip", gauge.Node, circle, Color.White.WithAlpha(0.95f), 14f), 0f, 0f, 14f, 14f);
+        arcTip = UIFactory.Center(Disc("ArcTip", gauge.Node, circle, Color.White.WithAlpha(0.95f), 14f), 0f, 0f, 14f, 14f);
         percent = UIFactory.Title("Percent", gauge.Node, "0%", 38, Color.White, UIFactory.PopupInk);
-        Center(percent, 0f, -36f, 160f, 48f);
+        UIFactory.Center(percent, 0f, -36f, 160f, 48f);
         gear = UIFactory.Title("Gear", gauge.Node, "P", 28, Doing, UIFactory.PopupInk);
-        Center(gear, 0f, -74f, 60f, 36f);
+        UIFactory.Center(gear, 0f, -74f, 60f, 36f);
         Sprite? needleArt = UIArt.Get("gauge_needle");
         Image needleImage = needleArt != null
             ? UIFactory.Icon("Needle", gauge.Node, needleArt, Color.White)
             : UIFactory.Panel("Needle", gauge.Node, new Color(0.95f, 0.22f, 0.24f), 0f);
         (needleImage.PreserveAspect, needleImage.TakesPointer) = (false, false);
-        needle = Center(needleImage, 0f, 0f, 24f, 90f);
+        needle = UIFactory.Center(needleImage, 0f, 0f, 24f, 90f);
         needle.Pivot = new Vector2(0.5f, 0.13f);
         Disc("Hub", gauge.Node, circle, new Color(1f, 0.72f, 0.16f), 28f);
         Disc("HubCap", gauge.Node, circle, Ink, 14f);
         tip = UIFactory.Title("Tip", gauge.Node, Tips[0], 24, Color.White, UIFactory.PopupInk);
         tip.Style = tip.Style with { Wrap = false };
-        Center(tip, 0f, 144f, 900f, 34f);
+        UIFactory.Center(tip, 0f, 144f, 900f, 34f);
         tip.Node.Add(new UICurvedText { radius = 144f });
         Show(0f);
     }
@@ -129,14 +129,11 @@ public sealed partial class LoadingScreen
         if (lessonBox != null) lessonBox.Position = new Vector2(MathF.Min(400f, half - EdgeMargin - 565f), lessonBox.Position.Y);
     }
 
-    static Placement Center(Component part, float x, float y, float w, float h) =>
-        UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
-
     static Image Disc(string name, SceneObject parent, Sprite? circle, Color color, float size)
     {
         Image disc = UIFactory.Icon(name, parent, circle, color);
         disc.PreserveAspect = false;
-        Center(disc, 0f, 0f, size, size);
+        UIFactory.Center(disc, 0f, 0f, size, size);
         return disc;
     }
 

@@ -109,8 +109,6 @@ public sealed partial class LoadingScreen
         return beat.k0 + (beat.k1 - beat.k0) * Clamp01(f);
     }
 
-    static float Smooth(float a) => a * a * (3f - 2f * a);
-
     /// <summary>How far a load lets the lesson go: a load whose activation is held back reports at most 0.9, which counts as done.</summary>
     public static float Loaded(SceneLoad? load) =>
         load == null || load.IsBuilt || load.IsDone || load.Progress >= 0.9f ? 1f : load.Progress / 0.9f;

@@ -28,9 +28,9 @@ public sealed partial class MainMenuUI
         BuildSettings();
         BuildTime(root.Node);
         BuildWeather(root.Node);
-        Entrance(commandsPanel!.Descendant("Popup"), UIEntrance.Kind.SignDrop, 0.3f, 320f);
-        Entrance(settingsPanel!.Descendant("Popup"), UIEntrance.Kind.SignDrop, 0.3f, 320f);
-        foreach (SceneObject? backdrop in (SceneObject?[])[commandsPanel, settingsPanel, timePanel]) Entrance(backdrop, UIEntrance.Kind.Fade, 0.2f, 0f);
+        UIEntrance.On(commandsPanel!.Descendant("Popup"), UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIEntrance.On(settingsPanel!.Descendant("Popup"), UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        foreach (SceneObject? backdrop in (SceneObject?[])[commandsPanel, settingsPanel, timePanel]) UIEntrance.On(backdrop, UIEntrance.Kind.Fade, 0.2f, 0f);
         BuildPages(root.Node);
         BuildExtras(root.Node);
         BuildStamp();
@@ -47,12 +47,6 @@ public sealed partial class MainMenuUI
         built = true;
     }
 
-    static void Entrance(SceneObject? node, UIEntrance.Kind kind, float duration, float distance, float delay = 0f, bool smoke = true)
-    {
-        if (node == null) return;
-        node.Add(new UIEntrance { kind = kind, duration = duration, distance = distance, delay = delay, smoke = smoke });
-    }
-
     static UIPulse Hop(Component part, float every, float amount, float height) => part.Node.Add(new UIPulse { hopEvery = every, hopAmount = amount, hopHeight = height });
 
     void BuildMainColumn()
@@ -65,7 +59,7 @@ public sealed partial class MainMenuUI
 
         Image logo = UIFactory.Art("Logo", left.Node, "logo");
         UIFactory.Place(logo, new Vector2(0f, 1f), new Vector2(-6f, -118f), new Vector2(524f, 393f));
-        Entrance(logo.Node, UIEntrance.Kind.Stamp, 0.32f, 160f, delay: 0.6f);
+        UIEntrance.On(logo.Node, UIEntrance.Kind.Stamp, 0.32f, 160f, delay: 0.6f);
         logo.Node.Add(new UIAmbient());
         logo.Node.Add(new UIWobble { sway = 1.5f, bounceEvery = 0f });
         UISpriteAnim.Logo(logo);
@@ -89,11 +83,11 @@ public sealed partial class MainMenuUI
         if (!Stage.CanLoad(SwingScene)) swingButton.Node.Active = false;
 
         Button[] drive = [coinAdButton, continueButton];
-        for (int i = 0; i < drive.Length; i++) Entrance(drive[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.15f + 0.12f * i);
+        for (int i = 0; i < drive.Length; i++) UIEntrance.On(drive[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.15f + 0.12f * i);
         // The small buttons come in from the left, one after another, in the order they were made.
         Button[] small = [quitButton, settingsButton, privacyButton, commandsButton, rateButton, swingButton];
         for (int i = 0; i < small.Length; i++)
-            Entrance(small[i].Node, i == 0 ? UIEntrance.Kind.DriveInLeft : UIEntrance.Kind.SlideUp, 0.4f, i == 0 ? 300f : 220f, 0.25f + 0.08f * i, smoke: false);
+            UIEntrance.On(small[i].Node, i == 0 ? UIEntrance.Kind.DriveInLeft : UIEntrance.Kind.SlideUp, 0.4f, i == 0 ? 300f : 220f, 0.25f + 0.08f * i, smoke: false);
     }
 
     void BuildCoinBar()

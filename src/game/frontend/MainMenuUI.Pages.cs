@@ -21,7 +21,7 @@ public sealed partial class MainMenuUI
         UIFactory.Mrec(page.Node);
         Placement right = UIFactory.Stretch(UIFactory.Node("Right", page.Node), UIFactory.MrecSpace, 0f, 0f, 0f);
         right.Node.Add(new UIFitWidth());
-        Entrance(backdrop.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
+        UIEntrance.On(backdrop.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
         return (backdrop, page, right);
     }
 
@@ -29,7 +29,7 @@ public sealed partial class MainMenuUI
     {
         Button card = UIFactory.ArtButton(name, parent, sprite);
         Vector2 size = (UIArt.Get(sprite)?.Size ?? new Vector2(100f)) * scale;
-        At(card, at.X, at.Y, size.X, size.Y);
+        UIFactory.Center(card, at.X, at.Y, size.X, size.Y);
         card.Node.Add(new UIPulse { hopHeight = 8f, hopEvery = 3.4f, hopAmount = 0.05f });
         Shine(card, 3f, 110f);
         card.Node.Add(new UIAmbient { every = 2.4f, count = 1 });
@@ -40,7 +40,7 @@ public sealed partial class MainMenuUI
     {
         Image frame = UIFactory.Art("Selector", card.Node, sprite);
         Vector2 size = (UIArt.Get(sprite)?.Size ?? new Vector2(100f)) * scale;
-        At(frame, 0f, 0f, size.X, size.Y);
+        UIFactory.Center(frame, 0f, 0f, size.X, size.Y);
         frame.TakesPointer = false;
         frame.Node.Active = false;
         return frame.Node;
@@ -68,16 +68,7 @@ public sealed partial class MainMenuUI
         shine.Build();
     }
 
-    /// <summary>Centres a part at (x, y) with the given size.</summary>
-    static Placement At(Component part, float x, float y, float w, float h) =>
-        UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
-
-    static Image Veil(string name, SceneObject parent)
-    {
-        Image veil = UIFactory.Dim(name, parent, 0.62f);
-        UIFactory.Stretch(veil, -400f, -400f, -400f, -400f);
-        return veil;
-    }
+    static Image Veil(string name, SceneObject parent) => UIFactory.ScreenDim(name, parent, 0.62f);
 
     static Label PopupText(Placement popup, string text)
     {
@@ -113,7 +104,7 @@ public sealed partial class MainMenuUI
         var (backdrop, page, right) = Frame("WeatherPanel", parent);
         weatherPanel = backdrop.Node;
         Image popup = UIFactory.Art("Popup", right.Node, "weather_popup");
-        At(popup, 0f, 6f, popup.Node.Get<Placement>()!.SizeDelta.X, popup.Node.Get<Placement>()!.SizeDelta.Y);
+        UIFactory.Center(popup, 0f, 6f, popup.Node.Get<Placement>()!.SizeDelta.X, popup.Node.Get<Placement>()!.SizeDelta.Y);
         sunnyButton = Card("Sunny", popup.Node, "weather_1", new Vector2(-179f, -40f), 1f);
         rainyButton = Card("Rainy", popup.Node, "weather_2", new Vector2(179f, -40f), 1f);
         sunnySelector = Over(sunnyButton, "weather_selector", 1f);
@@ -149,8 +140,8 @@ public sealed partial class MainMenuUI
         var (mapBackdrop, mapPage, mapRight) = Frame("MapPanel", parent);
         mapPanel = mapBackdrop.Node;
         Image mapPopup = UIFactory.Art("Popup", mapRight.Node, "map_popup");
-        At(mapPopup, 0f, 6f, mapPopup.Node.Get<Placement>()!.SizeDelta.X, mapPopup.Node.Get<Placement>()!.SizeDelta.Y);
-        Entrance(mapPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIFactory.Center(mapPopup, 0f, 6f, mapPopup.Node.Get<Placement>()!.SizeDelta.X, mapPopup.Node.Get<Placement>()!.SizeDelta.Y);
+        UIEntrance.On(mapPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         mapCard = Card("City", mapPopup.Node, "map_1", new Vector2(0f, 73f), 1f);
         mapLockedCard = Card("Jungle", mapPopup.Node, "map_2", new Vector2(0f, -151f), 1f);
         mapSelectors[0] = Over(mapCard, "map_selector", 1f);
@@ -169,10 +160,10 @@ public sealed partial class MainMenuUI
         UIFactory.Place(exitYes, new Vector2(0.5f, 0f), new Vector2(-173f, 62f), new Vector2(318f, 126f));
         exitNo = UIFactory.ArtButton("No", exitPopup.Node, "btn_no");
         UIFactory.Place(exitNo, new Vector2(0.5f, 0f), new Vector2(173f, 62f), new Vector2(318f, 126f));
-        Entrance(exitPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIEntrance.On(exitPopup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         foreach (SceneObject node in (SceneObject[])[modePanel, mapPanel, exitPanel])
         {
-            Entrance(node, UIEntrance.Kind.Fade, 0.2f, 0f);
+            UIEntrance.On(node, UIEntrance.Kind.Fade, 0.2f, 0f);
             node.Active = false;
         }
     }
@@ -187,7 +178,7 @@ public sealed partial class MainMenuUI
         Button[] extras = [spinButton, dailyButton];
         for (int i = 0; i < extras.Length; i++)
         {
-            Entrance(extras[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.05f + 0.08f * i);
+            UIEntrance.On(extras[i].Node, UIEntrance.Kind.DriveInRight, 0.5f, 760f, 0.05f + 0.08f * i);
             Hop(extras[i], 3f + 0.7f * i, 0.07f, 8f);
             Shine(extras[i], 2.6f + 0.5f * i, 90f);
         }
@@ -197,17 +188,17 @@ public sealed partial class MainMenuUI
         spinPanel = spinVeil.Node;
         Placement spinPopup = UIFactory.Popup("Popup", spinVeil.Node, "Spin wheel", new Vector2(916f, 586f), out Button spinX, "popup_spin");
         spinClose = spinX;
-        wheel = At(UIFactory.Art("Wheel", spinPopup.Node, "spin_wheel"), -197f, -44f, 370f, 370f);
-        wheelNeedle = At(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
+        wheel = UIFactory.Center(UIFactory.Art("Wheel", spinPopup.Node, "spin_wheel"), -197f, -44f, 370f, 370f);
+        wheelNeedle = UIFactory.Center(UIFactory.Art("Needle", spinPopup.Node, "spin_needle"), -197f, 124f, 68f, 74f);
         (wheelNeedle.Pivot, wheelNeedle.Position) = (new Vector2(0.5f, 0.85f), new Vector2(-197f, 150f));
         Label spinText = UIFactory.Title("Text", spinPopup.Node, "SPIN WHEEL AND\nCHECK YOUR <color=#FFE14A>LUCK!</color>", 44, new Color(0.78f, 0.88f, 1f), UIFactory.PopupInk);
         spinText.Style = spinText.Style with { LineSpacing = 1.2f };
-        At(spinText, 204f, 44f, 430f, 150f);
+        UIFactory.Center(spinText, 204f, 44f, 430f, 150f);
         spinGo = UIFactory.ArtButton("Spin", spinPopup.Node, "btn_spin");
-        At(spinGo, 204f, -124f, 318f, 126f);
+        UIFactory.Center(spinGo, 204f, -124f, 318f, 126f);
         UIJuice.Hero(spinGo);
         spinNote = UIFactory.Label("Note", spinPopup.Node, "", 26, new Color(1f, 0.88f, 0.29f));
-        At(spinNote, 204f, -212f, 430f, 36f);
+        UIFactory.Center(spinNote, 204f, -212f, 430f, 36f);
 
         Image dailyVeil = Veil("DailyPanel", parent);
         dailyPanel = dailyVeil.Node;
@@ -218,8 +209,8 @@ public sealed partial class MainMenuUI
         for (int k = 1; k <= 7; k++)
         {
             Image tile = UIFactory.Art("Day" + k, dailyPopup.Node, "daily_" + k);
-            if (k < 7) At(tile, xs[(k - 1) % 3], ys[(k - 1) / 3], 207f, 247f);
-            else At(tile, 330f, 33f, 328f, 361f);
+            if (k < 7) UIFactory.Center(tile, xs[(k - 1) % 3], ys[(k - 1) / 3], 207f, 247f);
+            else UIFactory.Center(tile, 330f, 33f, 328f, 361f);
             Image claimed = UIFactory.Art("Claimed", tile.Node, "daily_claimed");
             claimed.PreserveAspect = false;
             UIFactory.Stretch(claimed, 3f, 3f, 3f, 3f);
@@ -230,10 +221,10 @@ public sealed partial class MainMenuUI
             claimed.Node.Active = selector.Node.Active = false;
         }
         dailyClaim = UIFactory.ArtButton("Claim", dailyPopup.Node, "btn_claim");
-        At(dailyClaim, 333f, -228f, 318f, 126f);
+        UIFactory.Center(dailyClaim, 333f, -228f, 318f, 126f);
         UIJuice.Hero(dailyClaim);
         dailyNote = UIFactory.Label("Note", dailyPopup.Node, "COME BACK TOMORROW!", 30, new Color(1f, 0.88f, 0.29f));
-        At(dailyNote, 333f, -228f, 330f, 90f);
+        UIFactory.Center(dailyNote, 333f, -228f, 330f, 90f);
 
         Image cashVeil = Veil("CashPanel", parent);
         cashPanel = cashVeil.Node;
@@ -244,8 +235,8 @@ public sealed partial class MainMenuUI
         UIFactory.Place(cashOk, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(318f, 126f));
         foreach ((Image veil, Placement popup) in (ReadOnlySpan<(Image, Placement)>)[(spinVeil, spinPopup), (dailyVeil, dailyPopup), (cashVeil, cashPopup)])
         {
-            Entrance(popup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
-            Entrance(veil.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
+            UIEntrance.On(popup.Node, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+            UIEntrance.On(veil.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
             veil.Node.Active = false;
         }
 
@@ -261,7 +252,7 @@ public sealed partial class MainMenuUI
         unlockStamp = UIFactory.Title("UnlockStamp", root.Node, "UNLOCKED!", 84, skin?.green ?? new Color(0.27f, 0.78f, 0.36f), skin?.titleOutline ?? Color.Black);
         UIFactory.Place(unlockStamp, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700f, 110f)).Pivot = new Vector2(0.5f);
         unlockStamp.Node.LocalAngles = new Vector3(0f, 0f, 6f);
-        Entrance(unlockStamp.Node, UIEntrance.Kind.Stamp, 0.32f, 160f);
+        UIEntrance.On(unlockStamp.Node, UIEntrance.Kind.Stamp, 0.32f, 160f);
         unlockStamp.Node.Active = false;
     }
 

@@ -290,7 +290,7 @@ public sealed partial class MainMenuUI
                     UIFactory.Stretch(cover);
                     cover.Node.MakeFirstSibling();
                 }
-                else At(cover, 0f, 0f, 150f, 150f);
+                else UIFactory.Center(cover, 0f, 0f, 150f, 150f);
                 overlay = cover.Node;
             }
             if (overlay != null && overlay.Active == unlocked) overlay.Active = !unlocked;

@@ -39,7 +39,7 @@ public sealed class Turntable : Component
         }
         float gap = Shorter(y, targetYaw);
         float step = y + Math.Clamp(gap, -TurnSpeed * dt, TurnSpeed * dt);
-        float heading = step + Clamp01(1f - MathF.Exp(-4f * dt)) * Shorter(step, targetYaw);
+        float heading = step + Damping(4f, dt) * Shorter(step, targetYaw);
         Node.LocalAngles = new Vector3(0f, heading, 0f);
     }
 

@@ -168,10 +168,19 @@ public sealed partial class AdController
         }
     }
 
-    /// <summary>The banner comes back after a full-screen ad, when the game still wants it.</summary>
-    void BannerBack()
+    /// <summary>A full-screen ad has gone, shown or not: the game's sound comes back, and the banner when the game still wants it.</summary>
+    void FullScreenGone()
     {
         if (bannerShowing && Ready(AdFormat.Banner)) network!.Show(AdFormat.Banner, AdsManager_Zorvanta.Placement);
+        Sound(true);
+    }
+
+    /// <summary>The interstitial has gone, shown or not; the next one starts loading.</summary>
+    void InterstitialGone()
+    {
+        isIntersitialOpened = false;
+        FullScreenGone();
+        LoadInterstitial();
     }
 
     void Subscribe(IAdNetwork ads)
@@ -251,15 +260,9 @@ public sealed partial class AdController
     {
         switch (format)
         {
-            case AdFormat.Interstitial:
-                isIntersitialOpened = false;
-                BannerBack();
-                Sound(true);
-                LoadInterstitial();
-                break;
+            case AdFormat.Interstitial: InterstitialGone(); break;
             case AdFormat.Rewarded:
-                BannerBack();
-                Sound(true);
+                FullScreenGone();
                 NoRewardedAd();
                 LoadRewarded();
                 break;
@@ -281,15 +284,11 @@ public sealed partial class AdController
             case AdFormat.Interstitial:
                 AdConstants.IsAdWasShowing = true;
                 currentTime_Interstitial = interstitialCappingTime = appOpenCappingTime = Now;
-                isIntersitialOpened = false;
-                BannerBack();
-                Sound(true);
-                LoadInterstitial();
+                InterstitialGone();
                 break;
             case AdFormat.Rewarded:
                 currentTime_Rewarded = interstitialCappingTime = Now;
-                BannerBack();
-                Sound(true);
+                FullScreenGone();
                 AdConstants.IsAdWasShowing = true;
                 DecideReward();
                 LoadRewarded();

@@ -19,7 +19,7 @@ public sealed class AdOverlay : Component
         overlay.panel = root.Node;
         Color outline = skin?.titleOutline ?? Color.Black;
 
-        UIFactory.Stretch(UIFactory.Panel("Back", root.Node, new Color(0.03f, 0.03f, 0.06f, 0.97f), corner: 0f), -400f, -400f, -400f, -400f);
+        UIFactory.OverWindow(UIFactory.Panel("Back", root.Node, new Color(0.03f, 0.03f, 0.06f, 0.97f), corner: 0f));
         UIFactory.Place(UIFactory.Title("Tag", root.Node, "TEST AD", 46, skin?.title ?? new Color(1f, 0.92156863f, 0.015686275f), outline),
             new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 70f));
         UIFactory.Place(UIFactory.Label("Body", root.Node, "Your ad would play here.\n(Add an ad network in AdService to show real ads.)", 34, Color.White),

@@ -179,8 +179,7 @@ public sealed class FreeModeAd_Zorvanta : Component
         if (adCompletePanel is { Exists: true }) return;
         SceneObject parent = Parent();
         UISkin? skin = UIFactory.Skin;
-        Image dim = UIFactory.Dim("AdContinuePanel", parent, 0.62f);
-        UIFactory.Stretch(dim, -400f, -400f, -400f, -400f);
+        Image dim = UIFactory.ScreenDim("AdContinuePanel", parent, 0.62f);
         Placement popup = UIFactory.Popup("Popup", dim.Node, "Ready?", new Vector2(900f, 560f), out Button close);
         Label text = UIFactory.Label("Text", popup.Node, "Thanks for watching!\nLet's keep driving.", 44, Color.White, style: LabelStyle.Bold);
         UIFactory.Place(text, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(780f, 170f));

@@ -11,9 +11,7 @@ public sealed partial class RateUsPopup
         if (Stage.Find<GameHUD>() is { } hud) UIFactory.Skin = hud.skin;
         UISkin? skin = UIFactory.Skin;
         Placement root = UIFactory.SafeRoot(Node);
-        Image dim = UIFactory.Dim("RateUsBG", root.Node, 0.6f);
-        UIFactory.Stretch(dim, -400f, -400f, -400f, -400f);
-        rateUsBG = dim.Node;
+        rateUsBG = UIFactory.ScreenDim("RateUsBG", root.Node, 0.6f).Node;
 
         Placement ask = UIFactory.Popup("RateUsPanel", rateUsBG, "Rate us!", new Vector2(1000f, 640f), out Button later);
         rateUsPanel = Top(ask.Node);

@@ -70,7 +70,7 @@ public sealed partial class Brother
     {
         var (goalWorld, poleWorld) = Want(arm, t);
         Vector3 goal = car!.PointToLocal(goalWorld);
-        arm.now = arm.placed ? arm.now + (goal - arm.now) * (1f - MathF.Exp(-11f * dt)) : goal;
+        arm.now = arm.placed ? arm.now + (goal - arm.now) * Damping(11f, dt) : goal;
         arm.placed = true;
 
         Vector3 s = arm.upper.Position, w = car.PointToWorld(arm.now);

@@ -166,7 +166,7 @@ public sealed partial class Brother : Component
             case Mood.Facepalm: (pitch, yaw) = (16f, 14f * MathF.Sin(3.2f * t)); break;
             case Mood.Shock: yaw = 16f * MathF.Sin(11f * t) + yaw / 2f; break;
         }
-        float k = 1f - MathF.Exp(-8f * dt);
+        float k = Damping(8f, dt);
         yawNow += (yaw - yawNow) * k;
         pitchNow += (pitch - pitchNow) * k;
         Quaternion Turn(float share) => Quaternion.About(car.Up, yawNow * share) * Quaternion.About(car.Right, pitchNow * share);

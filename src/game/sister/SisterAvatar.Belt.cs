@@ -69,7 +69,7 @@ public sealed partial class SisterAvatar
             float p = 1f + 5f * Ease((tau - ReachTime) / PullTime);
             ShowBelt(p, false);
             int i = Math.Min((int)MathF.Floor(p), ShoulderPieces - 1);
-            return Curve(Joint(i - 1), Joint(i), Joint(i + 1), Joint(i + 2), p - i) + f;
+            return CatmullRom(Joint(i - 1), Joint(i), Joint(i + 1), Joint(i + 2), p - i) + f;
         }
         float clickAt = ReachTime + PullTime;
         if (!clicked)
@@ -132,10 +132,6 @@ public sealed partial class SisterAvatar
         float c = Clamp01(x);
         return c * c * c * (c * (6f * c - 15f) + 10f);
     }
-
-    /// <summary>The Catmull-Rom point between b (u = 0) and c (u = 1).</summary>
-    public static Vector3 Curve(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float u) =>
-        0.5f * (2f * b + (c - a) * u + (2f * a - 5f * b + 4f * c - d) * (u * u) + (3f * b - a - 3f * c + d) * (u * u * u));
 
     /// <summary>A little key in the column, blade, fob and button, turned by the key jobs.</summary>
     void BuildKey()

@@ -65,7 +65,7 @@ public sealed partial class SisterAvatar
     public void ApplyFace(float dt)
     {
         if (rig?.face is not { } face) return;
-        float k = faceReady ? 1f - MathF.Exp(-FaceRate * dt) : 1f;
+        float k = faceReady ? Damping(FaceRate, dt) : 1f;
         faceReady = true;
         for (int i = 0; i < Count; i++)
         {

@@ -100,7 +100,7 @@ public sealed partial class SisterAvatar
         Vector3 d = Node.DirectionToLocal(p - bone.Position);
         d.Y *= 0.5f;
         Quaternion look = d.LengthSquared() > 0.0001f ? ClampLook(Quaternion.Facing(Vector3.Normalize(d), Vector3.UnitY), ShowYaw, ShowPitch) : Quaternion.Identity;
-        showHead = Quaternion.Slerp(showHead, look, 1f - MathF.Exp(-6f * du));
+        showHead = Quaternion.Slerp(showHead, look, Damping(6f, du));
         Quaternion fc = rig.faceCorrection;
         bone.Rotation = Quaternion.Slerp(bone.Rotation * fc, Node.Rotation * showHead, ShowHeadShare) * fc.Inverted;
     }

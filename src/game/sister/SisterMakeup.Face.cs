@@ -88,8 +88,6 @@ public sealed partial class SisterMakeup
         return found;
     }
 
-    static float Frac(float x) => x - MathF.Floor(x);
-
     /// <summary>The tool tip in head space at work progress <paramref name="u"/>.</summary>
     public Vector3 Spot(float u)
     {

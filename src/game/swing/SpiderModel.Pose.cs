@@ -149,12 +149,12 @@ public sealed partial class SpiderModel
             hipsTarget.Y -= 0.4f * s;
         }
 
-        float blend = 1f - MathF.Exp(-poseSharpness * dt);
+        float blend = Damping(poseSharpness, dt);
         for (int j = 0; j < (int)J.Count; j++)
             if (joints[j] is { } joint) joint.LocalRotation = Mix(joint.LocalRotation, target[j], blend);
         Joint(J.Hips)!.LocalPosition = Mix(Joint(J.Hips)!.LocalPosition, hipsTarget, blend);
 
-        baseRotation = Mix(baseRotation, facing, 1f - MathF.Exp(-sharpness * dt));
+        baseRotation = Mix(baseRotation, facing, Damping(sharpness, dt));
         Node.Rotation = baseRotation * spin;
     }
 

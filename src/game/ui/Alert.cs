@@ -11,8 +11,7 @@ public static class Alert
         Stage.FindObject("Alert")?.Destroy();
         Canvas canvas = UIFactory.Canvas("Alert", Order);
         Placement root = UIFactory.SafeRoot(canvas.Node);
-        Image dim = UIFactory.Dim("Dim", root.Node, 0.55f);
-        UIFactory.Stretch(dim, -400f, -400f, -400f, -400f);
+        UIFactory.ScreenDim("Dim", root.Node, 0.55f);
         Placement popup = UIFactory.Popup("AlertPopup", root.Node, title, new Vector2(860f, 520f), out Button close);
         Label text = UIFactory.Label("Message", popup.Node, message, 44, Color.White);
         text.Style = text.Style with { Rich = false };

@@ -58,14 +58,6 @@ public sealed partial class GameHUD
         built = true;
     }
 
-    static Placement Mid(Component part, float x, float y, float w, float h) => UIFactory.Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
-
-    static void Entrance(SceneObject node, UIEntrance.Kind kind, float delay, float duration, float distance)
-    {
-        node.GetOrAdd<CanvasGroup>();
-        node.Add(new UIEntrance { kind = kind, delay = delay, duration = duration, distance = distance });
-    }
-
     void BuildTop()
     {
         pauseButton = UIFactory.ArtButton("Pause", root.Node, "hud_pause");
@@ -93,7 +85,7 @@ public sealed partial class GameHUD
         mom.Node.Active = false;
         for (int i = 0; i < momPips.Length; i++)
         {
-            Image pip = momPips[i] = UIFactory.Icon("Pip" + i, status.Node, HeartSprite, Color.White);
+            Image pip = momPips[i] = UIFactory.Icon("Pip" + i, status.Node, UIArt.Get(HeartArt), Color.White);
             pip.Node.Add(new MeshEffect { Kind = EffectKind.Shadow, Color = new Color(0f, 0f, 0f, 0.45f), Distance = new Vector2(2f, -3f) });
             pip.Node.Add(new UIPulse { hopEvery = 0f });
             Placement at = UIFactory.Place(pip, new Vector2(0f, 1f), new Vector2(54f + 73f * i, -44f), new Vector2(64f, 58f));
@@ -122,7 +114,7 @@ public sealed partial class GameHUD
         banner = holder.Node.Add(new CanvasGroup { BlocksPointer = false, Alpha = 0f });
         Image sign = UIFactory.Icon("Sign", holder.Node, UIArt.Get("popup_frame"), Color.White);
         (sign.Kind, sign.PreserveAspect) = (ImageKind.Sliced, false);
-        Mid(sign, 0f, -30f, 720f, 200f);
+        UIFactory.Center(sign, 0f, -30f, 720f, 200f);
         Image tab = UIFactory.Icon("Tab", holder.Node, UIArt.Get("pill_blue"), Color.White);
         (tab.Kind, tab.PreserveAspect, tab.BorderScale) = (ImageKind.Sliced, false, 1f / 1.3125f);
         UIFactory.Place(tab, new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(380f, 96f));
@@ -134,7 +126,7 @@ public sealed partial class GameHUD
 
         hitFlash = UIFactory.Panel("HitFlash", root.Node, new Color(0.9f, 0.05f, 0.05f, 0f), 0f);
         hitFlash.TakesPointer = false;
-        UIFactory.Stretch(hitFlash, -400f, -400f, -400f, -400f);
+        UIFactory.OverWindow(hitFlash);
 
         comicText = UIFactory.Title("Comic", root.Node, "", 96, ComicColors[0], skin.titleOutline);
         UIFactory.Place(comicText, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 140f));

@@ -5,9 +5,8 @@ public sealed partial class GameHUD
 {
     SceneObject DimLayer(string name, float alpha)
     {
-        Image dim = UIFactory.Dim(name, root.Node, alpha);
-        UIFactory.Stretch(dim, -400f, -400f, -400f, -400f);
-        Entrance(dim.Node, UIEntrance.Kind.Fade, 0f, 0.2f, 0f);
+        Image dim = UIFactory.ScreenDim(name, root.Node, alpha);
+        UIEntrance.On(dim.Node, UIEntrance.Kind.Fade, 0.2f, 0f);
         return dim.Node;
     }
 
@@ -23,7 +22,7 @@ public sealed partial class GameHUD
         pausePanel = DimLayer("PausePanel", 0.62f);
         Placement popup = UIFactory.Popup("Popup", pausePanel, "Pause!", new Vector2(1000f, 880f), out pauseClose);
         UIFactory.DockRight(popup);
-        Entrance(popup.Node, UIEntrance.Kind.SignDrop, 0f, 0.28f, 320f);
+        UIEntrance.On(popup.Node, UIEntrance.Kind.SignDrop, 0.28f, 320f);
         Label text = UIFactory.Label("Text", popup.Node, "GAME IS PAUSED\nLET'S <color=#FFE14A>RESUME</color> THE GAME!", 38, new Color(0.78f, 0.88f, 1f));
         UIFactory.Place(text, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(860f, 104f));
         Vector2 top = new(0.5f, 1f);
@@ -45,31 +44,31 @@ public sealed partial class GameHUD
     void BuildComplete()
     {
         completePanel = DimLayer("CompletePanel", 0.6f);
-        completeCard = Mid(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
+        completeCard = UIFactory.Center(UIFactory.Node("Card", completePanel), 0f, 0f, 1000f, 940f);
         SceneObject card = completeCard.Node;
-        Entrance(card, UIEntrance.Kind.SignDrop, 0f, 0.3f, 320f);
+        UIEntrance.On(card, UIEntrance.Kind.SignDrop, 0.3f, 320f);
         Image won = UIFactory.Art("Title", card, "popup_win");
         won.Node.Add(new UIAmbient { every = 0.5f, count = 3 });
-        Mid(won, 0f, 0f, 916f, 616f);
+        UIFactory.Center(won, 0f, 0f, 916f, 616f);
         completeClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;
             Image slot = UIFactory.Art("StarSlot", card, "star_off");
-            Mid(slot, (i - 1) * 68f - 140f, middle ? 134f : 130f, middle ? 66f : 56f, middle ? 66f : 56f);
+            UIFactory.Center(slot, (i - 1) * 68f - 140f, middle ? 134f : 130f, middle ? 66f : 56f, middle ? 66f : 56f);
             Image star = completeStars[i] = UIFactory.Art("Star", slot.Node, "star_on");
             UIFactory.Stretch(star, -2f, -2f, -2f, -2f);
-            Entrance(star.Node, UIEntrance.Kind.Stamp, 0.35f + 0.14f * i, 0.2f, 0f);
+            UIEntrance.On(star.Node, UIEntrance.Kind.Stamp, 0.2f, 0f, 0.35f + 0.14f * i);
         }
         completeStats = UIFactory.Title("Stats", card, "", 30, Color.White, UIFactory.PopupInk);
         completeStats.Node.Add(new FitText { maxSize = 30, minSize = 18 });
-        Mid(completeStats, -140f, 70f, 470f, 44f);
-        Entrance(completeStats.Node, UIEntrance.Kind.Fade, 0.3f, 0.3f, 0f);
-        Mid(UIFactory.Title("RewardWord", card, "REWARD:", 30, new Color(1f, 0.88f, 0.29f), UIFactory.PopupInk), 196f, 138f, 240f, 40f);
+        UIFactory.Center(completeStats, -140f, 70f, 470f, 44f);
+        UIEntrance.On(completeStats.Node, UIEntrance.Kind.Fade, 0.3f, 0f, 0.3f);
+        UIFactory.Center(UIFactory.Title("RewardWord", card, "REWARD:", 30, new Color(1f, 0.88f, 0.29f), UIFactory.PopupInk), 196f, 138f, 240f, 40f);
         Image reward = UIFactory.Art("Reward", card, "cashbar");
         reward.Node.Add(new UIPulse { hopEvery = 0f });
-        rewardRow = Mid(reward, 206f, 84f, 232f, 75f);
-        Entrance(reward.Node, UIEntrance.Kind.SlideUp, 0.3f, 0.35f, 80f);
+        rewardRow = UIFactory.Center(reward, 206f, 84f, 232f, 75f);
+        UIEntrance.On(reward.Node, UIEntrance.Kind.SlideUp, 0.35f, 80f, 0.3f);
         rewardLabel = UIFactory.Title("Amount", reward.Node, "+0", 36, Color.White, new Color(0.08f, 0.08f, 0.1f));
         UIFactory.Place(rewardLabel, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(136f, 56f));
         Vector2 mid = new(0.5f);
@@ -79,40 +78,40 @@ public sealed partial class GameHUD
         completeMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
         UIJuice.Hero(nextButton);
         UIJuice.AdArt(doubleButton, coins: true);
-        Entrance(doubleButton.Node, UIEntrance.Kind.SlideUp, 0.45f, 0.35f, 120f);
-        Entrance(nextButton.Node, UIEntrance.Kind.SlideUp, 0.55f, 0.35f, 120f);
-        Entrance(replayButton.Node, UIEntrance.Kind.SlideUp, 0.65f, 0.35f, 120f);
-        Entrance(completeMenuButton.Node, UIEntrance.Kind.SlideUp, 0.7f, 0.35f, 120f);
+        UIEntrance.On(doubleButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.45f);
+        UIEntrance.On(nextButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.55f);
+        UIEntrance.On(replayButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.65f);
+        UIEntrance.On(completeMenuButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.7f);
     }
 
     void BuildFailed()
     {
         failedPanel = DimLayer("FailedPanel", 0.62f);
-        SceneObject card = Mid(UIFactory.Node("Card", failedPanel), 0f, 0f, 1000f, 800f).Node;
-        Entrance(card, UIEntrance.Kind.SignDrop, 0f, 0.3f, 320f);
-        Mid(UIFactory.Art("Title", card, "popup_failed"), 0f, 0f, 916f, 616f);
+        SceneObject card = UIFactory.Center(UIFactory.Node("Card", failedPanel), 0f, 0f, 1000f, 800f).Node;
+        UIEntrance.On(card, UIEntrance.Kind.SignDrop, 0.3f, 320f);
+        UIFactory.Center(UIFactory.Art("Title", card, "popup_failed"), 0f, 0f, 916f, 616f);
         failedClose = Art("Close", card, "btn_x", new Vector2(0.5f), new Vector2(398f, 226f), new Vector2(69f, 74f));
         failedReason = UIFactory.Title("Reason", card, "", 32, Color.White, UIFactory.PopupInk);
-        Mid(failedReason, 0f, 104f, 770f, 100f);
-        Entrance(failedReason.Node, UIEntrance.Kind.Fade, 0.25f, 0.3f, 0f);
+        UIFactory.Center(failedReason, 0f, 104f, 770f, 100f);
+        UIEntrance.On(failedReason.Node, UIEntrance.Kind.Fade, 0.3f, 0f, 0.25f);
         Vector2 mid = new(0.5f);
         reviveButton = Art("WatchAdRevive", card, "btn_watch_revive", mid, new Vector2(0f, -26f), new Vector2(330f, 136f));
         retryButton = Art("Retry", card, "btn_tryagain", mid, new Vector2(171f, -187f), new Vector2(318f, 126f));
         failedMenuButton = Art("Menu", card, "btn_home", mid, new Vector2(-173f, -187f), new Vector2(315f, 124f));
         UIJuice.Hero(retryButton);
         UIJuice.AdArt(reviveButton, coins: false);
-        Entrance(reviveButton.Node, UIEntrance.Kind.SlideUp, 0.3f, 0.35f, 120f);
-        Entrance(retryButton.Node, UIEntrance.Kind.SlideUp, 0.42f, 0.35f, 120f);
-        Entrance(failedMenuButton.Node, UIEntrance.Kind.SlideUp, 0.5f, 0.35f, 120f);
+        UIEntrance.On(reviveButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.3f);
+        UIEntrance.On(retryButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.42f);
+        UIEntrance.On(failedMenuButton.Node, UIEntrance.Kind.SlideUp, 0.35f, 120f, 0.5f);
     }
 
     void BuildCommands()
     {
         Image back = UIFactory.Backdrop("CommandsPanel", root.Node);
         commandsPanel = back.Node;
-        Entrance(commandsPanel, UIEntrance.Kind.Fade, 0f, 0.2f, 0f);
+        UIEntrance.On(commandsPanel, UIEntrance.Kind.Fade, 0.2f, 0f);
         Placement popup = UIFactory.Popup("Popup", commandsPanel, "Voice command!", new Vector2(1400f, 960f), out closeCommandsButton);
-        Entrance(popup.Node, UIEntrance.Kind.SignDrop, 0f, 0.28f, 320f);
+        UIEntrance.On(popup.Node, UIEntrance.Kind.SignDrop, 0.28f, 320f);
         Label hint = UIFactory.Inked(UIFactory.Label("Hint", popup.Node,
             "Tap the mic once and say any of these - each one is sent right away. Tap TRY to test one.", 40, skin.textDim), 2.5f);
         UIFactory.Place(hint, new Vector2(0.5f, 1f), new Vector2(0f, -102f), new Vector2(1320f, 100f));

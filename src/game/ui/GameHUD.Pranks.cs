@@ -36,7 +36,7 @@ public sealed partial class GameHUD
             pill.Node.Get<Placement>()!.SizeDelta = new Vector2(PrankBarWidth - 2f * PrankBarMargin, each);
             prankButtons.Add(pill);
         }
-        Entrance(panel.Node, UIEntrance.Kind.DriveInRight, 0f, 0.3f, 340f);
+        UIEntrance.On(panel.Node, UIEntrance.Kind.DriveInRight, 0.3f, 340f);
         prankBar = panel.Node;
         prankBar.Active = false;
     }

@@ -16,7 +16,6 @@ public sealed partial class GameHUD : Component
     /// <summary>Subtitles stay this many seconds, fading out over the last.</summary>
     const float LineSeconds = 9f;
 
-    static Sprite? heartSprite;
 
     static GameHUD() => Statics.ResetWith(() => Typing = false);
 
@@ -103,15 +102,6 @@ public sealed partial class GameHUD : Component
         subtitlesDirty = true;
     }
 
-    /// <summary>The pale heart of the hearts row, painted once and tinted per heart.</summary>
-    public static Sprite HeartSprite => heartSprite ??= PaintHeart();
-
-    const int HeartSize = 96;
-
-    static Sprite PaintHeart() => ShapePainter.Paint("Heart", HeartSize, (x, y) =>
-    {
-        (x, y) = (x * 2.7f, y * 2.7f + 0.15f);
-        float k = x * x + y * y - 1f;
-        return k * k * k - x * x * y * y * y <= 0f;
-    }, (r, c) => (byte)(235 + Math.Clamp((r - c) * 40 / HeartSize, -55, 20)));
+    /// <summary>The pale heart of the hearts row, tinted per heart.</summary>
+    public const string HeartArt = "hud_heart";
 }

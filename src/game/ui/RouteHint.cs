@@ -67,7 +67,7 @@ public sealed class RouteHint : Component
         Image back = UIFactory.Panel("Back", card.Node, skin.panel, 0.7f);
         back.TakesPointer = false;
         UIFactory.Stretch(back);
-        hint.arrow = UIFactory.Icon("Arrow", card.Node, ArrowSprite, Color.White);
+        hint.arrow = UIFactory.Icon("Arrow", card.Node, UIArt.Get(ArrowArt), Color.White);
         hint.arrow.Node.Add(new MeshEffect { Kind = EffectKind.Shadow, Color = new Color(0f, 0f, 0f, 0.5f), Distance = new Vector2(2f, -3f) });
         UIFactory.Place(hint.arrow, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(66f, 66f)).Pivot = new Vector2(0.5f);
         hint.say = UIFactory.Label("Say", card.Node, "SAY", 24, skin.title, TextAlign.Left, TextVerticalAlign.Top, LabelStyle.Bold);
@@ -161,11 +161,6 @@ public sealed class RouteHint : Component
     /// <summary>Turns the arrow counter-clockwise by the angle; 0 points up the screen, the way ahead.</summary>
     void Turn(float degrees) => arrow!.Node.LocalRotation = Quaternion.FromAngles(0f, 0f, degrees);
 
-    static Sprite? arrowSprite;
-
-    /// <summary>A white arrow pointing up: a shaft and a wide head.</summary>
-    public static Sprite ArrowSprite => arrowSprite ??= PaintArrow();
-
-    static Sprite PaintArrow() => ShapePainter.Paint("RouteHintArrow", 96, (x, y) =>
-        MathF.Abs(x) < 0.15f && y > -0.44f && y <= 0.04f || y > 0.02f && y < 0.46f && MathF.Abs(x) < (0.46f - y) * 0.98f);
+    /// <summary>The card's white arrow, pointing up.</summary>
+    public const string ArrowArt = "hint_arrow";
 }

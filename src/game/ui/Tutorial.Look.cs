@@ -117,7 +117,7 @@ public sealed partial class Tutorial
             if (f.star.Exists)
             {
                 Vector2 d = f.to - f.from;
-                float e = Clamp01(t * t * (3f - 2f * t));
+                float e = Smooth(t);
                 Vector2 n = d.Length() > 0.00001f ? new Vector2(d.Y, -d.X) / d.Length() : Vector2.Zero;
                 float s = f.to.X >= f.from.X ? 1f : -1f;
                 f.star.Position = f.from + d * e + n * 140f * MathF.Sin(Pi * t) * s;
@@ -168,7 +168,7 @@ public sealed partial class Tutorial
         Rect r = root.Rect;
         var goal = new Vector2(Clamp(local.X + 120f, r.X + 60f, r.Max.X - 700f), Clamp(local.Y + 10f, r.Y + 260f, r.Max.Y - 520f));
         Placement place = bubble.Node.Get<Placement>()!;
-        place.Position += (goal - place.Position) * Clamp01(1f - MathF.Exp(-10f * dt));
+        place.Position += (goal - place.Position) * Damping(10f, dt);
         float open = Clamp01((now - askAt) / 0.18f) * Clamp01((AskShown - (now - askAt)) / 0.2f);
         bubble.Node.LocalScale = Vector3.One * ((1f + 0.06f * MathF.Sin(5f * now)) * open);
         if (bubbleMark != null) bubbleMark.Node.LocalRotation = Quaternion.About(Vector3.UnitZ, 12f * MathF.Sin(3.2f * now));

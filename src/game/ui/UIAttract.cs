@@ -102,7 +102,7 @@ public sealed class UIAttract : Component
         bool shown = onTop && b is >= 0f and < DriveTime;
         if (carImage.Node.Active != shown) carImage.Node.Active = shown;
         if (!shown) return;
-        float hc = Math.Clamp(0.42f * h, 36f, 74f), u = b / DriveTime, e = MathF.Sin(13f * now), s = u * u * (3f - 2f * u);
+        float hc = Math.Clamp(0.42f * h, 36f, 74f), u = b / DriveTime, e = MathF.Sin(13f * now), s = Smooth(u);
         car.SizeDelta = new Vector2(1.7f * hc, hc);
         car.Position = new Vector2(0.85f * hc + (w - 1.7f * hc) * s, 0.05f * hc * MathF.Abs(e) - 0.1f * hc);
         car.Node.LocalAngles = new Vector3(0f, 0f, 1.5f * e);
@@ -170,7 +170,7 @@ public sealed class UIAttract : Component
             {
                 float x = (col + 0.5f) / Size * 2f - 1f, y = (row + 0.5f) / Size * 2f - 1f, r = MathF.Sqrt(x * x + y * y);
                 float c = Clamp01(0.5f + 0.5f * MathF.Cos(12f * MathF.Atan2(y, x)));
-                c = c * c * (3f - 2f * c);
+                c = Smooth(c);
                 float alpha = r > 1f ? 0f : Clamp01(0.5f * (1f - MathF.Min(2.2f * r, 1f)) + 1.5f * Clamp01(1f - r) * (0.15f + 0.6f * c));
                 pixels[row * Size + col] = new Rgba(255, 255, 255, (byte)(255f * alpha));
             }

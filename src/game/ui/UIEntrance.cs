@@ -20,6 +20,10 @@ public sealed class UIEntrance : Component
 
     public bool Playing { get; private set; }
 
+    /// <summary>Gives the node an entrance that plays each time it is shown; a missing node is passed over.</summary>
+    public static void On(SceneObject? node, Kind kind, float duration, float distance, float delay = 0f, bool smoke = true) =>
+        node?.Add(new UIEntrance { kind = kind, duration = duration, distance = distance, delay = delay, smoke = smoke });
+
     public static float BackOut(float x) => 1f + 2.7f * MathF.Pow(x - 1f, 3f) + 1.7f * MathF.Pow(x - 1f, 2f);
 
     public static float CubicOut(float x) => 1f - MathF.Pow(1f - x, 3f);

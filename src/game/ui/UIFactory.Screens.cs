@@ -43,7 +43,7 @@ public static partial class UIFactory
     {
         Sprite? street = UIArt.Get("blur_bg");
         Image back = Panel(name, parent, street != null ? new Color(0.1f, 0.1f, 0.14f) : new Color(0.07f, 0.06f, 0.16f), 0f);
-        Stretch(back, -400f, -400f, -400f, -400f);
+        OverWindow(back);
         if (street != null)
         {
             Image picture = Icon("Street", back.Node, street, new Color(0.82f, 0.82f, 0.86f));

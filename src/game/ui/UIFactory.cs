@@ -39,9 +39,19 @@ public static partial class UIFactory
     public static Placement Place(Component part, Vector2 anchor, Vector2 pos, Vector2 size) =>
         PlacementOf(part).At(anchor, size, pos);
 
+    /// <summary>Centres the node on its parent, moved by (x, y), with a fixed size.</summary>
+    public static Placement Center(Component part, float x, float y, float w, float h) =>
+        Place(part, new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h));
+
     /// <summary>Fills the parent short of the insets; negative insets reach beyond it.</summary>
     public static Placement Stretch(Component part, float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
         PlacementOf(part).Stretch(new Border(left, bottom, right, top));
+
+    /// <summary>How far a full-window layer reaches past the safe area on every side, so that a window of another shape is covered to its edges.</summary>
+    const float WindowBleed = 400f;
+
+    /// <summary>Stretches a layer under the safe area's root over the whole window.</summary>
+    public static Placement OverWindow(Component part) => Stretch(part, -WindowBleed, -WindowBleed, -WindowBleed, -WindowBleed);
 
     /// <summary>The size a layout gives the node: its height, and its width when one is given.</summary>
     public static Placement Layout(Component part, float height, float width = -1f)
@@ -85,6 +95,14 @@ public static partial class UIFactory
     {
         Image image = Panel(name, parent, new Color(0.02f, 0.02f, 0.06f, alpha), 0f);
         Stretch(image);
+        return image;
+    }
+
+    /// <summary>A <see cref="Dim"/> under a popup, over the whole window.</summary>
+    public static Image ScreenDim(string name, SceneObject parent, float alpha)
+    {
+        Image image = Dim(name, parent, alpha);
+        OverWindow(image);
         return image;
     }
 

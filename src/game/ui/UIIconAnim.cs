@@ -30,11 +30,11 @@ public sealed class UIIconAnim : Component
         {
             case Mode.Steer: Turn(MathF.Sin(2.2f * c) * 28f * amount); break;
             case Mode.Nudge:
-                float f = Fraction(1.4f * c);
+                float f = Frac(1.4f * c);
                 if (rt != null) rt.Position = home + new Vector2(f < 0.35f ? amount * 12f * MathF.Sin(Pi * f / 0.35f) : 0f, 0f);
                 break;
             case Mode.CoinFlip:
-                float g = Fraction(0.3f * c), k = g < 0.18f ? MathF.Cos(Tau * g / 0.18f) : 1f;
+                float g = Frac(0.3f * c), k = g < 0.18f ? MathF.Cos(Tau * g / 0.18f) : 1f;
                 Node.LocalScale = new Vector3(MathF.Max(MathF.Abs(k), 0.1f), 1f, 1f);
                 break;
             case Mode.Spin: Turn(-18f * amount * c); break;
@@ -45,13 +45,11 @@ public sealed class UIIconAnim : Component
                 break;
             case Mode.Wave: Turn(MathF.Sin(5f * c) * 8f * amount); break;
             case Mode.Throb:
-                float b = Fraction(0.8f * c), beat = b < 0.25f ? 1f + amount * 0.18f * MathF.Sin(4f * Pi * b) : 1f;
+                float b = Frac(0.8f * c), beat = b < 0.25f ? 1f + amount * 0.18f * MathF.Sin(4f * Pi * b) : 1f;
                 Node.LocalScale = new Vector3(beat, beat, 1f);
                 break;
         }
     }
-
-    static float Fraction(float x) => x - MathF.Floor(x);
 
     void Turn(float degrees) => Node.LocalAngles = new Vector3(0f, 0f, degrees);
 

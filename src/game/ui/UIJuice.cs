@@ -140,7 +140,7 @@ public static class UIJuice
             bool all = true;
             for (int i = 0; i < count; i++)
             {
-                float u = Math.Clamp((t - 0.06f * i) / 0.6f, 0f, 1f), e = u * u * (3f - 2f * u);
+                float u = Clamp01((t - 0.06f * i) / 0.6f), e = Smooth(u);
                 float side = (i % 2 == 0 ? 70f : -70f) * (i % 3 + 1);
                 Vector2 c = new((a.X + b.X) / 2f + side, (a.Y + b.Y) / 2f + 180f);
                 Placement at = coins[i].Node.Get<Placement>()!;

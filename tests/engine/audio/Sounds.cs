@@ -25,6 +25,13 @@ static class Sounds
 
     public static float Peak(IEnumerable<float> samples) => samples.Select(MathF.Abs).DefaultIfEmpty().Max();
 
+    /// <summary>Every sample is a number and the loudest lies between the two levels: the sound was heard, neither broken nor clipped.</summary>
+    public static void AssertClean(float[] samples, float quietest, float loudest)
+    {
+        Assert.All(samples, x => Assert.True(float.IsFinite(x)));
+        Assert.InRange(Peak(samples), quietest, loudest);
+    }
+
     public static int Loudest(ReadOnlySpan<float> bins)
     {
         int best = 0;

@@ -1,4 +1,5 @@
 using Zorvanta.Game;
+using Zorvanta.Tests.Audio;
 
 namespace Zorvanta.Tests.Car;
 
@@ -230,8 +231,7 @@ public sealed class CarRadioTests : GameTest
         Game.Wait(1f);
         MixTap loud = Mixer.Listen();
         Game.Wait(0.5f);
-        Assert.All(loud.Samples, x => Assert.True(float.IsFinite(x)));
-        Assert.InRange(loud.Peak, 0.05f, 0.999f);
+        Sounds.AssertClean(loud.Samples, 0.05f, 0.999f);
     }
 
     [Fact]

@@ -107,8 +107,7 @@ public class MusicPlayerTests : GameTest
         Playing();
         MixTap tap = Mixer.Listen();
         Game.Wait(2f);
-        Assert.All(tap.Samples, x => Assert.True(float.IsFinite(x)));
-        Assert.InRange(tap.Peak, 0.05f, 0.5f);
+        Sounds.AssertClean(tap.Samples, 0.05f, 0.5f);
     }
 
     [Fact]

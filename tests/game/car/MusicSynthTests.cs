@@ -106,9 +106,7 @@ public class MusicSynthTests : GameTest
             var deck = new SceneObject("Deck").Add(new AudioSource { Clip = AudioClip.FromSamples(all[i].name, song, Rate) });
             deck.Play();
             deck.Time = deck.Clip!.Length / 2;
-            float[] heard = Sounds.MixFor(2f);
-            Assert.All(heard, x => Assert.True(float.IsFinite(x)));
-            Assert.InRange(Sounds.Peak(heard), 0.2f, 0.99f);
+            Sounds.AssertClean(Sounds.MixFor(2f), 0.2f, 0.99f);
             deck.Node.Destroy();
         }
     }

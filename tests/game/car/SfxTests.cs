@@ -21,9 +21,7 @@ public class SfxTests : GameTest
         MixTap tap = Mixer.Listen();
         Sfx.Play(name);
         Game.Wait(clip.Length + 0.1f);
-        float[] heard = tap.Samples;
-        Assert.All(heard, x => Assert.True(float.IsFinite(x)));
-        Assert.InRange(Sounds.Peak(heard), 0.05f, 0.999f);
+        Sounds.AssertClean(tap.Samples, 0.05f, 0.999f);
         Assert.Contains(name, Mixer.Started);
     }
 

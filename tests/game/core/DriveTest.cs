@@ -42,11 +42,4 @@ public abstract class DriveTest : GameTest
     /// <summary>The car touching that object as a collision reports it.</summary>
     protected void Hit(SceneObject other, float speed) =>
         Manager.HandleHit(new Contact(Car.Node.Get<Collider>()!, other.Get<Collider>()!, other.Position, -Vector3.UnitZ, speed), speed);
-
-    protected static string Script(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
-        throw new FileNotFoundException(name);
-    }
 }

@@ -92,6 +92,11 @@ public class GameSettingsTests : GameTest
     [InlineData(0, 12, 500)]
     [InlineData(3, 1, 0)]
     [InlineData(-3, 12, 350)]
+    [InlineData(7, 9, 0)]
+    [InlineData(8, 9, 300)]
+    [InlineData(0, 9, 350)]
+    [InlineData(6, 9, 650)]
+    [InlineData(-1, 9, 300)]
     public void CarPricesClimbFromTheCarAfterTheFreeOne(int car, int count, int price) =>
         Assert.Equal(price, GameSettings.CarPrice(car, count));
 

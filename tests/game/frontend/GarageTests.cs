@@ -50,15 +50,6 @@ public sealed class GarageTests : GameTest
         Assert.Equal(GameSettings.FreeGirl + 1, GameSettings.SelectedGirl);
     }
 
-    [Theory]
-    [InlineData(7, 9, 0)]
-    [InlineData(8, 9, 300)]
-    [InlineData(0, 9, 350)]
-    [InlineData(6, 9, 650)]
-    [InlineData(3, 1, 0)]
-    [InlineData(-1, 9, 300)]
-    public void Car_prices_climb_from_the_car_after_the_free_one(int car, int count, int price) => Assert.Equal(price, GameSettings.CarPrice(car, count));
-
     [Fact]
     public void A_bought_car_is_given_with_the_payment_even_when_the_player_browses_on_while_the_coins_fly()
     {

@@ -24,13 +24,6 @@ public sealed class MainMenuTests : GameTest
 
     void OpenMenu() => Game.Do("start MainMenu", "wait 1.5");
 
-    static string Script(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
-        throw new FileNotFoundException(name);
-    }
-
     [Fact]
     public void From_the_splash_the_wizard_leads_to_a_drive_and_back_to_the_next_level()
     {

@@ -4,21 +4,10 @@ namespace Zorvanta.Tests;
 
 public sealed class MenuLinksTests : GameTest
 {
-    sealed class Opener : IAddressOpener
-    {
-        public readonly List<Uri> Opened = [];
-
-        public bool Open(Uri address)
-        {
-            Opened.Add(address);
-            return true;
-        }
-    }
-
     [Fact]
     public void Privacy_opens_the_shipped_page_that_says_nothing_leaves_the_machine()
     {
-        var opener = new Opener();
+        var opener = new RecordingOpener();
         Game.Do("start MainMenu", "wait 1.5");
         App.Provide<IAddressOpener>(opener);
         Game.Do("click Privacy", "wait 0.2");

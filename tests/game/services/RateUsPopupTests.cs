@@ -4,27 +4,16 @@ namespace Zorvanta.Tests;
 
 public sealed class RateUsPopupTests : GameTest
 {
-    sealed class Opener : IAddressOpener
-    {
-        public readonly List<Uri> opened = [];
-
-        public bool Open(Uri address)
-        {
-            opened.Add(address);
-            return true;
-        }
-    }
-
     static RateUsPopup Popup => Stage.Find<RateUsPopup>()!;
 
     static bool Asking => Popup.rateUsBG!.ActiveInTree;
 
     /// <summary>A drive of the second lesson, past its intro, with the store's opener watched.</summary>
-    Opener Drive(string? remote = null)
+    RecordingOpener Drive(string? remote = null)
     {
         if (remote != null) File.WriteAllText(Path.Combine(App.DataFolder, TarnAnalysisManager.RemoteFileName), remote);
         Game.Do("set Zorvanta.TutorialSeen 1", "start DoriVaze 1", "until state Playing 5");
-        var opener = new Opener();
+        var opener = new RecordingOpener();
         App.Provide<IAddressOpener>(opener);
         Game.Until(() => !LevelManager.Instance!.IntroPlaying, 15f);
         return opener;
@@ -65,12 +54,12 @@ public sealed class RateUsPopupTests : GameTest
     [Fact]
     public void Four_stars_open_the_store_once_and_the_question_never_comes_back()
     {
-        Opener opener = Drive();
+        RecordingOpener opener = Drive();
         Popup.ShowRateUI();
         Game.Do("click RateStar4", "click RateStar5", "wait 1.2");
         Assert.Null(Stage.Find<RateUsPopup>());
         Assert.True(RateUsPopup.IsRated);
-        Assert.Equal([new Uri(GameSettings.RateUrl)], opener.opened);
+        Assert.Equal([new Uri(GameSettings.RateUrl)], opener.Opened);
         Assert.Contains("\"event\":\"Rate_US_4_Star\"", Events);
         Assert.DoesNotContain("Rate_US_5_Star", Events);
 

@@ -6,7 +6,7 @@ namespace Zorvanta.Tests.Game.Sister;
 /// Every sister in every car, with the wheel held straight and at both locks: her palms stay on the rim, her bones keep
 /// their length, and no limb passes through the car's body or furniture or comes into the roof, the door or the dashboard.
 /// </summary>
-public class SisterFitTests : PhysicsTest
+public class SisterFitTests : SisterInCarTest
 {
     public static TheoryData<int> Cars => [.. Enumerable.Range(0, CarCatalogue.Get().cars.Count)];
 
@@ -18,12 +18,6 @@ public class SisterFitTests : PhysicsTest
 
     /// <summary>A bone may grow this much with the arm at full reach before the stretch shows.</summary>
     const float MostStretch = 1.04f;
-
-    public SisterFitTests()
-    {
-        Game.EnsureLaunched();
-        Ground(200f);
-    }
 
     /// <summary>One bone of a limb, from its joint to the next.</summary>
     readonly record struct Bone(string Name, SceneObject From, SceneObject To, float Rest);

@@ -1,10 +1,9 @@
-using Zorvanta.Content;
 using Job = Zorvanta.Game.SisterAvatar.HandJob;
 
 namespace Zorvanta.Tests.Game.Sister;
 
 /// <summary>Her hand jobs in a real car: the queue, the horn, the touch, the indicator and the buckle.</summary>
-public class SisterJobsTests : PhysicsTest
+public class SisterJobsTests : SisterInCarTest
 {
     readonly SceneObject node;
     readonly SisterCar car;
@@ -12,11 +11,8 @@ public class SisterJobsTests : PhysicsTest
 
     public SisterJobsTests()
     {
-        Game.EnsureLaunched();
-        Ground(200f);
-        node = CarBuilder.Player(null, 0, 2);
+        (node, avatar) = Seated(0, 2);
         car = node.Get<SisterCar>()!;
-        avatar = node.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
         Game.Step();
     }
 

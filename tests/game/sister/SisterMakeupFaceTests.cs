@@ -1,19 +1,14 @@
-using Zorvanta.Content;
-
 namespace Zorvanta.Tests.Game.Sister;
 
 /// <summary>Makeup that stays on her face: lipstick and blush in her own copy of the face texture, powder on her skin material.</summary>
-public class SisterMakeupFaceTests : PhysicsTest
+public class SisterMakeupFaceTests : SisterInCarTest
 {
     readonly SisterAvatar avatar;
     readonly SisterMakeup makeup;
 
     public SisterMakeupFaceTests()
     {
-        Game.EnsureLaunched();
-        Ground(200f);
-        SceneObject node = CarBuilder.Player(null, 0, 2);
-        avatar = node.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
+        (_, avatar) = Seated(0, 2);
         makeup = avatar.Node.Add(new SisterMakeup());
         Game.Step();
         makeup.ReadSkin();

@@ -1,9 +1,7 @@
-using Zorvanta.Content;
-
 namespace Zorvanta.Tests.Game.Sister;
 
 /// <summary>Her reactions, mood particles, sway and gaze, seated in a real car.</summary>
-public class SisterReactionsTests : PhysicsTest
+public class SisterReactionsTests : SisterInCarTest
 {
     readonly SceneObject node;
     readonly SisterCar car;
@@ -11,11 +9,8 @@ public class SisterReactionsTests : PhysicsTest
 
     public SisterReactionsTests()
     {
-        Game.EnsureLaunched();
-        Ground(200f);
-        node = CarBuilder.Player(null, 3, 4);
+        (node, avatar) = Seated(3, 4);
         car = node.Get<SisterCar>()!;
-        avatar = node.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
         Game.Step();
     }
 

@@ -3,7 +3,7 @@ using Zorvanta.Content;
 namespace Zorvanta.Tests.Game.Sister;
 
 /// <summary>Every sister in every car, in the brother's view; a rebuilt car; how a short sister is brought to the wheel.</summary>
-public class SisterSeatTests : PhysicsTest
+public class SisterSeatTests : SisterInCarTest
 {
     /// <summary>Each car with two girls, so that all ten sit in some car.</summary>
     public static TheoryData<int, int> Seatings
@@ -23,16 +23,9 @@ public class SisterSeatTests : PhysicsTest
     SceneObject car = null!;
     SisterAvatar avatar = null!;
 
-    public SisterSeatTests()
-    {
-        Game.EnsureLaunched();
-        Ground(200f);
-    }
-
     void Seat(int carIndex, int girl)
     {
-        car = CarBuilder.Player(null, carIndex, girl);
-        avatar = car.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
+        (car, avatar) = Seated(carIndex, girl);
         Game.Step();
     }
 

@@ -3,16 +3,13 @@ using Zorvanta.Content;
 namespace Zorvanta.Tests.Game.Sister;
 
 /// <summary>The garage pose: her own clips gesture and cheer on unscaled time, and her head turns to the camera within limits.</summary>
-public class SisterShowroomTests : PhysicsTest
+public class SisterShowroomTests : SisterInCarTest
 {
     readonly SisterAvatar avatar;
 
     public SisterShowroomTests()
     {
-        Game.EnsureLaunched();
-        Ground(200f);
-        SceneObject node = CarBuilder.Player(null, 0, 2);
-        avatar = node.Get<CarRig>()!.Avatar!.Get<SisterAvatar>()!;
+        (_, avatar) = Seated(0, 2);
         Game.Step();
         avatar.Showroom(true);
     }

@@ -173,13 +173,6 @@ public class SwingRunTests : GameTest
         }
     }
 
-    static string Script(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "tests", "scripts", name))) return Path.Combine(folder.FullName, "tests", "scripts", name);
-        throw new FileNotFoundException(name);
-    }
-
     [Fact]
     public void FromTheMenuIntoTheSwingCityBackToTheMenuAndOnToADriveInOneRun()
     {

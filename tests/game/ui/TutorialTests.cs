@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests;
 
-/// <summary>The first-drive lesson through the real HUD, and its painted hand and bubble.</summary>
+/// <summary>The first-drive lesson through the real HUD.</summary>
 public class TutorialTests : DriveTest
 {
     static Tutorial Lesson => Tutorial.Active ?? throw new InvalidOperationException("no lesson runs");
@@ -106,21 +106,5 @@ public class TutorialTests : DriveTest
         Assert.Equal(0f, Maths.AngleDelta(turn, Maths.Degrees(MathF.Atan2(-forward.X, forward.Y))), 1);
         Assert.InRange(hand.Position.X, x, x + w);
         Assert.InRange(hand.Position.Y, y, y + h);
-    }
-
-    [Fact]
-    public void The_painted_hand_touches_with_its_fingertip_and_fades_to_nothing_far_away()
-    {
-        Assert.InRange(Tutorial.Glove(new Vector2(Tutorial.TipX, Tutorial.TipY)), -2f, 2f);
-        Assert.Equal(new Vector2(0.3888889f, 0.93f), Tutorial.HandTip);
-        Assert.Equal(0f, Tutorial.DrawHand(new Vector2(5f, 395f)).A);
-        Assert.Equal(0f, Tutorial.DrawBubble(new Vector2(250f, 5f)).A);
-        for (int x = 0; x < Tutorial.HandW; x += 7)
-            for (int y = 0; y < Tutorial.HandH; y += 7)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (MathF.Min(Tutorial.Glove(p), Tutorial.Cuff(p)) > 16f) Assert.InRange(Tutorial.DrawHand(p).A, 0f, 0.3001f);
-            }
-        Assert.Same(Tutorial.HandSprite, Tutorial.HandSprite);
     }
 }

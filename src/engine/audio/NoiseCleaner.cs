@@ -1,10 +1,10 @@
 using System.Numerics;
 using FftSharp;
 
-namespace Zorvanta.Game;
+namespace Zorvanta.Engine;
 
 /// <summary>
-/// Takes steady room noise (a fan, traffic, the engine) out of 16 kHz microphone audio before the recogniser hears it: the noise
+/// Takes steady room noise (a fan, traffic, a motor) out of 16 kHz microphone audio before a recogniser hears it: the noise
 /// spectrum is tracked from the quietest moments of each band, and every band is scaled by a Wiener gain from its estimated
 /// speech-to-noise ratio. It gives back exactly as many samples as it takes, <see cref="Latency"/> samples late.
 /// </summary>

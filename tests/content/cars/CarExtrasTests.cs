@@ -1,6 +1,4 @@
-using Zorvanta.Game;
-
-namespace Zorvanta.Tests.Car;
+namespace Zorvanta.Tests;
 
 public sealed class CarExtrasTests
 {

@@ -1,9 +1,16 @@
-namespace Zorvanta.Game;
+namespace Zorvanta.Content;
 
-public static partial class JungleMap
+/// <summary>The jungle's own tree and bush, which the jungle map plants by the hundred: one mesh each, so they draw instanced.</summary>
+public static class JungleFlora
 {
+    public static void Register()
+    {
+        Assets.Register(JungleMap.TreeMesh, Tree);
+        Assets.Register(JungleMap.BushMesh, Bush);
+    }
+
     /// <summary>A tapered six-sided trunk 5.2 m high (part 0) under a crown of four faceted blobs (part 1).</summary>
-    public static Mesh TreeMesh()
+    public static Mesh Tree()
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
@@ -21,7 +28,7 @@ public static partial class JungleMap
     }
 
     /// <summary>Three faceted blobs huddled on the ground, in one part.</summary>
-    public static Mesh BushMesh()
+    public static Mesh Bush()
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
@@ -34,7 +41,7 @@ public static partial class JungleMap
     static Vector3 Ring(float angle, float radius, float height) => new(radius * MathF.Cos(angle), height, radius * MathF.Sin(angle));
 
     /// <summary>Adds the four corners as new vertices and two triangles, a-c-b and a-d-c.</summary>
-    public static void Quad(List<Vector3> vertices, List<int> triangles, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    static void Quad(List<Vector3> vertices, List<int> triangles, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
         int first = vertices.Count;
         vertices.AddRange([a, b, c, d]);
@@ -56,7 +63,7 @@ public static partial class JungleMap
     ];
 
     /// <summary>A faceted ellipsoid: twenty flat triangles of their own, so each catches the light as one facet.</summary>
-    public static void Blob(List<Vector3> vertices, List<int> triangles, Vector3 centre, Vector3 radius)
+    static void Blob(List<Vector3> vertices, List<int> triangles, Vector3 centre, Vector3 radius)
     {
         foreach (int corner in IcosahedronFaces)
         {

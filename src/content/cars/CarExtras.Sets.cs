@@ -1,4 +1,4 @@
-namespace Zorvanta.Game;
+namespace Zorvanta.Content;
 
 // The nine decorations, in body space: x right, y up, z forward; the body's roof is at 2 m and its boot deck at 1.42 m.
 public static partial class CarExtras

@@ -1,8 +1,9 @@
-namespace Zorvanta.Tests;
+namespace Zorvanta.Tests.Audio;
 
 public class NoiseCleanerTests
 {
-    const int Rate = MicCapture.Rate;
+    /// <summary>The rate the cleaner is made for.</summary>
+    const int Rate = 16000;
 
     static float[] White(int count, float rms, int seed)
     {

@@ -1,7 +1,7 @@
-namespace Zorvanta.Game;
+namespace Zorvanta.Content;
 
 /// <summary>
-/// Gives each catalogue car a decoration of its own from simple shapes on top of the body, and every car a learner
+/// Gives each catalogue car a decoration of its own from simple shapes on top of the body, and every one of them a learner
 /// plate. The colours come from the body's own paint, so a recoloured body recolours its extras.
 /// </summary>
 public static partial class CarExtras

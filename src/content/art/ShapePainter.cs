@@ -1,4 +1,4 @@
-namespace Zorvanta.Game;
+namespace Zorvanta.Content.Art;
 
 /// <summary>Paints a pale shape into a square picture for the HUD, its edges softened by sampling each pixel nine times.</summary>
 static class ShapePainter
