@@ -36,6 +36,11 @@ public static class DoriVaze
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });
+        game.ShowFirstLevel();
+        yield return 0.8f;
+        // His body is built here rather than as the drive starts, which would lengthen the frame in which the scene takes over.
+        Brother.Seat(game);
+        yield return 0.85f;
         var voices = new SceneObject("Voice");
         VoiceInput mic = VoiceInput.Attach(voices, sister);
         SisterVoice speech = SisterVoice.Attach(voices, sister);
