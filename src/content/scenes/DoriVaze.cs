@@ -49,6 +49,7 @@ public static class DoriVaze
         Pranks pranks = manager.Add(new Pranks { game = game, hand = hand, rig = built.Get<CarRig>(), characterMaterial = Palette.Matt });
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, voice = mic, tts = speech, cam = view, pranks = pranks });
         RateUsPopup.Create();
+        HouseNativeAd.PaintAhead();
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;

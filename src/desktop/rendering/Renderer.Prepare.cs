@@ -16,32 +16,47 @@ public sealed partial class Renderer : IScenePreparer
         var merge = new SceneryMerge();
         sceneries[scene] = merge;
         readied = scene;
-        List<MeshView> views = SceneryMerge.SwitchedOn(scene);
+        List<Visual> views = SceneryMerge.SwitchedOn(scene);
         foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, PreparePieceMs)) yield return 0.6f * done;
         yield return 0.6f;
 
         long started = Stopwatch.GetTimestamp();
+        shaders.Clear();
         for (int i = 0; i < merge.Chunks.Count; i++)
         {
             OnCard(merge.Chunks[i]);
+            shaders.Add(merge.Chunks[i].Material.Shader);
             if (PieceIsOver(ref started)) yield return 0.6f + 0.2f * i / merge.Chunks.Count;
         }
         yield return 0.8f;
         started = Stopwatch.GetTimestamp();
         for (int i = 0; i < views.Count; i++)
         {
-            MeshView view = views[i];
-            if (merge.Holds(view) || view.Mesh is not { Indices.Count: > 0 } mesh) continue;
-            meshes.Get(mesh);
-            meshes.Get(farMeshes.Of(mesh));
+            Visual view = views[i];
+            if (merge.Holds(view)) continue;
+            if (view is MeshView { Mesh: { Indices.Count: > 0 } mesh })
+            {
+                meshes.Get(mesh);
+                meshes.Get(farMeshes.Of(mesh));
+            }
             foreach (Material material in view.Materials)
             {
-                ProgramFor(material.Shader);
+                shaders.Add(material.Shader);
                 if (material.Texture != null) textures.Get(material.Texture);
             }
-            if (PieceIsOver(ref started)) yield return 0.8f + 0.2f * i / views.Count;
+            if (PieceIsOver(ref started)) yield return 0.8f + 0.1f * i / views.Count;
         }
+        // Which lamps reach a thing changes as the car drives, and compiling a program then would stall a frame.
+        foreach (Shader shader in shaders)
+            for (Shading shading = Shading.None; shading <= Shading.All; shading++)
+            {
+                ProgramFor(shader, shading);
+                if (PieceIsOver(ref started)) yield return 0.9f;
+                if (!shader.Lit) break;
+            }
     }
+
+    readonly HashSet<Shader> shaders = [];
 
     static bool PieceIsOver(ref long started)
     {

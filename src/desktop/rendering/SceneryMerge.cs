@@ -62,13 +62,13 @@ sealed class SceneryMerge
     /// Merges the scenery of a scene that is built but not yet running, in pieces of about <paramref name="pieceMs"/>, from the
     /// objects that will be switched on when it begins.
     /// </summary>
-    public IEnumerable<float> Prepare(IReadOnlyList<MeshView> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, double pieceMs)
+    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, double pieceMs)
     {
         Restart(dropped);
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < views.Count; i++)
         {
-            if (views[i] is { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+            if (views[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < pieceMs) continue;
             yield return (i + 1f) / views.Count;
             started = Stopwatch.GetTimestamp();
@@ -77,17 +77,17 @@ sealed class SceneryMerge
         prepared = true;
     }
 
-    /// <summary>The views that will join a built scene's visuals as it begins: those switched on, on objects switched on.</summary>
-    public static List<MeshView> SwitchedOn(Scene scene)
+    /// <summary>The visuals that will join a built scene's as it begins: those switched on, on objects switched on.</summary>
+    public static List<Visual> SwitchedOn(Scene scene)
     {
-        var views = new List<MeshView>();
+        var views = new List<Visual>();
         var open = new Stack<SceneObject>();
         foreach (SceneObject root in scene.Roots)
             if (root.Active) open.Push(root);
         while (open.TryPop(out SceneObject? node))
         {
             foreach (Component component in node.Components)
-                if (component is MeshView { Enabled: true } view) views.Add(view);
+                if (component is Visual { Enabled: true } view) views.Add(view);
             for (int i = node.Children.Count - 1; i >= 0; i--)
                 if (node.Children[i].Active) open.Push(node.Children[i]);
         }
