@@ -186,6 +186,8 @@ public sealed unsafe partial class Renderer : IDisposable
         farMeshes.EndFrame();
         textures.EndFrame(settled);
         ForgetEndedScenes();
+        // The scene before has now let go of its last buffers on the card too.
+        if (settled) Memory.GiveBack();
     }
 
     Picture Begin(Camera? camera, int width, int height)
