@@ -16,6 +16,7 @@ public sealed partial class Renderer : IScenePreparer
         var merge = new SceneryMerge();
         sceneries[scene] = merge;
         readied = scene;
+        farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
         foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, PreparePieceMs)) yield return 0.6f * done;
         yield return 0.6f;
