@@ -15,6 +15,7 @@ static class Desktop
         using var renderer = new Renderer(window.ProcAddress);
         Log.Info($"Drawing with {renderer.Description}.");
         App.Provide<IPhotographer>(new Photographer(renderer));
+        App.Provide<IScenePreparer>(renderer);
         var events = new Events(window);
         events.CloseRequested += App.Quit;
         // Being asked to end by the system goes the same way as closing the window, through the last save.

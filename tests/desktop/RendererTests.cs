@@ -64,6 +64,37 @@ public sealed class RendererTests : GameTest
         Assert.True(mirrored.Green > mirrored.Red + 30 && mirrored.Green > mirrored.Blue + 30, $"the mirrored card shows {mirrored}");
     }
 
+    /// <summary>The scenery is merged before the scene runs; what its objects change as they start must still show in the first picture.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scenery_merged_ahead_shows_what_the_scene_changed_as_it_started(bool hide)
+    {
+        Stage.Register("Changing", () => ChangedAtStart(hide));
+        Game.Do("size 400x240", "draw on");
+        Game.Start("Changing");
+        using SKBitmap picture = Shoot();
+        SKColor card = picture.GetPixel(200, 120);
+        Assert.False(card.Green > card.Red + 30 && card.Green > card.Blue + 30, $"the card still shows its old green: {card}");
+        if (!hide) Assert.True(card.Blue > card.Red + 30 && card.Blue > card.Green + 30, $"the recoloured card shows {card}");
+    }
+
+    static IEnumerable<float> ChangedAtStart(bool hide)
+    {
+        foreach (float progress in Blocks(scenery: true)) yield return progress;
+        SceneObject card = Stage.Current.Roots.First(root => root.Name == "Town").Child("Mirrored")!;
+        new SceneObject("Changer").Add(new AtStart(() =>
+        {
+            if (hide) card.Active = false;
+            else card.Get<MeshView>()!.Tint = Color.Hex(0x3050EE);
+        }));
+    }
+
+    sealed class AtStart(Action change) : Component
+    {
+        protected override void OnStart() => change();
+    }
+
     [Fact]
     public void FlatLayersPaintOverTheWorldWithinTheirClips()
     {

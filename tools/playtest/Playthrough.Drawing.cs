@@ -30,6 +30,7 @@ public sealed partial class Playthrough
         window = new Window("Zorvanta", App.ScreenSize, offscreen: true);
         renderer = new Renderer(window.ProcAddress);
         App.Provide<IPhotographer>(new Photographer(renderer));
+        App.Provide<IScenePreparer>(renderer);
         return renderer;
     }
 

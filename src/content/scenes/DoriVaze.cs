@@ -36,6 +36,11 @@ public static class DoriVaze
             fxMaterial = EffectMaterials.Soft(),
             fxGlowMaterial = EffectMaterials.Glow(),
         });
+        game.ShowFirstLevel();
+        yield return 0.8f;
+        // His body is built here rather than as the drive starts, which would lengthen the frame in which the scene takes over.
+        Brother.Seat(game);
+        yield return 0.85f;
         var voices = new SceneObject("Voice");
         VoiceInput mic = VoiceInput.Attach(voices, sister);
         SisterVoice speech = SisterVoice.Attach(voices, sister);
@@ -44,6 +49,7 @@ public static class DoriVaze
         Pranks pranks = manager.Add(new Pranks { game = game, hand = hand, rig = built.Get<CarRig>(), characterMaterial = Palette.Matt });
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, voice = mic, tts = speech, cam = view, pranks = pranks });
         RateUsPopup.Create();
+        HouseNativeAd.PaintAhead();
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;

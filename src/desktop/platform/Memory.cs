@@ -25,6 +25,31 @@ static partial class Memory
         }
     }
 
+    /// <summary>
+    /// Hands back to the system what an ended scene left behind: the collector's emptied regions, which a plain collection keeps
+    /// for later, and the C heap's free pages, which the settings above keep on purpose. Once a scene change, not once a frame.
+    /// </summary>
+    public static void GiveBack()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) ThreadPool.QueueUserWorkItem(static _ => Trim());
+    }
+
+    static void Trim()
+    {
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not the GNU C library: it returns memory in its own way.
+        }
+    }
+
     [LibraryImport("libc")]
     private static partial int mallopt(int parameter, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }

@@ -27,7 +27,7 @@ sealed class FarMeshes
 
     readonly Dictionary<Mesh, Copy> made = [];
     readonly List<Mesh> stale = [];
-    int picture;
+    int picture, keptFrom;
 
     /// <summary>The coarse copy of the mesh, or the mesh itself when it has too little detail to lose.</summary>
     public Mesh Of(Mesh mesh)
@@ -43,11 +43,18 @@ sealed class FarMeshes
         return copy.Far;
     }
 
-    public void EndFrame()
+    /// <summary>Copies made or asked for from now on are the coming scene's, which keeps them when it settles.</summary>
+    public void KeepFromNow() => keptFrom = picture;
+
+    /// <param name="settled">
+    /// A new scene has drawn its first frames: copies neither they nor its loading asked for belonged to the scene before.
+    /// </param>
+    public void EndFrame(bool settled)
     {
-        if (++picture % PicturesKept != 0) return;
+        if (++picture % PicturesKept != 0 && !settled) return;
         foreach (var (mesh, copy) in made)
-            if (picture - copy.LastUsed > PicturesKept) stale.Add(mesh);
+            if (settled ? picture - copy.LastUsed > Renderer.SettleFrames && copy.LastUsed < keptFrom : picture - copy.LastUsed > PicturesKept)
+                stale.Add(mesh);
         foreach (Mesh mesh in stale) made.Remove(mesh);
         stale.Clear();
     }

@@ -15,6 +15,9 @@ public sealed partial class Renderer
     Func<Shader, bool>? mergeable;
     Action<SceneryChunk>? dropChunk;
 
+    /// <summary>The scene readied for its first picture while it waits to take over.</summary>
+    Scene? readied;
+
     /// <summary>Culls the scene's visuals against the view, the distances and the sun's shadow box, and queues their parts.</summary>
     void Gather(Picture picture)
     {
@@ -76,9 +79,12 @@ public sealed partial class Renderer
     {
         if (!scene.IsRunning) return null;
         if (!sceneries.TryGetValue(scene, out SceneryMerge? merge)) sceneries[scene] = merge = new SceneryMerge();
-        merge.Update(scene, mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false }, dropChunk ??= DropChunk);
+        merge.Update(scene, Mergeable, dropChunk ??= DropChunk);
+        if (scene == readied) readied = null;
         return merge;
     }
+
+    Func<Shader, bool> Mergeable => mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false };
 
     /// <summary>
     /// A chunk's vertices are needed only once, for the upload; the city's run to tens of megabytes, so they go as soon as they
@@ -100,11 +106,11 @@ public sealed partial class Renderer
 
     void DropChunk(SceneryChunk chunk) => meshes.Release(chunk.Mesh);
 
-    /// <summary>Forgets the merged scenery of scenes that have ended.</summary>
+    /// <summary>Forgets the merged scenery of scenes that have ended, and of any readied that will not run after all.</summary>
     void ForgetEndedScenes()
     {
         foreach (Scene scene in sceneries.Keys)
-            if (!scene.IsRunning) endedScenes.Add(scene);
+            if (scene.HasEnded || !scene.IsRunning && scene != readied) endedScenes.Add(scene);
         foreach (Scene scene in endedScenes)
         {
             sceneries[scene].Drop(dropChunk ??= DropChunk);

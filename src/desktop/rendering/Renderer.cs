@@ -183,9 +183,11 @@ public sealed unsafe partial class Renderer : IDisposable
         if (Stage.Current != drawnScene) (drawnScene, framesToSettle) = (Stage.Current, SettleFrames);
         bool settled = framesToSettle > 0 && --framesToSettle == 0;
         meshes.EndFrame(settled);
-        farMeshes.EndFrame();
+        farMeshes.EndFrame(settled);
         textures.EndFrame(settled);
         ForgetEndedScenes();
+        // The scene before has now let go of its last buffers on the card too.
+        if (settled) Memory.GiveBack();
     }
 
     Picture Begin(Camera? camera, int width, int height)

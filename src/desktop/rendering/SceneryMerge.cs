@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Zorvanta.Desktop;
@@ -32,6 +33,9 @@ sealed class SceneryMerge
     readonly Dictionary<(Material, bool, bool, float, int, int), SceneryChunk> byKey = [];
     int version = -1;
 
+    /// <summary>Merged before the scene ran, from its objects; it stands once the running scene is found to hold the same scenery.</summary>
+    bool prepared;
+
     public List<SceneryChunk> Chunks { get; } = [];
 
     /// <summary>True for scenery that is drawn as part of a chunk, not by itself.</summary>
@@ -43,12 +47,74 @@ sealed class SceneryMerge
         int now = SceneDrawing.SceneryVersion(scene);
         if (now == version) return;
         version = now;
+        IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
+        bool wasPrepared = prepared;
+        prepared = false;
+        // Joining as the scene began moved the version, but a merge made beforehand still holds if nothing else happened.
+        if (wasPrepared && SceneDrawing.SceneryEdits(scene) == 0 && StillStands(visuals, mergeable)) return;
+        Restart(dropped);
+        for (int i = 0; i < visuals.Count; i++)
+            if (visuals[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+        Finish();
+    }
+
+    /// <summary>
+    /// Merges the scenery of a scene that is built but not yet running, in pieces of about <paramref name="pieceMs"/>, from the
+    /// objects that will be switched on when it begins.
+    /// </summary>
+    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, double pieceMs)
+    {
+        Restart(dropped);
+        long started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < views.Count; i++)
+        {
+            if (views[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < pieceMs) continue;
+            yield return (i + 1f) / views.Count;
+            started = Stopwatch.GetTimestamp();
+        }
+        Finish();
+        prepared = true;
+    }
+
+    /// <summary>The visuals that will join a built scene's as it begins: those switched on, on objects switched on.</summary>
+    public static List<Visual> SwitchedOn(Scene scene)
+    {
+        var views = new List<Visual>();
+        var open = new Stack<SceneObject>();
+        foreach (SceneObject root in scene.Roots)
+            if (root.Active) open.Push(root);
+        while (open.TryPop(out SceneObject? node))
+        {
+            foreach (Component component in node.Components)
+                if (component is Visual { Enabled: true } view) views.Add(view);
+            for (int i = node.Children.Count - 1; i >= 0; i--)
+                if (node.Children[i].Active) open.Push(node.Children[i]);
+        }
+        return views;
+    }
+
+    /// <summary>
+    /// True when everything merged is still shown, unchanged, in the running scene. Scenery that joined as the scene began, such
+    /// as the billboards' adverts, is drawn by itself until the next rebuild.
+    /// </summary>
+    bool StillStands(IReadOnlyList<Visual> visuals, Func<Shader, bool> mergeable)
+    {
+        int found = 0;
+        for (int i = 0; i < visuals.Count; i++)
+            if (visuals[i] is MeshView { Mesh: { } mesh } view && merged.Contains(view) && Fits(view, mesh, mergeable)) found++;
+        return found == merged.Count;
+    }
+
+    void Restart(Action<SceneryChunk> dropped)
+    {
         merged.Clear();
         byKey.Clear();
         Drop(dropped);
-        IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
-        for (int i = 0; i < visuals.Count; i++)
-            if (visuals[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+    }
+
+    void Finish()
+    {
         foreach (SceneryChunk chunk in Chunks)
         {
             chunk.Mesh.Changed();

@@ -26,6 +26,9 @@ public static class SceneDrawing
     /// <summary>Changes whenever scenery of the scene joins, leaves, moves or is recoloured.</summary>
     public static int SceneryVersion(Scene scene) => scene.Visuals.SceneryVersion;
 
+    /// <summary>Goes up when running scenery moves or changes, not as it joins or leaves.</summary>
+    public static int SceneryEdits(Scene scene) => scene.Visuals.SceneryEdits;
+
     public static IReadOnlyList<Light> LightsOf(Scene scene) => scene.Lights;
 
     /// <summary>The mesh to draw this picture; call it only for a visual that may be seen.</summary>

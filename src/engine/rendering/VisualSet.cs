@@ -14,11 +14,14 @@ sealed class VisualSet
     /// <summary>Goes up only when scenery joins, leaves, moves or changes, so merged scenery is rebuilt only then.</summary>
     public int SceneryVersion { get; private set; }
 
+    /// <summary>Goes up when running scenery moves or changes, but not as it joins or leaves.</summary>
+    public int SceneryEdits { get; private set; }
+
     public void Add(Visual visual)
     {
         if (!places.TryAdd(visual, all.Count)) return;
         all.Add(visual);
-        Changed(visual);
+        Count(visual);
     }
 
     public void Remove(Visual visual)
@@ -29,10 +32,16 @@ sealed class VisualSet
         all[place] = last;
         all.RemoveAt(all.Count - 1);
         if (last != visual) places[last] = place;
-        Changed(visual);
+        Count(visual);
     }
 
     public void Changed(Visual visual)
+    {
+        Count(visual);
+        if (visual.Node.IsScenery) SceneryEdits++;
+    }
+
+    void Count(Visual visual)
     {
         Version++;
         if (visual.Node.IsScenery) SceneryVersion++;

@@ -8,6 +8,9 @@ public sealed class Scene(string name)
     public IReadOnlyList<SceneObject> Roots => RootList;
     public bool IsRunning { get; private set; }
 
+    /// <summary>It ran and has ended, as against one still being built.</summary>
+    public bool HasEnded { get; private set; }
+
     internal List<SceneObject> RootList { get; } = [];
     internal VisualSet Visuals { get; } = new();
     internal List<Light> Lights { get; } = [];
@@ -28,7 +31,7 @@ public sealed class Scene(string name)
     internal void End()
     {
         while (RootList.Count > 0) RootList[0].Destroy();
-        IsRunning = false;
+        (IsRunning, HasEnded) = (false, true);
         physics?.Dispose();
         physics = null;
     }

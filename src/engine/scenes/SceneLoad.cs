@@ -14,7 +14,7 @@ public sealed class SceneLoad
     internal SceneLoad(string name, SceneRecipe recipe, bool inBackground)
     {
         Scene = new Scene(name);
-        work = recipe().GetEnumerator();
+        work = Pieces(recipe).GetEnumerator();
         InBackground = inBackground;
     }
 
@@ -31,6 +31,14 @@ public sealed class SceneLoad
 
     internal Scene Scene { get; }
     internal bool InBackground { get; }
+
+    /// <summary>The recipe's pieces, then the host's readying of what they built.</summary>
+    IEnumerable<float> Pieces(SceneRecipe recipe)
+    {
+        foreach (float progress in recipe()) yield return progress;
+        if (App.Service<IScenePreparer>() is not { } preparer) yield break;
+        foreach (float _ in preparer.Prepare(Scene)) yield return 1f;
+    }
 
     internal void BuildNextPiece()
     {

@@ -139,10 +139,23 @@ public sealed partial class LevelManager : Component
         RouteGuide.Attach(this);
         Brother.Seat(this);
         if (avatar != null && avatar.Node.Get<SisterMakeup>() == null) avatar.Node.Add(new SisterMakeup());
-        int index = FreeDrive ? FreeDriveLevel() : Math.Max(GameSettings.RequestedLevel, 0);
+        int index = FirstLevel();
         GameSettings.RequestedLevel = -1;
         StartLevel(index);
     }
+
+    /// <summary>
+    /// Switches on only the level the drive will start with, so that the scene is built as it will first be seen and its scenery
+    /// need not be merged again as it takes over.
+    /// </summary>
+    public void ShowFirstLevel()
+    {
+        int first = FirstLevel();
+        for (int i = 0; i < levels.Length; i++)
+            if (levels[i].root is { } root) root.Active = i == first;
+    }
+
+    int FirstLevel() => FreeDrive ? FreeDriveLevel() : Clamp(GameSettings.RequestedLevel, 0, Math.Max(levels.Length - 1, 0));
 
     protected override void OnFrame()
     {

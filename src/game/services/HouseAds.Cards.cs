@@ -86,8 +86,7 @@ public sealed partial class HouseAds
     void Uncover(AdFormat format)
     {
         covers.Remove(format);
-        string place = Place(format);
-        foreach (SceneObject node in Stage.FindAll<Placement>(includeInactive: true).Select(at => at.Node).Where(node => node.Name == CoverName + place).ToList())
+        foreach (SceneObject node in Stage.FindAll<Placement>(includeInactive: true).Select(at => at.Node).Where(node => node.Name == CoverOf(format)).ToList())
             node.Destroy();
     }
 
@@ -95,16 +94,20 @@ public sealed partial class HouseAds
 
     static string Place(AdFormat format) => format == AdFormat.Banner ? "AdBanner" : "MrecAd";
 
+    static string CoverOf(AdFormat format) => format == AdFormat.Banner ? CoverName + "AdBanner" : CoverName + "MrecAd";
+
     /// <summary>Dresses every "ADS HERE" place of the running screens that has no house advert yet.</summary>
     void KeepCovers()
     {
         if (Clock.RealTime < nextCoverCheck) return;
         nextCoverCheck = Clock.RealTime + CoverCheckSeconds;
+        // The places are few and known, which spares walking the whole scene twice a second.
+        IReadOnlyList<AdSlot> slots = AdSlot.All;
         foreach (var (format, spot) in covers)
         {
-            string place = Place(format);
-            foreach (Placement at in Stage.FindAll<Placement>())
-                if (at.Node.Name == place && at.Node.Child(CoverName + place) == null) Dress(at.Node, CoverName + place, spot, format == AdFormat.Banner);
+            string place = Place(format), cover = CoverOf(format);
+            for (int i = 0; i < slots.Count; i++)
+                if (slots[i].Node is { ActiveInTree: true } at && at.Name == place && at.Child(cover) == null) Dress(at, cover, spot, format == AdFormat.Banner);
         }
     }
 

@@ -102,6 +102,12 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
         else Lettering(face, "AdBadge", "AD", corner, new Vector2(0.6f, 0.4f), 0.3f, new Color(0.08f, 0.1f, 0.26f));
     }
 
+    /// <summary>Paints every advert's picture while a scene loads, rather than when a billboard first shows one in the middle of a drive.</summary>
+    public static void PaintAhead()
+    {
+        foreach (HouseSpot spot in HouseSpot.All) _ = UIArt.Get(spot.Art)?.Texture.Pixels;
+    }
+
     static void Lettering(SceneObject face, string name, string text, Vector3 at, Vector2 box, float size, Color color)
     {
         // Text reads from its -z side, so it is turned to read from the face's front.

@@ -15,6 +15,17 @@ public sealed class AdSlot : Component
 
     bool? applied;
 
+    static readonly List<AdSlot> live = [];
+
+    static AdSlot() => Statics.ResetWith(live.Clear);
+
+    /// <summary>Every ad place in the running scenes, shown or not.</summary>
+    public static IReadOnlyList<AdSlot> All => live;
+
+    protected override void OnCreated() => live.Add(this);
+
+    protected override void OnDestroyed() => live.Remove(this);
+
     /// <summary>Whether an advert sits in this place: anything in it besides its own words.</summary>
     public bool Filled
     {

@@ -3,28 +3,30 @@ namespace Zorvanta.Game;
 public sealed partial class MicCapture
 {
     /// <summary>A box filter down to 16 kHz, carrying the fractional position over to the next frame so that no sample is lost or doubled.</summary>
-    float[] Resample(float[] input)
+    Chunk Resample(Chunk input)
     {
         if (clipFreq == Rate) return input;
-        resampleIn.AddRange(input);
+        resampleIn.AddRange(input.samples.AsSpan(0, input.count));
+        spare.Push(input.samples);
         double step = (double)clipFreq / Rate;
-        var output = new List<float>((int)(resampleIn.Count / step) + 1);
+        float[] output = Buffer((int)(resampleIn.Count / step) + 1);
+        int made = 0;
         while (resamplePhase + step <= resampleIn.Count)
         {
             int start = (int)resamplePhase, end = Math.Min((int)(resamplePhase + step), resampleIn.Count);
             float sum = 0f;
             for (int i = start; i < end; i++) sum += resampleIn[i];
-            output.Add(end > start ? sum / (end - start) : resampleIn[start]);
+            output[made++] = end > start ? sum / (end - start) : resampleIn[start];
             resamplePhase += step;
         }
         int consumed = (int)resamplePhase;
         resampleIn.RemoveRange(0, consumed);
         resamplePhase -= consumed;
-        return [.. output];
+        return new Chunk(output, made, 0f, false);
     }
 
     /// <summary>Gain that follows the loudest recent speech, a gate that shuts out the room between words, and a soft ceiling.</summary>
-    void Shape(float[] samples)
+    void Shape(Span<float> samples)
     {
         double total = 0;
         for (int from = 0; from < samples.Length; from += Block)

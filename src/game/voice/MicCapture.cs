@@ -13,11 +13,17 @@ public sealed partial class MicCapture
 
     const int ClipSeconds = 3, MaxWaiting = 90, Block = 160;
 
-    /// <summary>Audio of one frame, after gain, and whether it was captured while the owner listened.</summary>
-    public readonly record struct Chunk(float[] samples, float time, bool active);
+    /// <summary>Receives a frame's audio, which is the capture's own buffer and only good until the call returns.</summary>
+    public delegate void Sink(ReadOnlySpan<float> samples, bool real);
+
+    /// <summary>Audio of one frame, after gain, in the first <c>count</c> of its buffer, and whether it was captured while the owner listened.</summary>
+    readonly record struct Chunk(float[] samples, int count, float time, bool active);
 
     readonly Queue<Chunk> delay = new();
     readonly List<float> resampleIn = [];
+
+    /// <summary>Buffers of emitted chunks, taken again for the next frames' audio so that listening makes no garbage.</summary>
+    readonly Stack<float[]> spare = new();
     IMicrophone? device;
     AudioClip? clip;
     int readPos, clipFreq;
@@ -80,30 +86,47 @@ public sealed partial class MicCapture
     /// One step a frame: the new audio, gained and gated, goes out through <paramref name="emit"/> at once while
     /// <paramref name="active"/>, and a pre-roll late otherwise, marked not real unless it was captured while listening.
     /// </summary>
-    public void Tick(bool active, Action<float[], bool> emit)
+    public void Tick(bool active, Sink emit)
     {
-        float[]? fresh = DeviceGone ? null : ReadNew();
+        Chunk? read = DeviceGone ? null : ReadNew();
         // A device that was pulled out is mostly found gone by reading it, so it is looked at again after.
         if (DeviceGone)
         {
+            if (read is { } unread) spare.Push(unread.samples);
             Stop();
             Error = "The microphone was disconnected.";
             return;
         }
-        if (fresh == null || (fresh = Resample(fresh)).Length == 0) return;
-        cleaner?.Process(fresh);
-        Shape(fresh);
-        delay.Enqueue(new Chunk(fresh, Now, active));
+        if (read is not { } got) return;
+        Chunk fresh = Resample(got);
+        if (fresh.count == 0)
+        {
+            spare.Push(fresh.samples);
+            return;
+        }
+        Span<float> samples = fresh.samples.AsSpan(0, fresh.count);
+        cleaner?.Process(samples);
+        Shape(samples);
+        delay.Enqueue(fresh with { time = Now, active = active });
         while (delay.Count > 0)
         {
             if (!active && Now - delay.Peek().time < PreRoll && delay.Count <= MaxWaiting) return;
             Chunk oldest = delay.Dequeue();
-            emit(oldest.samples, active || oldest.active);
+            emit(oldest.samples.AsSpan(0, oldest.count), active || oldest.active);
+            spare.Push(oldest.samples);
         }
     }
 
+    /// <summary>A spare buffer that holds at least that many samples.</summary>
+    float[] Buffer(int length)
+    {
+        if (spare.TryPeek(out float[]? buffer) && buffer.Length >= length) return spare.Pop();
+        // Frames come in a few sizes; room for a slow one saves making a buffer for every size.
+        return new float[Math.Max(length, clipFreq / 20)];
+    }
+
     /// <summary>Each sample times 32767, rounded half to even, clamped to what 16 bits hold.</summary>
-    public static short[] ToShorts(float[] samples)
+    public static short[] ToShorts(ReadOnlySpan<float> samples)
     {
         var shorts = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
@@ -113,20 +136,19 @@ public sealed partial class MicCapture
 
     bool DeviceGone => clip != null && device is { IsRecording: false };
 
-    float[]? ReadNew()
+    /// <summary>The audio recorded since the last frame, first channel only, in a spare buffer.</summary>
+    Chunk? ReadNew()
     {
         if (clip == null || device == null) return null;
         int position = device.Position;
         if (position < 0 || position == readPos) return null;
-        int count = position > readPos ? position - readPos : position + clip.Frames - readPos;
-        var samples = new float[count * clip.Channels];
+        int count = position > readPos ? position - readPos : position + clip.Frames - readPos, channels = clip.Channels;
+        float[] samples = Buffer(count * channels);
         int first = Math.Min(count, clip.Frames - readPos);
-        clip.Read(readPos, samples.AsSpan(0, first * clip.Channels));
-        if (first < count) clip.Read(0, samples.AsSpan(first * clip.Channels));
+        clip.Read(readPos, samples.AsSpan(0, first * channels));
+        if (first < count) clip.Read(0, samples.AsSpan(first * channels, (count - first) * channels));
         readPos = position;
-        if (clip.Channels == 1) return samples;
-        var mono = new float[count];
-        for (int i = 0; i < count; i++) mono[i] = samples[i * clip.Channels];
-        return mono;
+        for (int i = 1; i < count && channels > 1; i++) samples[i] = samples[i * channels];
+        return new Chunk(samples, count, 0f, false);
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class VoskBackend : SpeechBackend
     }
 
     /// <summary>Real audio goes to the worker; the first audio that is not real after it ends the utterance with half a second of quiet.</summary>
-    void Emit(float[] samples, bool real)
+    void Emit(ReadOnlySpan<float> samples, bool real)
     {
         if (real)
         {

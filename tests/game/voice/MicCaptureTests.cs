@@ -12,7 +12,7 @@ public class MicCaptureTests : GameTest
         return capture;
     }
 
-    void Tick(MicCapture capture, bool active) => capture.Tick(active, (samples, real) => emitted.Add((samples, real)));
+    void Tick(MicCapture capture, bool active) => capture.Tick(active, (samples, real) => emitted.Add((samples.ToArray(), real)));
 
     [Theory]
     [InlineData(1f, 32767)]
@@ -86,6 +86,26 @@ public class MicCaptureTests : GameTest
         Tick(capture, active: true);
         Assert.Equal(31, emitted.Count);
         Assert.All(emitted.Skip(early), e => Assert.True(e.Real));
+    }
+
+    [Theory]
+    [InlineData(16000)]
+    [InlineData(44100)]
+    public void Listening_frame_after_frame_makes_no_garbage_once_its_buffers_exist(int rate)
+    {
+        var microphone = new TestMicrophone(rate);
+        MicCapture capture = Capture(microphone);
+        float[] frameOfAudio = new float[rate / 60];
+        long heard = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            microphone.Record(frameOfAudio);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            capture.Tick(active: frame % 40 < 20, (samples, _) => heard += samples.Length);
+            if (frame >= 60) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Game.Step();
+        }
+        Assert.True(heard > 0);
     }
 
     [Fact]

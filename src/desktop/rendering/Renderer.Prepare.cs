@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Zorvanta.Desktop;
+
+public sealed partial class Renderer : IScenePreparer
+{
+    /// <summary>How long one piece of readying a scene may run, which leaves the loading screen's own picture room in its frame.</summary>
+    const double PreparePieceMs = 25;
+
+    /// <summary>
+    /// Merges a built scene's scenery and puts it, the scene's other meshes with their coarse copies, their textures and their
+    /// programs on the card, so that the frame in which the scene takes over draws it as cheaply as any later frame.
+    /// </summary>
+    public IEnumerable<float> Prepare(Scene scene)
+    {
+        var merge = new SceneryMerge();
+        sceneries[scene] = merge;
+        readied = scene;
+        farMeshes.KeepFromNow();
+        List<Visual> views = SceneryMerge.SwitchedOn(scene);
+        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, PreparePieceMs)) yield return 0.6f * done;
+        yield return 0.6f;
+
+        long started = Stopwatch.GetTimestamp();
+        shaders.Clear();
+        for (int i = 0; i < merge.Chunks.Count; i++)
+        {
+            OnCard(merge.Chunks[i]);
+            shaders.Add(merge.Chunks[i].Material.Shader);
+            if (PieceIsOver(ref started)) yield return 0.6f + 0.2f * i / merge.Chunks.Count;
+        }
+        yield return 0.8f;
+        started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < views.Count; i++)
+        {
+            Visual view = views[i];
+            if (merge.Holds(view)) continue;
+            if (view is MeshView { Mesh: { Indices.Count: > 0 } mesh })
+            {
+                meshes.Get(mesh);
+                meshes.Get(farMeshes.Of(mesh));
+            }
+            foreach (Material material in view.Materials)
+            {
+                shaders.Add(material.Shader);
+                if (material.Texture != null) textures.Get(material.Texture);
+            }
+            if (PieceIsOver(ref started)) yield return 0.8f + 0.1f * i / views.Count;
+        }
+        // Which lamps reach a thing changes as the car drives, and compiling a program then would stall a frame.
+        foreach (Shader shader in shaders)
+            for (Shading shading = Shading.None; shading <= Shading.All; shading++)
+            {
+                ProgramFor(shader, shading);
+                if (PieceIsOver(ref started)) yield return 0.9f;
+                if (!shader.Lit) break;
+            }
+    }
+
+    readonly HashSet<Shader> shaders = [];
+
+    static bool PieceIsOver(ref long started)
+    {
+        if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PreparePieceMs) return false;
+        started = Stopwatch.GetTimestamp();
+        return true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Zorvanta.Engine;
+
+/// <summary>
+/// Readies a built scene for the screen before it takes over, a piece a frame like the build itself, so that the scene's first
+/// picture costs no more than the ones after it. The renderer is one: it merges the scenery and puts the meshes on the card.
+/// </summary>
+public interface IScenePreparer
+{
+    /// <summary>The work on a scene that is built but not yet running, in pieces; each value is the share done.</summary>
+    IEnumerable<float> Prepare(Scene scene);
+}
