@@ -96,7 +96,7 @@ public sealed class SmallServicesTests : GameTest
     {
         Game.EnsureLaunched();
         Game.Do("wait 0.5");
-        Placement place = UIFactory.Node("MrecAd", UIFactory.Canvas("Page", 10).Node);
+        Placement place = UIFactory.Mrec(UIFactory.Canvas("Page", 10).Node);
         var holder = new SceneObject("Holder");
         holder.Add(new ShowMrec_Zorvanta());
         Game.Do("wait 1");
