@@ -10,7 +10,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     const int Rate = 16000;
 
     /// <summary>How long, in samples, an urgent word must stand unchanged in the live guess before it is trusted.</summary>
-    const int TrustedAfter = Rate / 10;
+    const int TrustedAfter = Rate * 8 / 100;
 
     /// <summary>
     /// How long, in samples, the live guess's score may stand still while audio comes in. A spoken "stop" keeps ending at the
