@@ -43,8 +43,9 @@ public sealed partial class Renderer
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
                     bool casts = inSun && chunk.CastsShadow;
+                    float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
-                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, seen, casts, chunk.Bounds);
+                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -63,7 +64,7 @@ public sealed partial class Renderer
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
-                Queue(picture, visual, mesh, distance, inSun, seen, casts, box);
+                Queue(picture, visual, mesh, distance, across, inSun, seen, casts, box);
             }
         }
         picture.Opaque.SortForBatching();
@@ -113,7 +114,7 @@ public sealed partial class Renderer
         endedScenes.Clear();
     }
 
-    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool inSun, bool seen, bool casts, in Bounds box)
+    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, float across, bool inSun, bool seen, bool casts, in Bounds box)
     {
         GpuMesh gpu = meshes.Get(mesh);
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -127,12 +128,12 @@ public sealed partial class Renderer
             Material material = materials[part];
             if (count > 0)
                 QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
-                    visual.ReceivesShadow, inSun, distance, seen, casts, box);
+                    visual.ReceivesShadow, inSun, distance, across, seen, casts, box);
         }
     }
 
     void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts, in Bounds box)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, bool seen, bool casts, in Bounds box)
     {
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
         Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
@@ -154,6 +155,7 @@ public sealed partial class Renderer
             ReceivesShadow = receivesShadow,
             Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
+            Across = across,
             Lamps = lamps,
             Pools = pools,
         };
