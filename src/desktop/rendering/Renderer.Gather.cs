@@ -29,6 +29,7 @@ public sealed partial class Renderer
         picture.Shadows = sun != null && sun.ShadowStrength > 0f && lighting.ShadowDistance > 0f;
         if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
         var sunView = new Frustum(picture.SunViewProjection);
+        Vector3 sunlight = sun?.Node.Forward ?? -Vector3.UnitY;
 
         float reach = MathF.Min(camera.Far, lighting.Fog ? lighting.FogEnd : float.PositiveInfinity);
         float focalPixels = picture.Height * 0.5f / MathF.Tan(Radians(camera.FieldOfView) * 0.5f);
@@ -42,7 +43,7 @@ public sealed partial class Renderer
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
-                    bool casts = inSun && chunk.CastsShadow;
+                    bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
                         Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
@@ -60,7 +61,7 @@ public sealed partial class Renderer
                 float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                 bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
                 bool inSun = picture.Shadows && sunView.Sees(box);
-                bool casts = inSun && visual.CastsShadow;
+                bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
@@ -70,6 +71,20 @@ public sealed partial class Renderer
         picture.Opaque.SortForBatching();
         picture.Casters.SortForBatching();
         picture.Transparent.SortBackToFront();
+    }
+
+    /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
+    const float GroundDepth = 2f;
+
+    /// <summary>
+    /// Whether a caster's shadow may fall where the camera looks: its box swept along the sunlight down past the ground. The
+    /// sun's map covers the ground all round the camera, and what casts only behind it need not be drawn there.
+    /// </summary>
+    static bool ShadowMayShow(in Frustum view, in Bounds box, Vector3 sunlight)
+    {
+        float fall = box.Max.Y - MathF.Min(box.Min.Y, 0f) + GroundDepth;
+        Vector3 along = sunlight * (fall / MathF.Max(-sunlight.Y, 0.05f));
+        return view.Sees(box.Including(new Bounds(box.Min + along, box.Max + along)));
     }
 
     /// <summary>The merged scenery of a running scene; photos and scenes being built draw theirs piece by piece.</summary>
