@@ -18,6 +18,14 @@ public sealed unsafe partial class Renderer
     /// </summary>
     const float HidesPixels = 300f;
 
+    /// <summary>
+    /// The triangles a picture may take in all, with room left for the interface: the depth-first pass spends only what the
+    /// other passes leave, draw by draw in their order.
+    /// </summary>
+    const int MostTriangles = 190_000;
+
+    int depthFirstSpare;
+
     /// <summary>Writes the instance rows of all passes in draw order and sends them to the card in one go.</summary>
     void UploadInstances(Picture picture)
     {
@@ -81,8 +89,16 @@ public sealed unsafe partial class Renderer
         gl.DepthMask(true);
         gl.UseProgram(depthProgram.Handle);
         depthProgram.Set("_ViewProjection", picture.ViewProjection);
+        depthFirstSpare = MostTriangles - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque) - TrianglesIn(picture.Transparent);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: true, depthFirst: true);
         gl.ColorMask(true, true, true, true);
+    }
+
+    static int TrianglesIn(DrawQueue queue)
+    {
+        int triangles = 0;
+        foreach (ref DrawItem item in CollectionsMarshal.AsSpan(queue.Items)) triangles += item.IndexCount / 3;
+        return triangles;
     }
 
     void DrawSky(Picture picture)
@@ -149,12 +165,13 @@ public sealed unsafe partial class Renderer
                 if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
                 if (item.Pools != program.PoolsSet && program.Shader.Lit) SetPools(program, picture.Lights, item.Pools);
             }
-            if (depthFirst && item.Across < HidesPixels)
+            if (depthFirst && (item.Across < HidesPixels || item.IndexCount / 3 * count > depthFirstSpare))
             {
                 row += count;
                 i += count;
                 continue;
             }
+            if (depthFirst) depthFirstSpare -= item.IndexCount / 3 * count;
             if (depthFirst && item.Program.Shader.TwoSided != twoSided)
             {
                 twoSided = item.Program.Shader.TwoSided;
