@@ -46,7 +46,7 @@ public sealed class RendererTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, 3)]
+    [InlineData(true, 4)]
     [InlineData(false, 5)]
     public void SceneryMergesIntoOneDrawPerMaterialAndMirroredFacesStayOutward(bool scenery, int draws)
     {
@@ -57,8 +57,9 @@ public sealed class RendererTests : GameTest
         using SKBitmap picture = Shoot();
 
         var report = Game.Report();
-        // Fifteen blocks in one cell of the map and a mirrored card, in two tints. As scenery the shadow and colour passes take one draw
-        // each, the sky one more; as separate objects the blocks are instanced and the card is a draw of its own.
+        // Fifteen blocks in one cell of the map and a mirrored card, in two tints. As scenery the shadow, depth-first and colour passes
+        // take one draw each, the sky one more; as separate objects the blocks are instanced, too small on their own to go in the
+        // depth-first pass, and the card is a draw of its own.
         Assert.Equal(draws, (int)report["draws"]!);
         SKColor mirrored = picture.GetPixel(200, 120);
         Assert.True(mirrored.Green > mirrored.Red + 30 && mirrored.Green > mirrored.Blue + 30, $"the mirrored card shows {mirrored}");

@@ -17,6 +17,9 @@ struct DrawItem
 
     public float Distance;
 
+    /// <summary>Its size on screen, in pixels across.</summary>
+    public float Across;
+
     /// <summary>The picture's exact lights that reach this draw, one bit each; the rest are left out of its light loop.</summary>
     public int Lamps;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using Silk.NET.OpenGL;
 using Shader = Zorvanta.Engine.Shader;
 using Texture = Zorvanta.Engine.Texture;
@@ -7,7 +8,8 @@ namespace Zorvanta.Desktop;
 
 /// <summary>
 /// A linked vertex and fragment shader from one embedded <c>.glsl</c> file, whose halves sit under <c>#ifdef VERTEX</c> and
-/// <c>#ifdef FRAGMENT</c>. A line <c>#include "Common.glsl"</c> pulls in the shared lighting.
+/// <c>#ifdef FRAGMENT</c>. A line <c>#include "Lit.glsl"</c> pulls in the shared lighting, which itself includes
+/// <c>Common.glsl</c>; each file goes in once, however many times it is named.
 /// </summary>
 sealed class GpuProgram : IDisposable
 {
@@ -22,7 +24,7 @@ sealed class GpuProgram : IDisposable
 
     public static GpuProgram Build(GL gl, string file, string defines = "")
     {
-        string source = Read(file).Replace("#include \"Common.glsl\"", Read("Common.glsl"));
+        string source = WithIncludes(file, []);
         uint vertex = Compile(gl, ShaderType.VertexShader, $"#version 330 core\n#define VERTEX\n{defines}#line 1\n{source}", file);
         uint fragment = Compile(gl, ShaderType.FragmentShader, $"#version 330 core\n#define FRAGMENT\n{defines}#line 1\n{source}", file);
         uint program = gl.CreateProgram();
@@ -138,6 +140,20 @@ sealed class GpuProgram : IDisposable
             ?? throw new InvalidOperationException($"There is no shader {file}.");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>The file with each <c>#include</c> line replaced by the file it names, unless that one is already in.</summary>
+    static string WithIncludes(string file, HashSet<string> included)
+    {
+        included.Add(file);
+        var source = new StringBuilder();
+        foreach (string line in Read(file).Split('\n'))
+        {
+            string named = line.StartsWith("#include \"", StringComparison.Ordinal) ? line.Trim()[10..^1] : "";
+            if (named == "") source.Append(line).Append('\n');
+            else if (!included.Contains(named)) source.Append(WithIncludes(named, included));
+        }
+        return source.ToString();
     }
 
     static uint Compile(GL gl, ShaderType kind, string source, string file)

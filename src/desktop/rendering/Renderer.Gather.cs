@@ -32,6 +32,7 @@ public sealed partial class Renderer
         picture.Shadows = sun != null && sun.ShadowStrength > 0f && lighting.ShadowDistance > 0f;
         if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
         var sunView = new Frustum(picture.SunViewProjection);
+        Vector3 sunlight = sun?.Node.Forward ?? -Vector3.UnitY;
 
         float reach = MathF.Min(camera.Far, lighting.Fog ? lighting.FogEnd : float.PositiveInfinity);
         float focalPixels = picture.Height * 0.5f / MathF.Tan(Radians(camera.FieldOfView) * 0.5f);
@@ -45,9 +46,10 @@ public sealed partial class Renderer
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
-                    bool casts = inSun && chunk.CastsShadow;
+                    bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
+                    float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
-                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, seen, casts, chunk.Bounds);
+                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -62,16 +64,30 @@ public sealed partial class Renderer
                 float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                 bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
                 bool inSun = picture.Shadows && sunView.Sees(box);
-                bool casts = inSun && visual.CastsShadow;
+                bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
-                Queue(picture, visual, mesh, distance, inSun, seen, casts, box);
+                Queue(picture, visual, mesh, distance, across, inSun, seen, casts, box);
             }
         }
         picture.Opaque.SortForBatching();
         picture.Casters.SortForBatching();
         picture.Transparent.SortBackToFront();
+    }
+
+    /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
+    const float GroundDepth = 2f;
+
+    /// <summary>
+    /// Whether a caster's shadow may fall where the camera looks: its box swept along the sunlight down past the ground. The
+    /// sun's map covers the ground all round the camera, and what casts only behind it need not be drawn there.
+    /// </summary>
+    static bool ShadowMayShow(in Frustum view, in Bounds box, Vector3 sunlight)
+    {
+        float fall = box.Max.Y - MathF.Min(box.Min.Y, 0f) + GroundDepth;
+        Vector3 along = sunlight * (fall / MathF.Max(-sunlight.Y, 0.05f));
+        return view.Sees(box.Including(new Bounds(box.Min + along, box.Max + along)));
     }
 
     /// <summary>The merged scenery of a running scene; photos and scenes being built draw theirs piece by piece.</summary>
@@ -119,7 +135,7 @@ public sealed partial class Renderer
         endedScenes.Clear();
     }
 
-    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, bool inSun, bool seen, bool casts, in Bounds box)
+    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, float across, bool inSun, bool seen, bool casts, in Bounds box)
     {
         GpuMesh gpu = meshes.Get(mesh);
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -133,12 +149,12 @@ public sealed partial class Renderer
             Material material = materials[part];
             if (count > 0)
                 QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
-                    visual.ReceivesShadow, inSun, distance, seen, casts, box);
+                    visual.ReceivesShadow, inSun, distance, across, seen, casts, box);
         }
     }
 
     void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, bool seen, bool casts, in Bounds box)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, bool seen, bool casts, in Bounds box)
     {
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
         Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
@@ -160,6 +176,7 @@ public sealed partial class Renderer
             ReceivesShadow = receivesShadow,
             Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
+            Across = across,
             Lamps = lamps,
             Pools = pools,
         };

@@ -12,6 +12,20 @@ public sealed unsafe partial class Renderer
 
     int firstCaster, firstOpaque, firstTransparent;
 
+    /// <summary>
+    /// The depth-first pass draws only what is at least this big on screen, in pixels across: those hide the most, and the
+    /// small things behind them cost little to shade twice.
+    /// </summary>
+    const float HidesPixels = 300f;
+
+    /// <summary>
+    /// The triangles a picture may take in all, with room left for the interface: the depth-first pass spends only what the
+    /// other passes leave, draw by draw in their order.
+    /// </summary>
+    const int MostTriangles = 190_000;
+
+    int depthFirstSpare;
+
     /// <summary>Writes the instance rows of all passes in draw order and sends them to the card in one go.</summary>
     void UploadInstances(Picture picture)
     {
@@ -53,6 +67,7 @@ public sealed unsafe partial class Renderer
             gl.BindTexture(TextureTarget.TextureCubeMap, textures.Get(reflection));
         }
         gl.ActiveTexture(TextureUnit.Texture0);
+        DrawDepthFirst(picture);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: false);
         // The sky goes after the solid things, at the far plane, so it is shaded only where nothing covers it.
         if (picture.Camera.Background == null) DrawSky(picture);
@@ -60,6 +75,30 @@ public sealed unsafe partial class Renderer
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.CullFace);
+    }
+
+    /// <summary>
+    /// Lays down the depth of the big solid things alone, so that the shaded pass after it lights only what shows: a software
+    /// renderer pays for every pixel it shades, and towers, trees and the car's own body hide much of what is behind them.
+    /// It places vertices as the shaded pass does, so the depths agree exactly.
+    /// </summary>
+    void DrawDepthFirst(Picture picture)
+    {
+        gl.ColorMask(false, false, false, false);
+        gl.Disable(EnableCap.Blend);
+        gl.DepthMask(true);
+        gl.UseProgram(depthProgram.Handle);
+        depthProgram.Set("_ViewProjection", picture.ViewProjection);
+        depthFirstSpare = MostTriangles - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque) - TrianglesIn(picture.Transparent);
+        DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: true, depthFirst: true);
+        gl.ColorMask(true, true, true, true);
+    }
+
+    static int TrianglesIn(DrawQueue queue)
+    {
+        int triangles = 0;
+        foreach (ref DrawItem item in CollectionsMarshal.AsSpan(queue.Items)) triangles += item.IndexCount / 3;
+        return triangles;
     }
 
     void DrawSky(Picture picture)
@@ -95,8 +134,10 @@ public sealed unsafe partial class Renderer
         gl.DepthMask(true);
     }
 
-    void DrawQueued(Picture picture, DrawQueue queue, int firstRow, bool depthOnly)
+    /// <param name="depthFirst">The depth-first pass: only the big things, culled as their shaders cull; the sun's pass culls every back face.</param>
+    void DrawQueued(Picture picture, DrawQueue queue, int firstRow, bool depthOnly, bool depthFirst = false)
     {
+        bool? twoSided = null;
         Span<DrawItem> items = CollectionsMarshal.AsSpan(queue.Items);
         ProgramInfo? program = null;
         Material? material = null;
@@ -123,6 +164,20 @@ public sealed unsafe partial class Renderer
                 program.Program.Set("_ReceiveShadow", item.ReceivesShadow && picture.Shadows ? 1f : 0f);
                 if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
                 if (item.Pools != program.PoolsSet && program.Shader.Lit) SetPools(program, picture.Lights, item.Pools);
+            }
+            if (depthFirst && (item.Across < HidesPixels || item.IndexCount / 3 * count > depthFirstSpare))
+            {
+                row += count;
+                i += count;
+                continue;
+            }
+            if (depthFirst) depthFirstSpare -= item.IndexCount / 3 * count;
+            if (depthFirst && item.Program.Shader.TwoSided != twoSided)
+            {
+                twoSided = item.Program.Shader.TwoSided;
+                if (item.Program.Shader.TwoSided) gl.Disable(EnableCap.CullFace);
+                else gl.Enable(EnableCap.CullFace);
+                gl.CullFace(TriangleFace.Back);
             }
             if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);

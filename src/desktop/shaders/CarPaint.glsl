@@ -1,50 +1,25 @@
 // Car paint: lit like every other surface, with a paint design laid out in the car's own space, so that stripes and
 // two-tone bands run on across hood, doors and body as if painted on the whole car.
-#include "Common.glsl"
+#include "Lit.glsl"
 
 #ifdef VERTEX
-in vec3 inPosition;
-in vec3 inNormal;
-in vec2 inUv;
-in vec4 inColor;
-in mat4 inModel;
-in vec4 inTint;
-uniform vec4 _TilingOffset;
 uniform mat4 _CarSpace;
 out vec3 carPosition;
 out vec4 shade;
 
-out vec3 position;
-out vec3 normal;
-out vec2 uv;
-out vec4 color;
-out vec3 pooled;
-
 void main()
 {
+    gl_Position = PlaceLitVertex();
     shade = inColor;
     carPosition = (_CarSpace * vec4(inPosition, 1.0)).xyz;
-    uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
-    color = inColor * inTint;
-    gl_Position = PlaceLitVertex(inModel, inPosition, inNormal, position, normal, pooled);
 }
 #endif
 
 #ifdef FRAGMENT
-in vec3 position;
-in vec3 normal;
-in vec2 uv;
-in vec4 color;
-in vec3 pooled;
 in vec3 carPosition;
 in vec4 shade;
-uniform sampler2D _MainTex;
 uniform float _Design;
 uniform vec4 _Color2;
-uniform float _Gloss;
-uniform float _Metallic;
-uniform vec3 _Emission;
-out vec4 result;
 
 // 0 plain, 1 twin stripes over the top, 2 two-tone below the waist, 3 a chequered band, 4 flames from the nose, 5 dots.
 float DesignMask(vec3 p)
@@ -80,18 +55,6 @@ void main()
 {
     vec4 albedo = color * texture(_MainTex, uv);
     albedo.rgb = mix(albedo.rgb, _Color2.rgb * shade.rgb, DesignMask(carPosition) * step(0.5, _Design));
-    vec3 toEye;
-    float distance;
-    vec3 n = FacingNormal(normal, position, toEye, distance);
-    vec3 lit = LightSurface(albedo.rgb, position, n, toEye, pooled, _Gloss, _Metallic);
-    lit += _Emission * color.rgb;
-
-    float alpha = albedo.a;
-#ifdef TRANSPARENT
-    // Glass lets light through but shows its highlights and the sky at a slant.
-    float slant = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-    alpha = clamp(alpha + slant * 0.5, 0.0, 1.0);
-#endif
-    result = FinishLit(lit, alpha, distance);
+    result = ShadeLit(albedo, _Gloss, _Metallic, _Emission * color.rgb);
 }
 #endif

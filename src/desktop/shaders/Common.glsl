@@ -1,174 +1,43 @@
-// What every lit surface shares: the camera, the sun with its shadow, the three ambient colours, the lights and the fog.
-// A software renderer runs both sides of every branch, so the costly parts are left out when compiling instead: LAMPS (exact
-// lights in view), POOLS (pooled lamps in view), GLOSSY (highlights and reflections) and SHADOW_MAP (a receiver the map covers).
+// What every surface in the world shares: the camera, the fog, the mesh's vertex layout, and placing a vertex in the world.
 uniform mat4 _ViewProjection;
 uniform vec3 _CameraPosition;
-uniform vec3 _SunDirection;     // towards the sun
-uniform vec3 _SunColor;         // colour times intensity
-uniform float _ShadowStrength;
-uniform mat4 _ShadowMatrix;
-uniform vec3 _AmbientSky, _AmbientEquator, _AmbientGround;
 uniform vec4 _FogColor;
 uniform vec2 _FogRange;         // start, end; end <= start is no fog
-uniform int _LightCount;
-uniform vec4 _Lights[24];       // per light: position and range, colour times intensity and kind, spot axis and cosine
-uniform int _PoolCount;
-uniform vec4 _Pools[64];        // per pooled lamp: position and range, colour times intensity
-
-vec3 Ambient(vec3 normal)
-{
-    float up = normal.y;
-    return up >= 0.0 ? mix(_AmbientEquator, _AmbientSky, up) : mix(_AmbientEquator, _AmbientGround, -up);
-}
-
-float Falloff(float distance, float range)
-{
-    float near = clamp(1.0 - (distance * distance) / (range * range), 0.0, 1.0);
-    return near * near;
-}
-
-// The soft pools of the lamps that stand still, added up at the vertices: any number costs the same per pixel.
-vec3 PooledLight(vec3 position, vec3 normal)
-{
-    vec3 sum = vec3(0.0);
-    for (int i = 0; i < _PoolCount; i++)
-    {
-        vec3 toLight = _Pools[2 * i].xyz - position;
-        float distance = length(toLight);
-        float facing = 0.35 + 0.65 * max(dot(normal, toLight / max(distance, 1e-4)), 0.0);
-        sum += _Pools[2 * i + 1].rgb * facing * Falloff(distance, _Pools[2 * i].w);
-    }
-    return sum;
-}
 
 float Fog(float distance)
 {
     return _FogRange.y > _FogRange.x ? clamp((distance - _FogRange.x) / (_FogRange.y - _FogRange.x), 0.0, 1.0) : 0.0;
 }
 
-
 #ifdef VERTEX
-// Places a lit vertex in the world: its position, its normal and the lamp pools that reach it.
-vec4 PlaceLitVertex(mat4 model, vec3 local, vec3 localNormal, out vec3 worldPosition, out vec3 worldNormal, out vec3 pools)
+in vec3 inPosition;
+in vec3 inNormal;
+in vec2 inUv;
+in vec4 inColor;
+in mat4 inModel;
+in vec4 inTint;
+uniform vec4 _TilingOffset;
+// The depth-first pass places vertices as this does, and both must land on exactly the same depth.
+invariant gl_Position;
+out vec3 position;
+out vec2 uv;
+out vec4 color;
+
+// Places the vertex in the world with its texture place and its colour; gives its place on screen.
+vec4 PlaceVertex()
 {
-    vec4 world = model * vec4(local, 1.0);
-    // Dividing by the squared scale turns the model matrix into the right one for normals, as long as it does not shear.
-    vec3 squares = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
-    worldNormal = normalize(mat3(model) * (localNormal / squares));
-    worldPosition = world.xyz;
-#ifdef POOLS
-    pools = PooledLight(worldPosition, worldNormal);
-#else
-    pools = vec3(0.0);
-#endif
+    vec4 world = inModel * vec4(inPosition, 1.0);
+    position = world.xyz;
+    uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
+    color = inColor * inTint;
     return _ViewProjection * world;
 }
 #endif
 
 #ifdef FRAGMENT
-uniform sampler2DShadow _ShadowMap;
-uniform vec2 _ShadowTexel;
-
-float SunShadow(vec3 position, vec3 normal)
-{
-    if (_ShadowStrength <= 0.0) return 1.0;
-    // Pushing the point out along its normal keeps surfaces from shadowing themselves.
-    vec4 seen = _ShadowMatrix * vec4(position + normal * 0.06, 1.0);
-    if (seen.x <= 0.0 || seen.x >= 1.0 || seen.y <= 0.0 || seen.y >= 1.0 || seen.z >= 1.0) return 1.0;
-    // Two filtered reads a texel apart on the diagonal soften the edge nearly as four do, at half the cost.
-    float lit = 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
-    // Shadows thin out towards the edge of the shadowed area instead of ending in a line.
-    vec2 edge = min(seen.xy, 1.0 - seen.xy);
-    float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    return 1.0 - _ShadowStrength * reach * (1.0 - lit * 0.25);
-}
-
-// Point and spot lights, exactly; specular only where the surface is glossy.
-vec3 NearbyLight(vec3 position, vec3 normal, vec3 toEye, float gloss, out vec3 shine)
-{
-    vec3 sum = vec3(0.0);
-    shine = vec3(0.0);
-    for (int i = 0; i < _LightCount; i++)
-    {
-        vec4 place = _Lights[3 * i], color = _Lights[3 * i + 1], spot = _Lights[3 * i + 2];
-        vec3 toLight = place.xyz - position;
-        float distance = length(toLight);
-        vec3 direction = toLight / max(distance, 1e-4);
-        float strength = Falloff(distance, place.w);
-        if (color.w > 1.5) strength *= smoothstep(spot.w, mix(spot.w, 1.0, 0.25), dot(-direction, spot.xyz));
-        float facing = max(dot(normal, direction), 0.0);
-        sum += color.rgb * facing * strength;
-#ifdef GLOSSY
-        if (gloss > 0.3)
-        {
-            float power = exp2(gloss * 10.0 + 1.0);
-            shine += color.rgb * strength * pow(max(dot(normal, normalize(direction + toEye)), 0.0), power) * gloss;
-        }
-#endif
-    }
-    return sum;
-}
-
-uniform float _ReceiveShadow;
-uniform samplerCube _Reflection;
-uniform float _ReflectionIntensity; // 0 mirrors the ambient colours instead
-const float AmbientWeight = 0.55, SunWeight = 0.72;
-
-// The side of the surface the camera sees, and the way to the camera with its distance.
-vec3 FacingNormal(vec3 normal, vec3 position, out vec3 toEye, out float distance)
-{
-    vec3 n = normalize(normal);
-    if (!gl_FrontFacing) n = -n;
-    toEye = _CameraPosition - position;
-    distance = length(toEye);
-    toEye /= max(distance, 1e-4);
-    return n;
-}
-
-// A surface of this colour, gloss and metal under the sun with its shadow, the sky, the lamps and the pools; before glow and fog.
-vec3 LightSurface(vec3 albedo, vec3 position, vec3 n, vec3 toEye, vec3 pooled, float gloss, float metallic)
-{
-    float sunFacing = dot(n, _SunDirection);
-    // A little wrap keeps the shaded sides of rounded toys from going flat.
-    float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
-#ifdef SHADOW_MAP
-    float shadow = sunFacing > 0.0 ? SunShadow(position, n) : 1.0 - _ShadowStrength;
-#else
-    // Off the shadow map, or not receiving: only the sides turned away from the sun are in its shade.
-    float shadow = mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
-#endif
-#ifdef LAMPS
-    vec3 shine;
-    vec3 lamps = NearbyLight(position, n, toEye, gloss, shine);
-#else
-    vec3 shine = vec3(0.0), lamps = vec3(0.0);
-#endif
-    // The game's light values run bright (a sun of 1.3 over a full sky): these weights keep sunlit paint saturated, not white.
-    vec3 light = Ambient(n) * AmbientWeight + _SunColor * (diffuse * shadow * SunWeight) + lamps + pooled;
-    vec3 surface = albedo * mix(vec3(1.0), vec3(0.35), metallic);
-    vec3 lit = surface * light;
-
-#ifdef GLOSSY
-    if (gloss > 0.3)
-    {
-        float power = exp2(gloss * 10.0 + 1.0);
-        float highlight = pow(max(dot(n, normalize(_SunDirection + toEye)), 0.0), power) * (power + 8.0) / 32.0;
-        vec3 tint = mix(vec3(1.0), albedo, metallic);
-        float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
-        vec3 mirrored = reflect(-toEye, n);
-        vec3 reflected = _ReflectionIntensity > 0.0 ? texture(_Reflection, mirrored).rgb * _ReflectionIntensity : Ambient(mirrored);
-        lit += tint * (_SunColor * highlight * shadow * gloss * 0.6 + shine);
-        lit = mix(lit, reflected * tint, (fresnel * 0.5 + metallic * 0.4) * gloss);
-    }
-#endif
-    return lit;
-}
-
-// The last touch of every lit surface: a soft shoulder instead of a hard clip, so that bright paint in full sun keeps its colour, then the fog.
-vec4 FinishLit(vec3 lit, float alpha, float distance)
-{
-    lit = lit / (1.0 + max(lit - 0.8, 0.0) * 0.8);
-    return vec4(mix(lit, _FogColor.rgb, Fog(distance)), alpha);
-}
+in vec3 position;
+in vec2 uv;
+in vec4 color;
+uniform sampler2D _MainTex;
+out vec4 result;
 #endif

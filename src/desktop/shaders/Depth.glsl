@@ -1,8 +1,9 @@
-// Shadow casters seen from the sun: only depth matters.
+// Depth alone: shadow casters seen from the sun, and solid things before they are shaded.
 #ifdef VERTEX
 in vec3 inPosition;
 in mat4 inModel;
 uniform mat4 _ViewProjection;
+invariant gl_Position;
 
 void main()
 {

@@ -1,37 +1,14 @@
 // The hero's suit: vertex alpha 1 marks the primary colour, 0 the secondary, a near-black vertex the emblem ink; web lines run over the primary areas.
-#include "Common.glsl"
+#include "Lit.glsl"
 
 #ifdef VERTEX
-in vec3 inPosition;
-in vec3 inNormal;
-in vec2 inUv;
-in vec4 inColor;
-in mat4 inModel;
-in vec4 inTint;
-uniform vec4 _TilingOffset;
-
-out vec3 position;
-out vec3 normal;
-out vec2 uv;
-out vec4 color;
-out vec3 pooled;
-
 void main()
 {
-    uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
-    color = inColor * inTint;
-    gl_Position = PlaceLitVertex(inModel, inPosition, inNormal, position, normal, pooled);
+    gl_Position = PlaceLitVertex();
 }
 #endif
 
 #ifdef FRAGMENT
-in vec3 position;
-in vec3 normal;
-in vec2 uv;
-in vec4 color;
-in vec3 pooled;
-uniform sampler2D _MainTex;
-uniform vec3 _Emission;
 uniform vec4 _PrimaryColor;
 uniform vec4 _SecondaryColor;
 uniform vec4 _InkColor;
@@ -40,7 +17,6 @@ uniform float _PrimaryMetal;
 uniform float _SecondaryMetal;
 uniform float _Glossiness;
 uniform float _WebAmount;
-out vec4 result;
 
 void main()
 {
@@ -55,11 +31,6 @@ void main()
     web *= 1.0 - smoothstep(0.1, 0.25, max(cellSize.x, cellSize.y));
     vec3 paint = ink ? _InkColor.rgb : mix(mix(_SecondaryColor.rgb, _PrimaryColor.rgb, primary), _LineColor.rgb, web);
     float metallic = ink ? 0.2 : mix(_SecondaryMetal, _PrimaryMetal, primary);
-    vec3 toEye;
-    float distance;
-    vec3 n = FacingNormal(normal, position, toEye, distance);
-    vec3 lit = LightSurface(paint, position, n, toEye, pooled, _Glossiness, metallic);
-    lit += _Emission * paint;
-    result = FinishLit(lit, 1.0, distance);
+    result = ShadeLit(vec4(paint, 1.0), _Glossiness, metallic, _Emission * paint);
 }
 #endif
