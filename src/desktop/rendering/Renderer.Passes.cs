@@ -26,6 +26,22 @@ public sealed unsafe partial class Renderer
 
     int depthFirstSpare;
 
+    /// <summary>
+    /// A software renderer places every vertex it has been given before its drawing threads start on any of it: handing the
+    /// work over in parts of about this many triangles lets the threads draw one part while the next one is being placed.
+    /// </summary>
+    const int HandOverTriangles = 15_000;
+
+    int notHandedOver;
+
+    void HandOver(int triangles)
+    {
+        notHandedOver += triangles;
+        if (notHandedOver < HandOverTriangles) return;
+        gl.Flush();
+        notHandedOver = 0;
+    }
+
     /// <summary>Writes the instance rows of all passes in draw order and sends them to the card in one go.</summary>
     void UploadInstances(Picture picture)
     {
@@ -185,6 +201,7 @@ public sealed unsafe partial class Renderer
             meshes.PointInstancesAt(row);
             gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)item.IndexCount, DrawElementsType.UnsignedInt, (void*)(item.FirstIndex * sizeof(int)), (uint)count);
             Count((1, item.IndexCount / 3 * count));
+            HandOver(item.IndexCount / 3 * count);
             row += count;
             i += count;
         }
