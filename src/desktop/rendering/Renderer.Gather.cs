@@ -161,6 +161,9 @@ public sealed partial class Renderer
         if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
         if (receivesShadow && inSun) shading |= Shading.ShadowMap;
         if (ProgramFor(material.Shader, shading) is not { } program) return;
+        // Glass round the eye, as a car's windows are from its seat, shows as no more than a faint haze from there, and would
+        // cost a see-through layer over most of the picture.
+        if (seen && program.Transparent && program.Shader.Lit && box.Contains(picture.Camera.Node.Position)) seen = false;
         // Painting a texture may take a photo, which draws a picture of its own: do it now, before this one binds anything.
         if (material.Texture != null) textures.Get(material.Texture);
         var item = new DrawItem
