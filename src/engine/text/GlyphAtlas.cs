@@ -28,6 +28,12 @@ public sealed class GlyphAtlas
     readonly Dictionary<(int Pixels, GlyphStyle Style), SKFont> faces = [];
     int shelfX, shelfY, shelfHeight;
 
+    // Each new glyph is drawn on the same coverage bitmap, made again only for a larger glyph, so that a screen full of new
+    // letters leaves no garbage behind.
+    readonly SKPaint ink = new() { IsAntialias = true, Color = SKColors.White };
+    SKBitmap? scratch;
+    SKCanvas? scratchCanvas;
+
     internal GlyphAtlas(Font font)
     {
         this.font = font;
@@ -72,7 +78,9 @@ public sealed class GlyphAtlas
     {
         SKFont face = Face(pixels, style);
         ushort id = face.GetGlyph(codepoint);
-        float advance = face.GetGlyphWidths([id], out SKRect[] _)[0];
+        Span<float> advances = stackalloc float[1];
+        face.GetGlyphWidths([id], advances, [], null);
+        float advance = advances[0];
         using SKPath path = face.GetGlyphPath(id);
         SKRect bounds = path.Bounds;
         if (bounds.Width <= 0f || bounds.Height <= 0f) return new Glyph(default, Vector2.Zero, advance);
@@ -81,21 +89,30 @@ public sealed class GlyphAtlas
         int width = (int)MathF.Ceiling(bounds.Right) + Padding - left, height = (int)MathF.Ceiling(bounds.Bottom) + Padding - top;
         if (!Reserve(width, height, out int x, out int y)) return Get(codepoint, pixels, style);
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-left, -top);
-            canvas.DrawPath(path, paint);
-        }
+        SKCanvas canvas = Scratch(width, height);
+        canvas.Clear(SKColors.Transparent);
+        canvas.ResetMatrix();
+        canvas.Translate(-left, -top);
+        canvas.DrawPath(path, ink);
         // Skia's rows run downward and the texture's upward.
-        ReadOnlySpan<byte> coverage = bitmap.GetPixelSpan();
+        ReadOnlySpan<byte> coverage = scratch!.GetPixelSpan();
+        int rowBytes = scratch.RowBytes;
         for (int row = 0; row < height; row++)
             for (int column = 0; column < width; column++)
-                Texture[x + column, y + height - 1 - row] = new Rgba(255, 255, 255, coverage[row * bitmap.RowBytes + column]);
+                Texture[x + column, y + height - 1 - row] = new Rgba(255, 255, 255, coverage[row * rowBytes + column]);
         Texture.Changed();
         return new Glyph(new Rect(x, y, width, height), new Vector2(left, -(top + height)), advance);
+    }
+
+    /// <summary>A canvas over a coverage bitmap at least that large.</summary>
+    SKCanvas Scratch(int width, int height)
+    {
+        if (scratch != null && scratchCanvas != null && scratch.Width >= width && scratch.Height >= height) return scratchCanvas;
+        int across = Math.Max(width, scratch?.Width ?? 0), down = Math.Max(height, scratch?.Height ?? 0);
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
+        scratch = new SKBitmap(new SKImageInfo(across, down, SKColorType.Alpha8, SKAlphaType.Premul));
+        return scratchCanvas = new SKCanvas(scratch);
     }
 
     /// <summary>Finds room on the shelves; clears the page and returns false when there is none, so the caller starts again.</summary>

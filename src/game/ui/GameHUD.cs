@@ -60,8 +60,14 @@ public sealed partial class GameHUD : Component
 
     protected override void OnCreated()
     {
-        if (!built) BuildUI();
+        BuildAhead();
         UIFactory.Skin = skin;
+    }
+
+    /// <summary>Builds the screen's tree while the scene loads, so that its art is painted then and not when the drive shows it.</summary>
+    public void BuildAhead()
+    {
+        if (!built) BuildUI();
     }
 
     protected override void OnActivated()

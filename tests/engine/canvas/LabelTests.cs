@@ -87,6 +87,18 @@ public class LabelTests : InterfaceTest
         Assert.True(sharpSteps >= 100, $"only {sharpSteps} hard edges across the small text");
     }
 
+    /// <summary>A screen full of letters not drawn before must not leave a frame's worth of garbage for each of them.</summary>
+    [Fact]
+    public void NewLettersLeaveLittleGarbage()
+    {
+        GlyphAtlas atlas = Font.Bold.Atlas;
+        atlas.Get('A', 97);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (char letter = 'B'; letter <= 'Z'; letter++) atlas.Get(letter, 97);
+        long perLetter = (GC.GetAllocatedBytesForCurrentThread() - before) / 25;
+        Assert.True(perLetter < 400, $"{perLetter} B of garbage for each new letter");
+    }
+
     [Fact]
     public void TextLaysItselfOutAgainWhenTheAtlasStartsOver()
     {
