@@ -11,11 +11,13 @@ public readonly record struct Glyph(Rect Region, Vector2 Offset, float Advance);
 
 /// <summary>
 /// One texture holding a font's glyphs, each drawn by Skia at the exact pixel size it is shown at, so text is sharp at any resolution.
-/// When the page is full it starts over, and <see cref="Generation"/> tells text laid out on the old page to lay itself out again.
+/// The page starts half height, which holds a 720p screen's text for a long evening; when it is full it grows to its full height
+/// once, keeping its glyphs, and after that it starts over. Either way <see cref="Generation"/> tells text laid out on the old
+/// page to lay itself out again.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    const int PageSize = 2048;
+    const int PageWidth = 2048, FirstPageHeight = 1024, FullPageHeight = 2048;
 
     /// <summary>Clear pixels around each glyph, so that filtering never bleeds a neighbour in.</summary>
     const int Padding = 2;
@@ -37,10 +39,12 @@ public sealed class GlyphAtlas
     internal GlyphAtlas(Font font)
     {
         this.font = font;
-        Texture = new Texture($"Glyphs {font.Name}", PageSize, PageSize) { Mipmaps = false };
+        Texture = Page(FirstPageHeight);
     }
 
-    public Texture Texture { get; }
+    public Texture Texture { get; private set; }
+
+    Texture Page(int height) => new($"Glyphs {font.Name}", PageWidth, height) { Mipmaps = false };
 
     /// <summary>Changes each time the page is cleared.</summary>
     public int Generation { get; private set; }
@@ -115,16 +119,28 @@ public sealed class GlyphAtlas
         return scratchCanvas = new SKCanvas(scratch);
     }
 
+    /// <summary>Moves the glyphs into the lower half of a full-height page, at the same pixels, and the shelves go on above them.</summary>
+    void Grow()
+    {
+        Texture full = Page(FullPageHeight);
+        Array.Copy(Texture.Pixels, full.Pixels, Texture.Pixels.Length);
+        Texture = full;
+    }
+
     /// <summary>Finds room on the shelves; clears the page and returns false when there is none, so the caller starts again.</summary>
     bool Reserve(int width, int height, out int x, out int y)
     {
-        if (shelfX + width > PageSize) (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
-        if (shelfY + height > PageSize)
+        if (shelfX + width > PageWidth) (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+        if (shelfY + height > Texture.Height)
         {
-            if (glyphs.Count == 0) throw new InvalidOperationException($"A glyph of {width} x {height} pixels does not fit the atlas.");
-            glyphs.Clear();
-            Array.Clear(Texture.Pixels);
-            (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            if (Texture.Height < FullPageHeight) Grow();
+            else
+            {
+                if (glyphs.Count == 0) throw new InvalidOperationException($"A glyph of {width} x {height} pixels does not fit the atlas.");
+                glyphs.Clear();
+                Array.Clear(Texture.Pixels);
+                (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            }
             Generation++;
             (x, y) = (0, 0);
             return false;

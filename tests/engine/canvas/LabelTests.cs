@@ -100,6 +100,26 @@ public class LabelTests : InterfaceTest
     }
 
     [Fact]
+    public void AFullPageGrowsOnceKeepingItsGlyphsAndThenStartsOver()
+    {
+        GlyphAtlas atlas = Font.FromFile("Medium", "/usr/share/fonts/opentype/dosis/Dosis-Medium.otf").Atlas;
+        Glyph first = atlas.Get('A', 40);
+        Texture small = atlas.Texture;
+        int Ink(Texture page) => Enumerable.Range((int)first.Region.Y, (int)first.Region.Height)
+            .Sum(y => Enumerable.Range((int)first.Region.X, (int)first.Region.Width).Sum(x => page[x, y].A));
+        int ink = Ink(small);
+        for (int pixels = 200; atlas.Generation == 0; pixels++) atlas.Get('W', pixels);
+
+        Assert.Equal(2 * small.Height, atlas.Texture.Height);
+        Assert.Equal(first, atlas.Get('A', 40));
+        Assert.Equal(ink, Ink(atlas.Texture));
+
+        Texture large = atlas.Texture;
+        for (int pixels = 200; atlas.Generation == 1; pixels++) atlas.Get('W', pixels);
+        Assert.Same(large, atlas.Texture);
+    }
+
+    [Fact]
     public void TextLaysItselfOutAgainWhenTheAtlasStartsOver()
     {
         Label label = LabelNode("Lap 3", new TextStyle { Font = Font.Bold, Size = 40f }, new Vector2(400f, 100f));
