@@ -8,7 +8,6 @@ static class Program
 
     static int Main(string[] args)
     {
-        Memory.TuneForSoftwareDrawing();
         string? dataFolder = null;
         try
         {

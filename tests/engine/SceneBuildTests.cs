@@ -28,4 +28,32 @@ public sealed class SceneBuildTests : GameTest
         Game.Step();
         Assert.True(load.IsDone);
     }
+
+    /// <summary>A screen that first shows in the middle of play would paint its art in that frame; loading paints it instead.</summary>
+    [Fact]
+    public void Loading_paints_the_art_of_hidden_screens()
+    {
+        Game.EnsureLaunched();
+        bool painted = false;
+        var art = new Texture("Popup", 8, 8, () =>
+        {
+            painted = true;
+            return new Rgba[64];
+        });
+        Stage.Register("HiddenPopup", () => Popup(art));
+        SceneLoad load = Stage.LoadInBackground("HiddenPopup", holdBack: true);
+        while (!load.IsBuilt) Game.Step();
+
+        Assert.True(painted);
+    }
+
+    static IEnumerable<float> Popup(Texture art)
+    {
+        var screen = new SceneObject("Screen");
+        screen.Add(new Canvas());
+        var popup = new SceneObject("Popup", screen) { Active = false };
+        popup.Add(new Placement());
+        popup.Add(new Image { Sprite = new Sprite("Popup", art, new Rect(0f, 0f, 8f, 8f), Border.None) });
+        yield return 1f;
+    }
 }

@@ -47,9 +47,13 @@ public static class DoriVaze
         speech.sisterPitch = GirlCatalog.Load().Get(GameSettings.SelectedGirl).voicePitch;
         PlayerHand hand = eye.Add(new PlayerHand());
         Pranks pranks = manager.Add(new Pranks { game = game, hand = hand, rig = built.Get<CarRig>(), characterMaterial = Palette.Matt });
-        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, voice = mic, tts = speech, cam = view, pranks = pranks });
+        new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, voice = mic, tts = speech, cam = view, pranks = pranks }).BuildAhead();
+        yield return 0.9f;
         RateUsPopup.Create();
         HouseNativeAd.PaintAhead();
+        yield return 0.95f;
+        CarRadio.PaintAhead();
+        LevelIntro.MakeSoundsAhead();
         // Only a free drive is long enough to be broken up by an ad.
         if (LevelManager.FreeDrive) new SceneObject("TimedAd").Add(new FreeModeAd_Zorvanta());
         yield return 1f;

@@ -13,7 +13,10 @@ sealed class DrawQueue
     static readonly Comparison<DrawItem> farFirst = (a, b) =>
         a.Material.Layer != b.Material.Layer ? a.Material.Layer.CompareTo(b.Material.Layer) : b.Distance.CompareTo(a.Distance);
 
-    public List<DrawItem> Items { get; } = [];
+    /// <summary>Room for the busiest frame's draws from the start, so that the list never grows in the middle of a drive.</summary>
+    const int Room = 1024;
+
+    public List<DrawItem> Items { get; } = new(Room);
 
     public void Clear() => Items.Clear();
 

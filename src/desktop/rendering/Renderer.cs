@@ -30,6 +30,7 @@ public sealed unsafe partial class Renderer : IDisposable
         string renderer = gl.GetStringS(StringName.Renderer) ?? "";
         Software = renderer.Contains("llvmpipe") || renderer.Contains("softpipe") || renderer.Contains("Software");
         Description = $"{renderer}, OpenGL {gl.GetStringS(StringName.Version)}";
+        if (Software) Memory.TuneForSoftwareDrawing();
         // Software drawing spends most of its time per pixel: a smaller shadow map and no multisampling keep it near 25 ms.
         int shadowSize = Software ? 1024 : 2048;
         int samples = Software ? 0 : 4;

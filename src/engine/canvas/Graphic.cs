@@ -51,6 +51,9 @@ public abstract class Graphic : Component
     /// <summary>The picture that the triangles sample; null for plain colour.</summary>
     protected abstract Texture? Texture { get; }
 
+    /// <summary>The picture, for painting it ahead while the scene loads.</summary>
+    internal Texture? TextureShown => Texture;
+
     /// <summary>Asks for a build even though nothing was marked changed, such as when a glyph atlas started over.</summary>
     protected virtual bool Outdated => false;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zorvanta.Engine;
 
 /// <summary>
@@ -36,8 +38,34 @@ public sealed class SceneLoad
     IEnumerable<float> Pieces(SceneRecipe recipe)
     {
         foreach (float progress in recipe()) yield return progress;
+        foreach (float _ in PaintPictures()) yield return 1f;
         if (App.Service<IScenePreparer>() is not { } preparer) yield break;
         foreach (float _ in preparer.Prepare(Scene)) yield return 1f;
+    }
+
+    /// <summary>Longest run of painting in one piece, in milliseconds.</summary>
+    const double PaintPieceMs = 20;
+
+    /// <summary>
+    /// Paints the pictures of the scene's interface, shown or hidden, while the scene loads: a screen that first appears in the
+    /// middle of play would otherwise paint its art in that frame, and leave the garbage of painting it there.
+    /// </summary>
+    IEnumerable<float> PaintPictures()
+    {
+        long started = Stopwatch.GetTimestamp();
+        var open = new Stack<SceneObject>(Scene.Roots);
+        while (open.TryPop(out SceneObject? node))
+        {
+            foreach (Component component in node.Components)
+            {
+                if (component is not Graphic { TextureShown: { } picture }) continue;
+                _ = picture.Pixels;
+                if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PaintPieceMs) continue;
+                yield return 1f;
+                started = Stopwatch.GetTimestamp();
+            }
+            foreach (SceneObject child in node.Children) open.Push(child);
+        }
     }
 
     internal void BuildNextPiece()

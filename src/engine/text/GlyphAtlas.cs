@@ -11,11 +11,13 @@ public readonly record struct Glyph(Rect Region, Vector2 Offset, float Advance);
 
 /// <summary>
 /// One texture holding a font's glyphs, each drawn by Skia at the exact pixel size it is shown at, so text is sharp at any resolution.
-/// When the page is full it starts over, and <see cref="Generation"/> tells text laid out on the old page to lay itself out again.
+/// The page starts half height, which holds a 720p screen's text for a long evening; when it is full it grows to its full height
+/// once, keeping its glyphs, and after that it starts over. Either way <see cref="Generation"/> tells text laid out on the old
+/// page to lay itself out again.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    const int PageSize = 2048;
+    const int PageWidth = 2048, FirstPageHeight = 1024, FullPageHeight = 2048;
 
     /// <summary>Clear pixels around each glyph, so that filtering never bleeds a neighbour in.</summary>
     const int Padding = 2;
@@ -28,13 +30,21 @@ public sealed class GlyphAtlas
     readonly Dictionary<(int Pixels, GlyphStyle Style), SKFont> faces = [];
     int shelfX, shelfY, shelfHeight;
 
+    // Each new glyph is drawn on the same coverage bitmap, made again only for a larger glyph, so that a screen full of new
+    // letters leaves no garbage behind.
+    readonly SKPaint ink = new() { IsAntialias = true, Color = SKColors.White };
+    SKBitmap? scratch;
+    SKCanvas? scratchCanvas;
+
     internal GlyphAtlas(Font font)
     {
         this.font = font;
-        Texture = new Texture($"Glyphs {font.Name}", PageSize, PageSize) { Mipmaps = false };
+        Texture = Page(FirstPageHeight);
     }
 
-    public Texture Texture { get; }
+    public Texture Texture { get; private set; }
+
+    Texture Page(int height) => new($"Glyphs {font.Name}", PageWidth, height) { Mipmaps = false };
 
     /// <summary>Changes each time the page is cleared.</summary>
     public int Generation { get; private set; }
@@ -72,7 +82,9 @@ public sealed class GlyphAtlas
     {
         SKFont face = Face(pixels, style);
         ushort id = face.GetGlyph(codepoint);
-        float advance = face.GetGlyphWidths([id], out SKRect[] _)[0];
+        Span<float> advances = stackalloc float[1];
+        face.GetGlyphWidths([id], advances, [], null);
+        float advance = advances[0];
         using SKPath path = face.GetGlyphPath(id);
         SKRect bounds = path.Bounds;
         if (bounds.Width <= 0f || bounds.Height <= 0f) return new Glyph(default, Vector2.Zero, advance);
@@ -81,33 +93,54 @@ public sealed class GlyphAtlas
         int width = (int)MathF.Ceiling(bounds.Right) + Padding - left, height = (int)MathF.Ceiling(bounds.Bottom) + Padding - top;
         if (!Reserve(width, height, out int x, out int y)) return Get(codepoint, pixels, style);
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-left, -top);
-            canvas.DrawPath(path, paint);
-        }
+        SKCanvas canvas = Scratch(width, height);
+        canvas.Clear(SKColors.Transparent);
+        canvas.ResetMatrix();
+        canvas.Translate(-left, -top);
+        canvas.DrawPath(path, ink);
         // Skia's rows run downward and the texture's upward.
-        ReadOnlySpan<byte> coverage = bitmap.GetPixelSpan();
+        ReadOnlySpan<byte> coverage = scratch!.GetPixelSpan();
+        int rowBytes = scratch.RowBytes;
         for (int row = 0; row < height; row++)
             for (int column = 0; column < width; column++)
-                Texture[x + column, y + height - 1 - row] = new Rgba(255, 255, 255, coverage[row * bitmap.RowBytes + column]);
+                Texture[x + column, y + height - 1 - row] = new Rgba(255, 255, 255, coverage[row * rowBytes + column]);
         Texture.Changed();
         return new Glyph(new Rect(x, y, width, height), new Vector2(left, -(top + height)), advance);
+    }
+
+    /// <summary>A canvas over a coverage bitmap at least that large.</summary>
+    SKCanvas Scratch(int width, int height)
+    {
+        if (scratch != null && scratchCanvas != null && scratch.Width >= width && scratch.Height >= height) return scratchCanvas;
+        int across = Math.Max(width, scratch?.Width ?? 0), down = Math.Max(height, scratch?.Height ?? 0);
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
+        scratch = new SKBitmap(new SKImageInfo(across, down, SKColorType.Alpha8, SKAlphaType.Premul));
+        return scratchCanvas = new SKCanvas(scratch);
+    }
+
+    /// <summary>Moves the glyphs into the lower half of a full-height page, at the same pixels, and the shelves go on above them.</summary>
+    void Grow()
+    {
+        Texture full = Page(FullPageHeight);
+        Array.Copy(Texture.Pixels, full.Pixels, Texture.Pixels.Length);
+        Texture = full;
     }
 
     /// <summary>Finds room on the shelves; clears the page and returns false when there is none, so the caller starts again.</summary>
     bool Reserve(int width, int height, out int x, out int y)
     {
-        if (shelfX + width > PageSize) (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
-        if (shelfY + height > PageSize)
+        if (shelfX + width > PageWidth) (shelfX, shelfY, shelfHeight) = (0, shelfY + shelfHeight, 0);
+        if (shelfY + height > Texture.Height)
         {
-            if (glyphs.Count == 0) throw new InvalidOperationException($"A glyph of {width} x {height} pixels does not fit the atlas.");
-            glyphs.Clear();
-            Array.Clear(Texture.Pixels);
-            (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            if (Texture.Height < FullPageHeight) Grow();
+            else
+            {
+                if (glyphs.Count == 0) throw new InvalidOperationException($"A glyph of {width} x {height} pixels does not fit the atlas.");
+                glyphs.Clear();
+                Array.Clear(Texture.Pixels);
+                (shelfX, shelfY, shelfHeight) = (0, 0, 0);
+            }
             Generation++;
             (x, y) = (0, 0);
             return false;

@@ -32,15 +32,24 @@ public sealed partial class CarRadio
     /// <summary>The shown height of a spectrum bar, 0 to 1.</summary>
     public float BarHeight(int bar) => barLevel[bar];
 
+    /// <summary>The back and the picture of each button.</summary>
+    static readonly string[] HornArt = ["tab_yellow", "icon_sound"], RadioArt = ["tab_blue", "icon_music"];
+
+    /// <summary>Paints the buttons' art while the drive loads, rather than in the frame the buttons first show.</summary>
+    public static void PaintAhead()
+    {
+        foreach (string art in (string[])[.. HornArt, .. RadioArt]) _ = UIArt.Get(art)?.Texture.Pixels;
+    }
+
     /// <summary>The two buttons sit at the lower left of the screen, in the same layer as the command help's tab.</summary>
     void BuildButtons()
     {
         if (Hud is not { } hud) return;
         SceneObject parent = hud.Node.AllBelow<Button>(includeInactive: true).FirstOrDefault(b => b.Node.Name == "Commands")?.Node.Parent ?? hud.Node;
-        hornButton = PictureButton("Horn", parent, "tab_yellow", "icon_sound", new Vector2(22f, 34f), out _, out _);
+        hornButton = PictureButton("Horn", parent, HornArt[0], HornArt[1], new Vector2(22f, 34f), out _, out _);
         hornHold = hornButton.Node.Add(new HoldButton());
         hornHold.OnHeld += down => hornTapped |= down;
-        radioButton = PictureButton("Radio", parent, "tab_blue", "icon_music", new Vector2(22f, 172f), out radioLabel, out radioIcon);
+        radioButton = PictureButton("Radio", parent, RadioArt[0], RadioArt[1], new Vector2(22f, 172f), out radioLabel, out radioIcon);
         radioButton.OnClick += NextStation;
     }
 

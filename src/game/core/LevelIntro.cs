@@ -37,6 +37,15 @@ public sealed partial class LevelIntro : Component
     /// <summary>The position curve's control points, for checking the flight's shape.</summary>
     public IReadOnlyList<Vector3> FlightPoints => place;
 
+    /// <summary>Every sound the intro plays.</summary>
+    static readonly string[] Sounds = ["UIOpen", "Pop", "Whoosh", "Tick", "Ding"];
+
+    /// <summary>Makes the intro's sounds while the drive loads, rather than in the frames where the first intro plays them.</summary>
+    public static void MakeSoundsAhead()
+    {
+        foreach (string sound in Sounds) Sfx.Get(sound);
+    }
+
     /// <summary>Plays the running level's intro, or runs <paramref name="then"/> at once when the level has nothing to show.</summary>
     public static LevelIntro? Play(LevelManager game, Action? then = null)
     {

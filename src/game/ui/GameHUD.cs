@@ -60,8 +60,18 @@ public sealed partial class GameHUD : Component
 
     protected override void OnCreated()
     {
-        if (!built) BuildUI();
+        BuildAhead();
         UIFactory.Skin = skin;
+    }
+
+    /// <summary>Builds the screen's tree while the scene loads, so that its art is painted then and not when the drive shows it.</summary>
+    public void BuildAhead()
+    {
+        if (built) return;
+        // The screen still showing keeps its own look while this one is built behind it.
+        UISkin? showing = UIFactory.Skin;
+        BuildUI();
+        UIFactory.Skin = showing;
     }
 
     protected override void OnActivated()

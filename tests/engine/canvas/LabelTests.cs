@@ -87,6 +87,38 @@ public class LabelTests : InterfaceTest
         Assert.True(sharpSteps >= 100, $"only {sharpSteps} hard edges across the small text");
     }
 
+    /// <summary>A screen full of letters not drawn before must not leave a frame's worth of garbage for each of them.</summary>
+    [Fact]
+    public void NewLettersLeaveLittleGarbage()
+    {
+        GlyphAtlas atlas = Font.Bold.Atlas;
+        atlas.Get('A', 97);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (char letter = 'B'; letter <= 'Z'; letter++) atlas.Get(letter, 97);
+        long perLetter = (GC.GetAllocatedBytesForCurrentThread() - before) / 25;
+        Assert.True(perLetter < 400, $"{perLetter} B of garbage for each new letter");
+    }
+
+    [Fact]
+    public void AFullPageGrowsOnceKeepingItsGlyphsAndThenStartsOver()
+    {
+        GlyphAtlas atlas = Font.FromFile("Medium", "/usr/share/fonts/opentype/dosis/Dosis-Medium.otf").Atlas;
+        Glyph first = atlas.Get('A', 40);
+        Texture small = atlas.Texture;
+        int Ink(Texture page) => Enumerable.Range((int)first.Region.Y, (int)first.Region.Height)
+            .Sum(y => Enumerable.Range((int)first.Region.X, (int)first.Region.Width).Sum(x => page[x, y].A));
+        int ink = Ink(small);
+        for (int pixels = 200; atlas.Generation == 0; pixels++) atlas.Get('W', pixels);
+
+        Assert.Equal(2 * small.Height, atlas.Texture.Height);
+        Assert.Equal(first, atlas.Get('A', 40));
+        Assert.Equal(ink, Ink(atlas.Texture));
+
+        Texture large = atlas.Texture;
+        for (int pixels = 200; atlas.Generation == 1; pixels++) atlas.Get('W', pixels);
+        Assert.Same(large, atlas.Texture);
+    }
+
     [Fact]
     public void TextLaysItselfOutAgainWhenTheAtlasStartsOver()
     {
