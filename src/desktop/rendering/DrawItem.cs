@@ -47,4 +47,7 @@ sealed class ProgramInfo(int id, GpuProgram program, Shader shader)
 
     /// <summary>The exact and pooled lights its light uniforms hold at the moment, as masks; -1 when they hold every light.</summary>
     public int LampsSet = -1, PoolsSet = -1;
+
+    /// <summary>Whether its shadow uniform says the draw receives the sun's shadow at the moment.</summary>
+    public bool? ReceivesShadowSet;
 }

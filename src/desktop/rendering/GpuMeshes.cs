@@ -48,15 +48,6 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
         Free(gpu);
     }
 
-    /// <summary>Points the instance attributes at this draw's rows of the instance buffer; the vertex array must be bound.</summary>
-    public void PointInstancesAt(int firstInstance)
-    {
-        nint offset = firstInstance * InstanceFloats * sizeof(float);
-        for (uint column = 0; column < 5; column++)
-            gl.VertexAttribPointer(4 + (column == 4 ? 4u : column), 4, VertexAttribPointerType.Float, false, InstanceFloats * sizeof(float),
-                (void*)(offset + column * 4 * sizeof(float)));
-    }
-
     /// <param name="settled">A new scene has drawn its first frames: whatever they did not use belonged to the scene before.</param>
     public void EndFrame(bool settled)
     {
@@ -93,12 +84,13 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
         gl.EnableVertexAttribArray(3);
         gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)32);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        for (uint attribute = 4; attribute <= 8; attribute++)
+        // Every draw reads its rows of the one instance buffer from its base instance: the model matrix's four columns, then the tint.
+        for (uint column = 0; column < 5; column++)
         {
-            gl.EnableVertexAttribArray(attribute);
-            gl.VertexAttribDivisor(attribute, 1);
+            gl.EnableVertexAttribArray(4 + column);
+            gl.VertexAttribDivisor(4 + column, 1);
+            gl.VertexAttribPointer(4 + column, 4, VertexAttribPointerType.Float, false, InstanceFloats * sizeof(float), (void*)(column * 4 * sizeof(float)));
         }
-        PointInstancesAt(0);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
         gl.BindVertexArray(0);
         return gpu;

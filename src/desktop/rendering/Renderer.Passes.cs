@@ -177,7 +177,12 @@ public sealed unsafe partial class Renderer
                     material = item.Overrides != null ? null : item.Material;
                     SetMaterial(program.Program, item.Material, item.Overrides, program.Shader.Custom);
                 }
-                program.Program.Set("_ReceiveShadow", item.ReceivesShadow && picture.Shadows ? 1f : 0f);
+                bool receives = item.ReceivesShadow && picture.Shadows;
+                if (receives != program.ReceivesShadowSet)
+                {
+                    program.Program.Set("_ReceiveShadow", receives ? 1f : 0f);
+                    program.ReceivesShadowSet = receives;
+                }
                 if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
                 if (item.Pools != program.PoolsSet && program.Shader.Lit) SetPools(program, picture.Lights, item.Pools);
             }
@@ -197,9 +202,8 @@ public sealed unsafe partial class Renderer
             }
             if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);
-            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-            meshes.PointInstancesAt(row);
-            gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)item.IndexCount, DrawElementsType.UnsignedInt, (void*)(item.FirstIndex * sizeof(int)), (uint)count);
+            gl.DrawElementsInstancedBaseInstance(PrimitiveType.Triangles, (uint)item.IndexCount, DrawElementsType.UnsignedInt,
+                (void*)(item.FirstIndex * sizeof(int)), (uint)count, (uint)row);
             Count((1, item.IndexCount / 3 * count));
             HandOver(item.IndexCount / 3 * count);
             row += count;
