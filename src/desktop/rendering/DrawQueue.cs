@@ -22,7 +22,32 @@ sealed class DrawQueue
 
     public void Add(in DrawItem item) => Items.Add(item);
 
-    public void SortForBatching() => Items.Sort(byKey);
+    readonly List<(float Nearest, int Start, int Count)> runs = [];
+    readonly List<DrawItem> ordered = [];
+
+    /// <summary>
+    /// Gathers equal draws into runs that can be drawn as one, then orders the runs nearest first, so that what stands in front
+    /// hides what is drawn after it and a software renderer shades less of the picture twice.
+    /// </summary>
+    public void SortForBatching()
+    {
+        Items.Sort(byKey);
+        Span<DrawItem> items = CollectionsMarshal.AsSpan(Items);
+        runs.Clear();
+        for (int start = 0; start < items.Length;)
+        {
+            int end = start + 1;
+            float nearest = items[start].Distance;
+            while (end < items.Length && items[start].SameBatch(items[end])) nearest = MathF.Min(nearest, items[end++].Distance);
+            runs.Add((nearest, start, end - start));
+            start = end;
+        }
+        runs.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        ordered.Clear();
+        foreach (var (_, start, count) in runs) ordered.AddRange(items.Slice(start, count));
+        Items.Clear();
+        Items.AddRange(ordered);
+    }
 
     /// <summary>See-through things go farthest first, layer by layer.</summary>
     public void SortBackToFront() => Items.Sort(farFirst);
