@@ -100,7 +100,8 @@ public sealed partial class Renderer
         return merge;
     }
 
-    Func<Shader, bool> Mergeable => mergeable ??= shader => ProgramFor(shader) is { Transparent: false, Shader.Custom: false };
+    /// <summary>Solid things drawn by the shared lit or unlit program; asking needs no program built.</summary>
+    Func<Shader, bool> Mergeable => mergeable ??= shader => shader.Blend == Blend.Opaque && !shader.Custom;
 
     /// <summary>
     /// A chunk's vertices are needed only once, for the upload; the city's run to tens of megabytes, so they go as soon as they

@@ -26,7 +26,8 @@ public sealed partial class Renderer : IScenePreparer
         for (int i = 0; i < merge.Chunks.Count; i++)
         {
             OnCard(merge.Chunks[i]);
-            shaders.Add(merge.Chunks[i].Material.Shader);
+            Material material = merge.Chunks[i].Material;
+            shaders.Add((material.Shader, ShadingDefines.Glossy(material, null)));
             if (PieceIsOver(ref started)) yield return 0.6f + 0.2f * i / merge.Chunks.Count;
         }
         yield return 0.8f;
@@ -40,24 +41,27 @@ public sealed partial class Renderer : IScenePreparer
                 meshes.Get(mesh);
                 meshes.Get(farMeshes.Of(mesh));
             }
+            ShaderProperties? overrides = SceneDrawing.OverridesOf(view);
             foreach (Material material in view.Materials)
             {
-                shaders.Add(material.Shader);
+                shaders.Add((material.Shader, ShadingDefines.Glossy(material, overrides)));
                 if (material.Texture != null) textures.Get(material.Texture);
             }
             if (PieceIsOver(ref started)) yield return 0.8f + 0.1f * i / views.Count;
         }
-        // Which lamps reach a thing changes as the car drives, and compiling a program then would stall a frame.
-        foreach (Shader shader in shaders)
+        // Which lamps reach a thing and whether it lies in the shadowed box change as the car drives, and compiling a program
+        // then would stall a frame; whether it shines is its material's.
+        foreach (var (shader, glossy) in shaders)
             for (Shading shading = Shading.None; shading <= Shading.All; shading++)
             {
+                if (shading.HasFlag(Shading.Gloss) != glossy && shader.Lit) continue;
                 ProgramFor(shader, shading);
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
     }
 
-    readonly HashSet<Shader> shaders = [];
+    readonly HashSet<(Shader Shader, bool Glossy)> shaders = [];
 
     static bool PieceIsOver(ref long started)
     {
