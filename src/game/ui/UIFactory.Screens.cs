@@ -180,8 +180,10 @@ public static partial class UIFactory
         float r = withTry ? -250f : -24f;
         foreach (CommandGuide.Section section in sections)
         {
-            Label title = Inked(Label("Section_" + section.title, content.Node, section.title, 56, heading, TextAlign.Left, TextVerticalAlign.Bottom, LabelStyle.Bold), 3f);
-            Layout(title, 96f);
+            // Headings start where the rows' words do, not at the panel's edge.
+            Placement headingRow = Layout(Node("Heading", content.Node), 96f);
+            Label title = Inked(Label("Section_" + section.title, headingRow.Node, section.title, 56, heading, TextAlign.Left, TextVerticalAlign.Bottom, LabelStyle.Bold), 3f);
+            Stretch(title, left: 24f);
             foreach (CommandGuide.Entry entry in section.entries)
             {
                 Image line = Panel("Row", content.Node, row, 0.8f);
