@@ -172,18 +172,20 @@ public static partial class UIFactory
     /// <summary>The help list of voice commands: a heading per section and a row per command, each with a TRY pill when asked.</summary>
     public static void BuildCommandList(Placement content, bool withTry) => BuildCommandList(content, withTry, CommandGuide.Sections);
 
+    /// <summary>How far the help list's headings and words stand in from the panel's edge.</summary>
+    const float CommandInset = 24f;
+
     /// <summary>The help list from the given sections.</summary>
     public static void BuildCommandList(Placement content, bool withTry, IReadOnlyList<CommandGuide.Section> sections)
     {
         Color dim = Skin?.textDim ?? Color.Grey(0.5f), heading = Skin?.title ?? new Color(1f, 0.92156863f, 0.015686275f);
         Color row = Skin?.panelLight ?? new Color(1f, 1f, 1f, 0.1f), tryColor = Skin?.green ?? new Color(0f, 1f, 0f);
-        float r = withTry ? -250f : -24f;
+        float r = withTry ? -250f : -CommandInset;
         foreach (CommandGuide.Section section in sections)
         {
-            // Headings start where the rows' words do, not at the panel's edge.
             Placement headingRow = Layout(Node("Heading", content.Node), 96f);
             Label title = Inked(Label("Section_" + section.title, headingRow.Node, section.title, 56, heading, TextAlign.Left, TextVerticalAlign.Bottom, LabelStyle.Bold), 3f);
-            Stretch(title, left: 24f);
+            Stretch(title, left: CommandInset);
             foreach (CommandGuide.Entry entry in section.entries)
             {
                 Image line = Panel("Row", content.Node, row, 0.8f);
@@ -191,10 +193,10 @@ public static partial class UIFactory
                 // The command's words are the game's own, so they may carry the bold markup.
                 Label say = Inked(Label("Say", line.Node, "Say:  <b>\"" + entry.say + "\"</b>", 56, Color.White, TextAlign.Left, TextVerticalAlign.Top), 3f);
                 Placement at = Stretch(say);
-                (at.AnchorMin, at.OffsetMin, at.OffsetMax) = (new Vector2(0f, 0.5f), new Vector2(24f, -6f), new Vector2(r, -14f));
+                (at.AnchorMin, at.OffsetMin, at.OffsetMax) = (new Vector2(0f, 0.5f), new Vector2(CommandInset, -6f), new Vector2(r, -14f));
                 Label does = Inked(Label("Does", line.Node, entry.does, 44, dim, TextAlign.Left, TextVerticalAlign.Top), 2.5f);
                 at = Stretch(does);
-                (at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(1f, 0.5f), new Vector2(24f, 6f), new Vector2(r, -2f));
+                (at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(1f, 0.5f), new Vector2(CommandInset, 6f), new Vector2(r, -2f));
                 if (!withTry) continue;
                 Button pill = Pill("Try", line.Node, "TRY", tryColor, 42);
                 Place(pill, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(210f, 104f));
