@@ -102,24 +102,13 @@ public abstract class Graphic : Component
         }
         if (mesh.Count == 0) return;
         list.Use(Texture, entry.Clip);
-        int first = list.Vertices.Count;
         float alpha = entry.Alpha;
-        for (int i = 0; i < mesh.Count; i++)
-        {
-            FlatVertex vertex = mesh[i];
-            if (alpha < 1f) vertex = vertex with { Color = vertex.Color with { A = (byte)(vertex.Color.A * alpha + 0.5f) } };
-            list.Vertices.Add(vertex);
-        }
-        for (int quad = first; quad < list.Vertices.Count; quad += 4)
-        {
-            list.Indices.Add(quad);
-            list.Indices.Add(quad + 1);
-            list.Indices.Add(quad + 2);
-            list.Indices.Add(quad);
-            list.Indices.Add(quad + 2);
-            list.Indices.Add(quad + 3);
-        }
+        for (int quad = 0; quad + 3 < mesh.Count; quad += 4)
+            list.AddQuad(Faded(mesh[quad], alpha), Faded(mesh[quad + 1], alpha), Faded(mesh[quad + 2], alpha), Faded(mesh[quad + 3], alpha));
     }
+
+    static FlatVertex Faded(FlatVertex vertex, float alpha) =>
+        alpha < 1f ? vertex with { Color = vertex.Color with { A = (byte)(vertex.Color.A * alpha + 0.5f) } } : vertex;
 }
 
 /// <summary>Collects a graphic's quads, placing them on the screen as it goes.</summary>

@@ -30,8 +30,10 @@ public sealed class FlatDrawList
         if (Runs.Count == 0 || Runs[^1].Texture != texture || Runs[^1].Clip != clip) Runs.Add(new Run(texture, clip, Indices.Count));
     }
 
+    /// <summary>Adds the quad a-b-c-d, unless it is clear at every corner: then it would change no pixel, only cost blending them.</summary>
     public void AddQuad(in FlatVertex a, in FlatVertex b, in FlatVertex c, in FlatVertex d)
     {
+        if ((a.Color.A | b.Color.A | c.Color.A | d.Color.A) == 0) return;
         int first = Vertices.Count;
         Vertices.AddRange(a, b, c, d);
         Indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);

@@ -82,4 +82,22 @@ public class ImageTests : InterfaceTest
         Assert.Equal(SkiaSharp.SKColors.Blue, picture.GetPixel(100 + 396, 1080 - 296));
         Assert.Equal(127, picture.GetPixel(300, 1080 - 200).Red, 2f);
     }
+
+    [Fact]
+    public void ClearQuadsAreLeftOutAndFadingOnesKept()
+    {
+        // A clear cover over the whole screen, a panel faded out by its group and one half faded.
+        Panel("Cover", Root, Vector2.Zero, new Vector2(1920f, 1080f), Color.White with { A = 0f });
+        Panel("Gone", Root, Vector2.Zero, new Vector2(100f, 100f), Color.White).Add(new CanvasGroup { Alpha = 0f });
+        Panel("Half", Root, Vector2.Zero, new Vector2(100f, 100f), Color.White).Add(new CanvasGroup { Alpha = 0.5f });
+        FlatDrawList list = Paint();
+        Assert.Equal([128, 128, 128, 128], list.Vertices.Select(vertex => (int)vertex.Color.A));
+        Assert.Equal([0, 1, 2, 0, 2, 3], list.Indices);
+
+        // A gradient that is clear along one edge still shows towards the other.
+        var clear = new Rgba(255, 255, 255, 0);
+        var opaque = new Rgba(255, 255, 255, 255);
+        list.AddQuad(new(new(0f, 0f), default, clear), new(new(0f, 9f), default, opaque), new(new(9f, 9f), default, opaque), new(new(9f, 0f), default, clear));
+        Assert.Equal(8, list.Vertices.Count);
+    }
 }
