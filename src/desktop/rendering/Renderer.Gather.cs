@@ -161,6 +161,7 @@ public sealed partial class Renderer
         Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
         if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
         if (receivesShadow && inSun) shading |= Shading.ShadowMap;
+        if (ShadingDefines.Textured(material)) shading |= Shading.Texture;
         if (ProgramFor(material.Shader, shading) is not { } program) return;
         // Glass round the eye, as a car's windows are from its seat, shows as no more than a faint haze from there, and would
         // cost a see-through layer over most of the picture.

@@ -27,7 +27,7 @@ public sealed partial class Renderer : IScenePreparer
         {
             OnCard(merge.Chunks[i]);
             Material material = merge.Chunks[i].Material;
-            shaders.Add((material.Shader, ShadingDefines.Glossy(material, null)));
+            shaders.Add((material.Shader, ShadingDefines.Glossy(material, null), ShadingDefines.Textured(material)));
             if (PieceIsOver(ref started)) yield return 0.6f + 0.2f * i / merge.Chunks.Count;
         }
         yield return 0.8f;
@@ -44,24 +44,24 @@ public sealed partial class Renderer : IScenePreparer
             ShaderProperties? overrides = SceneDrawing.OverridesOf(view);
             foreach (Material material in view.Materials)
             {
-                shaders.Add((material.Shader, ShadingDefines.Glossy(material, overrides)));
+                shaders.Add((material.Shader, ShadingDefines.Glossy(material, overrides), ShadingDefines.Textured(material)));
                 if (material.Texture != null) textures.Get(material.Texture);
             }
             if (PieceIsOver(ref started)) yield return 0.8f + 0.1f * i / views.Count;
         }
         // Which lamps reach a thing and whether it lies in the shadowed box change as the car drives, and compiling a program
-        // then would stall a frame; whether it shines is its material's.
-        foreach (var (shader, glossy) in shaders)
+        // then would stall a frame; whether it shines or has a texture is its material's.
+        foreach (var (shader, glossy, textured) in shaders)
             for (Shading shading = Shading.None; shading <= Shading.All; shading++)
             {
-                if (shading.HasFlag(Shading.Gloss) != glossy && shader.Lit) continue;
+                if (shader.Lit && (shading.HasFlag(Shading.Gloss) != glossy || shading.HasFlag(Shading.Texture) != textured)) continue;
                 ProgramFor(shader, shading);
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
     }
 
-    readonly HashSet<(Shader Shader, bool Glossy)> shaders = [];
+    readonly HashSet<(Shader Shader, bool Glossy, bool Textured)> shaders = [];
 
     static bool PieceIsOver(ref long started)
     {

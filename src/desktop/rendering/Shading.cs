@@ -21,7 +21,13 @@ enum Shading
     /// <summary>The surface receives the sun's shadow and lies where the shadow map covers it.</summary>
     ShadowMap = 8,
 
-    All = Lamps | Pools | Gloss | ShadowMap,
+    /// <summary>
+    /// The material has a texture, or its shader a pattern of its own: without it, no texture place is carried to each pixel
+    /// and no texture is read there.
+    /// </summary>
+    Texture = 16,
+
+    All = Lamps | Pools | Gloss | ShadowMap | Texture,
 }
 
 static class ShadingDefines
@@ -29,16 +35,19 @@ static class ShadingDefines
     /// <summary>Below this gloss the lit shader draws no highlight, so a matte surface can leave the gloss out.</summary>
     public const float GlossFrom = 0.3f;
 
-    /// <summary>The lines that switch the parts on at the top of a lit program.</summary>
+    /// <summary>The lines that switch the parts on at the top of a lit program; the texture, which most need, is switched off.</summary>
     public static string Of(Shading shading)
     {
-        string defines = "";
+        string defines = shading.HasFlag(Shading.Texture) ? "" : "#define UNTEXTURED\n";
         if (shading.HasFlag(Shading.Lamps)) defines += "#define LAMPS\n";
         if (shading.HasFlag(Shading.Pools)) defines += "#define POOLS\n";
         if (shading.HasFlag(Shading.Gloss)) defines += "#define GLOSSY\n";
         if (shading.HasFlag(Shading.ShadowMap)) defines += "#define SHADOW_MAP\n";
         return defines;
     }
+
+    /// <summary>Whether a material is drawn with texture places: it has a texture, or its own shader may use them for a pattern.</summary>
+    public static bool Textured(Material material) => material.Texture != null || material.Shader.Custom;
 
     /// <summary>Whether a material, with a visual's own values over it, may shine; any gloss value it sets counts.</summary>
     public static bool Glossy(Material material, ShaderProperties? overrides) =>

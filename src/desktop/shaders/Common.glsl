@@ -1,4 +1,5 @@
 // What every surface in the world shares: the camera, the fog, the mesh's vertex layout, and placing a vertex in the world.
+// UNTEXTURED leaves out the texture place, which a software renderer would otherwise work out for every pixel.
 uniform mat4 _ViewProjection;
 uniform vec3 _CameraPosition;
 uniform vec4 _FogColor;
@@ -20,7 +21,9 @@ uniform vec4 _TilingOffset;
 // The depth-first pass places vertices as this does, and both must land on exactly the same depth.
 invariant gl_Position;
 out vec3 position;
+#ifndef UNTEXTURED
 out vec2 uv;
+#endif
 out vec4 color;
 
 // Places the vertex in the world with its texture place and its colour; gives its place on screen.
@@ -28,7 +31,9 @@ vec4 PlaceVertex()
 {
     vec4 world = inModel * vec4(inPosition, 1.0);
     position = world.xyz;
+#ifndef UNTEXTURED
     uv = inUv * _TilingOffset.xy + _TilingOffset.zw;
+#endif
     color = inColor * inTint;
     return _ViewProjection * world;
 }
@@ -36,7 +41,9 @@ vec4 PlaceVertex()
 
 #ifdef FRAGMENT
 in vec3 position;
+#ifndef UNTEXTURED
 in vec2 uv;
+#endif
 in vec4 color;
 uniform sampler2D _MainTex;
 out vec4 result;

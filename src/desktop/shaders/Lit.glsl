@@ -41,7 +41,9 @@ vec3 PooledLight(vec3 position, vec3 normal)
 
 #ifdef VERTEX
 out vec3 normal;
+#ifdef POOLS
 out vec3 pooled;
+#endif
 
 // Places a lit vertex in the world: its position, texture place and colour, its normal and the lamp pools that reach it.
 vec4 PlaceLitVertex()
@@ -52,8 +54,6 @@ vec4 PlaceLitVertex()
     normal = normalize(mat3(inModel) * (inNormal / squares));
 #ifdef POOLS
     pooled = PooledLight(position, normal);
-#else
-    pooled = vec3(0.0);
 #endif
     return placed;
 }
@@ -61,7 +61,11 @@ vec4 PlaceLitVertex()
 
 #ifdef FRAGMENT
 in vec3 normal;
+#ifdef POOLS
 in vec3 pooled;
+#else
+const vec3 pooled = vec3(0.0);
+#endif
 uniform float _Gloss;
 uniform float _Metallic;
 uniform vec3 _Emission;

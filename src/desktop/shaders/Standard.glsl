@@ -11,7 +11,11 @@ void main()
 #ifdef FRAGMENT
 void main()
 {
+#ifdef UNTEXTURED
+    vec4 albedo = color;
+#else
     vec4 albedo = color * texture(_MainTex, uv);
+#endif
     result = ShadeLit(albedo, _Gloss, _Metallic, _Emission * color.rgb);
 }
 #endif
