@@ -27,7 +27,7 @@ sealed class SceneryChunk(Mesh mesh, Material material, bool castsShadow, bool r
 sealed class SceneryMerge
 {
     /// <summary>Cells small enough to be culled as the camera turns, large enough to keep the draws few.</summary>
-    const float CellSize = 36f;
+    const float CellSize = 24f;
 
     readonly HashSet<Visual> merged = [];
     readonly Dictionary<(Material, bool, bool, float, int, int), SceneryChunk> byKey = [];
