@@ -275,7 +275,6 @@ public sealed unsafe partial class Renderer
         program.Set("_CameraPosition", picture.Camera.Node.Position);
         SetSun(program, picture);
         program.Set("_ShadowMatrix", picture.SunToMap);
-        program.Set("_ShadowTexel", new Vector2(1f / shadows.Size));
         program.Set("_AmbientSky", Rgb(lighting.AmbientSky));
         program.Set("_AmbientEquator", Rgb(lighting.AmbientEquator));
         program.Set("_AmbientGround", Rgb(lighting.AmbientGround));

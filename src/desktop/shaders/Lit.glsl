@@ -44,6 +44,9 @@ out vec3 normal;
 #ifdef POOLS
 out vec3 pooled;
 #endif
+#ifdef SHADOW_MAP
+out vec3 inShadowMap;
+#endif
 
 // Places a lit vertex in the world: its position, texture place and colour, its normal and the lamp pools that reach it.
 vec4 PlaceLitVertex()
@@ -55,12 +58,21 @@ vec4 PlaceLitVertex()
 #ifdef POOLS
     pooled = PooledLight(position, normal);
 #endif
+#ifdef SHADOW_MAP
+    // The sun's view is orthographic, so its map place can be worked out here and carried to the pixels exactly. Pushing the
+    // point out on the side towards the sun keeps surfaces, and the backs of two-sided ones, from shadowing themselves.
+    vec3 sunSide = dot(normal, _SunDirection) >= 0.0 ? normal : -normal;
+    inShadowMap = (_ShadowMatrix * vec4(position + sunSide * 0.06, 1.0)).xyz;
+#endif
     return placed;
 }
 #endif
 
 #ifdef FRAGMENT
 in vec3 normal;
+#ifdef SHADOW_MAP
+in vec3 inShadowMap;
+#endif
 #ifdef POOLS
 in vec3 pooled;
 #else
@@ -70,22 +82,21 @@ uniform float _Gloss;
 uniform float _Metallic;
 uniform vec3 _Emission;
 uniform sampler2DShadow _ShadowMap;
-uniform vec2 _ShadowTexel;
 
-float SunShadow(vec3 position, vec3 normal)
+#ifdef SHADOW_MAP
+float SunShadow()
 {
     if (_ShadowStrength <= 0.0) return 1.0;
-    // Pushing the point out along its normal keeps surfaces from shadowing themselves.
-    vec4 seen = _ShadowMatrix * vec4(position + normal * 0.06, 1.0);
+    vec3 seen = inShadowMap;
     if (seen.x <= 0.0 || seen.x >= 1.0 || seen.y <= 0.0 || seen.y >= 1.0 || seen.z >= 1.0) return 1.0;
-    // Two filtered reads a texel apart on the diagonal soften the edge nearly as four do, at half the cost.
-    float lit = 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(-0.5, -0.5) * _ShadowTexel, seen.z));
-    lit += 2.0 * texture(_ShadowMap, vec3(seen.xy + vec2(0.5, 0.5) * _ShadowTexel, seen.z));
+    // One filtered read: the map's own comparison blends the four texels round the point into a soft enough edge.
+    float lit = texture(_ShadowMap, seen);
     // Shadows thin out towards the edge of the shadowed area instead of ending in a line.
     vec2 edge = min(seen.xy, 1.0 - seen.xy);
     float reach = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    return 1.0 - _ShadowStrength * reach * (1.0 - lit * 0.25);
+    return 1.0 - _ShadowStrength * reach * (1.0 - lit);
 }
+#endif
 
 // Point and spot lights, exactly; specular only where the surface is glossy.
 vec3 NearbyLight(vec3 position, vec3 normal, vec3 toEye, float gloss, out vec3 shine)
@@ -136,7 +147,7 @@ vec3 LightSurface(vec3 albedo, vec3 position, vec3 n, vec3 toEye, vec3 pooled, f
     // A little wrap keeps the shaded sides of rounded toys from going flat.
     float diffuse = clamp((sunFacing + 0.15) / 1.15, 0.0, 1.0);
 #ifdef SHADOW_MAP
-    float shadow = sunFacing > 0.0 ? SunShadow(position, n) : 1.0 - _ShadowStrength;
+    float shadow = sunFacing > 0.0 ? SunShadow() : 1.0 - _ShadowStrength;
 #else
     // Off the shadow map, or not receiving: only the sides turned away from the sun are in its shade.
     float shadow = mix(1.0, 1.0 - _ShadowStrength, step(sunFacing, 0.0) * _ReceiveShadow);
