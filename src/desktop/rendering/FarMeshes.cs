@@ -13,8 +13,8 @@ sealed class FarMeshes
     /// <summary>Meshes with fewer triangles than this are cheap enough already.</summary>
     const int FewestTriangles = 240;
 
-    /// <summary>A copy that does not save at least this share of the triangles is not worth a mesh of its own.</summary>
-    const float WorthSaving = 0.3f;
+    /// <summary>A copy that keeps more than this share of the triangles is not worth a mesh of its own.</summary>
+    public const float MostKept = 0.7f;
 
     /// <summary>A copy not asked for in this many pictures is dropped, with the scene that drew it.</summary>
     const int PicturesKept = 600;
@@ -29,18 +29,22 @@ sealed class FarMeshes
     readonly List<Mesh> stale = [];
     int picture, keptFrom;
 
-    /// <summary>The coarse copy of the mesh, or the mesh itself when it has too little detail to lose.</summary>
+    /// <summary>The coarse copy of the mesh, or the mesh itself when it has too little detail to lose; made once and kept.</summary>
     public Mesh Of(Mesh mesh)
     {
         if (mesh.Indices.Count < FewestTriangles * 3) return mesh;
         if (!made.TryGetValue(mesh, out Copy? copy)) made[mesh] = copy = new Copy { Version = -1 };
-        if (copy.Version != mesh.Version)
-        {
-            Mesh far = Coarsen(mesh);
-            (copy.Version, copy.Far) = (mesh.Version, far.Indices.Count > mesh.Indices.Count * (1f - WorthSaving) ? mesh : far);
-        }
+        if (copy.Version != mesh.Version) (copy.Version, copy.Far) = (mesh.Version, Make(mesh));
         copy.LastUsed = picture;
         return copy.Far;
+    }
+
+    /// <summary>A new coarse copy of the mesh, or the mesh itself when it has too little detail to lose.</summary>
+    public static Mesh Make(Mesh mesh)
+    {
+        if (mesh.Indices.Count < FewestTriangles * 3) return mesh;
+        Mesh far = Coarsen(mesh);
+        return far.Indices.Count > mesh.Indices.Count * MostKept ? mesh : far;
     }
 
     /// <summary>Copies made or asked for from now on are the coming scene's, which keeps them when it settles.</summary>

@@ -48,8 +48,10 @@ public sealed partial class Renderer
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
                     bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
-                    if (seen || casts) QueuePart(picture, OnCard(chunk), 0, chunk.IndexCount, chunk.Material, Matrix4x4.Identity,
-                        Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
+                    if (!seen && !casts) continue;
+                    var (first, count) = chunkAcross < FarPixels && chunk.FarCount > 0 ? (chunk.NearCount, chunk.FarCount) : (0, chunk.NearCount);
+                    QueuePart(picture, OnCard(chunk), first, count, chunk.Material, Matrix4x4.Identity, Vector4.One, null,
+                        chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -112,7 +114,6 @@ public sealed partial class Renderer
         GpuMesh gpu = meshes.Get(chunk.Mesh);
         if (chunk.OnCard) return gpu;
         meshes.Pin(chunk.Mesh);
-        chunk.IndexCount = gpu.IndexCount;
         chunk.Mesh.Vertices.Clear();
         chunk.Mesh.Vertices.TrimExcess();
         chunk.Mesh.Indices.Clear();

@@ -16,8 +16,33 @@ sealed class SceneryChunk(Mesh mesh, Material material, bool castsShadow, bool r
     /// <summary>Uploaded, with the copy in main memory let go: a chunk is never edited, only rebuilt.</summary>
     public bool OnCard { get; set; }
 
-    /// <summary>The indices drawn, kept once the mesh's own list is let go.</summary>
-    public int IndexCount { get; set; }
+    /// <summary>The indices of the chunk as it is seen near, which come first in its mesh.</summary>
+    public int NearCount { get; private set; }
+
+    /// <summary>The indices after those of the chunk's coarse copy, made from its members' own; none when it would save too little.</summary>
+    public int FarCount { get; private set; }
+
+    /// <summary>The coarse copy while the chunk is being merged.</summary>
+    internal Mesh Far { get; } = new(mesh.Name + " (far)");
+
+    /// <summary>Puts the coarse copy after the chunk's own triangles, when it saves enough of them to be worth its memory.</summary>
+    internal void Finish()
+    {
+        NearCount = Mesh.Indices.Count;
+        FarCount = Far.Indices.Count <= NearCount * FarMeshes.MostKept ? Far.Indices.Count : 0;
+        if (FarCount > 0)
+        {
+            int offset = Mesh.Vertices.Count;
+            Mesh.Vertices.AddRange(Far.Vertices);
+            foreach (int index in Far.Indices) Mesh.Indices.Add(index + offset);
+        }
+        Far.Vertices.Clear();
+        Far.Vertices.TrimExcess();
+        Far.Indices.Clear();
+        Far.Indices.TrimExcess();
+        Mesh.Changed();
+        Bounds = Mesh.Bounds;
+    }
 }
 
 /// <summary>
@@ -30,6 +55,8 @@ sealed class SceneryMerge
     const float CellSize = 24f;
 
     readonly HashSet<Visual> merged = [];
+    /// <summary>The coarse copy of each mesh merged, made once for all its places while merging.</summary>
+    readonly Dictionary<Mesh, Mesh> coarse = [];
     readonly Dictionary<(Material, bool, bool, float, int, int), SceneryChunk> byKey = [];
     int version = -1;
 
@@ -110,16 +137,14 @@ sealed class SceneryMerge
     {
         merged.Clear();
         byKey.Clear();
+        coarse.Clear();
         Drop(dropped);
     }
 
     void Finish()
     {
-        foreach (SceneryChunk chunk in Chunks)
-        {
-            chunk.Mesh.Changed();
-            chunk.Bounds = chunk.Mesh.Bounds;
-        }
+        foreach (SceneryChunk chunk in Chunks) chunk.Finish();
+        coarse.Clear();
     }
 
     /// <summary>Lets go of every chunk.</summary>
@@ -141,17 +166,14 @@ sealed class SceneryMerge
     void Add(MeshView view, Mesh mesh)
     {
         merged.Add(view);
-        Matrix4x4 toWorld = view.Node.ToWorld;
-        Matrix4x4 forNormals = Matrix4x4.Invert(toWorld, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
-        bool mirrored = toWorld.GetDeterminant() < 0f;
+        if (!coarse.TryGetValue(mesh, out Mesh? far)) coarse[mesh] = far = FarMeshes.Make(mesh);
+        var placing = new Placing(view.Node.ToWorld);
         Vector3 center = view.WorldBounds.Center;
         (int, int) cell = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
-        ReadOnlySpan<Vertex> vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
         int parts = Math.Min(mesh.PartStarts.Count, view.Materials.Count);
         for (int part = 0; part < parts; part++)
         {
-            var (first, count) = mesh.Part(part);
-            if (count == 0) continue;
+            if (mesh.Part(part).Count == 0) continue;
             Material material = view.Materials[part];
             var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.Item1, cell.Item2);
             if (!byKey.TryGetValue(key, out SceneryChunk? chunk))
@@ -161,26 +183,47 @@ sealed class SceneryMerge
             }
             // Each vertex carries its part's colour, so that differently tinted scenery still shares one draw.
             Color paint = view.TintOf(part) ?? material.Color;
-            // Only the vertices this part uses are copied.
+            placing.Append(chunk.Mesh, mesh, part, paint);
+            placing.Append(chunk.Far, far, part, paint);
+        }
+    }
+
+    /// <summary>Where a member of a chunk stands in the world, for its vertices and their normals.</summary>
+    readonly struct Placing
+    {
+        readonly Matrix4x4 toWorld, forNormals;
+        readonly bool mirrored;
+
+        public Placing(Matrix4x4 toWorld)
+        {
+            this.toWorld = toWorld;
+            forNormals = Matrix4x4.Invert(toWorld, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : toWorld;
+            mirrored = toWorld.GetDeterminant() < 0f;
+        }
+
+        /// <summary>Copies one part of the mesh into the target in world space, with only the vertices the part uses.</summary>
+        public void Append(Mesh target, Mesh mesh, int part, Color paint)
+        {
+            var (first, count) = mesh.Part(part);
+            if (count == 0) return;
+            ReadOnlySpan<Vertex> vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
             ReadOnlySpan<int> indices = CollectionsMarshal.AsSpan(mesh.Indices).Slice(first, count);
             int lowest = int.MaxValue, highest = -1;
             foreach (int index in indices) (lowest, highest) = (Math.Min(lowest, index), Math.Max(highest, index));
-            List<Vertex> target = chunk.Mesh.Vertices;
-            int offset = target.Count - lowest;
+            int offset = target.Vertices.Count - lowest;
             for (int i = lowest; i <= highest; i++)
             {
                 Vertex vertex = vertices[i];
                 vertex.Position = Vector3.Transform(vertex.Position, toWorld);
                 vertex.Normal = Vector3.TransformNormal(vertex.Normal, forNormals) is var normal && normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : Vector3.UnitY;
                 vertex.Color = vertex.Color.ToColor() * paint;
-                target.Add(vertex);
+                target.Vertices.Add(vertex);
             }
-            List<int> into = chunk.Mesh.Indices;
             for (int i = 0; i < indices.Length; i += 3)
             {
                 // A mirrored object turns its triangles over; put their fronts back.
-                if (mirrored) into.AddRange(indices[i] + offset, indices[i + 2] + offset, indices[i + 1] + offset);
-                else into.AddRange(indices[i] + offset, indices[i + 1] + offset, indices[i + 2] + offset);
+                if (mirrored) target.Indices.AddRange(indices[i] + offset, indices[i + 2] + offset, indices[i + 1] + offset);
+                else target.Indices.AddRange(indices[i] + offset, indices[i + 1] + offset, indices[i + 2] + offset);
             }
         }
     }
