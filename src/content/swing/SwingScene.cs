@@ -10,7 +10,8 @@ static class SwingScene
     public static IEnumerable<float> Build()
     {
         Light sun = Sky();
-        var towers = new Material("Towers", Color.White, gloss: 0.35f) { Texture = Facades.Windows };
+        // Matte: a sheen this faint on walls that fill the view costs more to draw than it shows.
+        var towers = new Material("Towers", Color.White, gloss: 0.25f) { Texture = Facades.Windows };
         var city = new SceneObject("City") { IsScenery = true };
         var solids = new List<SceneObject>();
         foreach (float progress in SwingCity.Build(city, towers, Palette.Matt, Palette.Glowing, solids)) yield return 0.8f * progress;
