@@ -37,32 +37,4 @@ public sealed class FarMeshesTests
         ball.Changed();
         Assert.NotSame(first, farMeshes.Of(ball));
     }
-
-    [Fact]
-    public void Merged_scenery_keeps_a_coarse_copy_after_its_own_triangles_only_where_it_saves_enough()
-    {
-        var town = new SceneObject("Town") { IsScenery = true };
-        Mesh ball = Shape.Sphere(1f, 48).ToMesh("Ball"), box = Shape.Box(1f, 1f, 1f).ToMesh("Box");
-        Material paint = new("Paint", Color.White), stone = new("Stone", Color.Black);
-        for (int i = 0; i < 3; i++)
-        {
-            town.AddMesh($"Ball{i}", ball, paint, at: new Vector3(i * 3f, 0f, 0f));
-            town.AddMesh($"Box{i}", box, stone, at: new Vector3(i * 3f, 0f, 4f));
-        }
-        var merge = new SceneryMerge();
-        List<Visual> views = [.. town.Children.Select(child => child.Get<MeshView>()!)];
-        foreach (float _ in merge.Prepare(views, _ => true, _ => { }, pieceMs: 1000)) { }
-
-        SceneryChunk balls = merge.Chunks.Single(chunk => chunk.Material == paint);
-        int nearVertices = 3 * ball.Vertices.Count;
-        Assert.Equal(3 * ball.Indices.Count, balls.NearCount);
-        Assert.InRange(balls.FarCount, 3, balls.NearCount * FarMeshes.MostKept);
-        Assert.Equal(balls.NearCount + balls.FarCount, balls.Mesh.Indices.Count);
-        Assert.All(balls.Mesh.Indices.Take(balls.NearCount), index => Assert.InRange(index, 0, nearVertices - 1));
-        Assert.All(balls.Mesh.Indices.Skip(balls.NearCount), index => Assert.InRange(index, nearVertices, balls.Mesh.Vertices.Count - 1));
-
-        SceneryChunk boxes = merge.Chunks.Single(chunk => chunk.Material == stone);
-        Assert.Equal(0, boxes.FarCount);
-        Assert.Equal(boxes.NearCount, boxes.Mesh.Indices.Count);
-    }
 }

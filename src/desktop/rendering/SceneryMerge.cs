@@ -54,10 +54,14 @@ sealed class SceneryMerge
     /// <summary>Cells small enough to be culled as the camera turns, large enough to keep the draws few.</summary>
     const float CellSize = 24f;
 
+    /// <summary>The cells that long, detailed scenery is cut up into, and the triangles a piece must have on average to be worth its draw.</summary>
+    const float PieceSize = 48f;
+    const int PieceTriangles = 300;
+
     readonly HashSet<Visual> merged = [];
     /// <summary>The coarse copy of each mesh merged, made once for all its places while merging.</summary>
     readonly Dictionary<Mesh, Mesh> coarse = [];
-    readonly Dictionary<(Material, bool, bool, float, int, int), SceneryChunk> byKey = [];
+    readonly Dictionary<(Material, bool, bool, float, int, int, bool), SceneryChunk> byKey = [];
     int version = -1;
 
     /// <summary>Merged before the scene ran, from its objects; it stands once the running scene is found to hold the same scenery.</summary>
@@ -166,25 +170,75 @@ sealed class SceneryMerge
     void Add(MeshView view, Mesh mesh)
     {
         merged.Add(view);
-        if (!coarse.TryGetValue(mesh, out Mesh? far)) coarse[mesh] = far = FarMeshes.Make(mesh);
         var placing = new Placing(view.Node.ToWorld);
-        Vector3 center = view.WorldBounds.Center;
-        (int, int) cell = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+        Bounds box = view.WorldBounds;
+        // Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles
+        // lie in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as
+        // for a street's markings or lamps spread over a whole town, one draw costs less than many.
+        int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
+        bool cutUp = MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
+        Mesh? far = mesh;
+        if (!cutUp && !coarse.TryGetValue(mesh, out far)) coarse[mesh] = far = FarMeshes.Make(mesh);
         int parts = Math.Min(mesh.PartStarts.Count, view.Materials.Count);
         for (int part = 0; part < parts; part++)
         {
             if (mesh.Part(part).Count == 0) continue;
             Material material = view.Materials[part];
-            var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.Item1, cell.Item2);
-            if (!byKey.TryGetValue(key, out SceneryChunk? chunk))
-            {
-                byKey[key] = chunk = new SceneryChunk(new Mesh($"Scenery {material.Name}"), material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance);
-                Chunks.Add(chunk);
-            }
             // Each vertex carries its part's colour, so that differently tinted scenery still shares one draw.
             Color paint = view.TintOf(part) ?? material.Color;
+            if (cutUp)
+            {
+                // A coarse copy of the whole would be made on a grid as coarse as the thing is long: its pieces go as they are.
+                AddByCell(view, material, placing, mesh, part, paint, coarseCopy: false);
+                AddByCell(view, material, placing, mesh, part, paint, coarseCopy: true);
+                continue;
+            }
+            SceneryChunk chunk = ChunkAt(view, material, CellOf(box.Center, CellSize), cutUp: false);
             placing.Append(chunk.Mesh, mesh, part, paint);
             placing.Append(chunk.Far, far, part, paint);
+        }
+    }
+
+    static (int, int) CellOf(Vector3 point, float size) => ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Z / size));
+
+    SceneryChunk ChunkAt(MeshView view, Material material, (int X, int Z) cell, bool cutUp)
+    {
+        var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.X, cell.Z, cutUp);
+        if (!byKey.TryGetValue(key, out SceneryChunk? chunk))
+        {
+            byKey[key] = chunk = new SceneryChunk(new Mesh($"Scenery {material.Name}"), material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance);
+            Chunks.Add(chunk);
+        }
+        return chunk;
+    }
+
+    readonly Dictionary<(int, int), List<int>> trianglesByCell = [];
+    readonly Stack<List<int>> spareLists = [];
+    int[] copiedAs = [];
+
+    /// <summary>Puts each triangle of one part of the mesh in the piece of the wider cell its middle lies in.</summary>
+    void AddByCell(MeshView view, Material material, in Placing placing, Mesh mesh, int part, Color paint, bool coarseCopy)
+    {
+        foreach (List<int> list in trianglesByCell.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        trianglesByCell.Clear();
+        var (first, count) = mesh.Part(part);
+        for (int t = first; t + 2 < first + count; t += 3)
+        {
+            Vector3 middle = (mesh.Vertices[mesh.Indices[t]].Position + mesh.Vertices[mesh.Indices[t + 1]].Position + mesh.Vertices[mesh.Indices[t + 2]].Position) / 3f;
+            (int, int) cell = CellOf(placing.Place(middle), PieceSize);
+            if (!trianglesByCell.TryGetValue(cell, out List<int>? triangles)) trianglesByCell[cell] = triangles = spareLists.TryPop(out List<int>? spare) ? spare : [];
+            triangles.Add(t);
+        }
+        if (copiedAs.Length < mesh.Vertices.Count) copiedAs = new int[mesh.Vertices.Count];
+        Array.Fill(copiedAs, -1, 0, mesh.Vertices.Count);
+        foreach (var (cell, triangles) in trianglesByCell)
+        {
+            SceneryChunk chunk = ChunkAt(view, material, cell, cutUp: true);
+            placing.AppendTriangles(coarseCopy ? chunk.Far : chunk.Mesh, mesh, triangles, paint, copiedAs);
         }
     }
 
@@ -201,6 +255,16 @@ sealed class SceneryMerge
             mirrored = toWorld.GetDeterminant() < 0f;
         }
 
+        public Vector3 Place(Vector3 point) => Vector3.Transform(point, toWorld);
+
+        Vertex Place(Vertex vertex, Color paint)
+        {
+            vertex.Position = Vector3.Transform(vertex.Position, toWorld);
+            vertex.Normal = Vector3.TransformNormal(vertex.Normal, forNormals) is var normal && normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            vertex.Color = vertex.Color.ToColor() * paint;
+            return vertex;
+        }
+
         /// <summary>Copies one part of the mesh into the target in world space, with only the vertices the part uses.</summary>
         public void Append(Mesh target, Mesh mesh, int part, Color paint)
         {
@@ -211,20 +275,34 @@ sealed class SceneryMerge
             int lowest = int.MaxValue, highest = -1;
             foreach (int index in indices) (lowest, highest) = (Math.Min(lowest, index), Math.Max(highest, index));
             int offset = target.Vertices.Count - lowest;
-            for (int i = lowest; i <= highest; i++)
-            {
-                Vertex vertex = vertices[i];
-                vertex.Position = Vector3.Transform(vertex.Position, toWorld);
-                vertex.Normal = Vector3.TransformNormal(vertex.Normal, forNormals) is var normal && normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : Vector3.UnitY;
-                vertex.Color = vertex.Color.ToColor() * paint;
-                target.Vertices.Add(vertex);
-            }
-            for (int i = 0; i < indices.Length; i += 3)
-            {
-                // A mirrored object turns its triangles over; put their fronts back.
-                if (mirrored) target.Indices.AddRange(indices[i] + offset, indices[i + 2] + offset, indices[i + 1] + offset);
-                else target.Indices.AddRange(indices[i] + offset, indices[i + 1] + offset, indices[i + 2] + offset);
-            }
+            for (int i = lowest; i <= highest; i++) target.Vertices.Add(Place(vertices[i], paint));
+            for (int i = 0; i < indices.Length; i += 3) AddTriangle(target, indices[i] + offset, indices[i + 1] + offset, indices[i + 2] + offset);
+        }
+
+        /// <summary>
+        /// Copies the triangles that start at these places in the mesh's indices into the target, each vertex once.
+        /// <paramref name="copiedAs"/> holds -1 for every vertex of the mesh, and does again afterwards.
+        /// </summary>
+        public void AppendTriangles(Mesh target, Mesh mesh, List<int> triangles, Color paint, int[] copiedAs)
+        {
+            foreach (int t in triangles)
+                for (int k = t; k < t + 3; k++)
+                {
+                    int index = mesh.Indices[k];
+                    if (copiedAs[index] >= 0) continue;
+                    copiedAs[index] = target.Vertices.Count;
+                    target.Vertices.Add(Place(mesh.Vertices[index], paint));
+                }
+            foreach (int t in triangles) AddTriangle(target, copiedAs[mesh.Indices[t]], copiedAs[mesh.Indices[t + 1]], copiedAs[mesh.Indices[t + 2]]);
+            foreach (int t in triangles)
+                for (int k = t; k < t + 3; k++) copiedAs[mesh.Indices[k]] = -1;
+        }
+
+        void AddTriangle(Mesh target, int a, int b, int c)
+        {
+            // A mirrored object turns its triangles over; put their fronts back.
+            if (mirrored) target.Indices.AddRange(a, c, b);
+            else target.Indices.AddRange(a, b, c);
         }
     }
 }

@@ -45,10 +45,11 @@ out vec3 normal;
 out vec3 pooled;
 #endif
 #ifdef SHADOW_MAP
-out vec3 inShadowMap;
+out vec3 sunMapPlace;
 #endif
 
-// Places a lit vertex in the world: its position, texture place and colour, its normal and the lamp pools that reach it.
+// Places a lit vertex in the world: its position, texture place and colour, its normal, the lamp pools that reach it and its
+// place in the sun's shadow map.
 vec4 PlaceLitVertex()
 {
     vec4 placed = PlaceVertex();
@@ -62,7 +63,7 @@ vec4 PlaceLitVertex()
     // The sun's view is orthographic, so its map place can be worked out here and carried to the pixels exactly. Pushing the
     // point out on the side towards the sun keeps surfaces, and the backs of two-sided ones, from shadowing themselves.
     vec3 sunSide = dot(normal, _SunDirection) >= 0.0 ? normal : -normal;
-    inShadowMap = (_ShadowMatrix * vec4(position + sunSide * 0.06, 1.0)).xyz;
+    sunMapPlace = (_ShadowMatrix * vec4(position + sunSide * 0.06, 1.0)).xyz;
 #endif
     return placed;
 }
@@ -71,7 +72,7 @@ vec4 PlaceLitVertex()
 #ifdef FRAGMENT
 in vec3 normal;
 #ifdef SHADOW_MAP
-in vec3 inShadowMap;
+in vec3 sunMapPlace;
 #endif
 #ifdef POOLS
 in vec3 pooled;
@@ -87,7 +88,7 @@ uniform sampler2DShadow _ShadowMap;
 float SunShadow()
 {
     if (_ShadowStrength <= 0.0) return 1.0;
-    vec3 seen = inShadowMap;
+    vec3 seen = sunMapPlace;
     if (seen.x <= 0.0 || seen.x >= 1.0 || seen.y <= 0.0 || seen.y >= 1.0 || seen.z >= 1.0) return 1.0;
     // One filtered read: the map's own comparison blends the four texels round the point into a soft enough edge.
     float lit = texture(_ShadowMap, seen);
