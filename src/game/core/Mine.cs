@@ -27,9 +27,27 @@ public sealed class Mine : Component, ILevelReset
         shown = lit;
         float level = lit == 1 ? LitLevel : glowOff;
         float k = Clamp01(level);
-        lightRenderer.Overrides.Colors["Emission"] = blinkColor * level;
+        glass ??= lightRenderer.Material;
+        if (glass != null) lightRenderer.Material = Glowing(glass, blinkColor * level);
         lightRenderer.Tint = new Color(blinkColor.R * k, blinkColor.G * k, blinkColor.B * k, 1f);
     }
+
+    /// <summary>The lamp's own glass, before it glowed.</summary>
+    Material? glass;
+
+    /// <summary>
+    /// The glass glowing in this colour, one copy for every mine that shows it: a field of mines blinking at their own phases
+    /// is then drawn in two batches, lit and dark, rather than one draw each.
+    /// </summary>
+    static Material Glowing(Material glass, Color emission)
+    {
+        if (Glows.TryGetValue((glass, emission), out Material? glowing)) return glowing;
+        glowing = glass.Copy($"{glass.Name} glowing");
+        glowing.Emission = emission;
+        return Glows[(glass, emission)] = glowing;
+    }
+
+    static readonly Dictionary<(Material, Color), Material> Glows = [];
 
     protected override void OnTriggerEnter(Collider other)
     {

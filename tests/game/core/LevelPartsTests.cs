@@ -65,6 +65,34 @@ public class LevelPartsTests : DriveTest
     }
 
     [Fact]
+    public void Mine_lamps_blink_between_a_bright_and_a_faint_glow_sharing_one_material_per_glow()
+    {
+        Drive(2);
+        var lamps = new List<MeshView>();
+        var glass = new Material("MineLamp", Color.White, gloss: 0.8f);
+        for (int i = 0; i < 2; i++)
+        {
+            var node = new SceneObject("Mine", Level.root, Ahead(40f + 5f * i, 3f));
+            MeshView lamp = node.AddMesh("Lamp", Primitives.Sphere, glass);
+            node.Add(new Mine { lightRenderer = lamp });
+            lamps.Add(lamp);
+        }
+        var seen = new Dictionary<Color, HashSet<Material>>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Game.Wait(1f / 60f);
+            foreach (MeshView lamp in lamps)
+            {
+                if (!seen.TryGetValue(lamp.Material!.Emission, out HashSet<Material>? materials)) seen[lamp.Material.Emission] = materials = [];
+                materials.Add(lamp.Material);
+            }
+        }
+        var red = new Color(1f, 0.1f, 0.05f, 1f);
+        Assert.Equal(new HashSet<Color> { red * 3f, red * 0.2f }, seen.Keys.ToHashSet());
+        Assert.All(seen.Values, materials => Assert.Single(materials));
+    }
+
+    [Fact]
     public void A_twist_waits_its_delay_walks_its_movers_over_and_puts_them_back_at_a_restart()
     {
         Drive(5);
