@@ -188,9 +188,9 @@ sealed class SceneryMerge
             Color paint = view.TintOf(part) ?? material.Color;
             if (cutUp)
             {
-                // A coarse copy of the whole would be made on a grid as coarse as the thing is long: its pieces go as they are.
-                AddByCell(view, material, placing, mesh, part, paint, coarseCopy: false);
-                AddByCell(view, material, placing, mesh, part, paint, coarseCopy: true);
+                // A coarse copy of the whole would be made on a grid as coarse as the thing is long: its pieces have none and go
+                // as they are, near or far.
+                AddByCell(view, material, placing, mesh, part, paint);
                 continue;
             }
             SceneryChunk chunk = ChunkAt(view, material, CellOf(box.Center, CellSize), cutUp: false);
@@ -217,7 +217,7 @@ sealed class SceneryMerge
     int[] copiedAs = [];
 
     /// <summary>Puts each triangle of one part of the mesh in the piece of the wider cell its middle lies in.</summary>
-    void AddByCell(MeshView view, Material material, in Placing placing, Mesh mesh, int part, Color paint, bool coarseCopy)
+    void AddByCell(MeshView view, Material material, in Placing placing, Mesh mesh, int part, Color paint)
     {
         foreach (List<int> list in trianglesByCell.Values)
         {
@@ -238,7 +238,7 @@ sealed class SceneryMerge
         foreach (var (cell, triangles) in trianglesByCell)
         {
             SceneryChunk chunk = ChunkAt(view, material, cell, cutUp: true);
-            placing.AppendTriangles(coarseCopy ? chunk.Far : chunk.Mesh, mesh, triangles, paint, copiedAs);
+            placing.AppendTriangles(chunk.Mesh, mesh, triangles, paint, copiedAs);
         }
     }
 
