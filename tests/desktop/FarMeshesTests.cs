@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests.Desktop;
 
-/// <summary>The coarse copies drawn for detailed meshes far away: fewer triangles, the same shape and parts, remade when the mesh changes.</summary>
+/// <summary>The coarse copies drawn for detailed meshes far away: fewer triangles, the same shape and parts, remade when the mesh changes, left out while it keeps changing.</summary>
 public sealed class FarMeshesTests
 {
     static Mesh Ball(string name) =>
@@ -25,7 +25,7 @@ public sealed class FarMeshesTests
     }
 
     [Fact]
-    public void A_simple_mesh_is_its_own_far_copy_and_a_changed_mesh_gets_a_new_one()
+    public void A_simple_mesh_is_its_own_far_copy_a_changed_mesh_gets_a_new_one_and_a_changing_mesh_keeps_its_shape()
     {
         var farMeshes = new FarMeshes();
         Mesh box = Shape.Box(1f, 1f, 1f).ToMesh("Box");
@@ -34,7 +34,26 @@ public sealed class FarMeshesTests
         Mesh ball = Ball("Ball");
         Mesh first = farMeshes.Of(ball);
         Assert.Same(first, farMeshes.Of(ball));
+        Pictures(farMeshes, 100);
         ball.Changed();
-        Assert.NotSame(first, farMeshes.Of(ball));
+        Mesh second = farMeshes.Of(ball);
+        Assert.NotSame(first, second);
+        Assert.NotSame(ball, second);
+
+        // Changed again in the next picture, and in every one after: no copy is worth making each time.
+        for (int i = 0; i < 3; i++)
+        {
+            Pictures(farMeshes, 1);
+            ball.Changed();
+            Assert.Same(ball, farMeshes.Of(ball));
+        }
+        Pictures(farMeshes, 100);
+        ball.Changed();
+        Assert.NotSame(ball, farMeshes.Of(ball));
+    }
+
+    static void Pictures(FarMeshes farMeshes, int count)
+    {
+        for (int i = 0; i < count; i++) farMeshes.EndFrame(settled: false);
     }
 }

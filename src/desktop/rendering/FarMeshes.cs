@@ -21,7 +21,7 @@ sealed class FarMeshes
 
     sealed class Copy
     {
-        public int Version, LastUsed;
+        public int Version, LastUsed, Changed;
         public Mesh Far = null!;
     }
 
@@ -29,12 +29,22 @@ sealed class FarMeshes
     readonly List<Mesh> stale = [];
     int picture, keptFrom;
 
-    /// <summary>The coarse copy of the mesh, or the mesh itself when it has too little detail to lose; made once and kept.</summary>
+    /// <summary>A mesh changed again within this many pictures is changing as it is drawn.</summary>
+    const int StillPictures = 60;
+
+    /// <summary>
+    /// The coarse copy of the mesh, or the mesh itself when it has too little detail to lose; made once and kept. A mesh that
+    /// keeps changing, such as a rope being swung, keeps its own shape: a new copy every picture would cost more than it saves.
+    /// </summary>
     public Mesh Of(Mesh mesh)
     {
         if (mesh.Indices.Count < FewestTriangles * 3) return mesh;
-        if (!made.TryGetValue(mesh, out Copy? copy)) made[mesh] = copy = new Copy { Version = -1 };
-        if (copy.Version != mesh.Version) (copy.Version, copy.Far) = (mesh.Version, Make(mesh));
+        if (!made.TryGetValue(mesh, out Copy? copy)) made[mesh] = copy = new Copy { Version = -1, Changed = int.MinValue / 2 };
+        if (copy.Version != mesh.Version)
+        {
+            copy.Far = picture - copy.Changed >= StillPictures ? Make(mesh) : mesh;
+            (copy.Version, copy.Changed) = (mesh.Version, picture);
+        }
         copy.LastUsed = picture;
         return copy.Far;
     }

@@ -49,9 +49,11 @@ public sealed partial class Renderer
                     bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (!seen && !casts) continue;
-                    var (first, count) = chunkAcross < FarPixels && chunk.FarCount > 0 ? (chunk.NearCount, chunk.FarCount) : (0, chunk.NearCount);
-                    QueuePart(picture, OnCard(chunk), first, count, chunk.Material, Matrix4x4.Identity, Vector4.One, null,
-                        chunk.ReceivesShadow, inSun, distance, chunkAcross, seen, casts, chunk.Bounds);
+                    GpuMesh gpu = OnCard(chunk);
+                    var far = new Slice(gpu, chunk.NearCount, chunk.FarCount);
+                    var shown = chunkAcross < FarPixels && chunk.FarCount > 0 ? far : new Slice(gpu, 0, chunk.NearCount);
+                    QueuePart(picture, seen ? shown : default, casts ? (chunk.FarCount > 0 ? far : shown) : default, chunk.Material,
+                        Matrix4x4.Identity, Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -69,8 +71,9 @@ public sealed partial class Renderer
                 bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
-                if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
-                Queue(picture, visual, mesh, distance, across, inSun, seen, casts, box);
+                // The sun's map is too coarse to show a detailed mesh's finer shape, so it is cast from the coarse copy.
+                Mesh far = visual is MeshView ? farMeshes.Of(mesh) : mesh;
+                Queue(picture, visual, seen ? (across < FarPixels ? far : mesh) : null, casts ? far : null, distance, across, inSun, box);
             }
         }
         picture.Opaque.SortForBatching();
@@ -137,27 +140,43 @@ public sealed partial class Renderer
         endedScenes.Clear();
     }
 
-    void Queue(Picture picture, Visual visual, Mesh mesh, float distance, float across, bool inSun, bool seen, bool casts, in Bounds box)
+    /// <summary>Where a draw's triangles lie on the card: none when it has no mesh.</summary>
+    readonly record struct Slice(GpuMesh? Mesh, int First, int Count)
     {
-        GpuMesh gpu = meshes.Get(mesh);
+        public bool IsEmpty => Mesh == null || Count == 0;
+    }
+
+    /// <param name="shown">The mesh drawn in the picture, or null when the visual is not seen.</param>
+    /// <param name="cast">The mesh cast into the sun's map, or null when it casts no shadow there; the same parts as <paramref name="shown"/>.</param>
+    void Queue(Picture picture, Visual visual, Mesh? shown, Mesh? cast, float distance, float across, bool inSun, in Bounds box)
+    {
+        GpuMesh? shownOnCard = shown != null ? meshes.Get(shown) : null, castOnCard = cast != null ? meshes.Get(cast) : null;
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
         IReadOnlyList<Material> materials = visual.Materials;
         ShaderProperties? overrides = SceneDrawing.OverridesOf(visual);
         if (overrides is { Numbers.Count: 0, Colors.Count: 0, Matrices.Count: 0 }) overrides = null;
-        int parts = Math.Min(mesh.PartStarts.Count, materials.Count);
+        int parts = Math.Min((shown ?? cast)!.PartStarts.Count, materials.Count);
         for (int part = 0; part < parts; part++)
         {
-            var (first, count) = mesh.Part(part);
             Material material = materials[part];
-            if (count > 0)
-                QueuePart(picture, gpu, first, count, material, model, (visual.TintOf(part) ?? material.Color).ToVector(), overrides,
-                    visual.ReceivesShadow, inSun, distance, across, seen, casts, box);
+            QueuePart(picture, SliceOf(shownOnCard, shown, part), SliceOf(castOnCard, cast, part), material, model,
+                (visual.TintOf(part) ?? material.Color).ToVector(), overrides, visual.ReceivesShadow, inSun, distance, across, box);
         }
     }
 
-    void QueuePart(Picture picture, GpuMesh gpu, int first, int count, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, bool seen, bool casts, in Bounds box)
+    static Slice SliceOf(GpuMesh? onCard, Mesh? mesh, int part)
     {
+        if (onCard == null) return default;
+        var (first, count) = mesh!.Part(part);
+        return new Slice(onCard, first, count);
+    }
+
+    /// <param name="shown">What the picture shows of the part; empty when it is not seen.</param>
+    /// <param name="cast">What the part casts into the sun's map; empty when it casts nothing there.</param>
+    void QueuePart(Picture picture, Slice shown, Slice cast, Material material, in Matrix4x4 model, Vector4 color,
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, in Bounds box)
+    {
+        if (shown.IsEmpty && cast.IsEmpty) return;
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
         Shading shading = picture.Lights.Reaching(box, out int lamps, out int pools);
         if (ShadingDefines.Glossy(material, overrides)) shading |= Shading.Gloss;
@@ -166,14 +185,15 @@ public sealed partial class Renderer
         if (ProgramFor(material.Shader, shading) is not { } program) return;
         // Glass round the eye, as a car's windows are from its seat, shows as no more than a faint haze from there, and would
         // cost a see-through layer over most of the picture.
-        if (seen && program.Transparent && program.Shader.Lit && box.Contains(picture.Camera.Node.Position)) seen = false;
+        if (!shown.IsEmpty && program.Transparent && program.Shader.Lit && box.Contains(picture.Camera.Node.Position))
+        {
+            shown = default;
+            if (cast.IsEmpty) return;
+        }
         // Painting a texture may take a photo, which draws a picture of its own: do it now, before this one binds anything.
         if (material.Texture != null) textures.Get(material.Texture);
         var item = new DrawItem
         {
-            Mesh = gpu,
-            FirstIndex = first,
-            IndexCount = count,
             Material = material,
             Program = program,
             Model = model,
@@ -187,15 +207,17 @@ public sealed partial class Renderer
             Pools = pools,
         };
         long facing = item.Mirrored ? 1L << 47 : 0L;
-        if (seen)
+        if (!shown.IsEmpty)
         {
-            item.Key = (long)program.Id << 48 | facing | (long)MaterialId(material) << 24 | (long)(gpu.Id & 0xFFFFFF);
+            (item.Mesh, item.FirstIndex, item.IndexCount) = (shown.Mesh!, shown.First, shown.Count);
+            item.Key = (long)program.Id << 48 | facing | (long)MaterialId(material) << 24 | (long)(shown.Mesh!.Id & 0xFFFFFF);
             if (program.Transparent) picture.Transparent.Add(item);
             else picture.Opaque.Add(item);
         }
-        if (casts && !program.Transparent && program.Shader.Lit)
+        if (!cast.IsEmpty && !program.Transparent && program.Shader.Lit)
         {
-            item.Key = facing | (long)gpu.Id;
+            (item.Mesh, item.FirstIndex, item.IndexCount) = (cast.Mesh!, cast.First, cast.Count);
+            item.Key = facing | (long)cast.Mesh!.Id;
             (item.Overrides, item.ReceivesShadow, item.Lamps, item.Pools) = (null, false, 0, 0);
             item.Material = Primitives.DefaultMaterial;
             picture.Casters.Add(item);
