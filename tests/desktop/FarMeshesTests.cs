@@ -52,6 +52,29 @@ public sealed class FarMeshesTests
         Assert.NotSame(ball, farMeshes.Of(ball));
     }
 
+    [Fact]
+    public void A_posed_mesh_casts_from_a_coarse_copy_that_follows_every_pose()
+    {
+        var farMeshes = new FarMeshes();
+        Mesh rest = Ball("Girl");
+        var posed = new Mesh("Girl");
+        posed.Vertices.AddRange(rest.Vertices);
+        posed.Indices.AddRange(rest.Indices);
+        posed.PartStarts.Clear();
+        posed.PartStarts.AddRange(rest.PartStarts);
+
+        Mesh cast = farMeshes.OfPosed(rest, posed);
+        Assert.InRange(cast.Indices.Count, 3, posed.Indices.Count * FarMeshes.MostKept);
+        Assert.Equal(posed.PartStarts.Count, cast.PartStarts.Count);
+
+        // A new pose moves the copy's corners with the posed ones, in the same copy.
+        for (int i = 0; i < posed.Vertices.Count; i++) posed.Vertices[i] = posed.Vertices[i] with { Position = posed.Vertices[i].Position * 2f + Vector3.UnitX };
+        posed.Changed();
+        Assert.Same(cast, farMeshes.OfPosed(rest, posed));
+        var corners = posed.Vertices.Select(v => v.Position).ToHashSet();
+        Assert.All(cast.Vertices, v => Assert.Contains(v.Position, corners));
+    }
+
     static void Pictures(FarMeshes farMeshes, int count)
     {
         for (int i = 0; i < count; i++) farMeshes.EndFrame(settled: false);

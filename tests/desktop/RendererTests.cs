@@ -28,6 +28,25 @@ public sealed class RendererTests : GameTest
         Assert.True((int)report["triangles"]! > 1000);
     }
 
+    /// <summary>The moon behind rain clouds casts a shadow too faint to see: the sun's map and its pass are left out.</summary>
+    [Fact]
+    public void A_sun_too_faint_for_a_visible_shadow_casts_none()
+    {
+        Stage.Register("RenderCheckMoon", () => RenderCheckScene.Build().Concat(Dim(Stage.Lighting)));
+        Game.Do("size 640x360", "start RenderCheck", "draw on", "wait 0.2");
+        int sunny = (int)Game.Report()["draws"]!;
+        Game.Do("start RenderCheckMoon", "wait 0.2");
+        int moonlit = (int)Game.Report()["draws"]!;
+        // The shadow pass draws the ball, the box and the lamp post at least.
+        Assert.InRange(moonlit, 1, sunny - 3);
+
+        static IEnumerable<float> Dim(Lighting lighting)
+        {
+            (lighting.Sun!.Intensity, lighting.Sun.ShadowStrength) = (0.24f, 0.55f * 0.45f);
+            yield return 1f;
+        }
+    }
+
     [Fact]
     public void PhotosOfModelsAreCutOutOfAClearBackground()
     {

@@ -19,10 +19,16 @@ sealed class FarMeshes
     /// <summary>A copy not asked for in this many pictures is dropped, with the scene that drew it.</summary>
     const int PicturesKept = 600;
 
+    /// <summary>Cells along the longest side of a posed mesh's copy for the sun's map: a character's shadow falls close by.</summary>
+    const int CastCells = 16;
+
     sealed class Copy
     {
         public int Version, LastUsed, Changed;
         public Mesh Far = null!;
+        /// <summary>For a posed copy: the rest mesh's version it was cut from, and which posed vertex each of its corners is.</summary>
+        public int RestVersion = -1;
+        public int[]? Picks;
     }
 
     readonly Dictionary<Mesh, Copy> made = [];
@@ -57,6 +63,37 @@ sealed class FarMeshes
         return far.Indices.Count > mesh.Indices.Count * MostKept ? mesh : far;
     }
 
+    /// <summary>
+    /// A coarse copy of a mesh posed by its skin, for the sun's map. Its corners are picked from the posed mesh itself, which has
+    /// the rest mesh's vertices in the same order, so it follows every pose without a second mesh to pose.
+    /// </summary>
+    public Mesh OfPosed(Mesh rest, Mesh posed)
+    {
+        if (posed.Indices.Count < FewestTriangles * 3 || posed.Vertices.Count != rest.Vertices.Count) return posed;
+        if (!made.TryGetValue(posed, out Copy? copy)) made[posed] = copy = new Copy();
+        copy.LastUsed = picture;
+        if (copy.RestVersion != rest.Version)
+        {
+            copy.RestVersion = rest.Version;
+            copy.Version = -1;
+            int[] into = Cluster(rest, CastCells, out int clusters);
+            var far = new Mesh(rest.Name + " (cast)");
+            // Each cell's first corner stands for it.
+            copy.Picks = new int[clusters];
+            Array.Fill(copy.Picks, -1);
+            for (int i = 0; i < into.Length; i++)
+                if (copy.Picks[into[i]] < 0) copy.Picks[into[i]] = i;
+            for (int k = 0; k < clusters; k++) far.Vertices.Add(default);
+            AddTriangles(rest, into, far);
+            copy.Far = far.Indices.Count > rest.Indices.Count * MostKept ? posed : far;
+        }
+        if (copy.Far == posed || copy.Version == posed.Version) return copy.Far;
+        copy.Version = posed.Version;
+        for (int k = 0; k < copy.Picks!.Length; k++) copy.Far.Vertices[k] = posed.Vertices[copy.Picks[k]];
+        copy.Far.Changed();
+        return copy.Far;
+    }
+
     /// <summary>Copies made or asked for from now on are the coming scene's, which keeps them when it settles.</summary>
     public void KeepFromNow() => keptFrom = picture;
 
@@ -75,34 +112,49 @@ sealed class FarMeshes
 
     static Mesh Coarsen(Mesh mesh)
     {
-        Bounds box = mesh.Bounds;
-        float cell = MathF.Max(MathF.Max(box.Size.X, box.Size.Y), MathF.Max(box.Size.Z, 1e-3f)) / Cells;
+        int[] into = Cluster(mesh, Cells, out int clusters);
         var far = new Mesh(mesh.Name + " (far)");
+        var counts = new int[clusters];
+        for (int k = 0; k < clusters; k++) far.Vertices.Add(default);
+        for (int i = 0; i < into.Length; i++)
+        {
+            Vertex v = mesh.Vertices[i];
+            int at = into[i];
+            // The first corner's colour and texture place stand for the cell, so painted stripes stay crisp rather than muddy.
+            Vertex sum = counts[at]++ == 0 ? v with { Position = Vector3.Zero, Normal = Vector3.Zero } : far.Vertices[at];
+            far.Vertices[at] = sum with { Position = sum.Position + v.Position, Normal = sum.Normal + v.Normal };
+        }
+        for (int k = 0; k < clusters; k++)
+        {
+            Vertex v = far.Vertices[k];
+            far.Vertices[k] = v with { Position = v.Position / counts[k], Normal = v.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(v.Normal) : Vector3.UnitY };
+        }
+        AddTriangles(mesh, into, far);
+        return far;
+    }
+
+    /// <summary>Which cell of a grid over the mesh's bounds each vertex falls in, its corners that face alike counted as one.</summary>
+    static int[] Cluster(Mesh mesh, int cellsAlong, out int clusters)
+    {
+        Bounds box = mesh.Bounds;
+        float cell = MathF.Max(MathF.Max(box.Size.X, box.Size.Y), MathF.Max(box.Size.Z, 1e-3f)) / cellsAlong;
         var cells = new Dictionary<(int, int, int, int), int>();
-        var counts = new List<int>();
         int[] into = new int[mesh.Vertices.Count];
         for (int i = 0; i < mesh.Vertices.Count; i++)
         {
             Vertex v = mesh.Vertices[i];
             Vector3 p = (v.Position - box.Min) / cell;
             var key = ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Floor(p.Z), Facing(v.Normal));
-            if (!cells.TryGetValue(key, out int at))
-            {
-                cells[key] = at = far.Vertices.Count;
-                // The first corner's colour and texture place stand for the cell, so painted stripes stay crisp rather than muddy.
-                far.Vertices.Add(v with { Position = Vector3.Zero, Normal = Vector3.Zero });
-                counts.Add(0);
-            }
-            Vertex sum = far.Vertices[at];
-            far.Vertices[at] = sum with { Position = sum.Position + v.Position, Normal = sum.Normal + v.Normal };
-            counts[at]++;
+            if (!cells.TryGetValue(key, out int at)) cells[key] = at = cells.Count;
             into[i] = at;
         }
-        for (int k = 0; k < far.Vertices.Count; k++)
-        {
-            Vertex v = far.Vertices[k];
-            far.Vertices[k] = v with { Position = v.Position / counts[k], Normal = v.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(v.Normal) : Vector3.UnitY };
-        }
+        clusters = cells.Count;
+        return into;
+    }
+
+    /// <summary>Adds the mesh's triangles, part by part, between the cells their corners fall in; those left with no area go.</summary>
+    static void AddTriangles(Mesh mesh, int[] into, Mesh far)
+    {
         far.PartStarts.Clear();
         for (int part = 0; part < mesh.PartStarts.Count; part++)
         {
@@ -115,7 +167,6 @@ sealed class FarMeshes
             }
         }
         far.Changed();
-        return far;
     }
 
     /// <summary>Which of the six axis directions a normal leans to most, so the sides of a box stay apart at its edges.</summary>

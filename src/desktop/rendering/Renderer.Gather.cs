@@ -29,7 +29,7 @@ public sealed partial class Renderer
         picture.Lights.Choose(scenes, lighting, eye, view);
 
         Light? sun = picture.Lights.Sun;
-        picture.Shadows = sun != null && sun.ShadowStrength > 0f && lighting.ShadowDistance > 0f;
+        picture.Shadows = sun != null && ShadowDepth(sun) >= FaintestShadow && lighting.ShadowDistance > 0f;
         if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
         var sunView = new Frustum(picture.SunViewProjection);
         Vector3 sunlight = sun?.Node.Forward ?? -Vector3.UnitY;
@@ -71,15 +71,25 @@ public sealed partial class Renderer
                 bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
-                // The sun's map is too coarse to show a detailed mesh's finer shape, so it is cast from the coarse copy.
+                // The sun's map is too coarse to show a detailed mesh's finer shape, so it is cast from a coarse copy.
                 Mesh far = visual is MeshView ? farMeshes.Of(mesh) : mesh;
-                Queue(picture, visual, seen ? (across < FarPixels ? far : mesh) : null, casts ? far : null, distance, across, inSun, box);
+                Mesh cast = visual is SkinnedMeshView skinned && casts ? farMeshes.OfPosed(skinned.Skin.Mesh, mesh) : far;
+                Queue(picture, visual, seen ? (across < FarPixels ? far : mesh) : null, casts ? cast : null, distance, across, inSun, box);
             }
         }
         picture.Opaque.SortForBatching();
         picture.Casters.SortForBatching();
         picture.Transparent.SortBackToFront();
     }
+
+    /// <summary>
+    /// A shadow that would take less light than this off a white surface facing the sun cannot be told from none, as the moon's
+    /// cannot behind rain (0.055): the sun's map is left out then, with its pass and every look into it.
+    /// </summary>
+    const float FaintestShadow = 0.08f;
+
+    /// <summary>The most light the sun's shadow takes off a white surface, before the lit shader's own weighting of the sun.</summary>
+    static float ShadowDepth(Light sun) => Clamp01(sun.ShadowStrength) * sun.Intensity * MathF.Max(sun.Color.R, MathF.Max(sun.Color.G, sun.Color.B));
 
     /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
     const float GroundDepth = 2f;
