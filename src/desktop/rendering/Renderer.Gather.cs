@@ -50,10 +50,9 @@ public sealed partial class Renderer
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (!seen && !casts) continue;
                     GpuMesh gpu = OnCard(chunk);
-                    var far = new Slice(gpu, chunk.NearCount, chunk.FarCount);
-                    var shown = chunkAcross < FarPixels && chunk.FarCount > 0 ? far : new Slice(gpu, 0, chunk.NearCount);
-                    QueuePart(picture, seen ? shown : default, casts ? (chunk.FarCount > 0 ? far : shown) : default, chunk.Material,
-                        Matrix4x4.Identity, Vector4.One, null, chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds);
+                    var drawn = chunkAcross < FarPixels && chunk.FarCount > 0 ? new Slice(gpu, chunk.NearCount, chunk.FarCount) : new Slice(gpu, 0, chunk.NearCount);
+                    QueuePart(picture, seen ? drawn : default, casts ? drawn : default, chunk.Material, Matrix4x4.Identity, Vector4.One, null,
+                        chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -71,10 +70,11 @@ public sealed partial class Renderer
                 bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
-                // The sun's map is too coarse to show a detailed mesh's finer shape, so it is cast from a coarse copy.
-                Mesh far = visual is MeshView ? farMeshes.Of(mesh) : mesh;
-                Mesh cast = visual is SkinnedMeshView skinned && casts ? farMeshes.OfPosed(skinned.Skin.Mesh, mesh) : far;
-                Queue(picture, visual, seen ? (across < FarPixels ? far : mesh) : null, casts ? cast : null, distance, across, inSun, box);
+                if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
+                // A thing casts what it shows, or a coarse copy would shadow its own surface wherever the copy stands proud of
+                // it; only a character, whose posed copy's corners lie on her surface, casts from one.
+                Mesh cast = visual is SkinnedMeshView skinned && casts ? farMeshes.OfPosed(skinned.Skin.Mesh, mesh) : mesh;
+                Queue(picture, visual, seen ? mesh : null, casts ? cast : null, distance, across, inSun, box);
             }
         }
         picture.Opaque.SortForBatching();
