@@ -20,6 +20,13 @@ public sealed partial class VoskBackend
     static readonly Queue<short[]?> work = new();
     static int queuedSamples, unfinished;
     static volatile VoskBackend? current;
+
+    /// <summary>
+    /// Which start of the engine the loader and the worker belong to. Shutdown moves it on, under the queue's lock, so that a
+    /// thread it could not wait for finds itself left behind and touches nothing of the next start: two workers on one decoder
+    /// would corrupt the library's memory.
+    /// </summary>
+    static int session;
     static bool? available;
     static string lastEmitted = "";
     static double lastEmitAt = double.NegativeInfinity;
@@ -54,18 +61,29 @@ public sealed partial class VoskBackend
         CommandSplitter.IsComplete("go");
         CommandSplitter.CanGrow("go");
         ISpeechEngine chosen = engine;
+        int mine = session;
         loader = new Thread(() =>
         {
+            ISpeechDecoder? loaded = null;
+            string error;
             try
             {
-                decoder = chosen.Load(grammar, out string error);
-                if (decoder == null) loadError = error;
+                loaded = chosen.Load(grammar, out error);
             }
             catch (Exception failure)
             {
-                loadError = "Speech engine error: " + failure.Message;
+                error = "Speech engine error: " + failure.Message;
             }
-            state = decoder != null ? LoadState.Ready : LoadState.Failed;
+            lock (work)
+            {
+                if (session != mine)
+                {
+                    loaded?.Dispose();
+                    return;
+                }
+                (decoder, loadError) = (loaded, loaded == null ? error : "");
+                state = loaded != null ? LoadState.Ready : LoadState.Failed;
+            }
         })
         { Name = "Zorvanta Vosk load", IsBackground = true };
         loader.Start();
@@ -85,7 +103,8 @@ public sealed partial class VoskBackend
         }
         Log.Info($"[Zorvanta] Offline speech engine ready ({engine?.Name}).");
         running = true;
-        worker = new Thread(Work) { Name = "Zorvanta Vosk", IsBackground = true };
+        (int mine, ISpeechDecoder recogniser) = (session, decoder!);
+        worker = new Thread(() => Work(mine, recogniser)) { Name = "Zorvanta Vosk", IsBackground = true };
         worker.Start();
         if (current is { active: true } listening) listening.RaiseReady();
     }
@@ -113,6 +132,7 @@ public sealed partial class VoskBackend
         running = false;
         lock (work)
         {
+            session++;
             work.Clear();
             queuedSamples = 0;
             Interlocked.Exchange(ref unfinished, 0);

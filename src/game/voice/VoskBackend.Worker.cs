@@ -6,23 +6,22 @@ public sealed partial class VoskBackend
     /// The recogniser's thread: audio in, live text cut into phrases as soon as a phrase is complete and stable. Its clock is the
     /// audio it has heard, so that "stable for 60 ms" means 60 ms of the player's speech, however busy the machine is.
     /// </summary>
-    static void Work()
+    static void Work(int mine, ISpeechDecoder recogniser)
     {
         string committed = "", sentEarly = "", lastPartial = "";
         double heard = 0, lastPoll = double.MinValue, lastChange = 0;
-        while (running)
+        while (true)
         {
             short[]? samples;
             lock (work)
             {
-                while (work.Count == 0 && running) Monitor.Wait(work, 200);
-                if (!running) return;
+                while (work.Count == 0 && running && session == mine) Monitor.Wait(work, 200);
+                if (!running || session != mine) return;
                 samples = work.Dequeue();
                 queuedSamples -= samples?.Length ?? 0;
             }
             try
             {
-                ISpeechDecoder recogniser = decoder!;
                 heard += (samples?.Length ?? 0) / (double)MicCapture.Rate;
                 if (samples == null || recogniser.Accept(samples))
                 {
@@ -64,7 +63,9 @@ public sealed partial class VoskBackend
             }
             finally
             {
-                Interlocked.Decrement(ref unfinished);
+                // A worker left behind by a shutdown must not count down the next start's queue.
+                lock (work)
+                    if (session == mine) Interlocked.Decrement(ref unfinished);
             }
         }
     }

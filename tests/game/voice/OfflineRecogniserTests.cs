@@ -110,6 +110,83 @@ public class OfflineRecogniserTests : GameTest
         Assert.Equal("The speech model is missing or damaged.", input.LastError);
     }
 
+    [Fact]
+    public void A_worker_that_stopping_could_not_wait_for_leaves_the_next_start_alone()
+    {
+        var stuck = new StuckDecoder();
+        var next = new ScriptedDecoder();
+        App.Provide<IMicrophone>(microphone);
+        App.Provide<ISpeechEngine>(new EngineOf(stuck, next));
+        VoiceInput Listen()
+        {
+            var voice = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
+            var loading = System.Diagnostics.Stopwatch.StartNew();
+            do Game.Step();
+            while (VoskBackend.State != VoskBackend.LoadState.Ready && loading.ElapsedMilliseconds < 5000);
+            return voice;
+        }
+        VoiceInput first = Listen();
+        InputFeed.Press(Key.Space);
+        stuck.Hold();
+        for (int frames = 0; frames < 300 && !stuck.Entered.IsSet; frames++)
+        {
+            microphone.Record(new float[267]);
+            Game.Step();
+        }
+        Assert.True(stuck.Entered.Wait(5000), "the worker never reached the decoder");
+
+        VoskBackend.Shutdown(); // gives up waiting for the worker held in the decoder
+        Assert.False(stuck.Freed);
+        first.Node.Destroy();
+        Listen();
+        Frames(5);
+        stuck.Let();
+        Thread.Sleep(100);
+        Frames(20);
+
+        Assert.Equal(1, stuck.Accepts);
+        Assert.Single(next.Threads);
+    }
+
+    /// <summary>A decoder that can be held inside its first chunk, as a busy machine holds a recogniser.</summary>
+    sealed class StuckDecoder : ISpeechDecoder
+    {
+        readonly ManualResetEventSlim open = new(true);
+        public readonly ManualResetEventSlim Entered = new();
+        public int Accepts;
+        public bool Freed;
+
+        public void Hold() => open.Reset();
+        public void Let() => open.Set();
+
+        public bool Accept(ReadOnlySpan<short> samples)
+        {
+            Interlocked.Increment(ref Accepts);
+            Entered.Set();
+            open.Wait(10_000);
+            return false;
+        }
+
+        public string Result() => "";
+        public string Partial() => "";
+        public string Finish() => "";
+        public void Reset() { }
+        public void Dispose() => Freed = true;
+    }
+
+    sealed class EngineOf(params ISpeechDecoder[] decoders) : ISpeechEngine
+    {
+        readonly Queue<ISpeechDecoder> left = new(decoders);
+        public string Name => "Scripted";
+        public bool Available => true;
+
+        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+        {
+            error = "";
+            return left.Dequeue();
+        }
+    }
+
     sealed class BrokenEngine : ISpeechEngine
     {
         public string Name => "Broken";

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Zorvanta.Tests;
 
 /// <summary>A recogniser the test drives by hand: it raises what it is told, from any thread, and records what it was asked.</summary>
@@ -75,8 +77,12 @@ sealed class ScriptedDecoder : ISpeechDecoder
     public string Said = "";
     public bool Freed;
 
+    /// <summary>The threads that have given it audio.</summary>
+    public readonly ConcurrentDictionary<int, bool> Threads = new();
+
     public bool Accept(ReadOnlySpan<short> samples)
     {
+        Threads[Environment.CurrentManagedThreadId] = true;
         if (Live.TryDequeue(out string? next)) Said = next;
         return false;
     }
