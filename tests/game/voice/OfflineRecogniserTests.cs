@@ -116,7 +116,7 @@ public class OfflineRecogniserTests : GameTest
         var stuck = new StuckDecoder();
         var next = new ScriptedDecoder();
         App.Provide<IMicrophone>(microphone);
-        App.Provide<ISpeechEngine>(new EngineOf(stuck, next));
+        App.Provide<ISpeechEngine>(new ScriptedEngine(stuck, next));
         VoiceInput Listen()
         {
             var voice = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
@@ -172,19 +172,6 @@ public class OfflineRecogniserTests : GameTest
         public string Finish() => "";
         public void Reset() { }
         public void Dispose() => Freed = true;
-    }
-
-    sealed class EngineOf(params ISpeechDecoder[] decoders) : ISpeechEngine
-    {
-        readonly Queue<ISpeechDecoder> left = new(decoders);
-        public string Name => "Scripted";
-        public bool Available => true;
-
-        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
-        {
-            error = "";
-            return left.Dequeue();
-        }
     }
 
     sealed class BrokenEngine : ISpeechEngine

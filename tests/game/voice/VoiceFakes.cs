@@ -102,14 +102,17 @@ sealed class ScriptedDecoder : ISpeechDecoder
     public void Dispose() => Freed = true;
 }
 
-sealed class ScriptedEngine(ScriptedDecoder decoder) : ISpeechEngine
+/// <summary>An engine that loads its decoders in turn, the last one for every load after.</summary>
+sealed class ScriptedEngine(params ISpeechDecoder[] decoders) : ISpeechEngine
 {
+    readonly Queue<ISpeechDecoder> left = new(decoders);
+
     public string Name => "Scripted";
     public bool Available => true;
 
     public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
     {
         error = "";
-        return decoder;
+        return left.Count > 1 ? left.Dequeue() : left.Peek();
     }
 }
