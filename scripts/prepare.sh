@@ -5,7 +5,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 GAME_PACKAGES=(
     libgl1 libegl1 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
-    libasound2 libpulse0 fonts-dosis libpocketsphinx3 pocketsphinx-en-us libflite1
+    libasound2 libpulse0 fonts-dosis libpocketsphinx3 pocketsphinx-en-us libflite1 libspeexdsp1
 )
 
 install_packages() {
