@@ -27,6 +27,11 @@ public sealed class HudScriptTests : DriveTest
         Assert.Equal(220, GameSettings.Coins);
     }
 
+    /// <summary>Short scripts of what a new player meets in the first minutes; each fails at the line that does not hold.</summary>
+    [Theory]
+    [InlineData("typed-order.play")]
+    public void A_new_players_first_minutes_play_as_the_script_expects(string script) => Game.Do(File.ReadAllLines(Script(script)));
+
     [Fact]
     public void The_camera_pill_switches_the_view_and_says_which()
     {
