@@ -13,6 +13,7 @@ public sealed partial class Tutorial
     }
 
     Image?[] stars = [];
+    Image? lampRow;
     float[] starAt = [];
     readonly List<Flight> flights = [];
     Image? bubble;
@@ -30,6 +31,7 @@ public sealed partial class Tutorial
             ? UIFactory.Icon("Progress", Node, box, Color.White)
             : UIFactory.Icon("Progress", Node, hud?.skin.rounded, hud?.skin.panel ?? Color.Black);
         (plate.Kind, plate.TakesPointer) = (ImageKind.Sliced, false);
+        lampRow = plate;
         Placement at = UIFactory.Place(plate, new Vector2(0.5f, 1f), new Vector2(0f, -336f), new Vector2(62f * n + 34f, 84f));
         at.Pivot = new Vector2(0.5f);
         PlaceStars(at);

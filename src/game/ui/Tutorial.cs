@@ -204,6 +204,7 @@ public sealed partial class Tutorial : Component
         starts = game?.Starts ?? 0;
         for (int i = 0; i < starAt.Length; i++) Unlight(i);
         (index, handingOver) = (-1, false);
+        if (lampRow != null) lampRow.Node.Active = true;
         if (game != null) game.holdGoal = true;
         ResetLeash();
         Next();
