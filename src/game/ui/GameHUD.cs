@@ -52,6 +52,9 @@ public sealed partial class GameHUD : Component
 
     public bool ControlsShown => controlsPanel is { Active: true };
 
+    /// <summary>The level's name is on the screen, dropping in or fading out at the start of an attempt.</summary>
+    public bool LevelBannerShowing => banner is { Alpha: > 0f };
+
     public bool MicUsable => micHold is { Enabled: true, Node.ActiveInTree: true };
 
     public bool MicHeld => micHold is { IsHeld: true };

@@ -141,6 +141,25 @@ public class TutorialTests : DriveTest
         }
     }
 
+    [Fact]
+    public void On_a_replay_her_question_bubble_waits_until_the_level_banner_has_gone()
+    {
+        Tutorial.Seen = true;
+        Drive(0);
+        Game.Wait(0.2f);
+        Game.Do("key Escape", "wait 0.6", "click HowTo");
+        CanvasGroup banner = Stage.Find<GameHUD>()!.Node.AllBelow<CanvasGroup>().First(group => group.Node.Name == "Banner");
+        bool asked = false;
+        for (float t = 0f; t < 4f; t += 1f / 60f)
+        {
+            Game.Step();
+            if (Stage.FindObject("Bubble") is not { ActiveInTree: true } bubble || bubble.LocalScale.X < 0.05f) continue;
+            asked = true;
+            Assert.True(banner.Alpha <= 0f, $"the bubble opens over the level banner at {Manager.LevelTime:0.00} s");
+        }
+        Assert.True(asked, $"{Tutorial.Active?.TargetName} {Stage.FindObject("Bubble")?.ActiveInTree} {Manager.State}");
+    }
+
     [Theory]
     [InlineData(false, 100f, 100f, 200f, 60f, 90f)]
     [InlineData(false, 1700f, 100f, 200f, 60f, -90f)]
