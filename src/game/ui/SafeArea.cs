@@ -2,7 +2,9 @@ namespace Zorvanta.Game;
 
 /// <summary>
 /// Fits a screen's root to the part of the screen below the banner strip, and shrinks the 1920 x 1080 design inside it
-/// when that part is smaller, so that nothing laid out on the design is cut off on any window.
+/// when that part is smaller, so that nothing laid out on the design is cut off on any window. On a screen that carries a
+/// banner strip the design keeps the size that fits below a banner whether one shows or not: a banner that comes or goes
+/// only moves the top of the screen, and the buttons do not grow and shrink under the player's finger.
 /// </summary>
 public sealed class SafeArea : Component
 {
@@ -31,9 +33,10 @@ public sealed class SafeArea : Component
         if (screen.X < 1f || screen.Y < 1f || Node.Get<Placement>() is not { } at) return;
         float s = appliedScale = CanvasScale();
         appliedBanner = AdSlot.BannerFilled(canvas?.Node);
-        float top = canvas != null && appliedBanner ? MathF.Min(screen.Y, screen.Y - s * UIArt.BannerHeight) : screen.Y;
-        float w = screen.X / MathF.Max(s, 0.0001f), h = top / MathF.Max(s, 0.0001f);
-        float f = w > 1f && h > 1f ? MathF.Min(1f, MathF.Min(h / 1080f, w / 1920f)) : 1f;
+        float room = canvas?.Node.Child("AdBanner") != null ? MathF.Max(0f, s * UIArt.BannerHeight) : 0f;
+        float top = appliedBanner ? screen.Y - room : screen.Y;
+        float w = screen.X / MathF.Max(s, 0.0001f), h = top / MathF.Max(s, 0.0001f), fits = (screen.Y - room) / MathF.Max(s, 0.0001f);
+        float f = w > 1f && fits > 1f ? MathF.Min(1f, MathF.Min(fits / 1080f, w / 1920f)) : 1f;
         float g = 1f / f - 1f;
         (at.AnchorMin, at.AnchorMax, at.Pivot) = (Vector2.Zero, new Vector2(1f, top / screen.Y), new Vector2(0.5f));
         (at.OffsetMin, at.OffsetMax) = (new Vector2(-w * g / 2f, -h * g / 2f), new Vector2(w * g / 2f, h * g / 2f));

@@ -26,8 +26,8 @@ public sealed class ToolkitTests : InterfaceTest
 
     [Theory]
     [InlineData(true, 0.8907f, 118f)]
-    [InlineData(false, 1f, 0f)]
-    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_shrinks_the_design_to_fit(bool advert, float content, float strip)
+    [InlineData(false, 0.8907f, 0f)]
+    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_keeps_the_scale_that_fits_below_one(bool advert, float content, float strip)
     {
         App.ScreenSize = new Vector2(2400f, 1080f);
         Canvas.Match = 1f;
