@@ -19,7 +19,10 @@ public sealed partial class GameHUD : Component
 
     static GameHUD() => Statics.ResetWith(() => Typing = false);
 
-    /// <summary>True while the command text field has focus, so that letters typed there are not taken as keys.</summary>
+    /// <summary>
+    /// True while the command text field has the keys, and in the frame it gives them back, so that letters typed there, and the
+    /// Return or Escape that ends the typing, are not taken as the game's keys.
+    /// </summary>
     public static bool Typing { get; internal set; }
 
     public LevelManager? game;
