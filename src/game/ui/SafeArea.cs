@@ -10,7 +10,7 @@ public sealed class SafeArea : Component
 {
     Vector2 appliedScreen = new(-1f);
     float appliedScale = -1f;
-    bool appliedBanner;
+    bool appliedBanner, appliedStrip;
     Canvas? canvas;
 
     protected override void OnCreated() => Apply();
@@ -18,8 +18,13 @@ public sealed class SafeArea : Component
     protected override void OnLateFrame()
     {
         float scale = CanvasScale();
-        if (App.ScreenSize != appliedScreen || (canvas != null && scale != appliedScale) || AdSlot.BannerFilled(canvas?.Node) != appliedBanner) Apply();
+        if (App.ScreenSize != appliedScreen || (canvas != null && scale != appliedScale) || AdSlot.BannerFilled(canvas?.Node) != appliedBanner
+            || HasStrip != appliedStrip)
+            Apply();
     }
+
+    /// <summary>The screen carries a banner strip, which a screen builds after its root.</summary>
+    bool HasStrip => canvas?.Node.Child("AdBanner") != null;
 
     float CanvasScale()
     {
@@ -33,7 +38,8 @@ public sealed class SafeArea : Component
         if (screen.X < 1f || screen.Y < 1f || Node.Get<Placement>() is not { } at) return;
         float s = appliedScale = CanvasScale();
         appliedBanner = AdSlot.BannerFilled(canvas?.Node);
-        float room = canvas?.Node.Child("AdBanner") != null ? MathF.Max(0f, s * UIArt.BannerHeight) : 0f;
+        appliedStrip = HasStrip;
+        float room = appliedStrip ? MathF.Max(0f, s * UIArt.BannerHeight) : 0f;
         float top = appliedBanner ? screen.Y - room : screen.Y;
         float w = screen.X / MathF.Max(s, 0.0001f), h = top / MathF.Max(s, 0.0001f), fits = (screen.Y - room) / MathF.Max(s, 0.0001f);
         float f = w > 1f && fits > 1f ? MathF.Min(1f, MathF.Min(fits / 1080f, w / 1920f)) : 1f;
