@@ -6,7 +6,11 @@ sealed class Options
     public Voice[] Voices = Zorvanta.VoiceBench.Voices.All;
     public Room[] Rooms = Room.All;
     public Noise[] Noises = Noise.All;
-    public int OrdersPerCell = 8, TalkPerCell = 4, Seed = 1;
+    /// <summary>Seven orders and three other phrases in each of the 504 cells: 5040 trials, about ten minutes on six recognisers.</summary>
+    public int OrdersPerCell = 7, TalkPerCell = 3, Seed = 1;
+
+    /// <summary>Only the orders that contain this, to hear whether a new phrase is told apart from the rest.</summary>
+    public string Containing = "";
 
     /// <summary>Six decoders at once leave the machine room for the rest of the work on it.</summary>
     public int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
@@ -24,10 +28,11 @@ sealed class Options
 
     public static readonly string Usage = """
         usage: voicebench [--quick | --short] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
-                          [--orders N] [--talk N] [--workers N] [--seed N] [--misses]
+                          [--containing WORDS] [--orders N] [--talk N] [--workers N] [--seed N] [--misses]
           --quick     two orders and one other phrase per voice, room and noise: a quarter of the default run
           --short     four voices, two rooms, three noises; exits non-zero below the floors (what ./check runs)
-          --orders N  orders of the vocabulary per voice, room and noise (default 8); --talk N other talk (default 4)
+          --orders N  orders of the vocabulary per voice, room and noise (default 7); --talk N other talk (default 3)
+          --containing WORDS  only the orders that contain these words
           --misses    lists every miss, not just the first few of each condition
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
@@ -52,6 +57,7 @@ sealed class Options
                 case "--voice": options.Voices = Pick(Value(), Zorvanta.VoiceBench.Voices.All, v => v.Name); break;
                 case "--room": options.Rooms = Pick(Value(), Room.All, r => r.Name); break;
                 case "--noise": options.Noises = Pick(Value(), Noise.All, n => n.Name); break;
+                case "--containing": options.Containing = Value(); break;
                 case "--orders": options.OrdersPerCell = int.Parse(Value()); break;
                 case "--talk": options.TalkPerCell = int.Parse(Value()); break;
                 case "--workers": options.Workers = Math.Max(1, int.Parse(Value())); break;
@@ -66,6 +72,8 @@ sealed class Options
             }
             options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" ? 0 : 1))..(i + 1)]);
         }
+        if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
+            throw new ArgumentException($"no order contains \"{options.Containing}\"");
         return options;
     }
 

@@ -13,7 +13,7 @@ static class Plan
     public static List<Trial> Make(Options options)
     {
         var random = new Random(options.Seed);
-        string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).OrderBy(_ => random.Next())];
+        string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
         string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
         var trials = new List<Trial>();
         int cell = 0;
