@@ -6,7 +6,7 @@ namespace Zorvanta.VoiceBench;
 /// Starts the workers, each with a recogniser of its own, hands each its share of the trials, gathers what they heard and
 /// prints the figures: per condition, per room, per voice, and where the misses went.
 /// </summary>
-sealed class Bench(Options options, string[] args)
+sealed class Bench(Options options, string[] args, string cacheFolder)
 {
     /// <summary>How many misses of each condition are listed without --misses.</summary>
     public int Run()
@@ -18,6 +18,7 @@ sealed class Bench(Options options, string[] args)
             + $"{trials.Count} trials on {options.Workers} recognisers");
         Console.WriteLine($"repeat with: {options.Command}");
         var clock = Stopwatch.StartNew();
+        GameSounds.EnsureRecorded(cacheFolder, options.Noises);
         var heard = new Dictionary<int, Heard>();
         string recogniser = "";
         var workers = Enumerable.Range(0, options.Workers).Select(Start).ToList();

@@ -2,7 +2,7 @@ namespace Zorvanta.VoiceBench;
 
 /// <summary>
 /// The noises made from recordings and from the game: people talking in other languages, and what the game plays through
-/// the loudspeakers. Each is made once per run, at unit level, before a condition scales it.
+/// the loudspeakers. Each is made once per worker, before a condition scales it.
 /// </summary>
 sealed class NoiseSources(string cacheFolder)
 {
@@ -16,9 +16,6 @@ sealed class NoiseSources(string cacheFolder)
 
     /// <summary>Small loudspeakers, a laptop's or a car door's: nothing much below 200 Hz or above 7 kHz.</summary>
     const float SpeakerLow = 200f, SpeakerHigh = 7000f;
-
-    /// <summary>How far into a song the loop starts: past the quiet opening.</summary>
-    const float SongFrom = 20f;
 
     readonly Dictionary<NoiseKind, float[]> made = [];
 
@@ -64,48 +61,13 @@ sealed class NoiseSources(string cacheFolder)
         return samples;
     }
 
-    /// <summary>
-    /// The game's engine, music or radio as its loudspeakers give them out: the engine's own loop rising and falling with the
-    /// revs as she drives, a background song, a radio station, all from the game's synthesiser.
-    /// </summary>
+    /// <summary>The game's engine, music or radio as recorded from its mixer, as its small loudspeakers give them out.</summary>
     public float[] Loudspeaker(NoiseKind kind)
     {
         if (made.TryGetValue(kind, out float[]? kept)) return kept;
-        float[] sound = kind switch
-        {
-            NoiseKind.Engine => Engine(),
-            NoiseKind.Music => Excerpt(MusicSynth.Render(MusicSynth.Songs[0])),
-            _ => Excerpt(MusicSynth.Render(MusicSynth.Radio[0])),
-        };
+        float[] sound = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(GameSounds.File(cacheFolder, kind))).ToArray();
         Signal.Filter(sound, SpeakerLow, highPass: true);
         Signal.Filter(sound, SpeakerHigh, highPass: false);
         return made[kind] = sound;
-    }
-
-    /// <summary>Revs from idle to about half as high again and back, every eight seconds.</summary>
-    float[] Engine()
-    {
-        AudioClip clip = Sfx.Get("Engine") ?? throw new InvalidOperationException("the game has no engine sound");
-        ReadOnlySpan<float> loop = clip.Samples;
-        int frames = clip.Frames, channels = clip.Channels;
-        var sound = new float[Length];
-        double at = 0;
-        for (int i = 0; i < Length; i++)
-        {
-            double t = (double)i / MicCapture.Rate, revs = 1 + 0.25 * (1 - Math.Cos(2 * Math.PI * t / 8));
-            int a = (int)at % frames;
-            sound[i] = loop[a * channels];
-            at += revs * clip.Rate / MicCapture.Rate;
-        }
-        return sound;
-    }
-
-    float[] Excerpt(float[] song)
-    {
-        float[] atRate = Signal.Resample(song, MusicSynth.Rate, MicCapture.Rate);
-        int from = Math.Min((int)(SongFrom * MicCapture.Rate), Math.Max(0, atRate.Length - Length));
-        var sound = new float[Length];
-        for (int i = 0; i < Length; i++) sound[i] = atRate[(from + i) % atRate.Length];
-        return sound;
     }
 }

@@ -16,10 +16,10 @@ catch (Exception failure) when (failure is ArgumentException or FormatException)
     return 2;
 }
 Talk.CheckNoneAreOrders();
-string cache = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench");
+string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
 {
-    new Listener(Path.GetFullPath(cache)).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
+    new Listener(cache).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
     return 0;
 }
-return new Bench(options, args).Run();
+return new Bench(options, args, cache).Run();
