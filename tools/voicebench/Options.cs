@@ -6,8 +6,11 @@ sealed class Options
     public Voice[] Voices = Zorvanta.VoiceBench.Voices.All;
     public Room[] Rooms = Room.All;
     public Noise[] Noises = Noise.All;
-    /// <summary>Seven orders and three other phrases in each of the 504 cells: 5040 trials, about ten minutes on six recognisers.</summary>
-    public int OrdersPerCell = 7, TalkPerCell = 3, Seed = 1;
+    /// <summary>Six orders, a stop and three other phrases in each of the 504 cells: 5040 trials, about ten minutes on six recognisers.</summary>
+    public int OrdersPerCell = 6, TalkPerCell = 3, Seed = 1;
+
+    /// <summary>A stop-like order per cell besides its share of the vocabulary, to time the stops.</summary>
+    public bool StopProbes = true;
 
     /// <summary>Only the orders that contain this, to hear whether a new phrase is told apart from the rest.</summary>
     public string Containing = "";
@@ -28,10 +31,11 @@ sealed class Options
 
     public static readonly string Usage = """
         usage: voicebench [--quick | --short] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
-                          [--containing WORDS] [--orders N] [--talk N] [--workers N] [--seed N] [--misses]
-          --quick     two orders and one other phrase per voice, room and noise: a quarter of the default run
+                          [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
+          --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
           --short     four voices, two rooms, three noises; exits non-zero below the floors (what ./check runs)
-          --orders N  orders of the vocabulary per voice, room and noise (default 7); --talk N other talk (default 3)
+          --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
+          --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
           --misses    lists every miss, not just the first few of each condition
         voices: 
@@ -47,6 +51,7 @@ sealed class Options
             switch (flag)
             {
                 case "--quick": (options.OrdersPerCell, options.TalkPerCell) = (2, 1); break;
+                case "--no-stops": options.StopProbes = false; break;
                 case "--short":
                     options.Short = true;
                     options.Voices = [.. options.Voices.Where(v => v.Name is "flite-slt" or "fest-kal" or "espeak-us-m1" or "espeak-gb-f2")];
@@ -70,7 +75,7 @@ sealed class Options
                     continue;
                 default: throw new ArgumentException($"unknown option {flag}");
             }
-            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" ? 0 : 1))..(i + 1)]);
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" ? 0 : 1))..(i + 1)]);
         }
         if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
             throw new ArgumentException($"no order contains \"{options.Containing}\"");

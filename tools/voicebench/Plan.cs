@@ -1,12 +1,17 @@
 namespace Zorvanta.VoiceBench;
 
-/// <summary>One phrase spoken once: by whom, in which room, over which noise, and whether it is an order of the vocabulary.</summary>
-sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text, bool IsOrder);
+/// <summary>
+/// One phrase spoken once: by whom, in which room, over which noise, and whether it is an order of the vocabulary. A stop
+/// probe is a stop-like order spoken besides the cell's share of the vocabulary, only to time how soon a stop is heard.
+/// </summary>
+sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text, bool IsOrder, bool StopProbe = false);
 
 /// <summary>
 /// Which phrases each voice speaks in each room over each noise. The full cross product would take hours, so every cell of
 /// voice, room and noise gets the same number of orders and of other talk, taken in turn from a seeded shuffle of each list:
-/// across the cells every phrase is spoken about equally often, and the same run gives the same trials.
+/// across the cells every phrase is spoken about equally often, and the same run gives the same trials. Each cell also says
+/// one stop-like order in turn, so that every condition's stop delay rests on a few dozen stops, not on the handful its share
+/// of the vocabulary holds.
 /// </summary>
 static class Plan
 {
@@ -15,6 +20,7 @@ static class Plan
         var random = new Random(options.Seed);
         string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
         string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
+        string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(CommandSplitter.IsUrgent)];
         var trials = new List<Trial>();
         int cell = 0;
         foreach (Noise noise in options.Noises)
@@ -23,6 +29,7 @@ static class Plan
                 {
                     for (int i = 0; i < options.OrdersPerCell; i++)
                         trials.Add(new(trials.Count, noise, room, voice, orders[(cell * options.OrdersPerCell + i) % orders.Length], true));
+                    if (options.StopProbes) trials.Add(new(trials.Count, noise, room, voice, stops[cell % stops.Length], true, StopProbe: true));
                     for (int i = 0; i < options.TalkPerCell; i++)
                         trials.Add(new(trials.Count, noise, room, voice, talk[(cell * options.TalkPerCell + i) % talk.Length], false));
                     cell++;

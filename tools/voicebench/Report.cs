@@ -10,7 +10,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
     {
         Console.WriteLine();
         Console.WriteLine("orders: share heard right, heard as nothing, misheard, of how many | other talk: share that moved the car,");
-        Console.WriteLine("that changed anything, heard as nothing, of how many | stop, brake, wait: median ms after the word ended, of how many");
+        Console.WriteLine("that changed anything, heard as nothing, of how many | stop, brake, wait: median ms after the word ended, heard right/said");
         Table("condition", outcomes.GroupBy(o => o.Trial.Noise.Name), options.Noises.Select(n => n.Name));
         Goals();
         Table("room", outcomes.GroupBy(o => o.Trial.Room.Name), options.Rooms.Select(r => r.Name));
@@ -84,7 +84,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
         Console.WriteLine();
         foreach (var group in outcomes.GroupBy(o => o.Trial.Noise.Name))
         {
-            var missed = group.Where(o => o.Trial.IsOrder && !o.Right).ToList();
+            var missed = group.Where(o => o.Trial.IsOrder && !o.Trial.StopProbe && !o.Right).ToList();
             var taken = group.Where(o => !o.Trial.IsOrder && o.Changes).ToList();
             Console.WriteLine($"{group.Key}: {missed.Count} orders missed, {taken.Count} other phrases taken");
             foreach (Outcome o in Spread(missed).Concat(Spread(taken)))

@@ -34,7 +34,8 @@ sealed record Outcome(Trial Trial, Heard Heard)
 /// <summary>The figures of a set of outcomes: one row of a table.</summary>
 sealed class Tally(IReadOnlyCollection<Outcome> outcomes)
 {
-    readonly List<Outcome> orders = [.. outcomes.Where(o => o.Trial.IsOrder)], talk = [.. outcomes.Where(o => !o.Trial.IsOrder)];
+    readonly List<Outcome> orders = [.. outcomes.Where(o => o.Trial.IsOrder && !o.Trial.StopProbe)], talk = [.. outcomes.Where(o => !o.Trial.IsOrder)];
+    readonly List<Outcome> stops = [.. outcomes.Where(o => CommandSplitter.IsUrgent(o.Trial.Text) && o.Trial.IsOrder)];
 
     public int Orders => orders.Count;
     public int Talk => talk.Count;
@@ -45,13 +46,13 @@ sealed class Tally(IReadOnlyCollection<Outcome> outcomes)
     public double TalkChanges => Share(talk.Count(o => o.Changes), talk.Count);
     public double TalkNothing => Share(talk.Count(o => o.Nothing), talk.Count);
 
-    public List<float> StopDelays => [.. orders.Where(o => o.TimedStop).Select(o => o.Heard.Delay).Order()];
+    public List<float> StopDelays => [.. stops.Where(o => o.TimedStop).Select(o => o.Heard.Delay).Order()];
 
     public string Row(string name, int width) =>
-        $"{name.PadRight(width)} {Cell(Right),7} {Cell(Nothing),7} {Cell(Misheard),7} {Orders,5}   {Cell(TalkMoves),7} {Cell(TalkChanges),7} {Cell(TalkNothing),7} {Talk,5}   {Median(StopDelays),6} {StopDelays.Count,4}";
+        $"{name.PadRight(width)} {Cell(Right),7} {Cell(Nothing),7} {Cell(Misheard),7} {Orders,5}   {Cell(TalkMoves),7} {Cell(TalkChanges),7} {Cell(TalkNothing),7} {Talk,5}   {Median(StopDelays),6} {StopDelays.Count,3}/{stops.Count}";
 
     public static string Header(string name, int width) =>
-        $"{name.PadRight(width)} {"right",7} {"nothing",7} {"misheard",7} {"of",5}   {"moves",7} {"changes",7} {"nothing",7} {"of",5}   {"stop ms",6} {"of",4}";
+        $"{name.PadRight(width)} {"right",7} {"nothing",7} {"misheard",7} {"of",5}   {"moves",7} {"changes",7} {"nothing",7} {"of",5}   {"stop ms",6} {"heard",3}";
 
     static double Share(int part, int whole) => whole == 0 ? double.NaN : 100.0 * part / whole;
 
