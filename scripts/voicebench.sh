@@ -6,6 +6,6 @@ set -euo pipefail
 source "$(dirname "$0")/prepare.sh"
 cd "$ROOT"
 install_packages "${GAME_PACKAGES[@]}" festival festvox-kallpc16k festvox-kdlpc16k festvox-us-slt-hts espeak-ng \
-    asterisk-core-sounds-es asterisk-core-sounds-fr asterisk-core-sounds-it asterisk-core-sounds-ru sox flite
+    asterisk-core-sounds-es-gsm asterisk-core-sounds-fr-gsm asterisk-core-sounds-it-gsm asterisk-core-sounds-ru-gsm sox flite
 build tools/voicebench
 exec dotnet "$ROOT/artifacts/bin/Zorvanta.VoiceBench/release/voicebench.dll" "$@"

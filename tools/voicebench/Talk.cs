@@ -32,6 +32,8 @@ static class Talk
         "turn the page please", "turn on the light", "my friend is an engineer", "the forest is dark and quiet",
         "she is wearing a purple dress", "the spider climbed up the wall", "the store sells fresh bread every day",
         "the drivers are waiting at the lights", "my mom's car is blue",
+        "the gopher dug a hole in the lawn", "the ship sailed through the storm", "everyone has gone home",
+        "the boxer tied his shoes", "the carpet is full of sand",
     ];
 
     public static readonly string[] Calls =
@@ -39,6 +41,7 @@ static class Talk
         "okay", "yes", "no", "maybe", "thanks", "thank you", "please", "oops", "wow", "cool", "yeah", "hmm", "look",
         "listen", "ouch", "bye", "monday", "friday", "seven", "eight", "four", "ten", "twenty", "three", "rice", "yellow",
         "dark", "snack", "snow", "last", "train", "heart", "cake", "felt", "tom", "calm", "gold", "goal", "driver", "going",
+        "gone", "goes", "momentum", "bright", "weight", "slope",
     ];
 
     public static IEnumerable<string> All => Sentences.Concat(Calls);
