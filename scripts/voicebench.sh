@@ -6,6 +6,6 @@ set -euo pipefail
 source "$(dirname "$0")/prepare.sh"
 cd "$ROOT"
 install_packages "${GAME_PACKAGES[@]}" festival festvox-kallpc16k festvox-kdlpc16k festvox-us-slt-hts espeak-ng \
-    asterisk-core-sounds-es-gsm asterisk-core-sounds-fr-gsm asterisk-core-sounds-it-gsm asterisk-core-sounds-ru-gsm sox flite
+    asterisk-core-sounds-es-gsm asterisk-core-sounds-fr-gsm asterisk-core-sounds-it-gsm asterisk-core-sounds-ru-gsm sox
 build tools/voicebench
 exec dotnet "$ROOT/artifacts/bin/Zorvanta.VoiceBench/release/voicebench.dll" "$@"

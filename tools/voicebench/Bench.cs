@@ -8,7 +8,7 @@ namespace Zorvanta.VoiceBench;
 /// </summary>
 sealed class Bench(Options options, string[] args, string cacheFolder)
 {
-    /// <summary>How many misses of each condition are listed without --misses.</summary>
+    /// <summary>Runs the trials and prints the tables; non-zero when workers failed, too few trials were heard, or the short form fell below its floors.</summary>
     public int Run()
     {
         List<Trial> trials = Plan.Make(options);

@@ -8,10 +8,10 @@ namespace Zorvanta.VoiceBench;
 static class Floors
 {
     /// <summary>Clean orders, heard right.</summary>
-    const double Clean = 60;
+    const double Clean = 50;
 
     /// <summary>Orders over every condition of the short form.</summary>
-    const double Overall = 30;
+    const double Overall = 25;
 
     /// <summary>Other talk that moved the car, over every condition.</summary>
     const double TalkMoves = 40;

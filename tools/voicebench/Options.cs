@@ -33,7 +33,7 @@ sealed class Options
         usage: voicebench [--quick | --short] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
                           [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
           --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
-          --short     four voices, two rooms, three noises; exits non-zero below the floors (what ./check runs)
+          --short     six voices, three rooms, four noises, fewer phrases; exits non-zero below the floors (what ./check runs)
           --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
@@ -54,10 +54,11 @@ sealed class Options
                 case "--no-stops": options.StopProbes = false; break;
                 case "--short":
                     options.Short = true;
-                    options.Voices = [.. options.Voices.Where(v => v.Name is "flite-slt" or "fest-kal" or "espeak-us-m1" or "espeak-gb-f2")];
-                    options.Rooms = [Room.Dry, Room.Cabin];
-                    options.Noises = [.. Noise.All.Where(n => n.Name is "clean" or "pink 15 dB" or "babble 10 dB")];
-                    (options.OrdersPerCell, options.TalkPerCell, options.Workers) = (6, 3, Math.Min(options.Workers, 4));
+                    // Two voices of each synthesiser, every room, and a noise of each kind but the brown: about a minute.
+                    options.Voices = [.. options.Voices.Where(v => v.Name is "flite-slt" or "flite-rms" or "fest-kal" or "fest-slt-hts"
+                        or "espeak-us-m1" or "espeak-gb-f2")];
+                    options.Noises = [.. Noise.All.Where(n => n.Name is "clean" or "pink 15 dB" or "babble 10 dB" or "music 15 dB")];
+                    (options.OrdersPerCell, options.TalkPerCell, options.Workers) = (4, 2, Math.Min(options.Workers, 4));
                     break;
                 case "--voice": options.Voices = Pick(Value(), Zorvanta.VoiceBench.Voices.All, v => v.Name); break;
                 case "--room": options.Rooms = Pick(Value(), Room.All, r => r.Name); break;

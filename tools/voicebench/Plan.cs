@@ -15,12 +15,18 @@ sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text,
 /// </summary>
 static class Plan
 {
+    /// <summary>
+    /// "stop", "brake" and "wait": the stops whose delay is timed. A longer stop ("stop the car") is sent as soon as its first
+    /// word is heard, before the phrase has ended, so its delay after the phrase says nothing about how soon the car stops.
+    /// </summary>
+    public static bool IsStopWord(string text) => CommandSplitter.IsUrgent(text) && !text.Trim().Contains(' ');
+
     public static List<Trial> Make(Options options)
     {
         var random = new Random(options.Seed);
         string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
         string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
-        string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(CommandSplitter.IsUrgent)];
+        string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(IsStopWord)];
         var trials = new List<Trial>();
         int cell = 0;
         foreach (Noise noise in options.Noises)

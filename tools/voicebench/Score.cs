@@ -27,15 +27,15 @@ sealed record Outcome(Trial Trial, Heard Heard)
     /// <summary>Anything at all she acts on or answers: the belt, the engine, a restart, a word to her, or driving.</summary>
     public bool Changes => Heard.Phrases.Any(h => CommandParser.Parse(h).Exists(o => !o.IsEmpty));
 
-    /// <summary>A stop-like order heard right, whose delay after the words ended is what stops the car in time.</summary>
-    public bool TimedStop => Right && CommandSplitter.IsUrgent(Trial.Text) && !float.IsNaN(Heard.Delay);
+    /// <summary>A stop word heard right, whose delay after the word ended is what stops the car in time.</summary>
+    public bool TimedStop => Right && Plan.IsStopWord(Trial.Text) && !float.IsNaN(Heard.Delay);
 }
 
 /// <summary>The figures of a set of outcomes: one row of a table.</summary>
 sealed class Tally(IReadOnlyCollection<Outcome> outcomes)
 {
     readonly List<Outcome> orders = [.. outcomes.Where(o => o.Trial.IsOrder && !o.Trial.StopProbe)], talk = [.. outcomes.Where(o => !o.Trial.IsOrder)];
-    readonly List<Outcome> stops = [.. outcomes.Where(o => CommandSplitter.IsUrgent(o.Trial.Text) && o.Trial.IsOrder)];
+    readonly List<Outcome> stops = [.. outcomes.Where(o => o.Trial.IsOrder && Plan.IsStopWord(o.Trial.Text))];
 
     public int Orders => orders.Count;
     public int Talk => talk.Count;

@@ -2,8 +2,9 @@ namespace Zorvanta.VoiceBench;
 
 /// <summary>
 /// What the player says that is not an order: chatter, and near misses that share sounds with the vocabulary (numbers, days,
-/// rhymes, and the order words bent out of shape: "going", "driver", "mommy", "belts"). None of it asks her for anything, which
-/// <see cref="CheckNoneAreOrders"/> holds the game's own parser to.
+/// rhymes, the order words bent out of shape: "going", "driver", "mommy", "belts", and sentences about something else with an
+/// order's word in them: "the bus left without us"). None of it asks her for anything, which <see cref="CheckNoneAreOrders"/>
+/// holds the game's own splitter and parser to.
 /// </summary>
 static class Talk
 {
@@ -34,6 +35,11 @@ static class Talk
         "the drivers are waiting at the lights", "my mom's car is blue",
         "the gopher dug a hole in the lawn", "the ship sailed through the storm", "everyone has gone home",
         "the boxer tied his shoes", "the carpet is full of sand",
+        "we go swimming every friday after school", "my friends go camping in the summer", "the kids go to bed at eight",
+        "the bus left without us this morning", "she left her umbrella at the station", "there is one slice of pizza left",
+        "the karate teacher gave him a yellow belt", "the belt of my backpack is broken", "my mom works at the hospital",
+        "mom bought a new lamp for the kitchen", "ask mom if we can have ice cream", "it is a long drive to the seaside",
+        "I like to watch my uncle drive his truck", "a long drive through the hills makes me sleepy",
     ];
 
     public static readonly string[] Calls =
@@ -41,20 +47,35 @@ static class Talk
         "okay", "yes", "no", "maybe", "thanks", "thank you", "please", "oops", "wow", "cool", "yeah", "hmm", "look",
         "listen", "ouch", "bye", "monday", "friday", "seven", "eight", "four", "ten", "twenty", "three", "rice", "yellow",
         "dark", "snack", "snow", "last", "train", "heart", "cake", "felt", "tom", "calm", "gold", "goal", "driver", "going",
-        "gone", "goes", "momentum", "bright", "weight", "slope",
+        "gone", "goes", "momentum", "bright", "weight", "slope", "night", "late", "shop", "five", "plain", "story", "gate",
     ];
 
     public static IEnumerable<string> All => Sentences.Concat(Calls);
 
+    /// <summary>A sentence about something else may hold one word or phrase of an order, among at least this many that are not.</summary>
+    const int WordsAroundAnOrder = 4;
+
     /// <summary>
-    /// Throws when the game would read any of the talk as an order, typed or said word for word: through the splitter as she
-    /// hears it, and whole through the parser, whose longer synonyms the splitter would otherwise hide.
+    /// Throws when any of the talk is an order said word for word. A call must read as nothing at all, through the splitter as
+    /// she hears it and whole through the parser, whose longer synonyms the splitter would otherwise hide. A sentence may hold
+    /// one piece that the splitter finds to be an order, as long as the words around it, read together, are no order either
+    /// and outnumber it enough that the sentence is plainly about something else: a recogniser that takes "left" out of "the
+    /// bus left without us" has misheard the player, for he said no order.
     /// </summary>
     public static void CheckNoneAreOrders()
     {
-        var orders = All.Where(text => !IsTalk(CommandSplitter.Collapse(text)) || !IsTalk(text)).ToList();
+        var orders = All.Where(text => !IsTalk(text, mayHoldAnOrder: Sentences.Contains(text))).ToList();
         if (orders.Count > 0) throw new InvalidOperationException("other talk that the game reads as orders: " + string.Join("; ", orders));
     }
 
-    static bool IsTalk(string text) => CommandParser.Parse(text).TrueForAll(order => order.IsEmpty);
+    static bool IsTalk(string text, bool mayHoldAnOrder)
+    {
+        string[] pieces = CommandSplitter.Collapse(text).Split(". ");
+        string[] rest = [.. pieces.Where(ReadsAsNothing)];
+        int orders = pieces.Length - rest.Length;
+        if (!ReadsAsNothing(string.Join(" ", rest))) return false;
+        return orders == 0 ? ReadsAsNothing(text) : mayHoldAnOrder && orders == 1 && rest.Length >= WordsAroundAnOrder;
+    }
+
+    static bool ReadsAsNothing(string text) => CommandParser.Parse(text).TrueForAll(order => order.IsEmpty);
 }
