@@ -12,6 +12,12 @@ public sealed partial class RouteGuide
     /// <summary>Closer to her line than this, sideways, counts as in the way already.</summary>
     const float InTheWay = 1.6f;
 
+    /// <summary>Nearer the path than this (metres, from above) stands on the road she is to take.</summary>
+    const float OnPathWithin = 2.2f;
+
+    /// <summary>How many path points ahead are searched for what stands on it: past the far end of the watched box.</summary>
+    const int PathAheadPoints = 40;
+
     static readonly Collider[] ahead = new Collider[128];
     readonly Dictionary<Body, Vector3> watched = [];
     float crossingUntil;
@@ -27,18 +33,32 @@ public sealed partial class RouteGuide
         for (int i = 0; i < count; i++)
         {
             if (ahead[i].AttachedBody is not { Kind: BodyKind.Kinematic } body || ahead[i].Node.FindAbove<Hazard>() == null) continue;
-            Vector3 now3 = body.Position;
+            Vector3 now3 = body.Position, local = node.PointToLocal(now3);
             bool seen = watched.TryGetValue(body, out Vector3 before);
             watched[body] = now3;
+            // Standing or slow, it is in the way when it stands on the road she is to take, right in front of her.
+            if (MathF.Abs(local.X) < InTheWay && OnPathAhead(now3))
+            {
+                crossingUntil = now + CrossingHold;
+                continue;
+            }
             if (!seen || dt <= 0f) continue;
             Vector3 velocity = (now3 - before) / dt;
             if (velocity.LengthSquared() < 0.04f) continue;
-            Vector3 local = node.PointToLocal(now3);
             float lateral = Vector3.Dot(velocity, node.Right);
             bool towards = local.X * lateral < 0f;
             bool soon = towards && MathF.Abs(lateral) > 0.3f && MathF.Abs(local.X / lateral) < local.Z / v + 1.5f;
             if (MathF.Abs(local.X) < InTheWay || soon) crossingUntil = now + CrossingHold;
         }
         return now < crossingUntil;
+    }
+
+    /// <summary>The place lies on the path between the car and a little past the watched box.</summary>
+    bool OnPathAhead(Vector3 place)
+    {
+        int last = Math.Min(at + PathAheadPoints, path.Count - 1);
+        for (int i = at; i <= last; i++)
+            if (FlatDistanceSq(path[i], place) < OnPathWithin * OnPathWithin) return true;
+        return false;
     }
 }
