@@ -25,6 +25,7 @@ public sealed partial class Playthrough
         ["speed"] = () => Hero is { } hero ? MathF.Round(hero.Velocity.Length(), 2) : Car is { } car ? MathF.Round(car.Speed, 2) : null,
         ["position"] = () => Hero is { } hero ? Point(hero.Node.Position) : Car is { } car ? Point(car.Node.Position) : null,
         ["hint"] = () => Guide?.Current.ToString(),
+        ["traffic"] = () => Car is { } car ? TrafficRules.MovingNear(car.Node.Position, TrafficRadius, TrafficMoving) : null,
         ["buttons"] = () => ListOf(ClickableButtons()),
         ["lesson"] = () => SpiderTutorial.Running ? Stage.Find<SpiderTutorial>()?.StepText : Tutorial.Active?.TargetName,
         ["heard"] = () => ListOf(heard),
@@ -38,6 +39,9 @@ public sealed partial class Playthrough
         ["allocatedPerFrame"] = () => meter.AllocatedPerFrame,
         ["allocatedMedian"] = () => FrameMeter.Percentile(meter.AllocatedBytes, 0.5),
     };
+
+    /// <summary>The traffic a player in the car can see going about, and what counts as going: no mere creep.</summary>
+    const float TrafficRadius = 80f, TrafficMoving = 0.5f;
 
     /// <summary>The swing city's hero, whose state, speed and position stand in for the level's and the car's there.</summary>
     static SpiderController? Hero => Stage.Find<SpiderController>();

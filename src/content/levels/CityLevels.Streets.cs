@@ -2,22 +2,21 @@ namespace Zorvanta.Content;
 
 public static partial class CityLevels
 {
-    /// <summary>Out of her street, right at the junction into the avenue, past the cars coming the other way.</summary>
-    static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street)
+    /// <summary>
+    /// Out of her street, right at the junction into the avenue, past the cars coming the other way. The town's traffic circles
+    /// its blocks and the ring road, all but the circuits that would drive her own way in front of her.
+    /// </summary>
+    static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street, IReadOnlyList<LanePath> circuits)
     {
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
-        level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...");
-        // Cars come the other way down her street, past her and on towards the next junction.
-        level.Oncoming(new Spot(lane + 4f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 0, loop: 90f)
-            .Oncoming(new Spot(lane - 26f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 3, loop: 60f)
-            .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
-        level.From(down)
-            .Traffic(down.Moved(26f, -CityLayout.LaneWidth).Turned(180f), 4)
-            .Parked(down.Moved(14f, 3.6f), 5);
-        return level.Route(street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)).FinishArch(at: 46f);
+        Vector3[] way = [street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)];
+        level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...")
+            .Circling(circuits.Where(circuit => !DrivesAlong(circuit, way)), TrafficSpacing, TrafficSpeed)
+            .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
+        level.From(down).Parked(down.Moved(14f, 3.6f), 5);
+        return level.Route(way).FinishArch(at: 46f);
     }
-
     /// <summary>Along the park; the duck family waddles over from the pond, and one duckling comes late.</summary>
     static LevelPlan DuckCrossing(LevelPlan level, ParkPlace park)
     {
@@ -131,5 +130,34 @@ public static partial class CityLevels
             best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
         }
         return best;
+    }
+
+    /// <summary>About one car to this many metres of lane: the streets look lived in, and a junction is seldom blocked.</summary>
+    const float TrafficSpacing = 120f;
+
+    /// <summary>A little faster than her own "go", so that a car that pulls out ahead of her draws away.</summary>
+    const float TrafficSpeed = 7f;
+
+    /// <summary>True when the lane runs along the way, the same way round, somewhere: a car on it would be one she follows.</summary>
+    static bool DrivesAlong(LanePath lane, IReadOnlyList<Vector3> way)
+    {
+        const float Step = 2f, Near = CityLayout.LaneWidth / 2f;
+        int count = lane.Points.Count;
+        for (int i = 0; i < (lane.Closed ? count : count - 1); i++)
+        {
+            Vector3 a = lane.Points[i], b = lane.Points[(i + 1) % count], along = (b - a).Flat;
+            if (along.LengthSquared() < 1e-6f) continue;
+            for (float t = 0f; t <= along.Length(); t += Step)
+            {
+                Vector3 p = a + along.Unit * t;
+                for (int k = 1; k < way.Count; k++)
+                {
+                    Vector3 from = way[k - 1], to = way[k], segment = (to - from).Flat;
+                    float s = Clamp01(Vector3.Dot(p - from, segment) / MathF.Max(segment.LengthSquared(), 1e-6f));
+                    if (Vector3.Distance(p.Flat, (from + segment * s).Flat) < Near && Vector3.Dot(along.Unit, segment.Unit) > 0.7f) return true;
+                }
+            }
+        }
+        return false;
     }
 }

@@ -15,7 +15,7 @@ public static partial class CityLevels
             SCourse(new(all, 1), town.Track),
             MineField(new(all, 2), town.Track),
             Parking(new(all, 3), town.CarPark),
-            CityRoad(new(all, 4), town.HerStreet),
+            CityRoad(new(all, 4), town.HerStreet, town.Loops),
             DuckCrossing(new(all, 5), town.Park),
             GasStation(new(all, 6), town.GasStation),
             CarWash(new(all, 7), town.CarWash, city),

@@ -17,6 +17,9 @@ public sealed class CityTraffic : Component, ILevelReset
 
     static readonly List<CityTraffic> all = [];
 
+    /// <summary>Every car of this kind that is switched on.</summary>
+    internal static IReadOnlyList<CityTraffic> All => all;
+
     static CityTraffic() => Statics.ResetWith(all.Clear);
 
     public CityLane? lane;
