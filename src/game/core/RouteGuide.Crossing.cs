@@ -22,12 +22,15 @@ public sealed partial class RouteGuide
     readonly Dictionary<Body, Vector3> watched = [];
     float crossingUntil;
 
-    /// <summary>Something that moves is in front of the car or about to cross its line.</summary>
+    /// <summary>
+    /// Something stands on her road in front of her, or moves in front of the car or is about to cross its line. The watch reaches
+    /// as far as the speed a go would bring, so that a standing car is not sent off toward what she would have to stop for.
+    /// </summary>
     bool CrossingAhead()
     {
         SceneObject node = car!.Node;
         float now = Clock.Time, dt = Clock.Delta;
-        float v = MathF.Max(car.Speed, 0.5f), half = (3f * v + 5f) / 2f;
+        float v = MathF.Max(car.Speed, car.slowSpeed), half = (3f * v + 5f) / 2f;
         Vector3 centre = node.PointToWorld(new Vector3(0f, 1f, half + 1.5f));
         int count = Physics.OverlapBox(centre, new Vector3(WatchHalfWidth, WatchHalfHeight, half), node.Rotation, ahead);
         for (int i = 0; i < count; i++)

@@ -129,6 +129,47 @@ public class RouteGuideTests : GuideFieldTest
         Assert.Equal(RouteGuide.Hint.None, Guide.Current);
     }
 
+    [Fact]
+    public void A_cow_standing_on_her_road_asks_her_to_wait_and_nothing_while_she_stands_until_it_has_gone()
+    {
+        DriveStraightRoute();
+        UntilGuiding();
+        Go(SpeedKind.Slow);
+        Game.Wait(1f);
+        SceneObject cow = Obstacle(Hazard.Kind.Animal, new Vector3(Lane + 0.5f, 0.8f, Car.Node.Position.Z + 12f), new Vector3(1.1f, 1.6f, 2.3f), BodyKind.Kinematic);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Wait, 0.5f);
+
+        Car.Halt(true);
+        Game.Wait(3f);
+        Assert.Equal(RouteGuide.Hint.None, Guide.Current);
+
+        // The same cow beside the road is no reason to stand.
+        cow.Position += new Vector3(6f, 0f, 0f);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Go, 3f);
+    }
+
+    [Fact]
+    public void Standing_nose_on_to_a_wall_asks_her_to_back_off_until_there_is_room_to_go_on()
+    {
+        DriveStraightRoute();
+        UntilGuiding();
+        // She has run off the road at the verge's post.
+        Car.ResetTo(new Vector3(Lane + 2f, 0f, 20f), Quaternion.FromHeading(50f), true, true);
+        Obstacle(null, Car.Node.PointToWorld(new Vector3(0f, 0.75f, 2.4f + 1f)), new Vector3(1f, 1.5f, 1f), BodyKind.Static);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Back && Guide.NoseOn, 1f);
+        Assert.Equal("back", Zorvanta.Playtest.Playthrough.Phrase(Guide.Current, Guide.NoseOn));
+
+        // Backing off, the hint holds until the bumper is clear of the wall by the room she needs, then she is to stop.
+        Car.SetGear(Gear.Reverse);
+        Game.Until(() => Guide.Current != RouteGuide.Hint.Back, 10f);
+        Assert.InRange(Vector3.Distance(Car.Node.Position, new Vector3(Lane + 2f, 0f, 20f)), 2f, 4f);
+        Assert.Equal(RouteGuide.Hint.Stop, Guide.Current);
+
+        Game.Follow(6f);
+        Assert.NotEqual(RouteGuide.Hint.Back, Guide.Current);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
     [Theory]
     [InlineData(30f, RouteGuide.HopelessLimit)]
     [InlineData(10f, RouteGuide.LostLimit)]
