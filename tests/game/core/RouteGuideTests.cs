@@ -129,6 +129,28 @@ public class RouteGuideTests : GuideFieldTest
         Assert.Equal(RouteGuide.Hint.None, Guide.Current);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(1f, 1f, -4f)]
+    [InlineData(-1f, -1f, 4f)]
+    public void A_running_turn_round_a_corner_is_never_cut_short_by_a_little_turn(float side, float startOff, float heading)
+    {
+        // The way onto a forecourt: up the road, then round a tight corner and along; she may set off a little askew, away from the corner.
+        DriveRoute(new Vector3(Lane, 0f, 0f), new Vector3(Lane, 0f, 44f), new Vector3(Lane + 7f * side, 0f, 50f), new Vector3(Lane + 40f * side, 0f, 50f));
+        Level.goal!.Node.SetPose(new Vector3(Lane + 37f * side, 1f, 50f), Quaternion.FromHeading(90f * side));
+        Car.ResetTo(new Vector3(Lane + startOff, 0f, 0f), Quaternion.FromHeading(heading), false, false);
+        var cutShort = new List<string>();
+        Manager.sister!.OnLine += (who, text) =>
+        {
+            bool running = Car.TurnLeft > 0f && float.IsFinite(Car.TurnLeft);
+            if (who == Zorvantar.Player && running && text.StartsWith("little")) cutShort.Add($"{text} at {Manager.LevelTime:F1} s");
+        };
+        Game.Follow(60f);
+        Assert.Empty(cutShort);
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.Equal(0, Guide.Rescues);
+    }
+
     [Fact]
     public void A_cow_standing_on_her_road_asks_her_to_wait_and_nothing_while_she_stands_until_it_has_gone()
     {
