@@ -11,8 +11,10 @@ public static partial class CityLevels
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
         Vector3[] way = [street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)];
+        LanePath[] around = [.. circuits.Where(circuit => !DrivesAlong(circuit, way))];
         level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...")
-            .Circling(circuits.Where(circuit => !DrivesAlong(circuit, way)), TrafficSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => !circuit.Name.StartsWith(RoadNetwork.Ring, StringComparison.Ordinal)), BlockSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => circuit.Name.StartsWith(RoadNetwork.Ring, StringComparison.Ordinal)), RingSpacing, TrafficSpeed)
             .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         level.From(down).Parked(down.Moved(14f, 3.6f), 5);
         return level.Route(way).FinishArch(at: 46f);
@@ -132,8 +134,11 @@ public static partial class CityLevels
         return best;
     }
 
-    /// <summary>About one car to this many metres of lane: the streets look lived in, and a junction is seldom blocked.</summary>
-    const float TrafficSpacing = 120f;
+    /// <summary>
+    /// About one car to this many metres of lane: round a block the streets look lived in and a junction is seldom blocked;
+    /// the ring road's long straights bring a car the other way every few seconds.
+    /// </summary>
+    const float BlockSpacing = 120f, RingSpacing = 70f;
 
     /// <summary>A little faster than her own "go", so that a car that pulls out ahead of her draws away.</summary>
     const float TrafficSpeed = 7f;
