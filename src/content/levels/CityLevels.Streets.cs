@@ -4,15 +4,17 @@ public static partial class CityLevels
 {
     /// <summary>
     /// Out of her street, right at the junction into the avenue, past the cars coming the other way. The town's traffic circles
-    /// its blocks and the ring road, all but the circuits that would drive her own way in front of her.
+    /// its blocks and the ring road's outer lanes, all but the circuits that would drive her own way in front of her.
     /// </summary>
     static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street, IReadOnlyList<LanePath> circuits)
     {
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
         Vector3[] way = [street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)];
+        LanePath[] around = [.. circuits.Where(circuit => !DrivesAlong(circuit, way))];
         level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...")
-            .Circling(circuits.Where(circuit => !DrivesAlong(circuit, way)), TrafficSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => circuit.Name is not (RoadNetwork.RingInner or RoadNetwork.RingOuter)), BlockSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => circuit.Name == RoadNetwork.RingOuter), RingSpacing, TrafficSpeed)
             .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         level.From(down).Parked(down.Moved(14f, 3.6f), 5);
         return level.Route(way).FinishArch(at: 46f);
@@ -132,8 +134,11 @@ public static partial class CityLevels
         return best;
     }
 
-    /// <summary>About one car to this many metres of lane: the streets look lived in, and a junction is seldom blocked.</summary>
-    const float TrafficSpacing = 120f;
+    /// <summary>
+    /// About one car to this many metres of lane: round a block the streets look lived in and a junction is seldom blocked;
+    /// the ring road's long straights bring a car the other way every few seconds.
+    /// </summary>
+    const float BlockSpacing = 120f, RingSpacing = 70f;
 
     /// <summary>A little faster than her own "go", so that a car that pulls out ahead of her draws away.</summary>
     const float TrafficSpeed = 7f;

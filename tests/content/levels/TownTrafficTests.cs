@@ -1,0 +1,37 @@
+namespace Zorvanta.Tests;
+
+/// <summary>The town's traffic in free drive, through the real scene: it meets her, keeps to the roads and never runs into itself.</summary>
+public sealed class TownTrafficTests : DriveTest
+{
+    /// <summary>Two cars whose middles come closer than this are touching: in a lane they keep more than a car and a gap apart.</summary>
+    const float Touching = 4f;
+
+    public TownTrafficTests() => GameSettings.Mode = 1;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_minute_of_go_in_free_drive_meets_moving_traffic_that_keeps_to_the_roads_and_out_of_its_own_way(int map)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", $"set Zorvanta.Map {map}", "start DoriVaze", "until state Playing 8", "say go");
+        CityTraffic[] cars = [.. Level.root!.AllBelow<CityTraffic>()];
+        Assert.True(cars.Length >= 20, $"only {cars.Length} cars in the town");
+        int most = 0;
+        for (float time = 0f; time < 60f; time += 0.25f)
+        {
+            Game.Wait(0.25f);
+            most = Math.Max(most, (int)Game.Report()["traffic"]!);
+            foreach (CityTraffic car in cars)
+                Assert.True(CityLayout.OnRoad(car.Node.Position), $"{car.Node.Path} left the road at {car.Node.Position}");
+            for (int i = 0; i < cars.Length; i++)
+                for (int j = i + 1; j < cars.Length; j++)
+                {
+                    float apart = Vector3.Distance(cars[i].Node.Position.Flat, cars[j].Node.Position.Flat);
+                    Assert.True(apart >= Touching, $"{cars[i].Node.Path} and {cars[j].Node.Path} touch at {cars[i].Node.Position}");
+                }
+        }
+        Assert.True(most >= 3, $"at most {most} moving cars near her");
+        Assert.True(cars.All(car => car.CurrentSpeed > 0.5f || car.GapAhead() < car.stopGap + 1f), "a car stands with the road free ahead");
+        Assert.Equal(LevelManager.GameState.Playing, Manager.State);
+    }
+}
