@@ -180,6 +180,11 @@ public class RouteGuideTests : GuideFieldTest
         Obstacle(null, Car.Node.PointToWorld(new Vector3(0f, 0.75f, 2.4f + 1f)), new Vector3(1f, 1.5f, 1f), BodyKind.Static);
         Game.Until(() => Guide.Current == RouteGuide.Hint.Back && Guide.NoseOn, 1f);
         Assert.Equal("back", Zorvanta.Playtest.Playthrough.Phrase(Guide.Current, Guide.NoseOn));
+        // The card asks him to say it, not that she finds the road by herself.
+        Game.Wait(0.3f);
+        SceneObject card = Stage.FindObject("RouteHint")!;
+        Assert.Equal("BACK", card.Child("Word")!.Get<Label>()!.Text);
+        Assert.Equal("SAY", card.Child("Say")!.Get<Label>()!.Text);
 
         // Backing off, the hint holds until the bumper is clear of the wall by the room she needs, then she is to stop.
         Car.SetGear(Gear.Reverse);
@@ -276,6 +281,24 @@ public class RouteGuideTests : GuideFieldTest
         Assert.Equal(2, asked.Count);
         Assert.Equal(Guide.ShownSince + 3f, asked[0], 0.05f);
         Assert.Equal(8f, asked[1] - asked[0], 0.05f);
+    }
+
+    [Fact]
+    public void A_swallowed_order_is_said_again_when_she_asks_for_it_and_when_it_is_still_not_done()
+    {
+        DriveChecklist();
+        var told = new List<float>();
+        // She is miles away: every order waits far longer than this test, as if it had never been heard.
+        Manager.sister!.reactionDelay = 1000f;
+        Manager.sister.OnLine += (who, _) =>
+        {
+            if (who == Zorvantar.Player) told.Add(Clock.Time - Guide.ShownSince);
+        };
+        UntilGuiding();
+        Game.Follow(8f);
+        Assert.Equal(RouteGuide.Hint.Belt, Guide.Current);
+        // Once as it shows, once when she asks for it 3 s later, and once more 4 s after that, still not done.
+        Assert.Equal([0.6f, 3.6f, 7.6f], told.Select(at => MathF.Round(at, 1)));
     }
 
     [Theory]
