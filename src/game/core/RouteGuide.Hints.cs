@@ -77,14 +77,14 @@ public sealed partial class RouteGuide
     }
 
     /// <summary>
-    /// The prediction of an order. A little turn given while a turn runs ends that turn after its own few degrees, and however
-    /// well that looks from here, by the time she has heard it the corner wants more: she comes out of it a turn short. So while a
-    /// turn runs it is mended only by going straight or by a whole turn.
+    /// The prediction of an order. A little turn given while a turn runs ends that turn after its own few degrees, so it must also
+    /// do better with the rest of the running turn still to come: one that only looks better because the corner is cut short is not given.
     /// </summary>
     float Score(Hint order, float delay)
     {
+        float score = Predict(order, delay);
         bool little = order is Hint.LittleLeft or Hint.LittleRight;
-        return little && car!.TurnLeft > 0f && float.IsFinite(car.TurnLeft) ? float.PositiveInfinity : Predict(order, delay);
+        return little && car!.TurnLeft > 0f && float.IsFinite(car.TurnLeft) ? MathF.Max(score, Predict(order, delay, keepTurn: true)) : score;
     }
 
     void Show(Hint hint)
