@@ -2,23 +2,30 @@ namespace Zorvanta.Content;
 
 public static partial class CityLevels
 {
-    /// <summary>
-    /// Out of her street, right at the junction into the avenue, past the cars coming the other way. The town's traffic circles
-    /// its blocks and the ring road's outer lanes, all but the circuits that would drive her own way in front of her.
-    /// </summary>
+    /// <summary>Out of her street, right at the junction into the avenue, past the cars coming the other way.</summary>
     static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street, IReadOnlyList<LanePath> circuits)
     {
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
         Vector3[] way = [street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)];
-        LanePath[] around = [.. circuits.Where(circuit => !DrivesAlong(circuit, way))];
         level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...")
-            .Circling(around.Where(circuit => circuit.Name is not (RoadNetwork.RingInner or RoadNetwork.RingOuter)), BlockSpacing, TrafficSpeed)
-            .Circling(around.Where(circuit => circuit.Name == RoadNetwork.RingOuter), RingSpacing, TrafficSpeed)
             .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         level.From(down).Parked(down.Moved(14f, 3.6f), 5);
-        return level.Route(way).FinishArch(at: 46f);
+        return TownTraffic(level, circuits, way).Route(way).FinishArch(at: 46f);
     }
+
+    /// <summary>
+    /// The town's traffic round its blocks and the ring road's outer lanes, leaving out the circuits that would drive her own
+    /// way in front of her, so that what she meets comes the other way or turns off before she gets there.
+    /// </summary>
+    static LevelPlan TownTraffic(LevelPlan level, IReadOnlyList<LanePath> circuits, IReadOnlyList<Vector3> way)
+    {
+        LanePath[] around = [.. circuits.Where(circuit => !DrivesAlong(circuit, way))];
+        return level
+            .Circling(around.Where(circuit => circuit.Name is not (RoadNetwork.RingInner or RoadNetwork.RingOuter)), BlockSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => circuit.Name == RoadNetwork.RingOuter), RingSpacing, TrafficSpeed);
+    }
+
     /// <summary>Along the park; the duck family waddles over from the pond, and one duckling comes late.</summary>
     static LevelPlan DuckCrossing(LevelPlan level, ParkPlace park)
     {
@@ -49,7 +56,7 @@ public static partial class CityLevels
     }
 
     /// <summary>Right off the avenue into the wash, through the spinning brushes and the foam, and out under the arch.</summary>
-    static LevelPlan CarWash(LevelPlan level, CarWashPlace wash, SceneObject city)
+    static LevelPlan CarWash(LevelPlan level, CarWashPlace wash, SceneObject city, IReadOnlyList<LanePath> circuits)
     {
         Spot mouth = wash.TunnelStart;
         var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, mouth.Position.Z - 46f, 0f);
@@ -58,11 +65,11 @@ public static partial class CityLevels
         foreach (string name in (string[])["BrushLeft", "BrushRight"])
             level.Animate(city.Descendant(name), new Spinner { axis = Vector3.UnitY, degreesPerSecond = 160f });
         level.Animate(city.Descendant("BrushTop"), new Spinner { axis = Vector3.UnitZ, degreesPerSecond = 120f });
-        return level.From(mouth)
+        Vector3[] way = [start.Position, new Vector3(start.Position.X, 0f, mouth.Position.Z - 6f), mouth.Ahead(-12f), mouth.Ahead(length + 14f)];
+        level.From(mouth)
             .Twist(at: -4f, new Twist { sisterLine = "carwash" }, width: 8f)
-            .Foam(fromAt: 1f, toAt: length + 1f, width: 5.6f)
-            .Route(start.Position, new Vector3(start.Position.X, 0f, mouth.Position.Z - 6f), mouth.Ahead(-12f), mouth.Ahead(length + 14f))
-            .FinishArch(at: length + 10f, width: 9f);
+            .Foam(fromAt: 1f, toAt: length + 1f, width: 5.6f);
+        return TownTraffic(level, circuits, way).Route(way).FinishArch(at: length + 10f, width: 9f);
     }
 
     /// <summary>Down the farm lane, left at the bend; a cow wanders out of the pasture, stops to stare and moos, then ambles back.</summary>

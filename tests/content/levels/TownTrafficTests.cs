@@ -34,4 +34,22 @@ public sealed class TownTrafficTests : DriveTest
         Assert.True(cars.All(car => car.CurrentSpeed > 0.5f || car.GapAhead() < car.stopGap + 1f), "a car stands with the road free ahead");
         Assert.Equal(LevelManager.GameState.Playing, Manager.State);
     }
+
+    [Fact]
+    public void At_night_every_car_of_the_town_throws_its_headlights_ahead_and_rolls_on_turning_wheels()
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", "set Zorvanta.Night 1", "start DoriVaze", "until state Playing 8");
+        CityTraffic[] cars = [.. Level.root!.AllBelow<CityTraffic>()];
+        Assert.All(cars, car => Assert.Single(car.Node.Children, child => child.Name == "TrafficBeam" && child.Get<Light>() != null));
+        CityTraffic rolling = cars.First(car => car.CurrentSpeed > 6f);
+        Assert.Equal(4, rolling.wheels.Length);
+        float from = rolling.Distance;
+        Quaternion before = rolling.wheels[0].LocalRotation;
+        Game.Step();
+        // One step's roll, as far round the tyre as the car went along the lane.
+        float turned = Degrees(Wrap(rolling.Distance - from, rolling.lane!.Length) / rolling.wheelRadius);
+        Assert.InRange(turned, 1f, 30f);
+        Assert.Equal(turned, Degrees(MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, rolling.wheels[0].LocalRotation)), 0f, 1f)) * 2f), 0.5f);
+        Assert.All(rolling.wheels, wheel => Assert.Equal(rolling.wheels[0].LocalRotation, wheel.LocalRotation));
+    }
 }
