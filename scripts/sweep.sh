@@ -27,18 +27,19 @@ install_packages "${GAME_PACKAGES[@]}" jq
 build tools/playtest
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# The drives play a copy of the build, so that building again while they run changes none of them.
+cp -r "$ROOT/artifacts/bin/Zorvanta.Playtest/release" "$work/playtest"
 
 # One drive: seed, map, level. Leaves the last report (or the error) in a file named after them.
 drive() {
     local seed=$1 map=$2 level=$3 out="$work/$1-$2-$3"
     printf '%s\n' "set Zorvanta.TutorialSeen 1" "set Zorvanta.Map $map" "start DoriVaze $level" \
         "until state Playing 5" "follow $seconds" "report" |
-        dotnet "$ROOT/artifacts/bin/Zorvanta.Playtest/release/playtest.dll" --seed "$seed" --data "$out.data" - \
-            >"$out.json" 2>"$out.log" || echo "$?" >"$out.failed"
+        dotnet "$work/playtest/playtest.dll" --seed "$seed" --data "$out.data" - >"$out.json" 2>"$out.log" || echo "$?" >"$out.failed"
     rm -rf "$out.data"
 }
 export -f drive
-export work seconds ROOT
+export work seconds
 
 for seed in $(numbers "$seeds"); do
     for map in $(numbers "$maps"); do
@@ -46,22 +47,37 @@ for seed in $(numbers "$seeds"); do
     done
 done | xargs -P "$jobs" -L 1 bash -c 'drive "$@"' _
 
+mapname() { [ "$1" = 1 ] && echo jungle || echo city; }
+
+# Every drive that was not a clean win, with what was lost and why, and the last orders he gave.
 runs=0 won=0
-printf '%-5s %-7s %-6s %-9s %7s %7s %8s  %s\n' seed map level state strikes rescues time "last hints said"
+printf '%-5s %-7s %-6s %-9s %7s %7s %7s  %s\n' seed map level state hearts rescues time "why; last orders"
 for out in $(ls "$work"/*.json | sort -V); do
     runs=$((runs + 1))
     IFS=- read -r seed map level <<<"$(basename "$out" .json)"
-    mapname=$([ "$map" = 1 ] && echo jungle || echo city)
     if [ -e "${out%.json}.failed" ] || ! jq -e . "$out" >/dev/null 2>&1; then
-        printf '%-5s %-7s %-6s %-9s %s\n' "$seed" "$mapname" "$level" error "$(grep -m1 -E 'Error|Exception|:[0-9]+:' "${out%.json}.log" | cut -c1-160)"
+        printf '%-5s %-7s %-6s %-9s %s\n' "$seed" "$(mapname "$map")" "$level" error "$(grep -m1 -E 'Error|Exception|:[0-9]+:' "${out%.json}.log" | cut -c1-160)"
+        echo "$map $level error 0 0" >>"$work/tally"
         continue
     fi
-    read -r state strikes rescues time hints < <(jq -r '[.state, .strikes, .rescues, .levelTime, (.heard[-5:] | join(" / "))] | join(" ")' "$out")
+    read -r state strikes rescues time <<<"$(jq -r '[.state, .strikes, .rescues, .levelTime] | join(" ")' "$out")"
+    echo "$map $level $state $strikes $rescues" >>"$work/tally"
     if [ "$state" = Complete ] && [ "$strikes" -le 1 ] && [ "$rescues" = 0 ]; then
         won=$((won + 1))
         continue
     fi
-    printf '%-5s %-7s %-6s %-9s %7s %7s %8s  %s\n' "$seed" "$mapname" "$level" "$state" "$strikes" "$rescues" "$time" "$hints"
+    why=$(jq -r '[.toasts[], (.failReason // empty)] | join(", ")' "$out")
+    orders=$(jq -r '.heard[-5:] | join(" / ")' "$out")
+    printf '%-5s %-7s %-6s %-9s %7s %7s %7s  %s; %s\n' "$seed" "$(mapname "$map")" "$level" "$state" "$strikes" "$rescues" "$time" "${why:-nothing}" "$orders"
 done
+
+# Per map and level: the clean wins, and the hearts and rescues that all its drives cost.
+echo
+printf '%-7s %-6s %9s %7s %8s\n' map level "won" hearts rescues
+sort -n -k1,1 -k2,2 "$work/tally" | awk '
+    { key = $1 " " $2; if (!(key in runs)) order[n++] = key; runs[key]++
+      if ($3 == "Complete" && $4 <= 1 && $5 == 0) won[key]++; hearts[key] += $4; rescues[key] += $5 }
+    END { for (i = 0; i < n; i++) { split(order[i], k, " ")
+          printf "%-7s %-6s %9s %7d %8d\n", (k[1] == 1 ? "jungle" : "city"), k[2], (won[order[i]] + 0) " of " runs[order[i]], hearts[order[i]], rescues[order[i]] } }'
 echo "sweep: $won of $runs won cleanly (seeds $seeds, maps $maps, levels $levels, follow $seconds s) in $SECONDS s"
 [ "$won" = "$runs" ]

@@ -17,6 +17,9 @@ public sealed partial class RouteGuide
     /// <summary>An order that would do better still when given this much later is too early to give.</summary>
     const float LaterDelay = 1.8f;
 
+    /// <summary>A running turn with the wheel no further over than this is a little one.</summary>
+    const float LittleWheel = 0.35f;
+
     /// <summary>A new hint waits this long before it shows, longer when it replaces another, so that a flicker never shows.</summary>
     const float ShowAfter = 0.25f, ReplaceAfter = 0.5f;
 
@@ -77,14 +80,17 @@ public sealed partial class RouteGuide
     }
 
     /// <summary>
-    /// The prediction of an order. A little turn given while a turn runs ends that turn after its own few degrees, so it must also
-    /// do better with the rest of the running turn still to come: one that only looks better because the corner is cut short is not given.
+    /// The prediction of an order. A little turn given while a whole turn runs ends that turn after its own few degrees, so it must
+    /// also do better with the rest of the running turn still to come: one that only looks better because the corner is cut short
+    /// is not given. While a little turn runs, another would only start it over, longer each time; it is left to finish.
     /// </summary>
     float Score(Hint order, float delay)
     {
         float score = Predict(order, delay);
         bool little = order is Hint.LittleLeft or Hint.LittleRight;
-        return little && car!.TurnLeft > 0f && float.IsFinite(car.TurnLeft) ? MathF.Max(score, Predict(order, delay, keepTurn: true)) : score;
+        if (!little || car!.TurnLeft <= 0f || !float.IsFinite(car.TurnLeft)) return score;
+        if (MathF.Abs(car.wheelTarget) <= LittleWheel) return float.PositiveInfinity;
+        return MathF.Max(score, Predict(order, delay, keepTurn: true));
     }
 
     void Show(Hint hint)

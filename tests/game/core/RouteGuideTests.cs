@@ -133,22 +133,50 @@ public class RouteGuideTests : GuideFieldTest
     [InlineData(1f, 0f, 0f)]
     [InlineData(1f, 1f, -4f)]
     [InlineData(-1f, -1f, 4f)]
-    public void A_running_turn_round_a_corner_is_never_cut_short_by_a_little_turn(float side, float startOff, float heading)
+    public void A_running_turn_round_a_corner_brings_her_out_along_the_road_not_a_turn_short(float side, float startOff, float heading)
     {
         // The way onto a forecourt: up the road, then round a tight corner and along; she may set off a little askew, away from the corner.
         DriveRoute(new Vector3(Lane, 0f, 0f), new Vector3(Lane, 0f, 44f), new Vector3(Lane + 7f * side, 0f, 50f), new Vector3(Lane + 40f * side, 0f, 50f));
         Level.goal!.Node.SetPose(new Vector3(Lane + 37f * side, 1f, 50f), Quaternion.FromHeading(90f * side));
         Car.ResetTo(new Vector3(Lane + startOff, 0f, 0f), Quaternion.FromHeading(heading), false, false);
-        var cutShort = new List<string>();
-        Manager.sister!.OnLine += (who, text) =>
+        float worst = 0f;
+        while (Manager.State == LevelManager.GameState.Playing && Manager.LevelTime < 60f)
         {
-            bool running = Car.TurnLeft > 0f && float.IsFinite(Car.TurnLeft);
-            if (who == Zorvantar.Player && running && text.StartsWith("little")) cutShort.Add($"{text} at {Manager.LevelTime:F1} s");
-        };
-        Game.Follow(60f);
-        Assert.Empty(cutShort);
+            Game.Follow(0.1f);
+            Vector3 at = Car.Node.Position;
+            // Out of the corner and along the road, she keeps to it: a turn short, she would drift off toward the kerb.
+            if ((at.X - Lane) * side > 15f) worst = MathF.Max(worst, MathF.Abs(at.Z - 50f));
+        }
         Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.InRange(worst, 0f, 1.5f);
         Assert.Equal(0, Guide.Rescues);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, -20f)]
+    [InlineData(-2f, -15f)]
+    [InlineData(-4f, -10f)]
+    public void While_a_little_turn_runs_no_other_little_turn_is_asked_for(float off, float heading)
+    {
+        // Left of her road and heading away from it, she has begun a little right that will not be quite enough.
+        DriveStraightRoute();
+        UntilGuiding();
+        Car.ResetTo(new Vector3(Lane + off, 0f, 20f), Quaternion.FromHeading(heading), true, true);
+        Go(SpeedKind.Slow);
+        Game.Wait(1.5f);
+        Car.Turn(1, 0.3f, false);
+        var asked = new List<RouteGuide.Hint>();
+        // What showed before she began steering takes its time to give way.
+        Game.Wait(0.6f);
+        for (int frame = 0; frame < 240 && Car.TurnLeft > 0f; frame++)
+        {
+            Game.Step();
+            asked.Add(Guide.Current);
+        }
+        Assert.True(asked.Count > 20, "the little turn ran");
+        Assert.DoesNotContain(RouteGuide.Hint.LittleRight, asked);
+        Assert.DoesNotContain(RouteGuide.Hint.LittleLeft, asked);
     }
 
     [Fact]
