@@ -49,7 +49,7 @@ done | xargs -P "$jobs" -L 1 bash -c 'drive "$@"' _
 
 mapname() { [ "$1" = 1 ] && echo jungle || echo city; }
 
-# Every drive that was not a clean win, with what was lost and why, and the last orders he gave.
+# Every drive that lost anything or was not won, with what was lost and why, and the last orders he gave.
 runs=0 won=0
 printf '%-5s %-7s %-6s %-9s %7s %7s %7s  %s\n' seed map level state hearts rescues time "why; last orders"
 for out in $(ls "$work"/*.json | sort -V); do
@@ -64,7 +64,7 @@ for out in $(ls "$work"/*.json | sort -V); do
     echo "$map $level $state $strikes $rescues" >>"$work/tally"
     if [ "$state" = Complete ] && [ "$strikes" -le 1 ] && [ "$rescues" = 0 ]; then
         won=$((won + 1))
-        continue
+        [ "$strikes" = 0 ] && continue
     fi
     why=$(jq -r '[.toasts[], (.failReason // empty)] | join(", ")' "$out")
     orders=$(jq -r '.heard[-5:] | join(" / ")' "$out")
