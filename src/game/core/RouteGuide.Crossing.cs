@@ -12,8 +12,11 @@ public sealed partial class RouteGuide
     /// <summary>Closer to her line than this, sideways, counts as in the way already.</summary>
     const float InTheWay = 1.6f;
 
-    /// <summary>Nearer the path than this (metres, from above) stands on the road she is to take.</summary>
-    const float OnPathWithin = 2.2f;
+    /// <summary>Nearer the path than this (metres, from above, to its near side) stands on the road she is to take.</summary>
+    const float OnPathWithin = 1.05f;
+
+    /// <summary>Less room than this between her line and the near side of what stands there, and her flank would brush it.</summary>
+    const float SideRoom = 1.45f;
 
     /// <summary>How many path points ahead are searched for what stands on it: past the far end of the watched box.</summary>
     const int PathAheadPoints = 40;
@@ -39,8 +42,10 @@ public sealed partial class RouteGuide
             Vector3 now3 = body.Position, local = node.PointToLocal(now3);
             bool seen = watched.TryGetValue(body, out Vector3 before);
             watched[body] = now3;
-            // Standing or slow, it is in the way when it stands on the road she is to take, right in front of her.
-            if (MathF.Abs(local.X) < InTheWay && OnPathAhead(now3))
+            // Standing or slow, it is in the way when it stands on the road she is to take, right in front of her. A cow stands
+            // across the road as often as along it, so its own size counts, not just where its middle is.
+            float reach = ReachAcross(ahead[i].WorldBounds, node.Right);
+            if (MathF.Abs(local.X) - reach < SideRoom && OnPathAhead(now3, reach))
             {
                 crossingUntil = now + CrossingHold;
                 continue;
@@ -56,12 +61,16 @@ public sealed partial class RouteGuide
         return now < crossingUntil;
     }
 
-    /// <summary>The place lies on the path between the car and a little past the watched box.</summary>
-    bool OnPathAhead(Vector3 place)
+    /// <summary>How far a box reaches to either side of its middle, measured along that direction on the ground.</summary>
+    static float ReachAcross(Bounds box, Vector3 across) => (MathF.Abs(across.X) * box.Size.X + MathF.Abs(across.Z) * box.Size.Z) / 2f;
+
+    /// <summary>Something this wide about that place lies on the path between the car and a little past the watched box.</summary>
+    bool OnPathAhead(Vector3 place, float reach)
     {
         int last = Math.Min(at + PathAheadPoints, path.Count - 1);
+        float within = OnPathWithin + reach;
         for (int i = at; i <= last; i++)
-            if (FlatDistanceSq(path[i], place) < OnPathWithin * OnPathWithin) return true;
+            if (FlatDistanceSq(path[i], place) < within * within) return true;
         return false;
     }
 }

@@ -179,14 +179,18 @@ public class RouteGuideTests : GuideFieldTest
         Assert.DoesNotContain(RouteGuide.Hint.LittleLeft, asked);
     }
 
-    [Fact]
-    public void A_cow_standing_on_her_road_asks_her_to_wait_and_nothing_while_she_stands_until_it_has_gone()
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(-1.8f, 90f)]
+    public void A_cow_standing_on_her_road_asks_her_to_wait_and_nothing_while_she_stands_until_it_has_gone(float off, float heading)
     {
         DriveStraightRoute();
         UntilGuiding();
         Go(SpeedKind.Slow);
         Game.Wait(1f);
-        SceneObject cow = Obstacle(Hazard.Kind.Animal, new Vector3(Lane + 0.5f, 0.8f, Car.Node.Position.Z + 12f), new Vector3(1.1f, 1.6f, 2.3f), BodyKind.Kinematic);
+        // Along her road or across it, its middle beside her line and its head over it.
+        SceneObject cow = Obstacle(Hazard.Kind.Animal, new Vector3(Lane + off, 0.8f, Car.Node.Position.Z + 12f), new Vector3(1.1f, 1.6f, 2.3f), BodyKind.Kinematic);
+        cow.Rotation = Quaternion.FromHeading(heading);
         Game.Until(() => Guide.Current == RouteGuide.Hint.Wait, 0.5f);
 
         Car.Halt(true);
