@@ -35,6 +35,43 @@ public sealed class TownTrafficTests : DriveTest
         Assert.Equal(LevelManager.GameState.Playing, Manager.State);
     }
 
+    /// <summary>
+    /// Every lane of the town's traffic, in every lesson that has one, on both maps, leaves a car's room clear all the way round:
+    /// no parked car, post, wall or tree stands where a car of it would drive.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(7, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(7, 1)]
+    public void Nothing_stands_in_the_way_of_a_lane_of_the_traffic(int level, int map)
+    {
+        GameSettings.Mode = 0;
+        Game.Do($"set Zorvanta.Map {map}", $"start DoriVaze {level}", "wait 0.1");
+        CityLane[] lanes = [.. Level.root!.AllBelow<CityLane>()];
+        Assert.NotEmpty(lanes);
+        var hits = new Collider[16];
+        var found = new List<string>();
+        foreach (CityLane lane in lanes)
+            for (float along = 0f; along < lane.Length; along += 1f)
+            {
+                var (at, forward) = lane.At(along);
+                // A traffic car's body from just above the kerbs to below its roof, so the road and its kerbs do not count.
+                int count = Physics.OverlapBox(at + new Vector3(0f, CarRoomBottom + CarRoomHalf.Y, 0f), CarRoomHalf, Quaternion.Facing(forward.Flat), hits);
+                for (int i = 0; i < count; i++)
+                    if (hits[i].Node.FindAbove<CityTraffic>() == null && hits[i].Node.FindAbove<SisterCar>() == null)
+                        found.Add($"{hits[i].Node.Path} on {lane.Node.Name} {along} m round");
+            }
+        Assert.True(found.Count == 0, string.Join("\n", found.Distinct().Take(12)));
+    }
+
+    /// <summary>Half a traffic car, and how high its room starts above the road.</summary>
+    static readonly Vector3 CarRoomHalf = new(1f, 0.5f, 2.2f);
+
+    const float CarRoomBottom = 0.45f;
+
     [Fact]
     public void At_night_every_car_of_the_town_throws_its_headlights_ahead_and_rolls_on_turning_wheels()
     {
