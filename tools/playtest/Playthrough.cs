@@ -61,6 +61,7 @@ public sealed partial class Playthrough : IDisposable
         loop.Tick(FrameSeconds);
         meter.EndUpdate();
         ListenToSister();
+        WatchToasts();
         DrawIfOn();
         meter.EndFrame();
         if (Log.FirstError is { } error) throw new StepFailedException(error);
