@@ -6,23 +6,24 @@ namespace Zorvanta.Content;
 /// </summary>
 public static partial class CityLevels
 {
-    public static LevelDef[] Build(SceneObject parent, SceneObject city, CityMap town)
+    /// <summary>The lessons in order, each made as it is asked for, so that a background build spreads them over its frames.</summary>
+    public static IEnumerable<LevelDef> Build(SceneObject parent, SceneObject city, CityMap town)
     {
         var all = new SceneObject("Levels", parent);
-        LevelPlan[] plans =
+        Func<LevelPlan>[] plans =
         [
-            FirstDrive(new(all, 0), town.Track),
-            SCourse(new(all, 1), town.Track),
-            MineField(new(all, 2), town.Track),
-            Parking(new(all, 3), town.CarPark, town.Loops),
-            CityRoad(new(all, 4), town.HerStreet, town.Loops),
-            DuckCrossing(new(all, 5), town.Park),
-            GasStation(new(all, 6), town.GasStation),
-            CarWash(new(all, 7), town.CarWash, city, town.Loops),
-            CowRoad(new(all, 8), town.Farm),
-            DrivingTest(new(all, 9), town.Track),
+            () => FirstDrive(new(all, 0), town.Track),
+            () => SCourse(new(all, 1), town.Track),
+            () => MineField(new(all, 2), town.Track),
+            () => Parking(new(all, 3), town.CarPark, town.Loops),
+            () => CityRoad(new(all, 4), town.HerStreet, town.Loops),
+            () => DuckCrossing(new(all, 5), town.Park),
+            () => GasStation(new(all, 6), town.GasStation),
+            () => CarWash(new(all, 7), town.CarWash, city, town.Loops),
+            () => CowRoad(new(all, 8), town.Farm),
+            () => DrivingTest(new(all, 9), town.Track),
         ];
-        return [.. plans.Select(plan => plan.Def)];
+        foreach (Func<LevelPlan> plan in plans) yield return plan().Def;
     }
 
     /// <summary>Belt, engine, and a short straight between two rows of cones to the arch.</summary>
