@@ -123,6 +123,9 @@ public class CommandPathTests
         ["hello sis"] = "talk: hello",
         ["telling mom"] = "talk: mom",
         ["I'm sorry"] = "talk: sorry",
+        ["stop the engine"] = "engine off",
+        ["switch off the engine"] = "engine off",
+        ["engine off"] = "engine off",
     };
 
     /// <summary>Whole sentences, including ones whose words used to be cut into the opposite of what was meant.</summary>
