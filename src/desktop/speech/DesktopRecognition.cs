@@ -2,7 +2,8 @@ namespace Zorvanta.Desktop;
 
 /// <summary>
 /// The system recogniser that a phone would have, served on the desktop by the same offline decoder over the game's own capture,
-/// so that every microphone mode works here. There is no speech popup on the desktop: asked for one, it answers "none".
+/// so that every microphone mode works here. There is no speech popup on the desktop: asked for one, it answers that there is
+/// no microphone when that is why it was asked, and "none" otherwise.
 /// </summary>
 public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionService
 {
@@ -23,7 +24,8 @@ public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionServi
 
     public ISpeechRecognizer? Create(bool onDevice, IRecognitionListener listener) => new DesktopRecognizer(this, listener);
 
-    public void OpenPopup(string language, Action<string?, string?> answer) => answer(null, "none");
+    public void OpenPopup(string language, Action<string?, string?> answer) =>
+        answer(null, App.Service<IMicrophone>() is { Devices.Count: > 0 } ? "none" : AndroidSpeechBackend.NoMicrophoneCode);
 
     /// <summary>The decoder, loaded on first use and kept: it adapts to the voice. Null, with the reason logged once, when it cannot load.</summary>
     internal ISpeechDecoder? Decoder()
