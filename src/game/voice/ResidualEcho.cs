@@ -1,0 +1,58 @@
+namespace Zorvanta.Game;
+
+/// <summary>
+/// What the canceller leaves of the echo, turned right down. Where something was played and the canceller took most of a frame
+/// away, the frame was echo alone and is nearly silenced; where it left most of the frame, the player is speaking and the frame
+/// passes whole. Without it the microphone's gain, which rises in a quiet room, lifted the leftovers of her lines back to the
+/// level of speech, and the recogniser heard them run on into the player's orders.
+/// </summary>
+public sealed class ResidualEcho
+{
+    /// <summary>What a frame of echo alone keeps: enough of the room not to sound cut off, too little to be heard as words.</summary>
+    const float Suppressed = 0.03f;
+
+    /// <summary>
+    /// The share of a frame's energy that the canceller must leave for the frame to hold the player's voice: a quarter (6 dB down).
+    /// Echo alone loses 20 dB and more once the canceller has learnt the room; the player's voice loses nothing.
+    /// </summary>
+    const float SpeechKept = 0.25f;
+
+    /// <summary>The player's voice keeps the frames after it open this long, so that the ends of his words are not cut.</summary>
+    const float HoldSeconds = 0.08f;
+
+    /// <summary>Played sound quieter than this (mean square, in 16-bit units) cannot echo loud enough to matter.</summary>
+    const float PlayedSilence = 100f;
+
+    readonly float[] recentPlayed;
+    readonly int holdFrames;
+    int at, held;
+    float gain = 1f;
+
+    /// <param name="frameSize">Samples in a frame at the microphone's rate.</param>
+    /// <param name="tailSeconds">How long what was played may still echo.</param>
+    public ResidualEcho(int frameSize, float tailSeconds)
+    {
+        float framesPerSecond = MicCapture.Rate / (float)frameSize;
+        recentPlayed = new float[Math.Max(1, (int)(tailSeconds * framesPerSecond))];
+        holdFrames = (int)MathF.Ceiling(HoldSeconds * framesPerSecond);
+    }
+
+    public void Reset()
+    {
+        Array.Clear(recentPlayed);
+        (held, gain) = (0, 1f);
+    }
+
+    /// <summary>The gain for one frame, from the mean squares of what was played with it, what the microphone heard and what the canceller left.</summary>
+    public float Gain(float played, float heard, float left)
+    {
+        recentPlayed[at] = played;
+        at = (at + 1) % recentPlayed.Length;
+        bool echoing = false;
+        foreach (float energy in recentPlayed) echoing |= energy > PlayedSilence;
+        if (!echoing || left >= SpeechKept * heard) held = holdFrames;
+        float wanted = held-- > 0 ? 1f : Suppressed;
+        // Opening is immediate, closing takes a few frames, so that no click marks the edge.
+        return gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
+    }
+}
