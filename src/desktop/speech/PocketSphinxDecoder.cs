@@ -89,7 +89,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = wasInSpeech = false;
         live = "";
-        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)));
+        string rawDbg = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
+        if (Environment.GetEnvironmentVariable("ZDBG") != null) Console.Error.WriteLine($"DBG hyp '{rawDbg}' at {heard / 16000.0:F2}s");
+        return Accepted(rawDbg);
     }
 
     public void Reset()

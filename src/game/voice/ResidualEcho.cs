@@ -53,6 +53,9 @@ public sealed class ResidualEcho
         if (!echoing || left >= SpeechKept * heard) held = holdFrames;
         float wanted = held-- > 0 ? 1f : Suppressed;
         // Opening is immediate, closing takes a few frames, so that no click marks the edge.
-        return gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
+        gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
+        // The canceller can only take sound away. More than the microphone heard is its own guess of an echo that was not there
+        // (after it learnt the player's voice as part of the room, with no loudspeakers to hear), and is cut back to what was heard.
+        return left > heard ? gain * MathF.Sqrt(heard / left) : gain;
     }
 }
