@@ -89,9 +89,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = wasInSpeech = false;
         live = "";
-        string rawDbg = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
-        if (Environment.GetEnvironmentVariable("ZDBG") != null) Console.Error.WriteLine($"DBG hyp '{rawDbg}' at {heard / 16000.0:F2}s");
-        return Accepted(rawDbg);
+        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)));
     }
 
     public void Reset()

@@ -84,19 +84,7 @@ public sealed class EchoStage
         for (int i = 0; i < FrameSize; i++) output[(outputStart + outputCount + i) % output.Length] = cleaned[i] * gain / 32768f;
         outputCount += FrameSize;
         heardCount = 0;
-        if (dbg)
-        {
-            dP += Energy(played); dH += Energy(heard); dC += Energy(cleaned); dO += Energy(cleaned) * gain * gain; dN++;
-            if (dN == 50)
-            {
-                static double Db(double e) => 10 * Math.Log10(e / 50 + 1);
-                Console.Error.WriteLine($"DBG echo t={Clock.RealTime:F1} played {Db(dP):F0} heard {Db(dH):F0} cleaned {Db(dC):F0} out {Db(dO):F0}");
-                dP = dH = dC = dO = 0; dN = 0;
-            }
-        }
     }
-    static readonly bool dbg = Environment.GetEnvironmentVariable("ZDBG") != null;
-    double dP, dH, dC, dO; int dN;
 
     /// <summary>What the loudspeakers have played since the last call, brought down to the microphone's rate.</summary>
     void TakePlayed()
