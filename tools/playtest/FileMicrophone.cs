@@ -34,6 +34,9 @@ public sealed class FileMicrophone : IMicrophone
 
     public bool IsRecording => clip != null;
 
+    /// <summary>How many times a capture has opened it.</summary>
+    public int Opened { get; private set; }
+
     /// <summary>The game's clock time at which the sound's first sample goes in, so that a listener can time itself from the words.</summary>
     public double StartsAt { get; private set; }
 
@@ -55,6 +58,7 @@ public sealed class FileMicrophone : IMicrophone
         {
             clip = AudioClip.Silent("Microphone", seconds * rate, rate);
             (startedAt, written) = (Clock.RealTime, 0);
+            Opened++;
             return clip;
         }
     }

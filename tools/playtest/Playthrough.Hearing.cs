@@ -75,6 +75,8 @@ public sealed partial class Playthrough
     {
         Step();
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!VoskBackend.CaughtUp && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
+        // The offline recogniser and the system's own each listen on a thread of their own.
+        bool CaughtUp() => VoskBackend.CaughtUp && (App.Service<IRecognitionService>() is not DesktopRecognition system || system.CatchUp());
+        while (!CaughtUp() && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
     }
 }
