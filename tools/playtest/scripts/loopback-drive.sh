@@ -14,11 +14,12 @@ script="$folder/drive.play"
     echo "set Zorvanta.HandsFree 1"
     # Free drive, so that no finish ends her answers; through the menu, which starts the music.
     echo "set Zorvanta.Mode 1"
+    # The loudspeakers are in the room from the first note on, as at home.
+    echo "loopback on"
     echo "start MainMenu"
     echo "wait 2"
     echo "start DoriVaze 0"
     echo "wait 3"
-    echo "loopback on"
     echo "report"
     for i in "${!ORDERS[@]}"; do
         flite -voice rms -t "${ORDERS[$i]}" -o "$folder/$i.wav"
