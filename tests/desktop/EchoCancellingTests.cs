@@ -24,6 +24,18 @@ public class EchoCancellingTests : GameTest
     }
 
     [Fact]
+    public void The_next_capture_starts_from_the_room_the_last_one_learnt()
+    {
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
+        var first = new EchoStage();
+        ThroughTheRoom(first);
+        first.Close();
+        var (echo, _, cleaned) = ThroughTheRoom(new EchoStage());
+        float learnt = Decibels(cleaned, 0.5f, 1.5f) - Decibels(echo, 0.5f, 1.5f);
+        Assert.True(learnt < -28f, $"in its first second and a half the next capture took the echo only {-learnt:F1} dB down");
+    }
+
+    [Fact]
     public void Without_a_canceller_the_microphone_is_heard_untouched()
     {
         var (echo, player, cleaned) = ThroughTheRoom();
@@ -34,7 +46,7 @@ public class EchoCancellingTests : GameTest
     /// Bursts of noise, as uneven as speech, from the loudspeakers; the room's echo of them, a player's two-tone voice and what the
     /// stage makes of both, sample by sample at the microphone's rate, lined up by removing the stage's one frame of delay.
     /// </summary>
-    (float[] Echo, float[] Player, float[] Cleaned) ThroughTheRoom()
+    (float[] Echo, float[] Player, float[] Cleaned) ThroughTheRoom(EchoStage? stage = null)
     {
         var dice = new Random(3);
         var talk = new float[(int)(Seconds * ClipRate)];
@@ -43,7 +55,7 @@ public class EchoCancellingTests : GameTest
         Speaker(AudioClip.FromSamples("Talk", talk, ClipRate));
         Game.Step();
         var room = new RoomEcho(Rate);
-        var stage = new EchoStage();
+        stage ??= new EchoStage();
         int total = (int)((Seconds - 0.5f) * Rate);
         float[] echo = new float[total], player = new float[total], cleaned = new float[total + EchoStage.FrameSize];
         double owed = 0;

@@ -16,6 +16,13 @@ public sealed class EchoStage
     /// </summary>
     public const float TailSeconds = 0.25f;
 
+    /// <summary>
+    /// How far back in what was played the stage starts, so that a microphone frame read before the mixer has played the same
+    /// moment finds played sound waiting. Each time it found none, the stage had to go on with silence, the echo's delay moved by
+    /// that much and the canceller had to learn the room again.
+    /// </summary>
+    const float LeadSeconds = 0.03f;
+
     /// <summary>A microphone this far behind what was played has not been heard for a while; what played meanwhile is skipped.</summary>
     const float MostBehindSeconds = 0.5f;
 
@@ -34,15 +41,23 @@ public sealed class EchoStage
     int rate;
     Downsampler? downsampler;
 
+    /// <summary>
+    /// The room as the last closed capture's canceller learnt it, for the next capture to start from: the loudspeakers and the
+    /// microphone stay where they were when a scene changes, and a canceller that starts from nothing needs seconds of sound
+    /// before it takes the echo out well.
+    /// </summary>
+    static IEchoCanceller? learnt;
+
+    static EchoStage() => Statics.ResetWith(() => Interlocked.Exchange(ref learnt, null)?.Dispose());
+
     public EchoStage() => Reset();
 
     /// <summary>Whether a canceller works on this stage's sound; false until the first sound has come through.</summary>
     public bool Cancelling => canceller != null;
 
-    /// <summary>Starts over, as when the microphone is opened again: the room is learnt anew.</summary>
+    /// <summary>Starts over, as when the microphone is opened again: the room stays learnt, the sound is lined up anew.</summary>
     public void Reset()
     {
-        canceller?.Reset();
         residual.Reset();
         (readFrom, referenceStart, referenceCount, heardCount, outputStart, downsampler) = (-1, 0, 0, 0, 0, null);
         // One frame of quiet ahead of the first cleaned frame keeps the delay the same from the first sample on.
@@ -56,7 +71,8 @@ public sealed class EchoStage
         if (!looked)
         {
             looked = true;
-            canceller = App.Service<IEchoCancelling>()?.Make(MicCapture.Rate, FrameSize, (int)(TailSeconds * MicCapture.Rate));
+            canceller = Interlocked.Exchange(ref learnt, null)
+                ?? App.Service<IEchoCancelling>()?.Make(MicCapture.Rate, FrameSize, (int)(TailSeconds * MicCapture.Rate));
         }
         if (canceller == null) return;
         TakePlayed();
@@ -68,6 +84,14 @@ public sealed class EchoStage
             outputStart = (outputStart + 1) % output.Length;
             outputCount--;
         }
+    }
+
+    /// <summary>The capture has closed: what its canceller learnt of the room is kept for the next one.</summary>
+    public void Close()
+    {
+        if (canceller != null) Interlocked.Exchange(ref learnt, canceller)?.Dispose();
+        (canceller, looked) = (null, false);
+        Reset();
     }
 
     void CancelFrame(IEchoCanceller echo)
@@ -93,8 +117,8 @@ public sealed class EchoStage
         long playing = sound.Playing;
         if (readFrom < 0 || playing - readFrom > MostBehindSeconds * sound.Rate || playing < readFrom || rate != sound.Rate)
         {
-            // Starting late would put what plays after the echo it makes; starting from now keeps the echo the later of the two.
-            (readFrom, referenceCount, rate) = (playing, 0, sound.Rate);
+            // Starting late would put what plays after the echo it makes; starting a little before now keeps the echo the later of the two.
+            (readFrom, referenceCount, rate) = (playing - (long)(LeadSeconds * sound.Rate), 0, sound.Rate);
             downsampler = sound.Rate > MicCapture.Rate ? new Downsampler(sound.Rate, MicCapture.Rate) : null;
             return;
         }

@@ -84,6 +84,7 @@ public sealed partial class MicCapture
         clip = null;
         delay.Clear();
         resampleIn.Clear();
+        echo.Close();
     }
 
     /// <summary>
