@@ -10,8 +10,9 @@ public static class EchoGuard
     public const float Tail = 1.2f;
 
     /// <summary>
-    /// How long after a line has ended the recogniser may still be answering with it: the room and the sound device bring the
-    /// line back a little late, and the recogniser waits a quarter of a second of quiet before it ends an utterance.
+    /// How long after a line has ended the recogniser may still be answering with it. Hands-free with the loudspeakers on, it
+    /// answered at most a third of a second after the last word (a stop within a tenth), and the room brings the line back some
+    /// hundredths of a second late with its reverberation after; this leaves room on top of that.
     /// </summary>
     public const float AnswerLag = 0.6f;
 
