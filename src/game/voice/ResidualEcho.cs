@@ -2,14 +2,17 @@ namespace Zorvanta.Game;
 
 /// <summary>
 /// What the canceller leaves of the echo, turned right down. Where something was played and the canceller took most of a frame
-/// away, the frame was echo alone and is nearly silenced; where it left most of the frame, the player is speaking and the frame
+/// away, the frame was echo alone and is silenced; where it left most of the frame, the player is speaking and the frame
 /// passes whole. Without it the microphone's gain, which rises in a quiet room, lifted the leftovers of her lines back to the
 /// level of speech, and the recogniser heard them run on into the player's orders.
 /// </summary>
 public sealed class ResidualEcho
 {
-    /// <summary>What a frame of echo alone keeps: enough of the room not to sound cut off, too little to be heard as words.</summary>
-    const float Suppressed = 0.03f;
+    /// <summary>
+    /// What a frame of echo alone keeps: nothing. A thirtieth of it was kept, but the microphone's gain, which rises in the quiet
+    /// between orders, lifted it back up, and the recogniser heard it as noise or words around the player's orders.
+    /// </summary>
+    const float Suppressed = 0f;
 
     /// <summary>
     /// The share of a frame's energy that the canceller must leave for the frame to hold the player's voice: a quarter (6 dB down).
@@ -20,12 +23,19 @@ public sealed class ResidualEcho
     /// <summary>The player's voice keeps the frames after it open this long, so that the ends of his words are not cut.</summary>
     const float HoldSeconds = 0.08f;
 
+    /// <summary>
+    /// Frames of the player's voice in a row before the hold starts. A lone frame in which the canceller happened to leave much
+    /// of the echo looked like the player's voice and, held open, let a tenth of a second of echo through: the recogniser heard
+    /// it as noise around the player's words and threw the order away, or as a word of its own. The voice lasts longer than that.
+    /// </summary>
+    const int VoicedFrames = 3;
+
     /// <summary>Played sound quieter than this (mean square, in 16-bit units) cannot echo loud enough to matter.</summary>
     const float PlayedSilence = 100f;
 
     readonly float[] recentPlayed;
     readonly int holdFrames;
-    int at, held;
+    int at, held, voiced;
     float gain = 1f;
 
     /// <param name="frameSize">Samples in a frame at the microphone's rate.</param>
@@ -40,7 +50,7 @@ public sealed class ResidualEcho
     public void Reset()
     {
         Array.Clear(recentPlayed);
-        (held, gain) = (0, 1f);
+        (held, voiced, gain) = (0, 0, 1f);
     }
 
     /// <summary>The gain for one frame, from the mean squares of what was played with it, what the microphone heard and what the canceller left.</summary>
@@ -50,8 +60,10 @@ public sealed class ResidualEcho
         at = (at + 1) % recentPlayed.Length;
         bool echoing = false;
         foreach (float energy in recentPlayed) echoing |= energy > PlayedSilence;
-        if (!echoing || left >= SpeechKept * heard) held = holdFrames;
-        float wanted = held-- > 0 ? 1f : Suppressed;
+        bool voice = !echoing || left >= SpeechKept * heard;
+        voiced = voice ? voiced + 1 : 0;
+        if (!echoing || voiced >= VoicedFrames) held = holdFrames;
+        float wanted = voice || held-- > 0 ? 1f : Suppressed;
         // Opening is immediate, closing takes a few frames, so that no click marks the edge.
         gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
         // The canceller can only take sound away. More than the microphone heard is its own guess of an echo that was not there

@@ -4,7 +4,7 @@
 # (for example --echo-cancel off, to hear the echo guard alone).
 set -euo pipefail
 ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/../../.." && pwd)
-ORDERS=("put your seat belt on" "start the engine" "go" "slow down" "a little left" "straight" "faster" "stop"
+ORDERS=("put your seat belt on" "start the engine" "go" "slow down" "turn left" "straight" "faster" "stop"
     "reverse" "stop" "hello" "good job" "turn off the engine")
 folder=$(mktemp -d)
 trap 'rm -rf "$folder"' EXIT
