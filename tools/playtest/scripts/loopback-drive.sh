@@ -37,4 +37,5 @@ if [[ "$report" != *"$expected"* ]]; then
     echo "$report" >&2
     exit 1
 fi
+echo "$report"
 echo "The loopback drive was heard as said: ${#ORDERS[@]} orders and nothing else." >&2
