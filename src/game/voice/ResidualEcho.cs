@@ -2,17 +2,18 @@ namespace Zorvanta.Game;
 
 /// <summary>
 /// What the canceller leaves of the echo, turned right down. Where something was played and the canceller took most of a frame
-/// away, the frame was echo alone and is silenced; where it left most of the frame, the player is speaking and the frame
+/// away, the frame was echo alone and is nearly silenced; where it left most of the frame, the player is speaking and the frame
 /// passes whole. Without it the microphone's gain, which rises in a quiet room, lifted the leftovers of her lines back to the
 /// level of speech, and the recogniser heard them run on into the player's orders.
 /// </summary>
 public sealed class ResidualEcho
 {
     /// <summary>
-    /// What a frame of echo alone keeps: nothing. A thirtieth of it was kept, but the microphone's gain, which rises in the quiet
-    /// between orders, lifted it back up, and the recogniser heard it as noise or words around the player's orders.
+    /// What a frame of echo alone keeps: too little to be heard as words. Not nothing: where the canceller, still learning, took
+    /// a frame of the player's voice for echo, the microphone's gain brings the voice back up; kept at nothing, first orders of
+    /// a drive were lost.
     /// </summary>
-    const float Suppressed = 0f;
+    const float Suppressed = 0.03f;
 
     /// <summary>
     /// The share of a frame's energy that the canceller must leave for the frame to hold the player's voice: a quarter (6 dB down).
@@ -30,12 +31,18 @@ public sealed class ResidualEcho
     /// </summary>
     const int VoicedFrames = 3;
 
+    /// <summary>
+    /// Seconds of played sound before the canceller has learnt the room well enough for that. Until then it takes a frame of the
+    /// player's voice for echo now and then, and any frame of his voice holds the frames after it open, to bridge such frames.
+    /// </summary>
+    const float LearningSeconds = 2f;
+
     /// <summary>Played sound quieter than this (mean square, in 16-bit units) cannot echo loud enough to matter.</summary>
     const float PlayedSilence = 100f;
 
     readonly float[] recentPlayed;
-    readonly int holdFrames;
-    int at, held, voiced;
+    readonly int holdFrames, learningFrames;
+    int at, held, voiced, learnt;
     float gain = 1f;
 
     /// <param name="frameSize">Samples in a frame at the microphone's rate.</param>
@@ -45,12 +52,13 @@ public sealed class ResidualEcho
         float framesPerSecond = MicCapture.Rate / (float)frameSize;
         recentPlayed = new float[Math.Max(1, (int)(tailSeconds * framesPerSecond))];
         holdFrames = (int)MathF.Ceiling(HoldSeconds * framesPerSecond);
+        learningFrames = (int)(LearningSeconds * framesPerSecond);
     }
 
     public void Reset()
     {
         Array.Clear(recentPlayed);
-        (held, voiced, gain) = (0, 0, 1f);
+        (held, voiced, learnt, gain) = (0, 0, 0, 1f);
     }
 
     /// <summary>The gain for one frame, from the mean squares of what was played with it, what the microphone heard and what the canceller left.</summary>
@@ -62,7 +70,8 @@ public sealed class ResidualEcho
         foreach (float energy in recentPlayed) echoing |= energy > PlayedSilence;
         bool voice = !echoing || left >= SpeechKept * heard;
         voiced = voice ? voiced + 1 : 0;
-        if (!echoing || voiced >= VoicedFrames) held = holdFrames;
+        if (echoing && learnt < learningFrames) learnt++;
+        if (!echoing || voiced >= (learnt < learningFrames ? 1 : VoicedFrames)) held = holdFrames;
         float wanted = voice || held-- > 0 ? 1f : Suppressed;
         // Opening is immediate, closing takes a few frames, so that no click marks the edge.
         gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
