@@ -3,7 +3,8 @@
 # be heard as said, and nothing else. The orders are spoken by Flite into a temporary folder. Extra arguments go to the playtest
 # (for example --echo-cancel off, to hear the echo guard alone).
 set -euo pipefail
-ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/../../.." && pwd)
+source "$(dirname "${BASH_SOURCE[0]}")/../../../scripts/prepare.sh"
+install_packages flite
 ORDERS=("put your seat belt on" "start the engine" "go" "slow down" "turn left" "straight" "faster" "stop"
     "reverse" "stop" "hello" "good job" "turn off the engine")
 folder=$(mktemp -d)
