@@ -7,7 +7,10 @@ public sealed class SceneryMergeTests
     {
         var merge = new SceneryMerge();
         List<Visual> views = [.. town.Children.Select(child => child.Get<MeshView>()!)];
-        foreach (float _ in merge.Prepare(views, _ => true, _ => { }, pieceMs: 1000)) { }
+        var handed = new List<SceneryChunk>();
+        foreach (float _ in merge.Prepare(views, _ => true, _ => { }, handed.Add, pieceMs: 1000)) { }
+        // Each chunk goes on as it is finished, once, so that it can be uploaded and let go before the next is made.
+        Assert.Equal(merge.Chunks, handed);
         return merge;
     }
 

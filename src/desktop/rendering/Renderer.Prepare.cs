@@ -18,7 +18,7 @@ public sealed partial class Renderer : IScenePreparer
         readied = scene;
         farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
-        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, PreparePieceMs)) yield return 0.6f * done;
+        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs)) yield return 0.6f * done;
         yield return 0.6f;
 
         long started = Stopwatch.GetTimestamp();
@@ -60,6 +60,9 @@ public sealed partial class Renderer : IScenePreparer
                 if (!shader.Lit) break;
             }
     }
+
+    /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
+    Action<SceneryChunk>? onCard;
 
     readonly HashSet<(Shader Shader, bool Glossy, bool Textured)> shaders = [];
 

@@ -91,21 +91,50 @@ sealed class SceneryMerge
 
     /// <summary>
     /// Merges the scenery of a scene that is built but not yet running, in pieces of about <paramref name="pieceMs"/>, from the
-    /// objects that will be switched on when it begins.
+    /// objects that will be switched on when it begins. Each chunk is handed to <paramref name="finished"/> as soon as nothing
+    /// more can join it, cell by cell, so that a city's chunks can go onto the card one by one rather than all stand in main
+    /// memory at once beside their copies on the card.
     /// </summary>
-    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, double pieceMs)
+    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped,
+        Action<SceneryChunk> finished, double pieceMs)
     {
         Restart(dropped);
         long started = Stopwatch.GetTimestamp();
+        // What is cut up spreads over cells of its own, so it goes first; everything else is gathered by the cell it stands in.
+        var byCell = new Dictionary<(int, int), List<MeshView>>();
         for (int i = 0; i < views.Count; i++)
         {
-            if (views[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+            if (views[i] is not MeshView { Node.IsScenery: true, Mesh: { } mesh } view || !Fits(view, mesh, mergeable)) continue;
+            if (CutUp(view, mesh)) Add(view, mesh);
+            else
+            {
+                (int, int) cell = CellOf(view.WorldBounds.Center, CellSize);
+                if (!byCell.TryGetValue(cell, out List<MeshView>? members)) byCell[cell] = members = [];
+                members.Add(view);
+            }
+        }
+        int done = FinishFrom(0, finished), cells = 0;
+        foreach (List<MeshView> members in byCell.Values)
+        {
+            foreach (MeshView view in members) Add(view, view.Mesh!);
+            done = FinishFrom(done, finished);
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < pieceMs) continue;
-            yield return (i + 1f) / views.Count;
+            yield return ++cells / (float)byCell.Count;
             started = Stopwatch.GetTimestamp();
         }
-        Finish();
+        coarse.Clear();
         prepared = true;
+    }
+
+    /// <summary>Finishes the chunks from that place in the list on, hands each on, and gives the place after them.</summary>
+    int FinishFrom(int first, Action<SceneryChunk> finished)
+    {
+        for (int i = first; i < Chunks.Count; i++)
+        {
+            Chunks[i].Finish();
+            finished(Chunks[i]);
+        }
+        return Chunks.Count;
     }
 
     /// <summary>The visuals that will join a built scene's as it begins: those switched on, on objects switched on.</summary>
@@ -172,11 +201,7 @@ sealed class SceneryMerge
         merged.Add(view);
         var placing = new Placing(view.Node.ToWorld);
         Bounds box = view.WorldBounds;
-        // Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles
-        // lie in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as
-        // for a street's markings or lamps spread over a whole town, one draw costs less than many.
-        int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
-        bool cutUp = MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
+        bool cutUp = CutUp(view, mesh);
         Mesh? far = mesh;
         if (!cutUp && !coarse.TryGetValue(mesh, out far)) coarse[mesh] = far = FarMeshes.Make(mesh);
         int parts = Math.Min(mesh.PartStarts.Count, view.Materials.Count);
@@ -197,6 +222,18 @@ sealed class SceneryMerge
             placing.Append(chunk.Mesh, mesh, part, paint);
             placing.Append(chunk.Far, far, part, paint);
         }
+    }
+
+    /// <summary>
+    /// Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles lie
+    /// in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as for a
+    /// street's markings or lamps spread over a whole town, one draw costs less than many.
+    /// </summary>
+    static bool CutUp(MeshView view, Mesh mesh)
+    {
+        Bounds box = view.WorldBounds;
+        int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
+        return MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
     }
 
     static (int, int) CellOf(Vector3 point, float size) => ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Z / size));
