@@ -25,7 +25,13 @@ static class Program
         using (var game = new Playthrough(seed: 7, screenSize: new Vector2(1280f, 720f)))
         {
             game.Date = DateTime.Now;
-            foreach (Case play in Cases.All) results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
+            foreach (Case play in Cases.All)
+            {
+                // The peak counts from the scene's build on, as a player meets it, over what the cases before left resident.
+                Resident.RestartPeak();
+                results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
+                results.Peak(play.Name, Resident.PeakMB());
+            }
             foreach (string scene in (string[])[GameSettings.MenuScene, GameSettings.GameScene, "Swing"]) results.Build(scene, Building(game, scene));
             results.Memory(AfterSceneChanges(game, 20));
         }
