@@ -65,4 +65,23 @@ public sealed class SceneryMergeTests
         Assert.All(hedges, chunk => Assert.Equal(0, chunk.FarCount));
         Assert.Single(merge.Chunks, chunk => chunk.Material == steel);
     }
+
+    [Fact]
+    public void A_final_mesh_is_let_go_only_once_every_place_it_stands_is_merged()
+    {
+        var town = new SceneObject("Town") { IsScenery = true };
+        Mesh kiosk = Shape.RoundedBox(2f, 3f, 2f, 0.3f).ToMesh("Kiosk");
+        kiosk.Final = true;
+        Bounds size = kiosk.Bounds;
+        // Three cells apart, so that the first kiosk's chunk is finished before the last kiosk is merged.
+        for (int i = 0; i < 3; i++) town.AddMesh($"Kiosk{i}", kiosk, new Material("Paint", Color.White), at: new Vector3(i * 100f, 0f, 0f));
+        int indices = kiosk.Indices.Count;
+
+        SceneryMerge merge = Merge(town);
+        Assert.Equal(3, merge.Chunks.Count);
+        Assert.All(merge.Chunks, chunk => Assert.Equal(indices, chunk.NearCount));
+        Assert.True(kiosk.LetGo);
+        Assert.Empty(kiosk.Indices);
+        Assert.Equal(size, kiosk.Bounds);
+    }
 }

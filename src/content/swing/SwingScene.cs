@@ -15,6 +15,9 @@ static class SwingScene
         var city = new SceneObject("City") { IsScenery = true };
         var solids = new List<SceneObject>();
         foreach (float progress in SwingCity.Build(city, towers, Palette.Matt, Palette.Glowing, solids)) yield return 0.8f * progress;
+        // Nothing in the city changes once it is built, so its meshes are held only once, merged on the graphics card.
+        foreach (MeshView view in city.AllBelow<MeshView>(includeInactive: true))
+            if (view.Mesh != null) view.Mesh.Final = true;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
         city.Add(new NearbySolids { target = hero.Node, groups = solids });

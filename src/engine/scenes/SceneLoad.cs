@@ -56,7 +56,7 @@ public sealed class SceneLoad
         {
             if (node.IsScenery)
                 foreach (Component component in node.Components)
-                    if (component is MeshView { Mesh: { } mesh })
+                    if (component is MeshView { Mesh: { Final: false } mesh })
                     {
                         mesh.Vertices.TrimExcess();
                         mesh.Indices.TrimExcess();
