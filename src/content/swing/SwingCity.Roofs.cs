@@ -120,4 +120,34 @@ static partial class SwingCity
         Facades.Box(solid, at + new Vector3(0f, 0.25f, 0.9f), new Vector3(2f, 0.7f, 0.02f), Palette.Steel * 0.7f, windows: false, bottom: false);
         Append(solid, Shape.Cylinder(0.62f, 0.1f, 6).Move(at + new Vector3(0f, 1.3f, 0f)).Paint(Palette.Ink));
     }
+
+    /// <summary>A radio mast on a tall roof: a steel lattice on a concrete foot, cross arms with dishes and a red light on top.</summary>
+    static void Mast(SceneObject block, Mesh solid, Vector3 roof, float seed)
+    {
+        const float Height = 16f;
+        var mast = Shape.Of(
+            Shape.Box(2.4f, 0.8f, 2.4f).Move(0f, 0.4f, 0f).Paint(Palette.Stone),
+            Shape.Cone(0.5f, 0.12f, Height, 4).Turn(0f, 45f, 0f).Move(0f, 0.8f + Height / 2f, 0f).Paint(Palette.Steel),
+            Shape.Sphere(0.35f, 6).Move(0f, Height + 1f, 0f).Paint(Palette.Red));
+        for (int i = 1; i <= 3; i++)
+        {
+            float y = 0.8f + Height * i / 4.2f, arm = 2.2f - 0.4f * i;
+            mast.Add(Shape.Box(arm * 2f, 0.15f, 0.15f).Turn(0f, 40f * i + seed * 90f, 0f).Move(0f, y, 0f).Paint(Palette.Steel));
+        }
+        mast.Add(Shape.Cylinder(0.7f, 0.25f, 10).Turn(90f, 0f, 0f).Move(0f, 0.8f + Height * 0.45f, 0.5f).Paint(Palette.White));
+        Append(solid, mast.Move(roof));
+        Solid(block, roof, new Vector3(2.4f, 0.8f, 2.4f));
+        Solid(block, roof + new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, Height, 0.6f));
+    }
+
+    /// <summary>The hut over the stairs: a little house on the roof with a door, a lamp over it and a lid that overhangs.</summary>
+    static void StairHut(Mesh solid, Vector3 at, Color tower)
+    {
+        Color wall = Mix(tower, Palette.White, 0.4f);
+        Append(solid, Shape.Of(
+            Shape.Box(5f, 3f, 4f).Move(0f, 1.5f, 0f).Paint(wall),
+            Shape.Box(5.6f, 0.3f, 4.6f).Move(0f, 3.15f, 0f).Paint(Mix(tower, Palette.Asphalt, 0.4f)),
+            Shape.Box(1.1f, 2.1f, 0.12f).Move(0.8f, 1.05f, 2.02f).Paint(Palette.Navy),
+            Shape.Box(0.35f, 0.25f, 0.2f).Move(0.8f, 2.45f, 2.08f).Paint(Palette.Yellow)).Move(at));
+    }
 }
