@@ -19,17 +19,12 @@ static partial class SwingCity
     /// <summary>Zebra stripes across the road, a metre of white then a metre of tarmac, in the road's own colour so the two meet unseen.</summary>
     public static readonly Texture ZebraStripes = new("ZebraStripes", 32, 4, (x, _) => x < 16 ? Palette.White : Palette.Asphalt) { Repeats = true };
 
-    /// <summary>The pavement round a block: a raised slab with a pale kerb along its edge.</summary>
-    static void PavementAround(Mesh solid, float size)
+    /// <summary>The pavement round a block: a raised slab whose pale sides are the kerb, and a paler edge along its top.</summary>
+    static void PavementAround(Mesh streets, Vector3 center, float size)
     {
-        Facades.Box(solid, Vector3.Zero, new Vector3(size, 0.15f, size), Palette.Stone, windows: false);
-        const float Width = 0.45f, Height = 0.2f;
-        float edge = (size - Width) / 2f;
-        Color kerb = Mix(Palette.Stone, Palette.White, 0.6f);
-        Facades.Box(solid, new Vector3(0f, 0f, edge), new Vector3(size, Height, Width), kerb, windows: false, bottom: false);
-        Facades.Box(solid, new Vector3(0f, 0f, -edge), new Vector3(size, Height, Width), kerb, windows: false, bottom: false);
-        Facades.Box(solid, new Vector3(edge, 0f, 0f), new Vector3(Width, Height, size - 2f * Width), kerb, windows: false, bottom: false);
-        Facades.Box(solid, new Vector3(-edge, 0f, 0f), new Vector3(Width, Height, size - 2f * Width), kerb, windows: false, bottom: false);
+        const float Edge = 0.45f, Height = 0.2f;
+        Facades.Box(streets, center, new Vector3(size, Height, size), Mix(Palette.Stone, Palette.White, 0.6f), windows: false, bottom: false);
+        Facades.Top(streets, center + new Vector3(0f, Height + 0.01f, 0f), new Vector2(size - 2f * Edge), Palette.Stone);
     }
 
     /// <summary>A zebra across each of the four roads into a junction, just outside it.</summary>

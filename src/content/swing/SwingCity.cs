@@ -24,11 +24,12 @@ static partial class SwingCity
 
     /// <summary>
     /// Builds the city; every block's solid boxes and street furniture go, in one object each, into <paramref name="near"/>.
-    /// <paramref name="walls"/> holds a material for each kind of wall, in the order of <see cref="Facades.Kinds"/>.
+    /// <paramref name="walls"/> holds a material for each kind of wall, in the order of <see cref="Facades.Kinds"/>; roads and
+    /// pavements are <paramref name="streets"/>, which rain wets.
     /// </summary>
-    public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material crossings, List<SceneObject> near)
+    public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material streets, Material crossings, List<SceneObject> near)
     {
-        BuildGround(city, plain, crossings);
+        BuildGround(city, streets, crossings);
         for (int bx = 0; bx < Blocks; bx++)
         {
             for (int bz = 0; bz < Blocks; bz++) near.Add(BuildBlock(city, bx, bz, walls, plain));
@@ -43,7 +44,7 @@ static partial class SwingCity
     /// <summary>The middle of the avenue before block <paramref name="i"/>, along x or z alike.</summary>
     static float AvenueAt(int i) => -HalfSize + Pitch * i;
 
-    static void BuildGround(SceneObject city, Material plain, Material crossings)
+    static void BuildGround(SceneObject city, Material streets, Material crossings)
     {
         // One box for all the ground, so that nothing catches on a seam.
         float size = 2f * HalfSize + 400f;
@@ -64,8 +65,11 @@ static partial class SwingCity
                 Facades.Top(road, new Vector3(along, 0.01f, avenue), new Vector2(run, 0.4f), Palette.Yellow);
             }
             for (int j = 0; j <= Blocks; j++) Crossings(zebras, new Vector3(avenue, 0f, AvenueAt(j)));
+            // The pavements go in with the roads, so that rain wets them together and they cost one draw for the whole town.
+            if (i < Blocks)
+                for (int j = 0; j < Blocks; j++) PavementAround(road, BlockCenter(i, j), BlockSize + 2f * Pavement);
         }
-        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
+        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, streets));
         new SceneObject("Crossings", city) { IsScenery = true }.Add(new MeshView(zebras, crossings) { CastsShadow = false });
     }
 
@@ -78,7 +82,6 @@ static partial class SwingCity
         var near = new SceneObject("Near", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
         var walls = new Mesh[Facades.Kinds.Length];
         var solid = new Mesh(block.Name + "Roofs");
-        PavementAround(solid, BlockSize + 2f * Pavement);
         bool start = bx == StartBlock && bz == StartBlock;
         // Each block is built of one kind of wall, and now and then one of its towers of another.
         int kind = (int)(Noise.Hash(bx * 11 + 3, bz * 17 + 5) * Facades.Kinds.Length) % Facades.Kinds.Length;
@@ -98,8 +101,6 @@ static partial class SwingCity
                 {
                     float seed = Noise.Hash(bx * 7 + i, bz * 13 + j);
                     Vector2 footprint = split == 1 ? new Vector2(cell - 6f, BlockSize - 10f) : new Vector2(cell - 6f);
-                    // Towers of a block differ in width too, so that the street wall steps in and out.
-                    footprint.X -= 6f * Noise.Hash(bx * 5 + j, bz * 3 + i);
                     Vector3 at = new(-cell / 2f + cell * i, 0f, split == 1 ? 0f : -cell / 2f + cell * j);
                     float height = 30f + 120f * MathF.Pow(seed, 1.6f) * (0.45f + 0.55f * nearCentre);
                     // Tall neighbours round the start roof give the first web something to stick to.
@@ -144,23 +145,19 @@ static partial class SwingCity
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
         DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
-        if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (seed > 0.6f) WaterTank(block, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
         if (height > 110f) Mast(block, solid, roof, seed);
         else if (seed < 0.3f)
         {
             Vector3 hut = roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f);
-            StairHut(solid, hut, color);
+            RoofProp(block, "StairHut", StairHut, hut);
             Solid(block, hut, new Vector3(5f, 3f, 4f));
         }
     }
 
-    /// <summary>
-    /// A heavier base round the ground floor and a band over it, so that a tower stands on the street rather than floats, and the
-    /// shop fronts have a line to sit under.
-    /// </summary>
+    /// <summary>A pale band over the ground floor, so that a tower stands on the street rather than floats, and the shops have a line to sit under.</summary>
     static void Plinth(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
-        Facades.Box(solid, at, new Vector3(size.X + 0.5f, 0.9f, size.Y + 0.5f), Mix(color, Palette.Ink, 0.3f), windows: false, bottom: false);
         Facades.Box(solid, at + new Vector3(0f, ShopTop, 0f), new Vector3(size.X + 0.8f, 0.5f, size.Y + 0.8f), Mix(color, Palette.White, 0.55f), windows: false);
     }
 
@@ -185,7 +182,7 @@ static partial class SwingCity
             Shape.Box(6f, 0.8f, 4f).Move(0f, 0.4f, 0f).Paint(Palette.White),
             Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
         Solid(block, roof + new Vector3(15f, 0f, -12f), new Vector3(6f, 0.9f, 4f));
-        WaterTank(block, solid, roof + new Vector3(16f, 0f, 14f));
+        WaterTank(block, roof + new Vector3(16f, 0f, 14f));
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
@@ -213,19 +210,22 @@ static partial class SwingCity
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
-    static void WaterTank(SceneObject block, Mesh solid, Vector3 at)
+    static void WaterTank(SceneObject block, Vector3 at)
     {
         // One box for legs and barrel: nobody swings between the legs of a water tank.
         Solid(block, at, new Vector3(4.4f, 8.4f, 4.4f));
-        Shape tank = Shape.Of(
-            Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
-            Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
-            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).Move(at);
-        Append(solid, tank);
+        RoofProp(block, "WaterTank", Tank, at);
     }
+
+    static readonly Mesh Tank = Shape.Of(
+        Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
+        Shape.Cylinder(2.05f, 0.25f, 12).Move(0f, 4f, 0f).Paint(Palette.Bark),
+        Shape.Cylinder(2.05f, 0.25f, 12).Move(0f, 6f, 0f).Paint(Palette.Bark),
+        Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
+        Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).ToMesh("WaterTank");
 
     static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
 

@@ -13,10 +13,11 @@ static class SwingScene
         // Matte brick, stone and concrete: a sheen this faint on walls that fill the view costs more to draw than it shows. Glass shines.
         Material[] walls = [.. Facades.Kinds.Select((kind, k) =>
             new Material(kind + "Walls", Color.White, gloss: kind == Wall.Glass ? 0.55f : 0.25f) { Texture = Facades.Pictures[k] })];
+        var streets = new Material("Streets", Color.White, gloss: 0.1f);
         var crossings = new Material("Crossings", Color.White, gloss: 0.1f) { Texture = SwingCity.ZebraStripes };
         var city = new SceneObject("City") { IsScenery = true };
         var solids = new List<SceneObject>();
-        foreach (float progress in SwingCity.Build(city, walls, Palette.Matt, Palette.Glowing, crossings, solids)) yield return 0.8f * progress;
+        foreach (float progress in SwingCity.Build(city, walls, Palette.Matt, Palette.Glowing, streets, crossings, solids)) yield return 0.8f * progress;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
         city.Add(new NearbySolids { target = hero.Node, groups = solids });
@@ -29,7 +30,7 @@ static class SwingScene
         var follow = cameraNode.Add(new SpiderCamera { target = hero });
         RadialBlurFX blur = cameraNode.Add(new RadialBlurFX { shader = BlurShader });
         Particles rain = SwingWeather.Rain(hero.Node);
-        cameraNode.Add(new WeatherFX { rain = rain, sun = sun });
+        cameraNode.Add(new WeatherFX { rain = rain, sun = sun, wet = [streets, crossings] });
         var speed = new SceneObject("SpeedFX").Add(new SpeedFX
         {
             target = hero,
