@@ -78,7 +78,7 @@ static partial class SwingCity
 
     /// <summary>
     /// The furniture of one block's pavements, all the town's own: round trees, taller lamps, benches facing the road, a
-    /// hydrant and a bin, and cars parked along the kerb. Each is one shared mesh drawn many times, and the block's lot only
+    /// hydrant and a bin. Each is one shared mesh drawn many times, and the block's lot only
     /// stands while the hero is near.
     /// </summary>
     static void Street(SceneObject near, int bx, int bz)

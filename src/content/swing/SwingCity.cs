@@ -87,7 +87,7 @@ static partial class SwingCity
         int kind = (int)(Noise.Hash(bx * 11 + 3, bz * 17 + 5) * Facades.Kinds.Length) % Facades.Kinds.Length;
         if (start)
         {
-            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Wall.Stone, Palette.Cream, setbacks: 0, seed: 1);
+            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Wall.Brick, Palette.Peach, setbacks: 0, seed: 1);
             StartRoof(block, solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
         }
         else if (!Landmark(block, walls, solid, bx - StartBlock, bz - StartBlock))
@@ -183,6 +183,25 @@ static partial class SwingCity
             Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
         Solid(block, roof + new Vector3(15f, 0f, -12f), new Vector3(6f, 0.9f, 4f));
         WaterTank(block, roof + new Vector3(16f, 0f, 14f));
+        RoofGarden(block, solid, roof + new Vector3(-14f, 0f, 10f));
+    }
+
+    /// <summary>A patch of lawn on the start roof with the town's flower beds, bushes, a tree in a tub and two benches looking out.</summary>
+    static void RoofGarden(SceneObject block, Mesh solid, Vector3 at)
+    {
+        Facades.Box(solid, at, new Vector3(12f, 0.3f, 9f), Palette.Wood, windows: false, bottom: false);
+        Facades.Top(solid, at + new Vector3(0f, 0.31f, 0f), new Vector2(11.4f, 8.4f), Palette.Grass);
+        Solid(block, at, new Vector3(12f, 0.3f, 9f));
+        SceneObject near = SolidsOf(block);
+        Vector3 lawn = at + new Vector3(0f, 0.3f, 0f);
+        Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(-3.5f, 0f, 3.4f), 0f, CityKit.Small);
+        Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(1.2f, 0f, 3.4f), 0f, CityKit.Small);
+        Prop(near, "Bush", CityProps.Bushes[0], lawn + new Vector3(4.6f, 0f, 2.8f), 30f, CityKit.Small);
+        Prop(near, "Bush", CityProps.Bushes[1], lawn + new Vector3(-4.8f, 0f, -2.6f), 120f, CityKit.Small);
+        Prop(near, "Tree", CityProps.Trees[0], lawn + new Vector3(3.8f, 0f, -2.4f), 45f, CityKit.Medium)
+            .Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+        Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(-1.6f, 0f, -1.2f), 180f, CityKit.Small);
+        Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
