@@ -37,6 +37,7 @@ static partial class SwingCity
             yield return (bx + 1f) / Blocks;
         }
         BuildLamps(city, glow);
+        Skyline(city, walls);
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
@@ -116,6 +117,7 @@ static partial class SwingCity
             if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
         new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
         Street(near, bx, bz);
+        ParkedCars(near, bx, bz);
         return near;
     }
 

@@ -21,6 +21,7 @@ static class SwingScene
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
         city.Add(new NearbySolids { target = hero.Node, groups = solids });
+        SwingCity.Traffic(city, hero.Node);
         yield return 0.9f;
 
         var cameraNode = new SceneObject("Camera", at: SwingCity.Spawn + new Vector3(0f, 3f, -5f));
