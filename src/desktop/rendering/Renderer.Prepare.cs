@@ -59,6 +59,10 @@ public sealed partial class Renderer : IScenePreparer
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
+        // What building and merging threw away would otherwise stay resident through the scene's first pictures, beneath what
+        // those add, and make the scene's peak.
+        yield return 0.95f;
+        Memory.GiveBack();
     }
 
     /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
