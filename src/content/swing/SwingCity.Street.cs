@@ -37,11 +37,14 @@ static partial class SwingCity
         Stripes(zebras, junction - new Vector3(0f, -0.02f, out_), new Vector2(road, CrossingWidth), acrossX: true);
     }
 
-    /// <summary>One quad of <see cref="ZebraStripes"/>, its stripes repeating across the road, along x or along z.</summary>
-    static void Stripes(Mesh mesh, Vector3 center, Vector2 size, bool acrossX)
+    /// <summary>From the middle of a road to the dashed line between its two lanes on either side.</summary>
+    const float LaneLine = (Avenue - 2f * Pavement) / 4f;
+
+    /// <summary>One quad of <see cref="ZebraStripes"/>, its stripes <paramref name="stripe"/> metres long repeating along x or along z.</summary>
+    static void Stripes(Mesh mesh, Vector3 center, Vector2 size, bool acrossX, float stripe = 1f)
     {
         Vector3 right = new(size.X / 2f, 0f, 0f), ahead = new(0f, 0f, size.Y / 2f);
-        float repeats = (acrossX ? size.X : size.Y) / 2f;
+        float repeats = (acrossX ? size.X : size.Y) / (2f * stripe);
         int first = mesh.Vertices.Count;
         Vector2 Uv(float x, float z) => acrossX ? new Vector2(x * repeats, z) : new Vector2(z * repeats, x);
         mesh.Vertices.Add(new Vertex(center - right - ahead, Vector3.UnitY, Uv(0f, 0f), Color.White));

@@ -64,6 +64,12 @@ static partial class SwingCity
                 float along = BlockCenter(j, j).X;
                 Facades.Top(road, new Vector3(avenue, 0.01f, along), new Vector2(0.4f, run), Palette.Yellow);
                 Facades.Top(road, new Vector3(along, 0.01f, avenue), new Vector2(run, 0.4f), Palette.Yellow);
+                // Dashed white lines between the two lanes of each side, painted with the crossings' stripes drawn long.
+                foreach (float lane in (float[])[-LaneLine, LaneLine])
+                {
+                    Stripes(zebras, new Vector3(avenue + lane, 0.015f, along), new Vector2(0.25f, run), acrossX: false, stripe: 3f);
+                    Stripes(zebras, new Vector3(along, 0.015f, avenue + lane), new Vector2(run, 0.25f), acrossX: true, stripe: 3f);
+                }
             }
             for (int j = 0; j <= Blocks; j++) Crossings(zebras, new Vector3(avenue, 0f, AvenueAt(j)));
             // The pavements go in with the roads, so that rain wets them together and they cost one draw for the whole town.
@@ -117,6 +123,7 @@ static partial class SwingCity
             if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
         new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
         Street(near, bx, bz);
+        People(near, bx, bz);
         ParkedCars(near, bx, bz);
         return near;
     }
@@ -204,6 +211,10 @@ static partial class SwingCity
             .Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(-1.6f, 0f, -1.2f), 180f, CityKit.Small);
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
+        // Two neighbours up for the view, chatting on the lawn.
+        foreach ((Vector3 spot, float heading, int who) in (ReadOnlySpan<(Vector3, float, int)>)[(new(-2.6f, 0f, 1.2f), 120f, 4), (new(-1.2f, 0f, 1.6f), 250f, 9)])
+            Prop(near, "Person", Folk[who], lawn + spot, heading, PeopleDistance)
+                .Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>

@@ -1,0 +1,85 @@
+namespace Zorvanta.Content;
+
+static partial class SwingCity
+{
+    /// <summary>How far the people on the pavements are drawn: past it they are a speck under the towers.</summary>
+    const float PeopleDistance = 75f;
+
+    /// <summary>Between the shop windows and the line of trees, where people walk.</summary>
+    const float Footway = Kerb - 4.2f;
+
+    static readonly Color[] Shirts = [Palette.Red, Palette.Blue, Palette.Yellow, Palette.Teal, Palette.Pink, Palette.Orange, Palette.Lime, Palette.Purple, Palette.White];
+    static readonly Color[] Legs = [Palette.Navy, Palette.Ink, Color.Hex(0x3C5A8C), Palette.Sand, Palette.Bark];
+    static readonly Color[] Hair = [Palette.Ink, Palette.Bark, Palette.Gold, Palette.Coral, Palette.Stone];
+    static readonly Color[] Skins = [Palette.Peach, Color.Hex(0xE8AE84), Color.Hex(0xC08058), Color.Hex(0x84553A)];
+
+    /// <summary>Townsfolk enough to tell them apart in a crowd, each one shared mesh drawn wherever he or she stands.</summary>
+    static readonly Mesh[] Folk = [.. Enumerable.Range(0, 12).Select(Person)];
+
+    /// <summary>
+    /// A few people along each pavement of a block: most walk along it one way or the other, a few stop to look in a shop
+    /// window or wait at the kerb. Each has a slim post to bump into, so the hero's feet find what his eyes see.
+    /// </summary>
+    static void People(SceneObject near, int bx, int bz)
+    {
+        int thing = bx * Blocks + bz;
+        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        {
+            var along = new Vector3(outward.Z, 0f, -outward.X);
+            int side = (int)(outward.X * 2 + outward.Z + 3);
+            int count = 2 + (int)(Noise.Hash(thing, side) * 3f);
+            for (int k = 0; k < count; k++)
+            {
+                float spread = Noise.Hash(thing * 5 + k, side * 7 + 1);
+                float offset = -30f + 60f * (k + spread) / count;
+                float towards = Noise.Hash(thing + k * 3, side + 11);
+                // Half walk one way, half the other; one in six stands facing the shops or the road.
+                float heading = towards < 0.42f ? along.Heading : towards < 0.84f ? (-along).Heading : (towards < 0.92f ? -outward : outward).Heading;
+                float lane = towards >= 0.92f ? 1.8f : towards >= 0.84f ? -2f : (spread - 0.5f) * 2.4f;
+                Vector3 at = outward * (Footway + lane) + along * offset;
+                Mesh who = Folk[(int)(Noise.Hash(thing * 3 + k, side * 13 + 5) * Folk.Length) % Folk.Length];
+                Prop(near, "Person", who, at + new Vector3(0f, 0.2f, 0f), heading, PeopleDistance)
+                    .Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
+            }
+        }
+    }
+
+    /// <summary>
+    /// One chunky grown-up of the town, facing +z with the feet at the origin: shoes, trousers or a skirt, a shirt with sleeves,
+    /// hands, a round head with hair, eyes and a nose. Odd ones are caught mid-stride.
+    /// </summary>
+    static Mesh Person(int look)
+    {
+        Color shirt = Shirts[look * 5 % Shirts.Length], legs = Legs[look * 3 % Legs.Length];
+        Color hair = Hair[look * 7 % Hair.Length], skin = Skins[look % Skins.Length], shoes = look % 3 == 0 ? Palette.White : Palette.Ink;
+        bool skirt = look % 4 == 1, striding = look % 2 == 1, longHair = look % 3 != 0;
+        float stride = striding ? 22f : 0f;
+        const float Hip = 0.86f, Shoulder = 1.36f;
+        var body = new Shape();
+        foreach (int side in (int[])[-1, 1])
+        {
+            // Legs swing from the hip, the arms the other way from the shoulder.
+            float legTurn = side * stride, armTurn = -side * stride * 0.8f;
+            Shape leg = Shape.Of(
+                Shape.Capsule(0.078f, 0.84f, 6).Move(0f, -0.42f, 0f).Paint(skirt ? skin : legs),
+                Shape.RoundedBox(0.13f, 0.09f, 0.27f, 0.04f).Move(0f, -0.815f, 0.045f).Paint(shoes));
+            body.Add(leg.Turn(legTurn, 0f, 0f).Move(side * 0.1f, Hip, 0f));
+            Shape arm = Shape.Of(
+                Shape.Capsule(0.062f, 0.56f, 6).Move(0f, -0.25f, 0f).Paint(shirt),
+                Shape.Sphere(0.058f, 6).Move(0f, -0.53f, 0f).Paint(skin));
+            body.Add(arm.Turn(armTurn, 0f, side * 6f).Move(side * 0.235f, Shoulder, 0f));
+            body.Add(Shape.Sphere(0.026f, 6).Move(side * 0.058f, 1.625f, 0.15f).Paint(Palette.Ink));
+        }
+        body.Add(
+            skirt ? Shape.Cone(0.26f, 0.17f, 0.42f, 8).Move(0f, Hip - 0.08f, 0f).Paint(legs)
+                  : Shape.RoundedBox(0.34f, 0.2f, 0.22f, 0.07f).Move(0f, Hip, 0f).Paint(legs),
+            Shape.RoundedBox(0.4f, 0.54f, 0.25f, 0.1f).Move(0f, 1.16f, 0f).Paint(shirt),
+            Shape.Cylinder(0.055f, 0.1f, 6).Move(0f, 1.46f, 0f).Paint(skin),
+            Shape.Ellipsoid(0.15f, 0.17f, 0.155f, 10).Move(0f, 1.62f, 0f).Paint(skin),
+            Shape.Sphere(0.03f, 6).Move(0f, 1.585f, 0.16f).Paint(skin.Shaded(0.9f)),
+            Shape.Ellipsoid(0.16f, longHair ? 0.15f : 0.11f, 0.16f, 10).Move(0f, longHair ? 1.68f : 1.71f, -0.03f).Paint(hair));
+        // Long hair falls to the shoulders behind.
+        if (longHair) body.Add(Shape.RoundedBox(0.27f, 0.26f, 0.08f, 0.04f).Move(0f, 1.55f, -0.12f).Paint(hair));
+        return body.ToMesh("Person" + look);
+    }
+}
