@@ -146,8 +146,10 @@ static partial class SwingCity
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
             var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
-            Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
-            Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
+            // On the parapet's outer corners, where the eye sees them and where a zip from the wall below can see them too.
+            Vector2 corner = (size + new Vector2(Ledge)) / 2f;
+            Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
+            Perch(block, at + new Vector3(corner.X, top + 0.7f + ParapetHeight, corner.Y));
             if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
             bottom = top;
             size *= 0.72f;
@@ -231,10 +233,13 @@ static partial class SwingCity
         foreach (int index in shape.Indices) solid.Indices.Add(first + index);
     }
 
+    /// <summary>How far a roof's ledge reaches past the walls below it, in all; its parapet stands on the outer edge.</summary>
+    const float Ledge = 1.2f, ParapetHeight = 0.35f;
+
     /// <summary>A low parapet along the roof's four edges.</summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
-        const float Width = 0.7f, Height = 0.35f;
+        const float Width = 0.7f, Height = ParapetHeight;
         Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
