@@ -150,7 +150,7 @@ static partial class SwingCity
             Vector2 corner = (size + new Vector2(Ledge)) / 2f;
             Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
             Perch(block, at + new Vector3(corner.X, top + 0.7f + ParapetHeight, corner.Y));
-            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
+            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f, color);
             bottom = top;
             size *= 0.72f;
         }
