@@ -158,6 +158,21 @@ static partial class SwingCity
         }
     }
 
+    /// <summary>The town's roadside boards, made big enough to read from a swing across the avenue.</summary>
+    const float BillboardScale = 1.3f;
+
+    /// <summary>
+    /// One of the town's boards on the roof's edge over the avenue, facing out along x; one box stops the hero for legs and
+    /// board alike.
+    /// </summary>
+    static void RoofBillboard(SceneObject block, Vector3 roof, Vector2 size, int outward, float seed)
+    {
+        var at = roof + new Vector3(outward * (size.X / 2f - RoofMargin - 0.4f), 0f, 0f);
+        SceneObject board = Prop(SolidsOf(block), "Billboard", CityBillboards.Board((int)(seed * 97f)), at, outward * 90f, RoofThings);
+        board.LocalScale = new Vector3(BillboardScale);
+        Solid(block, at, new Vector3(0.6f, CityBillboards.Top, CityBillboards.FullWidth) * BillboardScale);
+    }
+
     /// <summary>A radio mast on a tall roof: a steel lattice on a concrete foot, cross arms with dishes and a red light on top.</summary>
     static void Mast(SceneObject block, Mesh solid, Vector3 roof, float seed)
     {

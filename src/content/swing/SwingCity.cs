@@ -157,6 +157,7 @@ static partial class SwingCity
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
         DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
         if (seed > 0.6f) WaterTank(block, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height is > 40f and < 100f && seed is >= 0.3f and < 0.45f) RoofBillboard(block, roof, size / 0.72f, outward: at.X >= 0f ? 1 : -1, seed);
         if (height > 110f) Mast(block, solid, roof, seed);
         else if (seed < 0.3f)
         {
