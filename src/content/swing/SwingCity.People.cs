@@ -3,7 +3,7 @@ namespace Zorvanta.Content;
 static partial class SwingCity
 {
     /// <summary>How far the people on the pavements are drawn: past it they are a speck under the towers.</summary>
-    const float PeopleDistance = 75f;
+    const float PeopleDistance = 60f;
 
     /// <summary>Between the shop windows and the line of trees, where people walk.</summary>
     const float Footway = Kerb - 4.2f;
@@ -56,30 +56,31 @@ static partial class SwingCity
         float stride = striding ? 22f : 0f;
         const float Hip = 0.86f, Shoulder = 1.36f;
         var body = new Shape();
+        // Few sides and plain boxes for the small parts: there are many of them, and they are seen from a swing, not up close.
         foreach (int side in (int[])[-1, 1])
         {
             // Legs swing from the hip, the arms the other way from the shoulder.
             float legTurn = side * stride, armTurn = -side * stride * 0.8f;
             Shape leg = Shape.Of(
-                Shape.Capsule(0.078f, 0.84f, 6).Move(0f, -0.42f, 0f).Paint(skirt ? skin : legs),
-                Shape.RoundedBox(0.13f, 0.09f, 0.27f, 0.04f).Move(0f, -0.815f, 0.045f).Paint(shoes));
+                Shape.Cone(0.07f, 0.088f, 0.8f, 6).Move(0f, -0.4f, 0f).Paint(skirt ? skin : legs),
+                Shape.Box(0.13f, 0.09f, 0.26f).Move(0f, -0.815f, 0.045f).Paint(shoes));
             body.Add(leg.Turn(legTurn, 0f, 0f).Move(side * 0.1f, Hip, 0f));
             Shape arm = Shape.Of(
-                Shape.Capsule(0.062f, 0.56f, 6).Move(0f, -0.25f, 0f).Paint(shirt),
-                Shape.Sphere(0.058f, 6).Move(0f, -0.53f, 0f).Paint(skin));
+                Shape.Cone(0.05f, 0.068f, 0.5f, 6).Move(0f, -0.25f, 0f).Paint(shirt),
+                Shape.Box(0.085f, 0.11f, 0.06f).Move(0f, -0.55f, 0f).Paint(skin));
             body.Add(arm.Turn(armTurn, 0f, side * 6f).Move(side * 0.235f, Shoulder, 0f));
-            body.Add(Shape.Sphere(0.026f, 6).Move(side * 0.058f, 1.625f, 0.15f).Paint(Palette.Ink));
+            body.Add(Shape.Box(0.04f, 0.05f, 0.02f).Move(side * 0.058f, 1.625f, 0.152f).Paint(Palette.Ink));
         }
         body.Add(
             skirt ? Shape.Cone(0.26f, 0.17f, 0.42f, 8).Move(0f, Hip - 0.08f, 0f).Paint(legs)
-                  : Shape.RoundedBox(0.34f, 0.2f, 0.22f, 0.07f).Move(0f, Hip, 0f).Paint(legs),
-            Shape.RoundedBox(0.4f, 0.54f, 0.25f, 0.1f).Move(0f, 1.16f, 0f).Paint(shirt),
+                  : Shape.Cone(0.19f, 0.18f, 0.2f, 8).Scale(1f, 1f, 0.65f).Move(0f, Hip, 0f).Paint(legs),
+            Shape.Cone(0.19f, 0.235f, 0.54f, 8).Scale(1f, 1f, 0.6f).Move(0f, 1.16f, 0f).Paint(shirt),
             Shape.Cylinder(0.055f, 0.1f, 6).Move(0f, 1.46f, 0f).Paint(skin),
-            Shape.Ellipsoid(0.15f, 0.17f, 0.155f, 10).Move(0f, 1.62f, 0f).Paint(skin),
-            Shape.Sphere(0.03f, 6).Move(0f, 1.585f, 0.16f).Paint(skin.Shaded(0.9f)),
-            Shape.Ellipsoid(0.16f, longHair ? 0.15f : 0.11f, 0.16f, 10).Move(0f, longHair ? 1.68f : 1.71f, -0.03f).Paint(hair));
+            Shape.Ellipsoid(0.15f, 0.17f, 0.155f, 8).Move(0f, 1.62f, 0f).Paint(skin),
+            Shape.Box(0.05f, 0.05f, 0.05f).Move(0f, 1.585f, 0.16f).Paint(skin.Shaded(0.9f)),
+            Shape.Ellipsoid(0.16f, longHair ? 0.15f : 0.11f, 0.16f, 8).Move(0f, longHair ? 1.68f : 1.71f, -0.03f).Paint(hair));
         // Long hair falls to the shoulders behind.
-        if (longHair) body.Add(Shape.RoundedBox(0.27f, 0.26f, 0.08f, 0.04f).Move(0f, 1.55f, -0.12f).Paint(hair));
+        if (longHair) body.Add(Shape.Box(0.27f, 0.26f, 0.08f).Move(0f, 1.55f, -0.12f).Paint(hair));
         return body.ToMesh("Person" + look);
     }
 }
