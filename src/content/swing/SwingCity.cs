@@ -267,22 +267,22 @@ static partial class SwingCity
 
     static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
 
-
     /// <summary>
     /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
-    /// taller to suit the towers.
+    /// taller to suit the towers. The lamps share the town's meshes, so they are drawn as copies of them rather than merged
+    /// into the city, which would let the town's meshes go.
     /// </summary>
     static void BuildLamps(SceneObject city, Material glow)
     {
-        var lamps = new SceneObject("Lamps", city) { IsScenery = true };
+        var lamps = new SceneObject("Lamps", city);
         float corner = Avenue / 2f - Pavement + 1.2f;
         for (int i = 0; i <= Blocks; i += 2)
             for (int j = 0; j <= Blocks; j += 2)
             {
                 Vector3 at = new(AvenueAt(i) + corner, 0f, AvenueAt(j) + corner);
-                SceneObject lamp = CityKit.Piece(lamps, "Lamp", CityProps.LampPost, Palette.Matt, at, 225f, CityKit.Buildings);
+                SceneObject lamp = Prop(lamps, "Lamp", CityProps.LampPost, at, 225f, CityKit.Buildings);
                 lamp.LocalScale = new Vector3(LampScale);
-                CityKit.Part(lamp, "Head", CityProps.LampHead, glow, CityProps.LampHeadAt, CityKit.Buildings);
+                new SceneObject("Head", lamp, CityProps.LampHeadAt) { IsScenery = false }.Add(new MeshView(CityProps.LampHead, glow) { DrawDistance = CityKit.Buildings });
                 lamp.Add(new BoxCollider { Size = new Vector3(0.4f, 6f, 0.4f), Center = new Vector3(0f, 3f, 0f) });
                 new SceneObject("Perch", lamps, at + new Vector3(0f, LampTop, 0f)).Add(new PerchPoint());
             }
