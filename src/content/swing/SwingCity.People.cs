@@ -18,7 +18,7 @@ static partial class SwingCity
 
     /// <summary>
     /// A few people along each pavement of a block: most walk along it one way or the other, a few stop to look in a shop
-    /// window or wait at the kerb. Each has a slim post to bump into, so the hero's feet find what his eyes see.
+    /// window or wait at the kerb. Each can be bumped into, so the hero's feet find what his eyes see.
     /// </summary>
     static void People(SceneObject near, int bx, int bz)
     {
@@ -32,17 +32,24 @@ static partial class SwingCity
             {
                 float spread = Noise.Hash(thing * 5 + k, side * 7 + 1);
                 float offset = -30f + 60f * (k + spread) / count;
-                float towards = Noise.Hash(thing + k * 3, side + 11);
-                // Half walk one way, half the other; one in six stands facing the shops or the road.
-                float heading = towards < 0.42f ? along.Heading : towards < 0.84f ? (-along).Heading : (towards < 0.92f ? -outward : outward).Heading;
-                float lane = towards >= 0.92f ? 1.8f : towards >= 0.84f ? -2f : (spread - 0.5f) * 2.4f;
-                Vector3 at = outward * (Footway + lane) + along * offset;
+                float towards = Noise.Hash(thing + k * 3, side + 11), stroll = (spread - 0.5f) * 2.4f;
+                (float heading, float lane) = towards switch
+                {
+                    < 0.42f => (along.Heading, stroll),
+                    < 0.84f => ((-along).Heading, stroll),
+                    // Looking in a shop window, or waiting at the kerb to cross.
+                    < 0.92f => ((-outward).Heading, -2f),
+                    _ => (outward.Heading, 1.8f),
+                };
                 Mesh who = Folk[(int)(Noise.Hash(thing * 3 + k, side * 13 + 5) * Folk.Length) % Folk.Length];
-                Prop(near, "Person", who, at + new Vector3(0f, 0.2f, 0f), heading, PeopleDistance)
-                    .Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
+                Townsperson(near, who, outward * (Footway + lane) + along * offset + new Vector3(0f, 0.2f, 0f), heading);
             }
         }
     }
+
+    /// <summary>Someone standing at a place in the block, with a slim post to bump into.</summary>
+    static void Townsperson(SceneObject near, Mesh who, Vector3 at, float heading) =>
+        Prop(near, "Person", who, at, heading, PeopleDistance).Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
 
     /// <summary>
     /// One chunky grown-up of the town, facing +z with the feet at the origin: shoes, trousers or a skirt, a shirt with sleeves,

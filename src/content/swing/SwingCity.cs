@@ -216,8 +216,7 @@ static partial class SwingCity
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
         // Two neighbours up for the view, chatting on the lawn.
         foreach ((Vector3 spot, float heading, int who) in (ReadOnlySpan<(Vector3, float, int)>)[(new(-2.6f, 0f, 1.2f), 120f, 4), (new(-1.2f, 0f, 1.6f), 250f, 9)])
-            Prop(near, "Person", Folk[who], lawn + spot, heading, PeopleDistance)
-                .Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
+            Townsperson(near, Folk[who], lawn + spot, heading);
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
