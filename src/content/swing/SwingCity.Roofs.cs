@@ -127,24 +127,50 @@ static partial class SwingCity
     }
 
     /// <summary>
-    /// The ledge a setback leaves: planters of shrubs along its front and back, against the wall of the section above, so the
-    /// outer edge stays free to land and perch on.
+    /// The ledge a setback leaves: the roof's pale boards and white coping, and planters of shrubs along all four sides, against
+    /// the wall of the section above, so the outer edge stays free to land and perch on.
     /// </summary>
-    static void Terrace(SceneObject block, Mesh solid, Vector3 floor, Vector2 below, Vector2 above)
+    static void Terrace(SceneObject block, Mesh solid, Vector3 floor, Vector2 below, Vector2 above, Color tower)
     {
         const float Depth = 0.9f, Height = 0.6f;
-        float room = (below.Y - above.Y) / 2f;
-        if (room < Depth + 1.2f) return;
-        float length = above.X * 0.7f;
-        for (int side = -1; side <= 1; side += 2)
+        Membrane(solid, floor, below, tower);
+        Coping4(solid, floor + new Vector3(0f, ParapetHeight, 0f), below + new Vector2(Ledge));
+        foreach (bool alongX in (bool[])[true, false])
         {
-            Vector3 at = floor + new Vector3(0f, 0f, side * (above.Y / 2f + Depth / 2f + 0.1f));
-            Facades.Box(solid, at, new Vector3(length, Height, Depth), Palette.Wood, windows: false, bottom: false);
-            // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
-            for (int i = -1; i <= 1; i += 2)
-                Facades.Box(solid, at + new Vector3(i * length * 0.25f, Height, 0f), new Vector3(length * 0.42f, 0.45f, Depth - 0.3f), Palette.Leaf, windows: false, bottom: false);
-            Solid(block, at, new Vector3(length, Height, Depth));
+            float room = alongX ? (below.Y - above.Y) / 2f : (below.X - above.X) / 2f;
+            if (room < Depth + 1.2f) continue;
+            float length = (alongX ? above.X : above.Y) * 0.7f;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float out_ = side * ((alongX ? above.Y : above.X) / 2f + Depth / 2f + 0.1f);
+                Vector3 at = floor + (alongX ? new Vector3(0f, 0f, out_) : new Vector3(out_, 0f, 0f));
+                Vector3 box = alongX ? new Vector3(length, Height, Depth) : new Vector3(Depth, Height, length);
+                Facades.Box(solid, at, box, Palette.Wood, windows: false, bottom: false);
+                // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
+                for (int i = -1; i <= 1; i += 2)
+                {
+                    Vector3 clump = alongX ? new Vector3(i * length * 0.25f, Height, 0f) : new Vector3(0f, Height, i * length * 0.25f);
+                    Vector3 leaves = alongX ? new Vector3(length * 0.42f, 0.45f, Depth - 0.3f) : new Vector3(Depth - 0.3f, 0.45f, length * 0.42f);
+                    Facades.Box(solid, at + clump, leaves, Palette.Leaf, windows: false, bottom: false);
+                }
+                Solid(block, at, box);
+            }
         }
+    }
+
+    /// <summary>The town's roadside boards, made big enough to read from a swing across the avenue.</summary>
+    const float BillboardScale = 1.3f;
+
+    /// <summary>
+    /// One of the town's boards on the roof's edge over the avenue, facing out along x; one box stops the hero for legs and
+    /// board alike.
+    /// </summary>
+    static void RoofBillboard(SceneObject block, Vector3 roof, Vector2 size, int outward, float seed)
+    {
+        var at = roof + new Vector3(outward * (size.X / 2f - RoofMargin - 0.4f), 0f, 0f);
+        SceneObject board = Prop(SolidsOf(block), "Billboard", CityBillboards.Board((int)(seed * 97f)), at, outward * 90f, RoofThings);
+        board.LocalScale = new Vector3(BillboardScale);
+        Solid(block, at, new Vector3(0.6f, CityBillboards.Top, CityBillboards.FullWidth) * BillboardScale);
     }
 
     /// <summary>A radio mast on a tall roof: a steel lattice on a concrete foot, cross arms with dishes and a red light on top.</summary>

@@ -37,11 +37,14 @@ static partial class SwingCity
         Stripes(zebras, junction - new Vector3(0f, -0.02f, out_), new Vector2(road, CrossingWidth), acrossX: true);
     }
 
-    /// <summary>One quad of <see cref="ZebraStripes"/>, its stripes repeating across the road, along x or along z.</summary>
-    static void Stripes(Mesh mesh, Vector3 center, Vector2 size, bool acrossX)
+    /// <summary>From the middle of a road to the dashed line between its two lanes on either side.</summary>
+    const float LaneLine = (Avenue - 2f * Pavement) / 4f;
+
+    /// <summary>One quad of <see cref="ZebraStripes"/>, its stripes <paramref name="stripe"/> metres long repeating along x or along z.</summary>
+    static void Stripes(Mesh mesh, Vector3 center, Vector2 size, bool acrossX, float stripe = 1f)
     {
         Vector3 right = new(size.X / 2f, 0f, 0f), ahead = new(0f, 0f, size.Y / 2f);
-        float repeats = (acrossX ? size.X : size.Y) / 2f;
+        float repeats = (acrossX ? size.X : size.Y) / (2f * stripe);
         int first = mesh.Vertices.Count;
         Vector2 Uv(float x, float z) => acrossX ? new Vector2(x * repeats, z) : new Vector2(z * repeats, x);
         mesh.Vertices.Add(new Vertex(center - right - ahead, Vector3.UnitY, Uv(0f, 0f), Color.White));
@@ -133,10 +136,15 @@ static partial class SwingCity
         scheme %= SignColors.Length * 2;
         if (shopFronts.TryGetValue(scheme, out Mesh? mesh)) return mesh;
         Color sign = SignColors[scheme % SignColors.Length], frame = Palette.White;
+        Color glass = scheme < SignColors.Length ? Color.Hex(0x4B8FC9) : new Color(1f, 0.9f, 0.62f);
         var shop = Shape.Of(
             Shape.Box(ShopWidth, 3.3f, 0.2f).Move(0f, 1.65f, 0.1f).Paint(frame),
-            Shape.Box(6f, 2.5f, 0.3f).Move(-1.2f, 1.65f, 0.1f).Paint(scheme < SignColors.Length ? Color.Hex(0x4B8FC9) : new Color(1f, 0.9f, 0.62f)),
+            Shape.Box(6f, 2.5f, 0.3f).Move(-1.2f, 1.65f, 0.1f).Paint(glass),
             Shape.Box(0.12f, 2.5f, 0.36f).Move(-1.2f, 1.65f, 0.1f).Paint(frame),
+            Shape.Box(6f, 0.1f, 0.36f).Move(-1.2f, 2.45f, 0.1f).Paint(frame),
+            // Two streaks of sky in the glass, so that a window reads as a window from the pavement.
+            Shape.Box(0.3f, 1.5f, 0.02f).Turn(0f, 0f, -28f).Move(-3.2f, 1.5f, 0.26f).Paint(Mix(glass, Palette.White, 0.5f)),
+            Shape.Box(0.14f, 1.2f, 0.02f).Turn(0f, 0f, -28f).Move(-2.7f, 1.45f, 0.26f).Paint(Mix(glass, Palette.White, 0.5f)),
             Shape.Box(1.5f, 2.6f, 0.3f).Move(3.2f, 1.3f, 0.12f).Paint(sign.Shaded(0.7f)),
             Shape.Box(ShopWidth - 0.6f, 1.1f, 0.3f).Move(0f, 3.95f, 0.3f).Paint(sign),
             Shape.Box(ShopWidth - 0.4f, 0.14f, 0.34f).Move(0f, 3.4f, 0.3f).Paint(Palette.Gold),

@@ -64,6 +64,12 @@ static partial class SwingCity
                 float along = BlockCenter(j, j).X;
                 Facades.Top(road, new Vector3(avenue, 0.01f, along), new Vector2(0.4f, run), Palette.Yellow);
                 Facades.Top(road, new Vector3(along, 0.01f, avenue), new Vector2(run, 0.4f), Palette.Yellow);
+                // Dashed white lines between the two lanes of each side, painted with the crossings' stripes drawn long.
+                foreach (float lane in (float[])[-LaneLine, LaneLine])
+                {
+                    Stripes(zebras, new Vector3(avenue + lane, 0.015f, along), new Vector2(0.25f, run), acrossX: false, stripe: 3f);
+                    Stripes(zebras, new Vector3(along, 0.015f, avenue + lane), new Vector2(run, 0.25f), acrossX: true, stripe: 3f);
+                }
             }
             for (int j = 0; j <= Blocks; j++) Crossings(zebras, new Vector3(avenue, 0f, AvenueAt(j)));
             // The pavements go in with the roads, so that rain wets them together and they cost one draw for the whole town.
@@ -117,6 +123,7 @@ static partial class SwingCity
             if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
         new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
         Street(near, bx, bz);
+        People(near, bx, bz);
         ParkedCars(near, bx, bz);
         return near;
     }
@@ -139,15 +146,18 @@ static partial class SwingCity
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
             var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
-            Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
-            Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
-            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
+            // On the parapet's outer corners, where the eye sees them and where a zip from the wall below can see them too.
+            Vector2 corner = (size + new Vector2(Ledge)) / 2f;
+            Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
+            Perch(block, at + new Vector3(corner.X, top + 0.7f + ParapetHeight, corner.Y));
+            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f, color);
             bottom = top;
             size *= 0.72f;
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
         DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
         if (seed > 0.6f) WaterTank(block, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height is > 40f and < 100f && seed is >= 0.3f and < 0.45f) RoofBillboard(block, roof, size / 0.72f, outward: at.X >= 0f ? 1 : -1, seed);
         if (height > 110f) Mast(block, solid, roof, seed);
         else if (seed < 0.3f)
         {
@@ -204,6 +214,9 @@ static partial class SwingCity
             .Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(-1.6f, 0f, -1.2f), 180f, CityKit.Small);
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
+        // Two neighbours up for the view, chatting on the lawn.
+        foreach ((Vector3 spot, float heading, int who) in (ReadOnlySpan<(Vector3, float, int)>)[(new(-2.6f, 0f, 1.2f), 120f, 4), (new(-1.2f, 0f, 1.6f), 250f, 9)])
+            Townsperson(near, Folk[who], lawn + spot, heading);
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
@@ -220,10 +233,13 @@ static partial class SwingCity
         foreach (int index in shape.Indices) solid.Indices.Add(first + index);
     }
 
+    /// <summary>How far a roof's ledge reaches past the walls below it, in all; its parapet stands on the outer edge.</summary>
+    const float Ledge = 1.2f, ParapetHeight = 0.35f;
+
     /// <summary>A low parapet along the roof's four edges.</summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
-        const float Width = 0.7f, Height = 0.35f;
+        const float Width = 0.7f, Height = ParapetHeight;
         Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
@@ -250,22 +266,22 @@ static partial class SwingCity
 
     static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
 
-
     /// <summary>
     /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
-    /// taller to suit the towers.
+    /// taller to suit the towers. The lamps share the town's meshes, so they are drawn as copies of them rather than merged
+    /// into the city, which would let the town's meshes go.
     /// </summary>
     static void BuildLamps(SceneObject city, Material glow)
     {
-        var lamps = new SceneObject("Lamps", city) { IsScenery = true };
+        var lamps = new SceneObject("Lamps", city);
         float corner = Avenue / 2f - Pavement + 1.2f;
         for (int i = 0; i <= Blocks; i += 2)
             for (int j = 0; j <= Blocks; j += 2)
             {
                 Vector3 at = new(AvenueAt(i) + corner, 0f, AvenueAt(j) + corner);
-                SceneObject lamp = CityKit.Piece(lamps, "Lamp", CityProps.LampPost, Palette.Matt, at, 225f, CityKit.Buildings);
+                SceneObject lamp = Prop(lamps, "Lamp", CityProps.LampPost, at, 225f, CityKit.Buildings);
                 lamp.LocalScale = new Vector3(LampScale);
-                CityKit.Part(lamp, "Head", CityProps.LampHead, glow, CityProps.LampHeadAt, CityKit.Buildings);
+                new SceneObject("Head", lamp, CityProps.LampHeadAt) { IsScenery = false }.Add(new MeshView(CityProps.LampHead, glow) { DrawDistance = CityKit.Buildings });
                 lamp.Add(new BoxCollider { Size = new Vector3(0.4f, 6f, 0.4f), Center = new Vector3(0f, 3f, 0f) });
                 new SceneObject("Perch", lamps, at + new Vector3(0f, LampTop, 0f)).Add(new PerchPoint());
             }
