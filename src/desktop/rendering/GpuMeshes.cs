@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Shader = Zorvanta.Engine.Shader;
@@ -12,6 +13,14 @@ sealed class GpuMesh
     public uint Array, Vertices, Indices;
     public int Version = -1;
     public int IndexCount;
+
+    /// <summary>Indices of two bytes, which a mesh of up to 65536 vertices needs no more than.</summary>
+    public bool ShortIndices;
+
+    public DrawElementsType IndexType => ShortIndices ? DrawElementsType.UnsignedShort : DrawElementsType.UnsignedInt;
+
+    public int IndexSize => ShortIndices ? sizeof(ushort) : sizeof(int);
+
     public int LastUsed;
 
     /// <summary>Kept however long it goes undrawn, because the mesh it came from no longer holds its vertices.</summary>
@@ -104,9 +113,20 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
         gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StaticDraw);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
-        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        gpu.ShortIndices = vertices.Length <= ushort.MaxValue + 1;
+        if (gpu.ShortIndices) UploadShort(indices);
+        else gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
         gl.BindVertexArray(0);
         (gpu.Version, gpu.IndexCount) = (mesh.Version, indices.Length);
+    }
+
+    /// <summary>Half the room on the card, where the software renderer keeps it in main memory.</summary>
+    void UploadShort(ReadOnlySpan<int> indices)
+    {
+        ushort[] narrow = ArrayPool<ushort>.Shared.Rent(indices.Length);
+        for (int i = 0; i < indices.Length; i++) narrow[i] = (ushort)indices[i];
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, narrow.AsSpan(0, indices.Length), BufferUsageARB.StaticDraw);
+        ArrayPool<ushort>.Shared.Return(narrow);
     }
 
     void Free(GpuMesh gpu)
