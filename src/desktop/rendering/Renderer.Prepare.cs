@@ -16,6 +16,8 @@ public sealed partial class Renderer : IScenePreparer
         var merge = new SceneryMerge();
         sceneries[scene] = merge;
         readied = scene;
+        // A scene that ended for this one lets go of its merged scenery on the card before this one's goes on.
+        ForgetEndedScenes();
         farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
         foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs)) yield return 0.6f * done;

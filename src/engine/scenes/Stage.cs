@@ -77,6 +77,13 @@ public static class Stage
     internal static void AdvanceLoading()
     {
         if (pending is not { } load) return;
+        // A scene that replaces the running one at once is built after that one has ended, so that the two are never held
+        // together, as a swing city built beside the town would be.
+        if (!load.InBackground)
+        {
+            Current.End();
+            (Current = new Scene("")).Begin();
+        }
         while (!load.IsBuilt)
         {
             BuildInto(load.Scene, load.BuildNextPiece);
