@@ -11,7 +11,7 @@ public sealed partial class Renderer : IScenePreparer
     /// Merges a built scene's scenery and puts it, the scene's other meshes with their coarse copies, their textures and their
     /// programs on the card, so that the frame in which the scene takes over draws it as cheaply as any later frame.
     /// </summary>
-    public IEnumerable<float> Prepare(Scene scene)
+    public IEnumerable<float> Prepare(Scene scene, bool atOnce)
     {
         var merge = new SceneryMerge();
         sceneries[scene] = merge;
@@ -62,7 +62,9 @@ public sealed partial class Renderer : IScenePreparer
                 if (!shader.Lit) break;
             }
         // What building and merging threw away would otherwise stay resident through the scene's first pictures, beneath what
-        // those add, and make the scene's peak.
+        // those add, and make the scene's peak. Behind a loading screen the collection would hold its picture too long, so
+        // there it waits until the scene has settled.
+        if (!atOnce) yield break;
         yield return 0.95f;
         Memory.GiveBack();
     }

@@ -7,5 +7,6 @@ namespace Zorvanta.Engine;
 public interface IScenePreparer
 {
     /// <summary>The work on a scene that is built but not yet running, in pieces; each value is the share done.</summary>
-    IEnumerable<float> Prepare(Scene scene);
+    /// <param name="atOnce">The scene is built in one frame, with no loading screen to keep moving, so a long piece shows nowhere.</param>
+    IEnumerable<float> Prepare(Scene scene, bool atOnce);
 }

@@ -41,7 +41,7 @@ public sealed class SceneLoad
         foreach (float _ in TrimScenery()) yield return 1f;
         foreach (float _ in PaintPictures()) yield return 1f;
         if (App.Service<IScenePreparer>() is not { } preparer) yield break;
-        foreach (float _ in preparer.Prepare(Scene)) yield return 1f;
+        foreach (float _ in preparer.Prepare(Scene, atOnce: !InBackground)) yield return 1f;
     }
 
     /// <summary>
