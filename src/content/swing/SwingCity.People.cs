@@ -3,7 +3,7 @@ namespace Zorvanta.Content;
 static partial class SwingCity
 {
     /// <summary>How far the people on the pavements are drawn: past it they are a speck under the towers.</summary>
-    const float PeopleDistance = 60f;
+    const float PeopleDistance = 50f;
 
     /// <summary>Between the shop windows and the line of trees, where people walk.</summary>
     const float Footway = Kerb - 4.2f;
@@ -18,7 +18,7 @@ static partial class SwingCity
 
     /// <summary>
     /// A few people along each pavement of a block: most walk along it one way or the other, a few stop to look in a shop
-    /// window or wait at the kerb. Each can be bumped into, so the hero's feet find what his eyes see.
+    /// window or wait at the kerb.
     /// </summary>
     static void People(SceneObject near, int bx, int bz)
     {
@@ -47,9 +47,12 @@ static partial class SwingCity
         }
     }
 
-    /// <summary>Someone standing at a place in the block, with a slim post to bump into.</summary>
+    /// <summary>
+    /// Someone standing at a place in the block. People have nothing to bump into: the hero slips past them, and a post for
+    /// each would make every block heavier to switch on as he nears it.
+    /// </summary>
     static void Townsperson(SceneObject near, Mesh who, Vector3 at, float heading) =>
-        Prop(near, "Person", who, at, heading, PeopleDistance).Add(new CapsuleCollider { Radius = 0.3f, Height = 1.75f, Center = new Vector3(0f, 0.875f, 0f) });
+        Prop(near, "Person", who, at, heading, PeopleDistance);
 
     /// <summary>
     /// One chunky grown-up of the town, facing +z with the feet at the origin: shoes, trousers or a skirt, a shirt with sleeves,
