@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Publishes the game as a self-contained folder, starts it from another directory in a window under a virtual display, presses a key and clicks, closes it, and checks that it drew and quit cleanly.
+# Plays every level on both maps as an obedient player on one seed; then publishes the game as a self-contained folder, starts it from another directory in a window under a virtual display, presses a key and clicks, closes it, and checks that it drew and quit cleanly.
 set -euo pipefail
 ROOT=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+"$ROOT/scripts/sweep.sh" --short >&2
 log=$(mktemp) data=$(mktemp -d)
 trap 'rm -rf "$log" "$data"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
 display=:$((90 + RANDOM % 100))

@@ -11,6 +11,7 @@ public static class Launch
         App.Provide<IAddressOpener>(new AddressOpener());
         GameContent.Register();
         DesktopSpeech.Provide();
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
         AudioFiles.Register(Path.Combine(AppContext.BaseDirectory, "data"));
         GameServices.Start();
     }

@@ -6,7 +6,7 @@ public sealed class SceneBuildTests : GameTest
     /// A background build does one piece a frame behind the running scene, so a scene whose recipe makes most of its objects in
     /// one piece freezes the loading screen for that frame. Each game scene spreads its objects over its pieces.
     /// </summary>
-    // The town's largest piece is its ten lessons; the swing city goes a row of blocks at a time.
+    // The town goes a lesson at a time; the swing city a row of blocks at a time.
     [Theory]
     [InlineData("DoriVaze", 0.45)]
     [InlineData("Swing", 0.05)]

@@ -23,7 +23,10 @@ static class Cases
             yield return Drive($"Drive, level {Busiest}, city, rain", Busiest, "set Zorvanta.Rain 1");
             yield return Drive($"Drive, level {Busiest}, jungle, day", Busiest, "set Zorvanta.Map 1");
             yield return Drive($"Drive, level {Busiest}, jungle, night, rain", Busiest, "set Zorvanta.Map 1", "set Zorvanta.Night 1", "set Zorvanta.Rain 1");
-            yield return new("Free drive, city", [.. Plain, "set Zorvanta.Mode 1", "start DoriVaze", "until state Playing 8"], Roam);
+            yield return FreeDrive("Free drive, city, day");
+            // The town's traffic drives in free drive on both maps, and at night every car of it throws its own light.
+            yield return FreeDrive("Free drive, city, night", "set Zorvanta.Night 1");
+            yield return FreeDrive("Free drive, jungle, night, rain", "set Zorvanta.Map 1", "set Zorvanta.Night 1", "set Zorvanta.Rain 1");
             yield return new("Swing", [.. Plain, $"set {SpiderTutorial.DoneKey} 1", $"set {WeatherFX.RainKey} 0", "start Swing", "wait 1"], Swing);
             yield return new("Swing, rain", [.. Plain, $"set {SpiderTutorial.DoneKey} 1", $"set {WeatherFX.RainKey} 1", "start Swing", "wait 1"], Swing);
         }
@@ -35,6 +38,9 @@ static class Cases
 
     static Case Drive(string name, int level, params string[] settings) =>
         new(name, [.. Plain, .. settings, $"start DoriVaze {level}", "until state Playing 8"], Follow);
+
+    static Case FreeDrive(string name, params string[] settings) =>
+        new(name, [.. Plain, .. settings, "set Zorvanta.Mode 1", "start DoriVaze", "until state Playing 8"], Roam);
 
     static void Idle(Playthrough game, float seconds) => game.Wait(seconds);
 

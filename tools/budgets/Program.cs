@@ -9,28 +9,39 @@ namespace Zorvanta.Budgets;
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: budgets [--seconds N]   (game seconds measured in each case, 20 unless given)";
+    const string Usage = "usage: budgets [--seconds N] [--only TEXT]   (game seconds measured in each case, 20 unless given;"
+        + " only the cases whose names hold the text, and no building or memory figures)";
 
     static int Main(string[] args)
     {
         float seconds = 20f;
-        if (args is ["--seconds", var given] && float.TryParse(given, out float asked) && asked > 0) seconds = asked;
-        else if (args.Length > 0)
+        string? only = null;
+        for (int i = 0; i < args.Length; i += 2)
         {
-            Console.Error.WriteLine(Usage);
-            return 2;
+            if (i + 1 < args.Length && args[i] == "--seconds" && float.TryParse(args[i + 1], out float asked) && asked > 0) seconds = asked;
+            else if (i + 1 < args.Length && args[i] == "--only") only = args[i + 1];
+            else
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
         }
 
         var results = new Results();
         using (var game = new Playthrough(seed: 7, screenSize: new Vector2(1280f, 720f)))
         {
             game.Date = DateTime.Now;
-            foreach (Case play in Cases.All)
+            foreach (Case play in Cases.All.Where(play => only == null || play.Name.Contains(only, StringComparison.OrdinalIgnoreCase)))
             {
                 // The peak counts from the scene's build on, as a player meets it, over what the cases before left resident.
                 Resident.RestartPeak();
                 results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
                 results.Peak(play.Name, Resident.PeakMB());
+            }
+            if (only != null)
+            {
+                results.Print(Console.Out);
+                return results.AllHold ? 0 : 1;
             }
             foreach (string scene in (string[])[GameSettings.MenuScene, GameSettings.GameScene, "Swing"]) results.Build(scene, Building(game, scene));
             results.Memory(AfterSceneChanges(game, 20));

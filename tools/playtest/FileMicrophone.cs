@@ -18,9 +18,24 @@ public sealed class FileMicrophone : IMicrophone
     /// <summary>A room sound under everything, looped at the recording's rate; null for a quiet room.</summary>
     public float[]? Background { get; set; }
 
+    RoomEcho? room;
+
+    /// <summary>Whether what the game plays comes back into the microphone, as from loudspeakers in the room.</summary>
+    public bool Loopback
+    {
+        get => room != null;
+        set
+        {
+            lock (gate) room = value ? new RoomEcho(clip?.Rate ?? MicCapture.Rate) : null;
+        }
+    }
+
     public (int Lowest, int Highest) Rates(string? device) => (0, 0);
 
     public bool IsRecording => clip != null;
+
+    /// <summary>How many times a capture has opened it.</summary>
+    public int Opened { get; private set; }
 
     /// <summary>The game's clock time at which the sound's first sample goes in, so that a listener can time itself from the words.</summary>
     public double StartsAt { get; private set; }
@@ -43,6 +58,7 @@ public sealed class FileMicrophone : IMicrophone
         {
             clip = AudioClip.Silent("Microphone", seconds * rate, rate);
             (startedAt, written) = (Clock.RealTime, 0);
+            Opened++;
             return clip;
         }
     }
@@ -59,7 +75,8 @@ public sealed class FileMicrophone : IMicrophone
                 {
                     long index = written - playedFrom;
                     float sample = index >= 0 && index < playing.Length ? playing[index] : 0f;
-                    if (Background is { Length: > 0 } room) sample += room[written % room.Length];
+                    if (Background is { Length: > 0 } noise) sample += noise[written % noise.Length];
+                    if (room != null) sample += room.Next();
                     clip.Write((int)(written % clip.Frames), [sample]);
                 }
                 return (int)(written % clip.Frames);

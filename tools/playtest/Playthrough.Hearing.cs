@@ -11,7 +11,7 @@ public sealed partial class Playthrough
     public FileMicrophone Microphone => microphone ??= new FileMicrophone();
 
     /// <summary>
-    /// Holds the talk key and speaks the samples into the microphone, through the real capture and recogniser, until the voice
+    /// Holds the talk key (unless the microphone is hands-free) and speaks the samples into the microphone, through the real capture and recogniser, until the voice
     /// input has delivered what it heard or has given up. Returns the phrases delivered, each with the seconds from the start of
     /// the sound to its delivery.
     /// </summary>
@@ -31,14 +31,16 @@ public sealed partial class Playthrough
         var heard = new List<(string, float)>();
         void Take(string phrase) => heard.Add((phrase, (float)(Clock.RealTime - Microphone.StartsAt)));
         input.OnPhrase += Take;
+        // Hands-free, the player just speaks into the open microphone, as he would.
+        bool pressing = !input.alwaysListen;
         try
         {
-            InputFeed.Press(input.talkKey);
+            if (pressing) InputFeed.Press(input.talkKey);
             Step();
             Microphone.Play(samples, rate);
             float speaking = samples.Length / (float)rate;
             for (int frames = Nearest((speaking + 0.2f) / FrameSeconds); frames > 0; frames--) StepWithRecogniser();
-            InputFeed.Release(input.talkKey);
+            if (pressing) InputFeed.Release(input.talkKey);
             float giveUp = Clock.RealTime + input.Backend!.ResultDelay + AnswerSeconds;
             while (Clock.RealTime < giveUp && (input.Held || heard.Count == 0) && !(input.State == VoiceInput.MicState.Idle && heard.Count > 0))
                 StepWithRecogniser();
@@ -73,6 +75,8 @@ public sealed partial class Playthrough
     {
         Step();
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!VoskBackend.CaughtUp && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
+        // The offline recogniser and the system's own each listen on a thread of their own.
+        bool CaughtUp() => VoskBackend.CaughtUp && (App.Service<IRecognitionService>() is not DesktopRecognition system || system.CatchUp());
+        while (!CaughtUp() && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
     }
 }

@@ -25,11 +25,14 @@ public sealed partial class Playthrough
         ["speed"] = () => Hero is { } hero ? MathF.Round(hero.Velocity.Length(), 2) : Car is { } car ? MathF.Round(car.Speed, 2) : null,
         ["position"] = () => Hero is { } hero ? Point(hero.Node.Position) : Car is { } car ? Point(car.Node.Position) : null,
         ["hint"] = () => Guide?.Current.ToString(),
+        ["failReason"] = () => LevelManager.Instance is { State: LevelManager.GameState.Failed } level ? level.FailReason : null,
+        ["traffic"] = () => Car is { } car ? TrafficRules.MovingNear(car.Node.Position, TrafficRadius, TrafficMoving) : null,
         ["buttons"] = () => ListOf(ClickableButtons()),
         ["lesson"] = () => SpiderTutorial.Running ? Stage.Find<SpiderTutorial>()?.StepText : Tutorial.Active?.TargetName,
         ["heard"] = () => ListOf(heard),
         ["said"] = () => ListOf(said),
         ["sounds"] = () => ListOf(Mixer.Started),
+        ["toasts"] = () => ListOf(toasts),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
         ["drawMs"] = () => Percentiles(meter.DrawMs),
@@ -38,6 +41,9 @@ public sealed partial class Playthrough
         ["allocatedPerFrame"] = () => meter.AllocatedPerFrame,
         ["allocatedMedian"] = () => FrameMeter.Percentile(meter.AllocatedBytes, 0.5),
     };
+
+    /// <summary>The traffic a player in the car can see going about, and what counts as going: no mere creep.</summary>
+    const float TrafficRadius = 80f, TrafficMoving = 0.5f;
 
     /// <summary>The swing city's hero, whose state, speed and position stand in for the level's and the car's there.</summary>
     static SpiderController? Hero => Stage.Find<SpiderController>();
@@ -52,6 +58,18 @@ public sealed partial class Playthrough
         Mixer.ClearStarted();
         heard.Clear();
         said.Clear();
+        toasts.Clear();
+    }
+
+    /// <summary>The toasts shown since the last report: why a heart went, a rescue, coins paid.</summary>
+    readonly List<string> toasts = [];
+    float toastSeenAt = float.NaN;
+
+    void WatchToasts()
+    {
+        if (LevelManager.Instance is not { } level || level.ToastTime == toastSeenAt) return;
+        toastSeenAt = level.ToastTime;
+        if (level.Toast.Length > 0) toasts.Add(level.Toast);
     }
 
     /// <summary>Waits for a report field to have a value; for a list, to hold it.</summary>

@@ -32,6 +32,8 @@ public sealed partial class Playthrough
             case ["follow", "hand", var seconds]: FollowHand(Number(seconds)); break;
             case ["click", _, ..]: Click(string.Join(' ', words[1..])); break;
             case ["hear", var file]: Hear(file); break;
+            case ["loopback", "on"]: Microphone.Loopback = true; break;
+            case ["loopback", "off"]: Microphone.Loopback = false; break;
             case ["follow", var seconds]: Follow(Number(seconds)); break;
             case ["monkey", var seconds]: Monkey(Number(seconds)); break;
             case ["report"]: Console.WriteLine(Report().ToJsonString()); break;

@@ -31,6 +31,9 @@ public sealed partial class Playthrough : IDisposable
         Stage.SceneBegan += _ => ListenToSister();
     }
 
+    /// <summary>Whether the microphone's captures cancel the loudspeakers' echo, as the game does; set before the first scene.</summary>
+    public bool EchoCancelling { get; init; } = true;
+
     /// <summary>What the calendar showed at launch.</summary>
     public DateTime Date { get; set; } = new(2027, 3, 1, 12, 0, 0);
 
@@ -51,6 +54,12 @@ public sealed partial class Playthrough : IDisposable
         App.Provide(recorder ?? Microphone);
         wall.Start();
         Launch.Game();
+        if (!EchoCancelling) App.Provide<IEchoCancelling>(new NoEchoCancelling());
+    }
+
+    sealed class NoEchoCancelling : IEchoCancelling
+    {
+        public IEchoCanceller? Make(int rate, int frameSize, int tailSamples) => null;
     }
 
     /// <summary>Plays one frame, and fails if any error has been logged.</summary>
@@ -61,6 +70,7 @@ public sealed partial class Playthrough : IDisposable
         loop.Tick(FrameSeconds);
         meter.EndUpdate();
         ListenToSister();
+        WatchToasts();
         DrawIfOn();
         meter.EndFrame();
         if (Log.FirstError is { } error) throw new StepFailedException(error);

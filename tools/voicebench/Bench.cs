@@ -1,136 +1,65 @@
+using System.Diagnostics;
+
 namespace Zorvanta.VoiceBench;
 
-/// <summary>One pass over the vocabulary, other talk, silence and noise, clean and with pink noise.</summary>
-sealed class Bench
+/// <summary>
+/// Starts the workers, each with a recogniser of its own, hands each its share of the trials, gathers what they heard and
+/// prints the figures: per condition, per room, per voice, and where the misses went.
+/// </summary>
+sealed class Bench(Options options, string[] args, string cacheFolder)
 {
-    /// <summary>Flite's voices as Debian ships them, each at a pitch of its own so that no two sound alike.</summary>
-    static readonly (string Voice, float Pitch)[] Voices = [("slt", 1.15f), ("rms", 1f), ("awb", 1f), ("kal16", 1f)];
-
-    static readonly string[] OtherTalk =
-    [
-        "what a lovely day it is", "I think we should get some ice cream", "did you see that dog over there",
-        "my phone is almost out of battery", "the weather is really nice today", "can you hear the music on the radio",
-        "I forgot my homework at school", "mom said we have to be home by six", "look at those clouds",
-        "this song is my favourite", "how was your day", "I am so hungry right now", "where did you put the keys",
-        "we are going to be late for dinner", "that was a funny movie", "do you like pizza or pasta better",
-        "my friend has a new bicycle", "the traffic is really heavy", "I need to buy new shoes", "are we there yet",
-    ];
-
-    readonly FliteVoice flite = new();
-
-    public void Run(int limit, float?[] conditions, string word)
+    /// <summary>Runs the trials and prints the tables; non-zero when workers failed, too few trials were heard, or the short form fell below its floors.</summary>
+    public int Run()
     {
-        var phrases = CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(word)).Take(limit).ToList();
-        using var game = new Playthrough();
-        game.EnsureLaunched();
-        Log.Written += (level, line) =>
+        List<Trial> trials = Plan.Make(options);
+        Console.WriteLine($"voice bench: {options.Voices.Length} voices x {options.Rooms.Length} rooms x {options.Noises.Length} noises, "
+            + $"{options.OrdersPerCell} orders, {(options.StopProbes ? "a stop " : "")}and {options.TalkPerCell} other phrases each (seeded, taken in turn from "
+            + $"{CommandSplitter.Phrases.Count} orders and {Talk.Sentences.Length} sentences and {Talk.Calls.Length} calls of other talk): "
+            + $"{trials.Count} trials on {options.Workers} recognisers");
+        Console.WriteLine($"repeat with: {options.Command}");
+        var clock = Stopwatch.StartNew();
+        GameSounds.EnsureRecorded(cacheFolder, options.Noises);
+        var heard = new Dictionary<int, Heard>();
+        string recogniser = "";
+        var workers = Enumerable.Range(0, options.Workers).Select(Start).ToList();
+        var readers = workers.Select(worker => Task.Run(() =>
         {
-            if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
-        };
-        var node = new SceneObject("Voice");
-        VoiceInput input = node.Add(new VoiceInput { useSavedSettings = false });
-        // The voice input starts the model loading within its first frames, and the model loads in real time. Waiting for it
-        // without playing frames keeps the game's clock, and with it every chunk of audio and the phase of the room's noise, the
-        // same from run to run.
-        for (int frame = 0; frame < 10 && VoskBackend.State == VoskBackend.LoadState.None; frame++) game.Step();
-        var loading = System.Diagnostics.Stopwatch.StartNew();
-        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
-        Console.WriteLine($"recogniser: {App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
-        foreach (float? snr in conditions)
-        {
-            string label = snr == null ? "clean" : $"pink noise at {snr} dB";
-            var urgentLatency = new List<float>();
-            var otherLatency = new List<float>();
-            int right = 0, total = 0, startAsStop = 0, starts = 0;
-            var wrong = new List<string>();
-            foreach (var (voice, pitch) in Voices)
-                foreach (string phrase in Shuffled(phrases, voice.Length))
-                {
-                    Room(game, voice, pitch, snr);
-                    if (Speak(voice, pitch, phrase, snr) is not { } sound) continue;
-                    var heard = game.Hear(sound.Samples, sound.Rate);
-                    total++;
-                    bool ok = Right(phrase, heard.Select(h => h.Phrase).ToList());
-                    if (ok) right++;
-                    else wrong.Add($"{voice}: {phrase} -> [{string.Join(" | ", heard.Select(h => h.Phrase))}]");
-                    if (phrase.StartsWith("start", StringComparison.Ordinal))
+            for (string? line; (line = worker.StandardOutput.ReadLine()) != null;)
+            {
+                string[] fields = line.Split('\t');
+                if (fields[0] == "recogniser") recogniser = fields[1];
+                if (line.StartsWith(Listener.Prefix, StringComparison.Ordinal) && fields[2] != "unspoken")
+                    lock (heard)
                     {
-                        starts++;
-                        if (heard.Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.gear == Gear.Stop)))
-                        {
-                            startAsStop++;
-                            wrong.Add($"{voice}: {phrase} -> [{string.Join(" | ", heard.Select(h => h.Phrase))}] (a stop)");
-                        }
+                        heard[int.Parse(fields[1])] = new(int.Parse(fields[1]), [.. fields[3..].Where(f => f.Length > 0)], float.Parse(fields[2]));
+                        if (heard.Count % Math.Max(1, trials.Count / 10) == 0)
+                            Console.Error.WriteLine($"  {heard.Count}/{trials.Count} heard, {clock.Elapsed.TotalSeconds:0} s");
                     }
-                    if (ok && heard.Count > 0)
-                        (CommandSplitter.IsUrgent(phrase) ? urgentLatency : otherLatency).Add(heard[0].Latency - sound.WordsEnd);
-                }
-            Console.WriteLine($"{label}: vocabulary right {Percent(right, total)} ({right}/{total}); \"start\" taken for a stop {startAsStop}/{starts}");
-            Console.WriteLine($"  latency after the word: stop-like median {Median(urgentLatency)} ms, others median {Median(otherLatency)} ms");
-            foreach (string miss in wrong.Take(12)) Console.WriteLine("  missed " + miss);
-
-            int moved = 0, talked = 0;
-            foreach (var (voice, pitch) in Voices)
-                foreach (string sentence in OtherTalk)
-                {
-                    Room(game, voice, pitch, snr);
-                    if (Speak(voice, pitch, sentence, snr) is not { } sound) continue;
-                    talked++;
-                    if (game.Hear(sound.Samples, sound.Rate).Any(h => CommandParser.Parse(h.Phrase).Exists(o => o.IsDrive))) moved++;
-                }
-            game.Microphone.Background = null;
-            int noiseMoves = 0;
-            foreach (float[] quiet in new[] { new float[16000 * 2], Noise.Pink(16000 * 2, 0.05f, 7), Noise.Pink(16000 * 2, 0.2f, 8) })
-                if (game.Hear(quiet, 16000).Count > 0) noiseMoves++;
-            Console.WriteLine($"  other talk moving the car {Percent(moved, talked)} ({moved}/{talked}); silence and noise heard as commands {noiseMoves}/3");
-        }
-    }
-
-    /// <summary>The car gets the orders the phrase means, from the last phrase delivered or from all of them together.</summary>
-    static bool Right(string expected, List<string> heard)
-    {
-        if (heard.Count == 0) return false;
-        string want = CommandParser.Describe(expected);
-        return CommandParser.Describe(heard[^1]) == want || CommandParser.Describe(string.Join(". ", heard)) == want;
-    }
-
-    (float[] Samples, int Rate, float WordsEnd)? Speak(string voice, float pitch, string text, float? snr)
-    {
-        if (flite.SpeakWith(voice, text, pitch, 1f) is not { } audio) return null;
-        float[] words = Noise.Trim(audio.Samples);
-        const float Pad = 0.4f;
-        int pad = (int)(Pad * audio.Rate);
-        var samples = new float[words.Length + 2 * pad];
-        words.CopyTo(samples, pad);
-        return (samples, audio.Rate, Pad + words.Length / (float)audio.Rate);
-    }
-
-    /// <summary>The room's noise runs all the time, as a real one does, at the given distance below this voice's speech.</summary>
-    void Room(Playthrough game, string voice, float pitch, float? snr)
-    {
-        if (snr is not float db)
+            }
+        })).ToArray();
+        Task.WaitAll(readers);
+        int failed = 0;
+        foreach (Process worker in workers)
         {
-            game.Microphone.Background = null;
-            return;
+            worker.WaitForExit();
+            if (worker.ExitCode != 0) failed++;
         }
-        if (roomFor == voice) return;
-        float speech = Noise.Rms(Noise.Trim(flite.SpeakWith(voice, "turn left and go forward slowly", pitch, 1f)!.Value.Samples));
-        game.Microphone.Background = Noise.Pink(MicCapture.Rate * 10, speech / MathF.Pow(10f, db / 20f), voice.Length);
-        roomFor = voice;
+        var outcomes = trials.Where(t => heard.ContainsKey(t.Index)).Select(t => new Outcome(t, heard[t.Index])).ToList();
+        Console.WriteLine($"recogniser: {recogniser}; {outcomes.Count} of {trials.Count} trials heard in {clock.Elapsed.TotalSeconds:0} s"
+            + (failed > 0 ? $"; {failed} WORKERS FAILED" : ""));
+        new Report(options, outcomes).Print();
+        if (failed > 0 || outcomes.Count < trials.Count * 9 / 10) return 1;
+        return options.Short ? Floors.Check(outcomes) : 0;
     }
 
-    string? roomFor;
-
-    /// <summary>The same order every run, and phrases that begin alike seldom one after the other, where the repeat filter would join them.</summary>
-    static List<string> Shuffled(List<string> phrases, int seed) =>
-        [.. phrases.OrderBy(p => new Random(p.Aggregate(seed, (hash, c) => hash * 31 + c)).Next())];
-
-    static string Percent(int part, int whole) => whole == 0 ? "-" : $"{100.0 * part / whole:0.0} %";
-
-    static string Median(List<float> values)
+    Process Start(int number)
     {
-        if (values.Count == 0) return "-";
-        values.Sort();
-        return $"{values[values.Count / 2] * 1000:0}";
+        string host = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(Bench).Assembly.Location);
+        foreach (string argument in args) start.ArgumentList.Add(argument);
+        start.ArgumentList.Add("--worker");
+        start.ArgumentList.Add($"{number}/{options.Workers}");
+        return Process.Start(start)!;
     }
 }

@@ -1,11 +1,25 @@
 using System.Globalization;
 using Zorvanta.VoiceBench;
 
-// Speaks the vocabulary in four synthetic voices into the game's microphone path and the real recogniser, and prints how much
-// of it came through right, what other talk and noise did, and how long each answer took after the words ended.
+// Speaks the vocabulary and other talk in many synthetic voices, in rooms and over noise, into the game's microphone path and
+// its real recogniser, and prints how much came through right, what the other talk did, and how soon a stop was heard.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-// Arguments, all optional: how many phrases of the vocabulary to speak (all by default), "clean" or "noise" for one condition,
-// and a word that the phrases must contain.
-int limit = args.Length > 0 && int.TryParse(args[0], out int n) ? n : int.MaxValue;
-float?[] conditions = args.Length > 1 ? args[1] == "clean" ? [null] : [15f] : [null, 15f];
-new Bench().Run(limit, conditions, args.Length > 2 ? args[2] : "");
+Options options;
+try
+{
+    options = Options.Parse(args);
+}
+catch (Exception failure) when (failure is ArgumentException or FormatException)
+{
+    Console.Error.WriteLine(failure.Message);
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+Talk.CheckNoneAreOrders();
+string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
+if (options.Worker is var (number, of))
+{
+    new Listener(cache).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
+    return 0;
+}
+return new Bench(options, args, cache).Run();

@@ -98,13 +98,13 @@ public static partial class CarBuilder
     /// <summary>Chunky tyres with bright hubcaps, lying along x.</summary>
     static class Running
     {
-        public static Shape Tyre() => Shape.Lathe([
+        public static Shape Tyre(int sides = 18) => Shape.Lathe([
             new(0.2f, -0.14f), new(0.31f, -0.14f), new(0.36f, -0.11f), new(WheelRadius, 0f),
             new(0.36f, 0.11f), new(0.31f, 0.14f), new(0.2f, 0.14f),
-        ], 18, 60f).Turn(0f, 0f, -90f).Paint(Palette.Ink.Shaded(1.2f));
+        ], sides, 60f).Turn(0f, 0f, -90f).Paint(Palette.Ink.Shaded(1.2f));
 
-        public static Shape Hubcap() => Shape.Lathe([
+        public static Shape Hubcap(int sides = 16) => Shape.Lathe([
             new(0f, -0.15f), new(0.2f, -0.15f), new(0.22f, -0.13f), new(0.22f, 0.13f), new(0.2f, 0.15f), new(0f, 0.15f),
-        ], 16, 40f).Turn(0f, 0f, -90f).Paint(Palette.White);
+        ], sides, 40f).Turn(0f, 0f, -90f).Paint(Palette.White);
     }
 }

@@ -16,6 +16,13 @@ public static partial class CarBuilder
         public readonly Mesh Hood = Bodywork.Hood(look).ToMesh(look.Name + "Hood");
         public readonly Mesh Headliner = Interior.Headliner(look.Form).ToMesh(look.Name + "Headliner");
         public readonly Mesh DoorLeft = Shared.DoorLeft, DoorRight = Shared.DoorRight;
+
+        Mesh? streetShell;
+
+        /// <summary>The shell with its hood, trunk and doors in it, for a car whose panels never open.</summary>
+        public Mesh StreetShell => streetShell ??= Shape.ToMesh(look.Name + "StreetShell",
+            Shape.Of(Bodywork.Paintwork(look), Bodywork.Hood(look), Bodywork.Trunk(look), Bodywork.Door(-1f), Bodywork.Door(1f)),
+            Bodywork.Trim(look), Bodywork.Bumpers(), Shape.Of(Bodywork.Plate(), Bodywork.Lamps(look)));
     }
 
     /// <summary>What every car has alike: the doors, the cabin, the steering and the wheels.</summary>
@@ -24,10 +31,21 @@ public static partial class CarBuilder
         public static readonly Mesh DoorLeft = Bodywork.Door(-1f).ToMesh("CarDoorL");
         public static readonly Mesh DoorRight = Bodywork.Door(1f).ToMesh("CarDoorR");
         public static readonly Mesh Mirror = Interior.Mirror().ToMesh("CarMirror");
+
+        /// <summary>Where the mirror hangs, under the front of the roof.</summary>
+        public static readonly Vector3 MirrorAt = new(0f, 1.8f, 0.12f);
         public static readonly Mesh Cabin = Shape.ToMesh("CarCabin", Interior.Furniture(), Interior.Lights());
         public static readonly Mesh Shaft = Interior.Shaft().ToMesh("CarShaft");
         public static readonly Mesh SteeringWheel = Interior.SteeringWheel().ToMesh("CarSteeringWheel");
         public static readonly Mesh Tyre = Shape.ToMesh("CarTyre", Running.Tyre(), Running.Hubcap());
+
+        /// <summary>The cabin of a car nobody gets into, with its mirror and steering column in the same piece.</summary>
+        public static readonly Mesh StreetCabin = Shape.ToMesh("StreetCabin",
+            Shape.Of(Interior.Furniture(), Interior.Shaft().Turn(SteeringPitch, 0f, 0f).Move(SteeringCenter)), Interior.Lights(),
+            Interior.Mirror().Move(MirrorAt));
+
+        /// <summary>Fewer sides than the player's own tyres: the street's cars are seldom seen close, and there are many of them.</summary>
+        public static readonly Mesh StreetTyre = Shape.ToMesh("StreetTyre", Running.Tyre(sides: 12), Running.Hubcap(sides: 10));
     }
 
     /// <summary>A rounded cross-section of the body at one point along its length.</summary>

@@ -45,13 +45,32 @@ public static partial class CarBuilder
         body.AddMesh("Trunk", meshes.Trunk, paint.Paint);
         body.AddMesh("DoorL", meshes.DoorLeft, paint.Paint);
         body.AddMesh("DoorR", meshes.DoorRight, paint.Paint);
-        body.AddMesh("Mirror", Shared.Mirror, Palette.Shiny, at: new Vector3(0f, 1.8f, 0.12f));
+        body.AddMesh("Mirror", Shared.Mirror, Palette.Shiny, at: Shared.MirrorAt);
         new SceneObject("Cabin", body).Add(new MeshView(Shared.Cabin, Palette.Matt, Palette.Glowing));
         body.AddMesh("Headliner", meshes.Headliner, Palette.Matt).ReceivesShadow = false;
         var column = new SceneObject("SteeringColumn", body, SteeringCenter) { LocalAngles = new Vector3(SteeringPitch, 0f, 0f) };
         column.AddMesh("Shaft", Shared.Shaft, Palette.Matt);
         return body;
     };
+
+    /// <summary>
+    /// The body of that look for a car nobody gets into, looking the same as the player's: its panels are part of the shell and
+    /// its cabin one piece, so that a street full of them costs few draws, and few triangles once they are far enough off to
+    /// be drawn coarse.
+    /// </summary>
+    static SceneObject StreetBody(CarLook look, SceneObject parent)
+    {
+        var body = new SceneObject(look.Name, parent);
+        Meshes meshes = Meshes.Of(look);
+        Materials paint = Materials.Of(look);
+        new SceneObject("Shell", body).Add(new MeshView(meshes.StreetShell, paint.Paint, paint.Black, paint.Chrome, Palette.Glowing));
+        body.AddMesh("Glass", meshes.Glass, Materials.Glass);
+        // Inside the shell the cabin's shadow falls only where the shell's already does.
+        new SceneObject("Cabin", body).Add(new MeshView(Shared.StreetCabin, Palette.Matt, Palette.Glowing, Palette.Shiny) { CastsShadow = false });
+        MeshView headliner = body.AddMesh("Headliner", meshes.Headliner, Palette.Matt);
+        (headliner.ReceivesShadow, headliner.CastsShadow) = (false, false);
+        return body;
+    }
 
     /// <summary>The body of that look with that decoration set and the learner plate on it, as the player's cars have them.</summary>
     public static ModelTemplate Decorated(CarLook look, int set) => parent =>
@@ -65,8 +84,9 @@ public static partial class CarBuilder
     public static SceneObject Parked(SceneObject? parent, CarLook look, string name = "ParkedCar")
     {
         var root = new SceneObject(name, parent);
-        SceneObject body = Body(look)(root);
-        CarRig.AddTyres(body, Record(look, 0), CarCatalogue.Get());
+        SceneObject body = StreetBody(look, root);
+        foreach (SceneObject wheel in CarRig.AddTyres(body, Record(look, 0), CarCatalogue.Get()))
+            wheel.Child("Tyre")!.Get<MeshView>()!.Mesh = Shared.StreetTyre;
         root.Add(new BoxCollider { Size = new Vector3(1.95f, Size.Y - 0.04f, 4.5f), Center = new Vector3(0f, (Size.Y - 0.04f) * 0.5f + 0.005f, 0f) });
         return root;
     }

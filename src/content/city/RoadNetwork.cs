@@ -10,6 +10,12 @@ public static class RoadNetwork
     /// <summary>The radius a circling car turns on at a corner; the same as the sister's "right" and "left".</summary>
     public const float TurnRadius = 7f;
 
+    /// <summary>
+    /// The two circuits round the outside of the grid. The inner one keeps to the same lanes as the circuits of the blocks along
+    /// the edge, so traffic drives one or the other, never both.
+    /// </summary>
+    public const string RingInner = "RingInner", RingOuter = "RingOuter";
+
     /// <summary>Points on each rounded corner.</summary>
     const int CornerSteps = 6;
 
@@ -46,8 +52,8 @@ public static class RoadNetwork
         for (int column = 0; column < CityLayout.Columns; column++)
             for (int row = 0; row < CityLayout.Rows; row++)
                 loops.Add(Circuit($"Block{column}{row}", xs[column], zs[row], xs[column + 1], zs[row + 1], clockwise: true));
-        loops.Add(Circuit("RingInner", xs[0], zs[0], xs[^1], zs[^1], clockwise: true));
-        loops.Add(Circuit("RingOuter", xs[0], zs[0], xs[^1], zs[^1], clockwise: false));
+        loops.Add(Circuit(RingInner, xs[0], zs[0], xs[^1], zs[^1], clockwise: true));
+        loops.Add(Circuit(RingOuter, xs[0], zs[0], xs[^1], zs[^1], clockwise: false));
         return loops;
     }
 

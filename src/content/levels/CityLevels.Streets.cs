@@ -3,19 +3,27 @@ namespace Zorvanta.Content;
 public static partial class CityLevels
 {
     /// <summary>Out of her street, right at the junction into the avenue, past the cars coming the other way.</summary>
-    static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street)
+    static LevelPlan CityRoad(LevelPlan level, HerStreetPlace street, IReadOnlyList<LanePath> circuits)
     {
         float avenue = street.Junction.X, lane = avenue - CityLayout.LaneOffset;
-        level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...");
-        // Cars come the other way down her street, past her and on towards the next junction.
-        level.Oncoming(new Spot(lane + 4f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 0, loop: 90f)
-            .Oncoming(new Spot(lane - 26f, street.Start.Position.Z + CityLayout.LaneWidth, 270f), 3, loop: 60f)
-            .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
         var down = new Spot(lane, street.Start.Position.Z - 6f, 180f);
-        level.From(down)
-            .Traffic(down.Moved(26f, -CityLayout.LaneWidth).Turned(180f), 4)
-            .Parked(down.Moved(14f, 3.6f), 5);
-        return level.Route(street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)).FinishArch(at: 46f);
+        Vector3[] way = [street.Start.Position, new Vector3(lane - 7f, 0f, street.Start.Position.Z), down.Position, down.Ahead(46f)];
+        level.Spawn(street.Start).WrongSide(3f).Says("Real traffic. Real cars. Stay on my side, stay on my side...")
+            .Parked(new Spot(street.Start.Position.X + 12f, street.Start.Position.Z - 3.6f, 90f), 2);
+        level.From(down).Parked(down.Moved(14f, 3.6f), 5);
+        return TownTraffic(level, circuits, way).Route(way).FinishArch(at: 46f);
+    }
+
+    /// <summary>
+    /// The town's traffic round its blocks and the ring road's outer lanes, leaving out the circuits that would drive her own
+    /// way in front of her, so that what she meets comes the other way or turns off before she gets there.
+    /// </summary>
+    static LevelPlan TownTraffic(LevelPlan level, IReadOnlyList<LanePath> circuits, IReadOnlyList<Vector3> way)
+    {
+        LanePath[] around = [.. circuits.Where(circuit => !DrivesAlong(circuit, way))];
+        return level
+            .Circling(around.Where(circuit => circuit.Name is not (RoadNetwork.RingInner or RoadNetwork.RingOuter)), BlockSpacing, TrafficSpeed)
+            .Circling(around.Where(circuit => circuit.Name == RoadNetwork.RingOuter), RingSpacing, TrafficSpeed);
     }
 
     /// <summary>Along the park; the duck family waddles over from the pond, and one duckling comes late.</summary>
@@ -48,7 +56,7 @@ public static partial class CityLevels
     }
 
     /// <summary>Right off the avenue into the wash, through the spinning brushes and the foam, and out under the arch.</summary>
-    static LevelPlan CarWash(LevelPlan level, CarWashPlace wash, SceneObject city)
+    static LevelPlan CarWash(LevelPlan level, CarWashPlace wash, SceneObject city, IReadOnlyList<LanePath> circuits)
     {
         Spot mouth = wash.TunnelStart;
         var start = new Spot(CityLayout.AvenueX[4] + CityLayout.LaneOffset, mouth.Position.Z - 46f, 0f);
@@ -57,11 +65,11 @@ public static partial class CityLevels
         foreach (string name in (string[])["BrushLeft", "BrushRight"])
             level.Animate(city.Descendant(name), new Spinner { axis = Vector3.UnitY, degreesPerSecond = 160f });
         level.Animate(city.Descendant("BrushTop"), new Spinner { axis = Vector3.UnitZ, degreesPerSecond = 120f });
-        return level.From(mouth)
+        Vector3[] way = [start.Position, new Vector3(start.Position.X, 0f, mouth.Position.Z - 6f), mouth.Ahead(-12f), mouth.Ahead(length + 14f)];
+        level.From(mouth)
             .Twist(at: -4f, new Twist { sisterLine = "carwash" }, width: 8f)
-            .Foam(fromAt: 1f, toAt: length + 1f, width: 5.6f)
-            .Route(start.Position, new Vector3(start.Position.X, 0f, mouth.Position.Z - 6f), mouth.Ahead(-12f), mouth.Ahead(length + 14f))
-            .FinishArch(at: length + 10f, width: 9f);
+            .Foam(fromAt: 1f, toAt: length + 1f, width: 5.6f);
+        return TownTraffic(level, circuits, way).Route(way).FinishArch(at: length + 10f, width: 9f);
     }
 
     /// <summary>Down the farm lane, left at the bend; a cow wanders out of the pasture, stops to stare and moos, then ambles back.</summary>
@@ -131,5 +139,37 @@ public static partial class CityLevels
             best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
         }
         return best;
+    }
+
+    /// <summary>
+    /// About one car to this many metres of lane: round a block the streets look lived in and a junction is seldom blocked;
+    /// the ring road's long straights bring a car the other way every few seconds.
+    /// </summary>
+    const float BlockSpacing = 120f, RingSpacing = 70f;
+
+    /// <summary>A little faster than her own "go", so that a car that pulls out ahead of her draws away.</summary>
+    const float TrafficSpeed = 7f;
+
+    /// <summary>True when the lane runs along the way, the same way round, somewhere: a car on it would be one she follows.</summary>
+    static bool DrivesAlong(LanePath lane, IReadOnlyList<Vector3> way)
+    {
+        const float Step = 2f, Near = CityLayout.LaneWidth / 2f;
+        int count = lane.Points.Count;
+        for (int i = 0; i < (lane.Closed ? count : count - 1); i++)
+        {
+            Vector3 a = lane.Points[i], b = lane.Points[(i + 1) % count], along = (b - a).Flat;
+            if (along.LengthSquared() < 1e-6f) continue;
+            for (float t = 0f; t <= along.Length(); t += Step)
+            {
+                Vector3 p = a + along.Unit * t;
+                for (int k = 1; k < way.Count; k++)
+                {
+                    Vector3 from = way[k - 1], to = way[k], segment = (to - from).Flat;
+                    float s = Clamp01(Vector3.Dot(p - from, segment) / MathF.Max(segment.LengthSquared(), 1e-6f));
+                    if (Vector3.Distance(p.Flat, (from + segment * s).Flat) < Near && Vector3.Dot(along.Unit, segment.Unit) > 0.7f) return true;
+                }
+            }
+        }
+        return false;
     }
 }

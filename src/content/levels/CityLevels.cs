@@ -6,23 +6,24 @@ namespace Zorvanta.Content;
 /// </summary>
 public static partial class CityLevels
 {
-    public static LevelDef[] Build(SceneObject parent, SceneObject city, CityMap town)
+    /// <summary>The lessons in order, each made as it is asked for, so that a background build spreads them over its frames.</summary>
+    public static IEnumerable<LevelDef> Build(SceneObject parent, SceneObject city, CityMap town)
     {
         var all = new SceneObject("Levels", parent);
-        LevelPlan[] plans =
+        Func<LevelPlan>[] plans =
         [
-            FirstDrive(new(all, 0), town.Track),
-            SCourse(new(all, 1), town.Track),
-            MineField(new(all, 2), town.Track),
-            Parking(new(all, 3), town.CarPark),
-            CityRoad(new(all, 4), town.HerStreet),
-            DuckCrossing(new(all, 5), town.Park),
-            GasStation(new(all, 6), town.GasStation),
-            CarWash(new(all, 7), town.CarWash, city),
-            CowRoad(new(all, 8), town.Farm),
-            DrivingTest(new(all, 9), town.Track),
+            () => FirstDrive(new(all, 0), town.Track),
+            () => SCourse(new(all, 1), town.Track),
+            () => MineField(new(all, 2), town.Track),
+            () => Parking(new(all, 3), town.CarPark, town.Loops),
+            () => CityRoad(new(all, 4), town.HerStreet, town.Loops),
+            () => DuckCrossing(new(all, 5), town.Park),
+            () => GasStation(new(all, 6), town.GasStation),
+            () => CarWash(new(all, 7), town.CarWash, city, town.Loops),
+            () => CowRoad(new(all, 8), town.Farm),
+            () => DrivingTest(new(all, 9), town.Track),
         ];
-        return [.. plans.Select(plan => plan.Def)];
+        foreach (Func<LevelPlan> plan in plans) yield return plan().Def;
     }
 
     /// <summary>Belt, engine, and a short straight between two rows of cones to the arch.</summary>
@@ -61,7 +62,7 @@ public static partial class CityLevels
     }
 
     /// <summary>Off the street through the gate, left down the aisle, and right into the bay beside the very expensive car, and hold still.</summary>
-    static LevelPlan Parking(LevelPlan level, CarParkPlace park)
+    static LevelPlan Parking(LevelPlan level, CarParkPlace park, IReadOnlyList<LanePath> circuits)
     {
         Spot bay = park.Bays[10];
         Vector3 gate = park.Entrance.Position;
@@ -72,8 +73,8 @@ public static partial class CityLevels
         float aisle = bay.Position.Z + 9f;
         // The way bends into the bay early and runs on past its middle, so that she is straight in the bay before anyone
         // calls stop, and the stop leaves her well inside the lines rather than on the front one.
-        return level.Route(street.Position, new Vector3(gate.X - 6f, 0f, street.Position.Z), new Vector3(gate.X, 0f, gate.Z), new Vector3(gate.X + 4f, 0f, aisle),
-                new Vector3(bay.Position.X - 6f, 0f, aisle), bay.Ahead(-7f), bay.Ahead(1.5f))
-            .ParkIn(bay, park.BaySize);
+        Vector3[] way = [street.Position, new Vector3(gate.X - 6f, 0f, street.Position.Z), new Vector3(gate.X, 0f, gate.Z), new Vector3(gate.X + 4f, 0f, aisle),
+            new Vector3(bay.Position.X - 6f, 0f, aisle), bay.Ahead(-7f), bay.Ahead(1.5f)];
+        return TownTraffic(level, circuits, way).Route(way).ParkIn(bay, park.BaySize);
     }
 }

@@ -142,17 +142,22 @@ public sealed class LevelPlan
         return this;
     }
 
-    /// <summary>A car of the town's traffic standing in its lane; a crash with it ends the lesson.</summary>
-    public LevelPlan Traffic(Spot at, int look)
+    /// <summary>
+    /// The town's traffic round these closed lanes, a car about every <paramref name="spacing"/> metres, spread evenly round
+    /// each lane and dressed in the street looks in turn; a crash with one ends the lesson.
+    /// </summary>
+    public LevelPlan Circling(IEnumerable<LanePath> loops, float spacing, float speed)
     {
-        Pose(CarBuilder.Traffic(Group("Traffic"), look), at).Add(new Hazard { kind = Hazard.Kind.Traffic });
-        return this;
-    }
-
-    /// <summary>A car of the town's traffic driving the way the spot faces for that many metres, then round again from its start.</summary>
-    public LevelPlan Oncoming(Spot at, int look, float loop, float speed = 6f)
-    {
-        TrafficCar.Drive(Pose(CarBuilder.Traffic(Group("Traffic"), look), at), speed, loop);
+        SceneObject group = Group("Traffic");
+        int look = 0;
+        foreach (LanePath loop in loops)
+        {
+            CityLane lane = CityLane.Place(group, loop.Name, loop.Points);
+            int cars = Math.Max(1, (int)MathF.Round(lane.Length / spacing));
+            // Half a gap in from the start, so that no car starts on the corner where the lane begins.
+            for (int i = 0; i < cars; i++)
+                CityTraffic.Drive(CarBuilder.Traffic(group, look++), lane, (i + 0.5f) * lane.Length / cars, speed).wheelRadius = CarBuilder.WheelRadius;
+        }
         return this;
     }
 

@@ -11,8 +11,12 @@ public static class DoriVaze
         foreach (float progress in City.BuildInSteps(city)) yield return 0.4f * progress;
         CityMap town = CityMap.Town;
 
-        LevelDef[] levels = CityLevels.Build(world, city, town);
-        yield return 0.6f;
+        List<LevelDef> levels = [];
+        foreach (LevelDef level in CityLevels.Build(world, city, town))
+        {
+            levels.Add(level);
+            yield return 0.4f + 0.02f * levels.Count;
+        }
 
         SceneObject built = CarBuilder.Player(world, GameSettings.SelectedCar, GameSettings.SelectedGirl);
         yield return 0.75f;
@@ -28,7 +32,7 @@ public static class DoriVaze
         var manager = new SceneObject("LevelManager");
         LevelManager game = manager.Add(new LevelManager
         {
-            levels = levels,
+            levels = [.. levels],
             car = car,
             sister = sister,
             avatar = built.Get<CarRig>()!.Avatar?.Get<SisterAvatar>(),

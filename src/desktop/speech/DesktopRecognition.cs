@@ -2,7 +2,8 @@ namespace Zorvanta.Desktop;
 
 /// <summary>
 /// The system recogniser that a phone would have, served on the desktop by the same offline decoder over the game's own capture,
-/// so that every microphone mode works here. There is no speech popup on the desktop: asked for one, it answers "none".
+/// so that every microphone mode works here. There is no speech popup on the desktop: asked for one, it answers that there is
+/// no microphone when that is why it was asked, and "none" otherwise.
 /// </summary>
 public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionService
 {
@@ -21,9 +22,18 @@ public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionServi
 
     public void RequestPermission() { }
 
-    public ISpeechRecognizer? Create(bool onDevice, IRecognitionListener listener) => new DesktopRecognizer(this, listener);
+    DesktopRecognizer? latest;
 
-    public void OpenPopup(string language, Action<string?, string?> answer) => answer(null, "none");
+    public ISpeechRecognizer? Create(bool onDevice, IRecognitionListener listener) => latest = new DesktopRecognizer(this, listener);
+
+    /// <summary>
+    /// Wakes the newest recogniser's thread and tells whether it has heard the microphone up to now, so that a caller that runs
+    /// the clock faster than the wall's can wait for it.
+    /// </summary>
+    public bool CatchUp() => latest?.CatchUp() ?? true;
+
+    public void OpenPopup(string language, Action<string?, string?> answer) =>
+        answer(null, App.Service<IMicrophone>() is { Devices.Count: > 0 } ? "none" : AndroidSpeechBackend.NoMicrophoneCode);
 
     /// <summary>The decoder, loaded on first use and kept: it adapts to the voice. Null, with the reason logged once, when it cannot load.</summary>
     internal ISpeechDecoder? Decoder()
@@ -42,86 +52,139 @@ public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionServi
     internal Lock DecoderGate => gate;
 }
 
-/// <summary>One listening session at a time, on a thread of its own that reads the microphone every 20 ms.</summary>
+/// <summary>
+/// One listening session at a time, on one thread that lives as long as the recogniser and reads one capture every 20 ms, opened
+/// at the first listening and kept. Between sessions the capture holds the last third of a second back, so a session started
+/// just after a phrase, or by a press just after the player began to speak, hears the phrase from its start; what is recorded
+/// while the decoder loads waits in the capture until it is ready.
+/// </summary>
 sealed class DesktopRecognizer(DesktopRecognition service, IRecognitionListener listener) : ISpeechRecognizer
 {
     /// <summary>The phone's codes for a broken microphone and for hearing nothing that it knows.</summary>
     const int AudioError = 3, NoMatch = 7;
 
-    Thread? session;
-    volatile bool listening, stopAsked;
+    const int ReadEveryMs = 20;
+
+    readonly MicCapture capture = new();
+    readonly AutoResetEvent wake = new(false);
+    Thread? reader;
+    volatile bool alive, listening, stopAsked;
+
+    /// <summary>Sessions asked for so far; the thread starts a new one whenever this has moved on since it began its own.</summary>
+    volatile int asked;
+
+    /// <summary>The clock's time when the thread began its last finished read of the microphone.</summary>
+    double readAt = double.MinValue;
 
     public void StartListening(string language, bool preferOffline)
     {
-        Cancel();
-        (listening, stopAsked) = (true, false);
-        session = new Thread(Listen) { Name = "Zorvanta system speech", IsBackground = true };
-        session.Start();
+        // Opened here, on the caller's thread, so that the player's words are recorded from the press on, before the thread runs.
+        if (reader is not { IsAlive: true })
+        {
+            if (!capture.Start())
+            {
+                listener.OnError(AudioError);
+                return;
+            }
+            alive = true;
+            reader = new Thread(Listen) { Name = "Zorvanta system speech", IsBackground = true };
+            reader.Start();
+        }
+        (stopAsked, listening) = (false, true);
+        asked++;
+        wake.Set();
     }
 
-    public void StopListening() => stopAsked = true;
-
-    public void Cancel()
+    public void StopListening()
     {
-        listening = false;
-        session?.Join(1000);
-        session = null;
+        stopAsked = true;
+        wake.Set();
     }
 
-    public void Dispose() => Cancel();
+    /// <summary>Ends the session under way without a word; the capture goes on.</summary>
+    public void Cancel() => listening = false;
 
-    /// <summary>The session's thread: a recogniser or capture that goes wrong is the phone's audio error, not the end of the game.</summary>
+    public void Dispose()
+    {
+        (alive, listening) = (false, false);
+        wake.Set();
+        reader?.Join(1000);
+        reader = null;
+        capture.Stop();
+    }
+
+    internal bool CatchUp()
+    {
+        if (!alive) return true;
+        wake.Set();
+        return Volatile.Read(ref readAt) >= Clock.RealTime;
+    }
+
+    /// <summary>The thread: a recogniser or capture that goes wrong is the phone's audio error, not the end of the game.</summary>
     void Listen()
     {
         try
         {
-            Session();
+            Read();
         }
         catch (Exception failure)
         {
             Log.Warning("[Zorvanta] System speech: " + failure.Message);
-            listening = false;
-            listener.OnError(AudioError);
+            if (listening) listener.OnError(AudioError);
         }
+        alive = listening = false;
     }
 
-    void Session()
+    void Read()
     {
-        var capture = new MicCapture();
-        if (service.Decoder() is not { } decoder || !capture.Start())
+        if (service.Decoder() is not { } decoder)
         {
             listener.OnError(AudioError);
             return;
         }
-        listener.OnReadyForSpeech();
+        int session = 0;
+        bool open = false, ended = false;
         string said = "", live = "";
-        bool ended = false;
-        lock (service.DecoderGate)
+        void Heard(ReadOnlySpan<float> samples, bool real)
         {
-            decoder.Reset();
-            while (listening && !ended)
+            if (!open || ended || !real || !decoder.Accept(MicCapture.ToShorts(samples))) return;
+            (said, ended) = (decoder.Result(), true);
+        }
+        while (alive)
+        {
+            double now = Clock.RealTime;
+            lock (service.DecoderGate)
             {
-                capture.Tick(true, (samples, _) =>
+                if (listening && session != asked)
                 {
-                    if (ended || !decoder.Accept(MicCapture.ToShorts(samples))) return;
-                    (said, ended) = (decoder.Result(), true);
-                });
+                    (session, open, ended, said, live) = (asked, true, false, "", "");
+                    decoder.Reset();
+                    listener.OnReadyForSpeech();
+                }
+                else if (!listening) open = false;
+                capture.Tick(open, Heard);
                 if (!capture.Running)
                 {
-                    listener.OnError(AudioError);
+                    if (listening) listener.OnError(AudioError);
                     return;
                 }
-                listener.OnRmsChanged(capture.Level * 12f - 2f);
-                if (!ended && decoder.Partial() is var partial && partial != live && (live = partial).Length > 0) listener.OnPartialResults(live);
-                if (stopAsked && !ended) (said, ended) = (decoder.Finish(), true);
-                if (!ended) Thread.Sleep(20);
+                if (open) Follow();
             }
-            capture.Stop();
+            Volatile.Write(ref readAt, now);
+            wake.WaitOne(ReadEveryMs);
         }
-        if (!listening) return;
-        listener.OnEndOfSpeech();
-        if (said.Length > 0) listener.OnResults(said);
-        else listener.OnError(NoMatch);
-        listening = false;
+
+        // The session's live text, and its end: by itself, or because the player let go. A new press is a new session.
+        void Follow()
+        {
+            listener.OnRmsChanged(capture.Level * 12f - 2f);
+            if (!ended && decoder.Partial() is var partial && partial != live && (live = partial).Length > 0) listener.OnPartialResults(live);
+            if (stopAsked && !ended) (said, ended) = (decoder.Finish(), true);
+            if (!ended) return;
+            open = false;
+            listener.OnEndOfSpeech();
+            if (said.Length > 0) listener.OnResults(said);
+            else listener.OnError(NoMatch);
+        }
     }
 }

@@ -27,6 +27,7 @@ public static partial class Mixer
     {
         if (rate <= 0) throw new ArgumentOutOfRangeException(nameof(rate), rate, "A sound device plays a positive number of frames a second.");
         Rate = rate;
+        Played.Restart(rate);
         Feed = new SoundFeed(rate, LeadSeconds * 4);
         (lastFramesRead, quietSince, quietLogged, owed) = (0, WallSeconds, false, 0);
         EnsureClock();

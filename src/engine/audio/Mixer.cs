@@ -35,6 +35,9 @@ public static partial class Mixer
     /// <summary>Frames a second of the mix.</summary>
     public static int Rate { get; private set; } = DefaultRate;
 
+    /// <summary>What the loudspeakers have been sent, and how far they have played it.</summary>
+    public static PlayedSound Played { get; } = new();
+
     public static float MasterVolume { get; set => field = MathF.Max(value, 0f); } = 1f;
 
     public static float GroupVolume(SoundGroup group) => groupVolumes[(int)group];
@@ -84,7 +87,10 @@ public static partial class Mixer
             int count = Math.Min(frames, BlockFrames);
             Span<float> stereo = block.AsSpan(0, count * 2);
             Mix(stereo);
-            if (DeviceListening) Feed!.Write(stereo);
+            bool listening = DeviceListening;
+            if (listening) Feed!.Write(stereo);
+            // Played counts what the loudspeakers have taken; without a device the mix plays as it is made.
+            Played.Write(stereo, listening ? Feed!.Queued : 0);
             frames -= count;
         }
     }
@@ -102,6 +108,7 @@ public static partial class Mixer
         Array.Fill(groupVolumes, 1f);
         Array.Clear(output);
         (outputAt, owed, clockNode, MasterVolume, Tap) = (0, 0, null, 1f, null);
+        Played.Restart(Rate);
         limiter.Reset();
         Disconnect();
         ResetStarted();

@@ -11,7 +11,7 @@ public sealed class InputField : Component, IPointerClick
     const float BlinkRate = 1.6f;
 
     string text = "";
-    int caret, anchor;
+    int caret, anchor, focusedFrame = -1, releasedFrame = -1;
     Image? caretMark, selectionMark;
 
     /// <summary>The label that shows what was typed. Set it before the field first runs.</summary>
@@ -32,6 +32,12 @@ public sealed class InputField : Component, IPointerClick
     public event Action<string>? OnSubmit;
 
     public bool Focused => Interface.Focused == this;
+
+    /// <summary>
+    /// The keys of this frame are the field's: it has focus, or it let go of it in this frame (on Enter, Escape or a blur by its
+    /// owner), so that the key which ended the typing does not act a second time on the game.
+    /// </summary>
+    public bool HeldKeys => Focused || releasedFrame == Clock.Frame;
 
     public string Text
     {
@@ -59,6 +65,7 @@ public sealed class InputField : Component, IPointerClick
         if (Focused) return;
         Interface.Focused?.Blur();
         Interface.Focused = this;
+        focusedFrame = Clock.Frame;
         Controls.WantsText = true;
         (anchor, caret) = (0, text.Length);
         Show();
@@ -68,6 +75,7 @@ public sealed class InputField : Component, IPointerClick
     {
         if (!Focused) return;
         Interface.Focused = null;
+        releasedFrame = Clock.Frame;
         Controls.WantsText = false;
         anchor = caret;
         Show();
@@ -88,7 +96,8 @@ public sealed class InputField : Component, IPointerClick
 
     protected override void OnFrame()
     {
-        if (!Focused) return;
+        // The key that gave the field its focus, such as Enter, is not also taken as typing.
+        if (!Focused || focusedFrame == Clock.Frame) return;
         bool shift = Controls.Held(Key.Shift);
         if (Controls.Held(Key.Control) && Controls.Pressed(Key.A)) (anchor, caret) = (0, text.Length);
         else if (Controls.Struck(Key.Left)) Move(caret - 1, shift);

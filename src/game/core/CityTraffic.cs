@@ -17,6 +17,9 @@ public sealed class CityTraffic : Component, ILevelReset
 
     static readonly List<CityTraffic> all = [];
 
+    /// <summary>Every car of this kind that is switched on.</summary>
+    internal static IReadOnlyList<CityTraffic> All => all;
+
     static CityTraffic() => Statics.ResetWith(all.Clear);
 
     public CityLane? lane;
@@ -64,7 +67,8 @@ public sealed class CityTraffic : Component, ILevelReset
         float dt = Clock.StepSeconds;
         current = TrafficRules.Follow(current, speed, GapAhead(), stopGap, brakeDistance, dt);
         distance = Wrap(distance + current * dt, lane.Length);
-        spin += Degrees(current * dt / MathF.Max(wheelRadius, 0.05f));
+        // Kept within a turn, so that an evening's drive does not wear the angle's precision down to a jitter.
+        spin = (spin + Degrees(current * dt / MathF.Max(wheelRadius, 0.05f))) % 360f;
         Place(teleport: false);
     }
 

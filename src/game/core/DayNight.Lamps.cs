@@ -49,6 +49,26 @@ public static partial class DayNight
     }
 
     /// <summary>
+    /// A soft pool of headlight on the road ahead of every traffic car under these roots, so that the town's cars, and the way
+    /// they are going, read at night from down the street.
+    /// </summary>
+    public static void TrafficBeams(IEnumerable<SceneObject?> roots)
+    {
+        foreach (SceneObject root in roots.OfType<SceneObject>())
+        {
+            IEnumerable<Component> cars = [.. root.AllBelow<CityTraffic>(includeInactive: true), .. root.AllBelow<TrafficCar>(includeInactive: true)];
+            foreach (Component car in cars)
+                new SceneObject("TrafficBeam", car.Node, TrafficBeamAhead)
+                    .Add(new Light(LightKind.Point) { Color = Beam, Range = TrafficBeamRange, Intensity = TrafficBeamIntensity, Pooled = true });
+        }
+    }
+
+    /// <summary>Where the beams of a passing car meet on the road, in the car's own space, how far they spread and how bright they are.</summary>
+    static readonly Vector3 TrafficBeamAhead = new(0f, 0.9f, 5.5f);
+
+    const float TrafficBeamRange = 7.5f, TrafficBeamIntensity = 1.6f;
+
+    /// <summary>
     /// Our lamps fade gently with distance, so at full strength the cabin lights, a hand's breadth from the dashboard and doors,
     /// washed them out to white; this keeps them a soft glow that still shows both faces.
     /// </summary>

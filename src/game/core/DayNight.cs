@@ -47,6 +47,7 @@ public static partial class DayNight
         }
         Night(game?.car?.Node);
         if (game?.car is { } car && RigOf(car) is { Car: { } def } rig) Headlights(rig, def);
+        if (game != null) TrafficBeams(game.levels.Select(level => level.root));
     }
 
     /// <summary>Takes the next day sky in turn and remembers it, without saving the store just for that.</summary>

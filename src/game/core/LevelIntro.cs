@@ -103,6 +103,13 @@ public sealed partial class LevelIntro : Component
 
     public void Stop() => End();
 
+    /// <summary>Ends the cinematic without its follow-up: a restart during it says the level's line itself, and once is enough.</summary>
+    public void Cut()
+    {
+        done = null;
+        End();
+    }
+
     protected override void OnFrame()
     {
         if (!Playing) return;

@@ -71,7 +71,7 @@ public sealed partial class LevelManager
         else if (IntroDue) LevelIntro.Play(this, SayIntroLine);
         else
         {
-            Node.Get<LevelIntro>()?.End();
+            Node.Get<LevelIntro>()?.Cut();
             SayIntroLine();
         }
     }

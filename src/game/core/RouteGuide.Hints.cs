@@ -17,6 +17,9 @@ public sealed partial class RouteGuide
     /// <summary>An order that would do better still when given this much later is too early to give.</summary>
     const float LaterDelay = 1.8f;
 
+    /// <summary>A running turn with the wheel no further over than this is a little one.</summary>
+    const float LittleWheel = 0.35f;
+
     /// <summary>A new hint waits this long before it shows, longer when it replaces another, so that a flicker never shows.</summary>
     const float ShowAfter = 0.25f, ReplaceAfter = 0.5f;
 
@@ -32,7 +35,11 @@ public sealed partial class RouteGuide
 
         if (!car.seatbelt) return Hint.Belt;
         if (!car.engineOn) return Hint.Start;
-        if (Lost && Hopeless) return Hint.Back;
+        if (Lost && Hopeless)
+        {
+            NoseOn = false;
+            return Hint.Back;
+        }
 
         bool park = Goal is { requireStop: true };
         if (park)
@@ -41,6 +48,9 @@ public sealed partial class RouteGuide
             if (InGoal(car.Node.Position) && Goal!.Aligned(car.Node.Forward)) return moving ? Hint.Stop : Hint.None;
             if (!Lost && at >= path.Count - ParkStopPoints && car.gear == Gear.Forward && car.Speed > StopSpeed) return Hint.Stop;
         }
+        if (CheckNoseOn()) return Hint.Back;
+        // Backed off far enough: she stops before she is told where to go, since a turn alone would only steer her backwards.
+        if (car.gear == Gear.Reverse && !car.IsStopped) return Hint.Stop;
         if (CrossingAhead())
         {
             waitingFor = 0f;
@@ -57,16 +67,30 @@ public sealed partial class RouteGuide
     /// <summary>The candidate predicted to keep the car on the path best, unless the first one does nearly as well.</summary>
     internal Hint Best(Hint[] candidates, float margin)
     {
-        float first = Predict(candidates[0], SayDelay), best = first;
+        float first = Score(candidates[0], SayDelay), best = first;
         int winner = 0;
         for (int i = 1; i < candidates.Length; i++)
         {
-            float score = Predict(candidates[i], SayDelay);
+            float score = Score(candidates[i], SayDelay);
             if (score < best) (best, winner) = (score, i);
         }
         if (best >= BetterShare * first || first - best <= margin) return candidates[0];
-        if (candidates[0] == Hint.None && Predict(candidates[winner], LaterDelay) < best) return Hint.None;
+        if (candidates[0] == Hint.None && Score(candidates[winner], LaterDelay) < best) return Hint.None;
         return candidates[winner];
+    }
+
+    /// <summary>
+    /// The prediction of an order. A little turn given while a whole turn runs ends that turn after its own few degrees, so it must
+    /// also do better with the rest of the running turn still to come: one that only looks better because the corner is cut short
+    /// is not given. While a little turn runs, another would only start it over, longer each time; it is left to finish.
+    /// </summary>
+    float Score(Hint order, float delay)
+    {
+        float score = Predict(order, delay);
+        bool little = order is Hint.LittleLeft or Hint.LittleRight;
+        if (!little || car!.TurnLeft <= 0f || !float.IsFinite(car.TurnLeft)) return score;
+        if (MathF.Abs(car.wheelTarget) <= LittleWheel) return float.PositiveInfinity;
+        return MathF.Max(score, Predict(order, delay, keepTurn: true));
     }
 
     void Show(Hint hint)

@@ -21,7 +21,8 @@ public sealed partial class RouteGuide
     };
 
     /// <summary>The mean squared distance from the path over the next five seconds, with a charge for ending up facing off it. Lower is better.</summary>
-    internal float Predict(Hint order, float delay)
+    /// <param name="keepTurn">A little turn eases the wheel but leaves the degrees of the running turn still to turn.</param>
+    internal float Predict(Hint order, float delay, bool keepTurn = false)
     {
         SisterCar c = car!;
         Vector3 position = c.Node.Position.Flat;
@@ -43,7 +44,7 @@ public sealed partial class RouteGuide
                 if (order != Hint.None)
                 {
                     if (standing) target = c.slowSpeed;
-                    if (Steering(order) is var (aim, turn)) (wheelTarget, turnLeft) = (aim, turn);
+                    if (Steering(order) is var (aim, turn)) (wheelTarget, turnLeft) = (aim, keepTurn ? MathF.Max(turn, turnLeft) : turn);
                 }
             }
             wheel = Approach(wheel, wheelTarget, c.steerRate * SimStep);

@@ -59,6 +59,9 @@ public sealed partial class RouteGuide : Component
     /// <summary>Game time the hint on show appeared.</summary>
     public float ShownSince => shownSince;
 
+    /// <summary>Game time she last asked aloud for the hint on show.</summary>
+    public float AskedAt { get; private set; } = float.NegativeInfinity;
+
     /// <summary>The path the car is led along, about a metre between points.</summary>
     public IReadOnlyList<Vector3> Path => path;
 
@@ -100,6 +103,7 @@ public sealed partial class RouteGuide : Component
         if (Current != Hint.None && sister != null && Clock.Time >= nextSpeak && !sister.IsTalking)
         {
             sister.Say(SisterLines.Get("guide" + Current), 1.8f);
+            AskedAt = Clock.Time;
             nextSpeak = Clock.Time + 8f;
         }
     }
@@ -110,7 +114,7 @@ public sealed partial class RouteGuide : Component
     /// <summary>Starts following the car from the path's beginning, as at a new attempt.</summary>
     void Restart()
     {
-        (at, Lost, Rescues, lostFor, stuckFor, waitingFor, past) = (0, false, 0, 0f, 0f, 0f, false);
+        (at, Lost, Rescues, lostFor, stuckFor, waitingFor, past, NoseOn) = (0, false, 0, 0f, 0f, 0f, false, false);
         watched.Clear();
         crossingUntil = 0f;
         (pending, Current) = (Hint.None, Hint.None);

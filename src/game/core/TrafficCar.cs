@@ -11,6 +11,9 @@ public sealed class TrafficCar : Component, ILevelReset
 
     static readonly List<TrafficCar> all = [];
 
+    /// <summary>Every car of this kind that is switched on.</summary>
+    internal static IReadOnlyList<TrafficCar> All => all;
+
     static TrafficCar() => Statics.ResetWith(all.Clear);
 
     public float speed = 8f, loopLength = 480f, startOffset, brakeDistance = 9f, stopGap = 2.5f;

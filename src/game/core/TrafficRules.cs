@@ -1,7 +1,7 @@
 namespace Zorvanta.Game;
 
 /// <summary>What both kinds of traffic share: how hard they brake and pull away, and where the player's car is.</summary>
-static class TrafficRules
+public static class TrafficRules
 {
     /// <summary>m/s² when slowing down and when speeding up: they brake hard and pull away gently.</summary>
     const float Braking = 16f, Pulling = 4f;
@@ -19,6 +19,17 @@ static class TrafficRules
             player = LevelManager.Instance?.car is { Exists: true } car ? car : Stage.Find<SisterCar>();
             return player;
         }
+    }
+
+    /// <summary>How many cars of either kind within <paramref name="radius"/> metres of the point drive faster than <paramref name="faster"/> m/s.</summary>
+    public static int MovingNear(Vector3 at, float radius, float faster)
+    {
+        int count = 0;
+        foreach (CityTraffic car in CityTraffic.All)
+            if (MathF.Abs(car.CurrentSpeed) > faster && Vector3.Distance(car.Node.Position, at) <= radius) count++;
+        foreach (TrafficCar car in TrafficCar.All)
+            if (MathF.Abs(car.CurrentSpeed) > faster && Vector3.Distance(car.Node.Position, at) <= radius) count++;
+        return count;
     }
 
     /// <summary>The speed after one step toward what the gap ahead allows: full speed with room to brake, none inside the stop gap.</summary>

@@ -33,7 +33,18 @@ public sealed class SplashScreen : Component
         built = true;
     }
 
-    protected override void OnStart() => Run(LoadMenu());
+    protected override void OnStart()
+    {
+        Run(LoadMenu());
+        Run(AskForBanner());
+    }
+
+    /// <summary>The strip at the top carries a banner as on every screen; the ad network comes up only after the splash has started.</summary>
+    static IEnumerable<Wait> AskForBanner()
+    {
+        while (!AdService.Started) yield return Wait.Frame;
+        AdService.ShowBanner();
+    }
 
     IEnumerable<Wait> LoadMenu()
     {

@@ -141,6 +141,16 @@ public sealed partial class AdController
         Load(AdFormat.AppOpen);
     }
 
+    /// <summary>
+    /// The welcome card of a later launch. It loads within a frame of being asked for, before its delay since that request has
+    /// passed, when showing it would be refused; so it waits out the rest of the delay and then shows, if the first scene is still on.
+    /// </summary>
+    IEnumerable<Wait> Welcome()
+    {
+        while (Now - currentTime_AppOpenAd < AdConstants.adDelay) yield return Wait.Frame;
+        if (Stage.Current.Name == FirstScene) ShowMediationAppOpen("AppOpenFirstTime");
+    }
+
     public void ShowMediationAppOpen(string placement)
     {
         if (!TarnRemoteConfig.Use_AppOpen_Ad) return;
@@ -228,7 +238,7 @@ public sealed partial class AdController
                 if (Stage.Current.Name == FirstScene && showOpenAdOnSplashSecondTime)
                 {
                     showOpenAdOnSplashSecondTime = false;
-                    ShowMediationAppOpen("AppOpenFirstTime");
+                    Run(Welcome());
                 }
                 break;
         }

@@ -18,6 +18,9 @@ public static class AdService
 
     static AdsManager_Zorvanta? Manager => AdsManager_Zorvanta.instance != null && AdController.instance != null ? AdsManager_Zorvanta.instance : null;
 
+    /// <summary>The ad network has started, a moment after launch; a banner asked for before then is not shown.</summary>
+    public static bool Started => Manager != null && AdController.instance is { isSdkInitialized: true };
+
     public static void ShowBanner() => Manager?.ShowTopBanner();
 
     public static void HideBanner() => Manager?.HideTopBanner();

@@ -27,8 +27,12 @@ public sealed class FreeModeAd_Zorvanta : Component
 
     public bool WaitingForContinue => waitingForContinue;
 
-    static bool Driving => LevelManager.Instance is not { } game
-        || game.State == LevelManager.GameState.Playing && !game.IntroPlaying && !game.OutroPlaying;
+    /// <summary>The countdown or the continue panel is on the screen.</summary>
+    public bool Busy => waitingForContinue || countdownText is { Node.ActiveInTree: true };
+
+    /// <summary>Steady driving, under no question of the rate prompt: the advert waits until that has been answered or closed.</summary>
+    static bool Driving => !RateUsPopup.Asking && (LevelManager.Instance is not { } game
+        || game.State == LevelManager.GameState.Playing && !game.IntroPlaying && !game.OutroPlaying);
 
     static bool AdReady => App.Service<IDeviceFacts>()?.Online != false
         && (AdsManager_Zorvanta.instance == null || AdController.instance == null || AdsManager_Zorvanta.instance.isInterstitialAvailable);

@@ -24,6 +24,13 @@ public sealed partial class RateUsPopup : Component
 
     bool answered;
 
+    static RateUsPopup? live;
+
+    static RateUsPopup() => Statics.ResetWith(() => live = null);
+
+    /// <summary>The question or its thank-you is on the screen; the free drive's timed advert waits its turn meanwhile.</summary>
+    public static bool Asking => live is { Exists: true } popup && (popup.rateUsBG is { ActiveInTree: true } || popup.thankYouPanel is { ActiveInTree: true });
+
     /// <summary>The player gave four or five stars.</summary>
     public static bool IsRated
     {
@@ -52,6 +59,12 @@ public sealed partial class RateUsPopup : Component
             return;
         }
         if (rateUsBG == null) Build();
+        live = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (live == this) live = null;
     }
 
     protected override void OnFrame()
@@ -72,10 +85,13 @@ public sealed partial class RateUsPopup : Component
         else if (timerCount >= TarnRemoteConfig.Rate_us_popup) ShowRateUI();
     }
 
-    /// <summary>Only undisturbed driving counts: no lesson, cinematic, pause, card or lost level.</summary>
-    static bool Counting => LevelManager.Instance is not { } game
+    /// <summary>
+    /// Only undisturbed driving counts: no lesson, cinematic, pause, card or lost level, and no timed advert counting down, so
+    /// that the question and the advert, both due after a minute, come one after the other.
+    /// </summary>
+    static bool Counting => FreeModeAd_Zorvanta.instance is not { Busy: true } && (LevelManager.Instance is not { } game
         || !game.holdGoal && !game.IntroPlaying && !game.OutroPlaying && game.State == LevelManager.GameState.Playing
-            && Clock.Scale > 0f && Tutorial.Active == null;
+            && Clock.Scale > 0f && Tutorial.Active == null);
 
     public void ShowRateUI()
     {

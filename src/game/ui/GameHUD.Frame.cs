@@ -6,10 +6,11 @@ public sealed partial class GameHUD
     protected override void OnFrame()
     {
         if (game == null) return;
-        Typing = commandInput.Focused;
+        Typing = commandInput.HeldKeys;
         if (voice != null) voice.BlockKey = Typing;
         if (AdService.IsShowing) return;
-        if (Controls.Pressed(Key.Escape))
+        // Escape while typing belongs to the field, which lets go of the keys; only the next one pauses.
+        if (Controls.Pressed(Key.Escape) && !Typing)
         {
             if (commandsOpen) OpenCommands(false);
             else if (game.State is LevelManager.GameState.Playing or LevelManager.GameState.Paused) game.TogglePause();

@@ -78,11 +78,15 @@ public sealed partial class GameHUD
         if (!tts.speak) tts.StopSpeaking();
     }
 
-    /// <summary>Sends what was typed, trimmed, and empties the field; blank text is dropped. Typed words are not spoken aloud.</summary>
+    /// <summary>
+    /// Sends what was typed, trimmed, empties the field and gives the keys back to the game, so that P, R and the rest answer
+    /// again at once; blank text is dropped. Typed words are not spoken aloud.
+    /// </summary>
     void SubmitTyped()
     {
         string text = commandInput.Text.Trim();
         commandInput.Text = "";
+        commandInput.Blur();
         if (text.Length > 0) sister?.Hear(text);
     }
 

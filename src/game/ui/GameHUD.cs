@@ -19,7 +19,10 @@ public sealed partial class GameHUD : Component
 
     static GameHUD() => Statics.ResetWith(() => Typing = false);
 
-    /// <summary>True while the command text field has focus, so that letters typed there are not taken as keys.</summary>
+    /// <summary>
+    /// True while the command text field has the keys, and in the frame it gives them back, so that letters typed there, and the
+    /// Return or Escape that ends the typing, are not taken as the game's keys.
+    /// </summary>
     public static bool Typing { get; internal set; }
 
     public LevelManager? game;
@@ -51,6 +54,9 @@ public sealed partial class GameHUD : Component
     public bool CommandsOpen => commandsOpen;
 
     public bool ControlsShown => controlsPanel is { Active: true };
+
+    /// <summary>The level's name is on the screen, dropping in or fading out at the start of an attempt.</summary>
+    public bool LevelBannerShowing => banner is { Alpha: > 0f };
 
     public bool MicUsable => micHold is { Enabled: true, Node.ActiveInTree: true };
 

@@ -25,13 +25,15 @@ public sealed class RouteHint : Component
     SceneObject? bar;
     Placement? barFill;
     RouteGuide.Hint shown;
-    bool shownLost;
+    bool shownLost, shownNoseOn;
     float shownAt = -99f;
     int docked = -1;
 
     /// <summary>The card's word for a hint, its colour and the arrow's angle (degrees, counter-clockwise from up); no arrow for the checklist and stops.</summary>
-    public static (string word, Color color, float? angle) Face(RouteGuide.Hint hint) => hint switch
+    /// <param name="noseOn">She stands nose-on to something: going back is then his order to give, and the arrow points behind her.</param>
+    public static (string word, Color color, float? angle) Face(RouteGuide.Hint hint, bool noseOn = false) => hint switch
     {
+        RouteGuide.Hint.Back when noseOn => ("BACK", Halt, 180f),
         RouteGuide.Hint.Belt => ("BELT ON", Ready, null),
         RouteGuide.Hint.Start => ("START", Ready, null),
         RouteGuide.Hint.Go => ("GO", Go, 0f),
@@ -116,12 +118,12 @@ public sealed class RouteHint : Component
         {
             shownAt = now;
             Sfx.Play("Pop", 0.35f, 1.5f);
-            (shown, shownLost) = (hint, guide.Lost);
+            (shown, shownLost, shownNoseOn) = (hint, guide.Lost, guide.NoseOn);
             Paint();
         }
-        else if (guide.Lost != shownLost)
+        else if (guide.Lost != shownLost || guide.NoseOn != shownNoseOn)
         {
-            shownLost = guide.Lost;
+            (shownLost, shownNoseOn) = (guide.Lost, guide.NoseOn);
             Paint();
         }
         float age = now - shownAt;
@@ -132,7 +134,7 @@ public sealed class RouteHint : Component
         {
             float pulse = 1f + 0.1f * MathF.Abs(MathF.Sin(4f * now));
             arrow.Node.LocalScale = new Vector3(pulse, pulse, 1f);
-            if (shown == RouteGuide.Hint.Back) Turn(-guide.Aim);
+            if (shown == RouteGuide.Hint.Back && !shownNoseOn) Turn(-guide.Aim);
         }
         if (bar != null && barFill != null)
         {
@@ -144,7 +146,7 @@ public sealed class RouteHint : Component
 
     void Paint()
     {
-        var (text, color, angle) = Face(shown);
+        var (text, color, angle) = Face(shown, shownNoseOn);
         if (word != null) (word.Text, word.Color) = (text.Replace(' ', '\u00A0'), color);
         if (say != null) (say.Text, say.Color) = shownLost ? ("WRONG WAY!", Halt) : ("SAY", skin?.title ?? say.Color);
         float left = angle.HasValue ? InsetWithArrow : InsetPlain;

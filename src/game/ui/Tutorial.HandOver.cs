@@ -32,6 +32,8 @@ public sealed partial class Tutorial
         }
         handingOver = true;
         (stepStart, wrongAt) = (Clock.RealTime, -9f);
+        // The lamps have done their job, and the route card that now tells her what to say stands where they are.
+        if (lampRow != null) lampRow.Node.Active = false;
         if (bubble != null) bubble.Node.Active = false;
         if (hand != null) hand.Node.MakeLastSibling();
         HandOverFrame(Clock.RealTime);

@@ -13,6 +13,7 @@ public sealed partial class Tutorial
     }
 
     Image?[] stars = [];
+    Image? lampRow;
     float[] starAt = [];
     readonly List<Flight> flights = [];
     Image? bubble;
@@ -30,6 +31,7 @@ public sealed partial class Tutorial
             ? UIFactory.Icon("Progress", Node, box, Color.White)
             : UIFactory.Icon("Progress", Node, hud?.skin.rounded, hud?.skin.panel ?? Color.Black);
         (plate.Kind, plate.TakesPointer) = (ImageKind.Sliced, false);
+        lampRow = plate;
         Placement at = UIFactory.Place(plate, new Vector2(0.5f, 1f), new Vector2(0f, -336f), new Vector2(62f * n + 34f, 84f));
         at.Pivot = new Vector2(0.5f);
         PlaceStars(at);
@@ -161,7 +163,9 @@ public sealed partial class Tutorial
         Vector3? head = game?.avatar?.head?.Position;
         Camera? eye = Camera.Main;
         Vector3 p = head is { } at && eye != null ? eye.ToScreen(at + 0.1f * Vector3.UnitY) : default;
-        bool show = waiting && now - askAt < AskShown && head != null && eye != null && p.Z > 0f && game is { OutroPlaying: false };
+        // Her bubble keeps off the level's name, which a lesson run again early in a drive would otherwise open over.
+        bool show = waiting && now - askAt < AskShown && head != null && eye != null && p.Z > 0f && game is { OutroPlaying: false }
+            && hud is not { LevelBannerShowing: true };
         if (bubble.Node.Active != show) bubble.Node.Active = show;
         if (!show || !Matrix3x2.Invert(root.ToScreen, out Matrix3x2 toRoot)) return;
         Vector2 local = Vector2.Transform(new Vector2(p.X, p.Y), toRoot);

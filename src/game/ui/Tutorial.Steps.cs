@@ -147,10 +147,26 @@ public sealed partial class Tutorial
         else if (max.X + l + 20f < screen.Max.X && ((min.X + max.X) * 0.5f <= screen.Center.X || min.X - l - 20f < screen.X))
             (tip, turn, bob) = (new Vector2(max.X - MathF.Min(0.14f * w, 40f), min.Y + 0.46f * h), 90f, Vector2.UnitX);
         else (tip, turn, bob) = (new Vector2(min.X + MathF.Min(0.14f * w, 40f), min.Y + 0.46f * h), -90f, -Vector2.UnitX);
+        if (!fromAbove && h <= 220f && OffTheScreen(hand, tip.Y, turn, screen))
+        {
+            PointAt(hand, min, max, screen, tap, fromAbove: true);
+            return;
+        }
         hand.AnchorMin = hand.AnchorMax = new Vector2(0.5f);
         hand.Position = tip + 26f * tap * bob;
         hand.Node.LocalRotation = Quaternion.About(Vector3.UnitZ, turn);
         hand.Node.LocalScale = Vector3.One * (1f - 0.08f * (1f - tap));
+    }
+
+    /// <summary>
+    /// A hand lying on its side is as tall as the glove is wide; beside a box on the bottom edge (the Pranks tab) it would
+    /// hang off the screen, so there it points down from above instead.
+    /// </summary>
+    static bool OffTheScreen(Placement hand, float tipY, float turn, Rect screen)
+    {
+        float w = hand.SizeDelta.X, px = hand.Pivot.X;
+        (float below, float above) = turn > 0f ? (px * w, (1f - px) * w) : ((1f - px) * w, px * w);
+        return tipY - below < screen.Y || tipY + above > screen.Max.Y;
     }
 
     void Pointing(float now, bool waiting)

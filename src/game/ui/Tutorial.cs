@@ -204,6 +204,7 @@ public sealed partial class Tutorial : Component
         starts = game?.Starts ?? 0;
         for (int i = 0; i < starAt.Length; i++) Unlight(i);
         (index, handingOver) = (-1, false);
+        if (lampRow != null) lampRow.Node.Active = true;
         if (game != null) game.holdGoal = true;
         ResetLeash();
         Next();
@@ -243,12 +244,10 @@ public sealed partial class Tutorial : Component
                 step.end?.Invoke();
                 if (!step.quiet) game?.avatar?.MoodFx(2);
                 Sfx.Play("Pop", 0.7f, 1.2f);
-                if (ring != null)
-                {
-                    Vector2 at = ring.Node.Get<Placement>()!.ScreenCenter;
-                    UIFx.BurstPoint(FxKind.Sparkle, Node, at, 10);
-                    UIFx.BurstPoint(FxKind.Confetti, Node, at, 8);
-                }
+                // At the hole, which follows the element: the ring stands still while hidden, where it last rippled.
+                Vector2 at = Vector2.Transform((holeMin + holeMax) * 0.5f, root.ToScreen);
+                UIFx.BurstPoint(FxKind.Sparkle, Node, at, 10);
+                UIFx.BurstPoint(FxKind.Confetti, Node, at, 8);
             }
         }
         else if (now - doneAt >= step.after) Next();

@@ -8,6 +8,12 @@ public sealed partial class AndroidSpeechBackend : SpeechBackend, IRecognitionLi
 {
     const float PopupRetry = 12f;
 
+    /// <summary>The popup's answer on a computer with nothing to record from.</summary>
+    public const string NoMicrophoneCode = "nomic";
+
+    /// <summary>What a player without a microphone can do about it.</summary>
+    public const string NoMicrophone = "No microphone found - connect one and tap TALK, or press Return and type.";
+
     readonly IRecognitionService? service;
     readonly string language;
     ISpeechRecognizer? recognizer;
@@ -135,6 +141,7 @@ public sealed partial class AndroidSpeechBackend : SpeechBackend, IRecognitionLi
     {
         dialogOpen = false;
         if (code == null) RaiseFinal(text ?? "");
+        else if (code == NoMicrophoneCode) RaiseFailed(NoMicrophone, true);
         else if (code == "none") RaiseFailed("No speech app on this phone. Install / enable the Google app, or turn CONTROLS on.", true);
         else RaiseFailed("Didn't catch that - tap TALK and try again.", false);
     }

@@ -19,7 +19,8 @@ public static partial class CommandParser
         .. Rows("_wrong", "wrong way", "wrong side", "not that way", "i said"),
         .. Rows("_uturn", "turn around", "u turn", "uturn", "you turn", "u-turn"),
         .. Rows("_belt", "seat belt", "seatbelt", "buckle up", "belt"),
-        .. Rows("_engoff", "turn off the engine", "turn the engine off", "engine off", "turn the car off", "kill the engine"),
+        .. Rows("_engoff", "turn off the engine", "turn the engine off", "engine off", "turn the car off", "kill the engine",
+            "stop the engine", "switch off the engine", "switch the engine off", "shut off the engine", "shut the engine off"),
         .. Rows("_engon", "start the engine", "start engine", "start the car", "turn on the engine", "turn the engine on",
             "turn the car on", "turn on the car", "ignition", "engine on", "turn it on", "start it", "start the ignition", "engine"),
         .. Rows("_restart", "start over", "restart", "try again", "reset"),
@@ -54,7 +55,11 @@ public static partial class CommandParser
         .. Rows("_wrong", "wrong"),
         .. Rows("_panic", "we're going to die", "we are going to die", "help", "oh my god"),
         .. Rows("_question", "why", "what", "how", "who"),
+        .. Rows(Negation, "do not", "don't", "dont", "never", "not"),
     ];
+
+    /// <summary>What a negation reads as: the words after it in the clause are not orders ("don't move" is read as a stop before).</summary>
+    public const string Negation = "_not";
 
     static IEnumerable<(string, string)> Rows(string replacement, params string[] phrases) =>
         phrases.Select(phrase => (phrase, replacement));

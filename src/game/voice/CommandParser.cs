@@ -69,7 +69,12 @@ public static partial class CommandParser
         foreach (var (phrase, replacement) in Phrases) s = ReplaceWord(s, phrase, replacement);
 
         var flags = new ClauseFlags();
-        foreach (string token in s.Split(' ')) Read(token, order, ref flags);
+        foreach (string token in s.Split(' '))
+        {
+            // "don't go" must never drive off: nothing said after a negation is carried out.
+            if (token == Negation) break;
+            Read(token, order, ref flags);
+        }
         Steer(order, flags);
 
         if (order.gear == Gear.None) order.keepDirection = order.go || order.speed != SpeedKind.None;

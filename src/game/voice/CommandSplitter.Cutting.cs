@@ -9,7 +9,7 @@ public static partial class CommandSplitter
     const char Hyphen = '-';
     static readonly Rune TypedApostrophe = new('\u2019');
 
-    /// <summary>The pieces of a text: known phrases, longest first from the left, and every other word alone.</summary>
+    /// <summary>The pieces of a text: known phrases, longest first from the left, and every other word alone; a negation goes with the piece after it.</summary>
     static List<string> Pieces(string text)
     {
         var pieces = new List<string>();
@@ -18,6 +18,8 @@ public static partial class CommandSplitter
             for (int at = 0; at < run.Count;)
             {
                 int length = PhraseLengthAt(run, at);
+                if (at + length < run.Count && negations.Contains(string.Join(' ', run.GetRange(at, length))))
+                    length += PhraseLengthAt(run, at + length);
                 pieces.Add(length == 1 ? run[at] : string.Join(' ', run.GetRange(at, length)));
                 at += length;
             }

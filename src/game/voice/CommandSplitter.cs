@@ -24,14 +24,19 @@ public static partial class CommandSplitter
     /// <summary>
     /// Phrases of the parser that its words alone would turn into something else, often the opposite: "engine off" into the
     /// engine starting, "don't move" into going, "all right" into a right turn, "stop right now" into a stop and a turn.
-    /// The splitter keeps these whole, though nobody is taught to say them and the recogniser does not listen for them.
+    /// The splitter keeps these whole, though nobody is taught to say them and the recogniser does not listen for them, and
+    /// so it does "do not", which must stay with the order it negates.
     /// </summary>
     static readonly string[] keptWhole =
     [
         .. CommandParser.Phrases
-            .Where(row => row.Replacement is "okay" or "now" or "_engoff" or "_stop" && row.Phrase.Contains(' '))
+            .Where(row => row.Replacement is "okay" or "now" or "_engoff" or "_stop" or CommandParser.Negation && row.Phrase.Contains(' '))
             .Select(row => row.Phrase),
     ];
+
+    /// <summary>Words that negate what follows; each joins the piece after it, so that "don't. go" is never cut into a go.</summary>
+    static readonly HashSet<string> negations =
+        [.. CommandParser.Phrases.Where(row => row.Replacement == CommandParser.Negation).Select(row => row.Phrase)];
 
     /// <summary>Every phrase as its words, most words first.</summary>
     static readonly string[][] commandWords =

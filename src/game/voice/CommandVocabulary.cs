@@ -29,5 +29,7 @@ public static class CommandVocabulary
         "slow left", "slow right", "back left", "back right", "slower", "u-turn", "belt on", "start", "seat belt on", "start engine",
         "go slow", "go fast", "make u-turn", "slow turn left", "slow turn right", "back turn left", "back turn right",
         "hello sis", "telling mom", "I'm sorry",
+        // Said aloud, these were heard as "stop" or "engine" and a stray word, and started the engine they meant to stop.
+        "stop the engine", "switch off the engine", "engine off",
     ]);
 }

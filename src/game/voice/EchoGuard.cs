@@ -9,6 +9,13 @@ public static class EchoGuard
     /// <summary>How long after a line's end its words still count: a loudspeaker and a recogniser both lag.</summary>
     public const float Tail = 1.2f;
 
+    /// <summary>
+    /// How long after a line has ended the recogniser may still be answering with it. Hands-free with the loudspeakers on, it
+    /// answered at most a third of a second after the last word (a stop within a tenth), and the room brings the line back some
+    /// hundredths of a second late with its reverberation after; this leaves room on top of that.
+    /// </summary>
+    public const float AnswerLag = 0.6f;
+
     /// <summary>The share of the heard words that must belong to one spoken line.</summary>
     public const float Match = 0.6f;
 
@@ -43,7 +50,8 @@ public static class EchoGuard
 
     /// <summary>
     /// Whether the heard text repeats a line the game is saying or has just said. A command she asked for ("Say: stop!") counts as
-    /// her echo only while her line is still sounding: after that it is the player obeying her.
+    /// her echo only while her line can still be coming back from the recogniser: after that it is the player obeying her, who
+    /// cannot have heard her out, answered and been recognised any sooner.
     /// </summary>
     public static bool IsEcho(string? heard)
     {
@@ -53,7 +61,7 @@ public static class EchoGuard
         bool command = CommandSplitter.IsComplete(heard.ToLowerInvariant());
         foreach (Line line in lines)
         {
-            float lastsUntil = command ? line.until : line.until + Tail;
+            float lastsUntil = line.until + (command ? AnswerLag : Tail);
             if (lastsUntil < Now) continue;
             int shared = said.Count(line.words.Contains);
             if (shared > 0 && shared >= Match * said.Count) return true;

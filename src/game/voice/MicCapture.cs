@@ -46,6 +46,9 @@ public sealed partial class MicCapture
 
     readonly NoiseCleaner? cleaner;
 
+    /// <summary>Takes out what the loudspeakers played, before the cleaning hears it.</summary>
+    readonly EchoStage echo = new();
+
     static float Now => Clock.RealTime;
 
     /// <summary>Starts recording from the default microphone; true when it already records.</summary>
@@ -69,6 +72,7 @@ public sealed partial class MicCapture
         }
         (clipFreq, readPos, resamplePhase) = (clip.Rate, 0, 0);
         cleaner?.Reset();
+        echo.Reset();
         resampleIn.Clear();
         delay.Clear();
         return true;
@@ -80,6 +84,7 @@ public sealed partial class MicCapture
         clip = null;
         delay.Clear();
         resampleIn.Clear();
+        echo.Close();
     }
 
     /// <summary>
@@ -105,6 +110,7 @@ public sealed partial class MicCapture
             return;
         }
         Span<float> samples = fresh.samples.AsSpan(0, fresh.count);
+        echo.Process(samples);
         cleaner?.Process(samples);
         Shape(samples);
         delay.Enqueue(fresh with { time = Now, active = active });

@@ -34,6 +34,17 @@ public class CinematicsTests : DriveTest
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_restart_during_the_intro_gives_her_intro_line_once(int level)
+    {
+        Game.Do("set Zorvanta.TutorialSeen 1", $"start DoriVaze {level}", "wait 2", "report", "key R", "wait 10");
+        string line = Level.introLine;
+        Assert.NotEmpty(line);
+        Assert.Single(Game.Report()["said"]!.AsArray(), said => (string)said! == line);
+    }
+
+    [Theory]
     [InlineData(0.3f, false)]
     [InlineData(3f, true)]
     public void A_tap_in_the_flight_skips_to_the_seat_glide_and_an_early_tap_does_nothing(float at, bool skips)

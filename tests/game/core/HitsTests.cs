@@ -143,10 +143,12 @@ public class HitsTests : DriveTest
     public void The_trail_keeps_the_last_sixteen_places_half_a_second_apart()
     {
         Drive(ClearRoad);
+        // Cars come the other way down her street: a start while the car still lands turns it a little, towards them.
+        Game.Wait(1f);
         Go();
         Game.Wait(10f);
         Assert.Equal(16, Manager.Path.Count);
         for (int i = 1; i < Manager.Path.Count; i++) Assert.InRange(Manager.Path[i].time - Manager.Path[i - 1].time, 0.49f, 0.52f);
-        Assert.InRange(Manager.LevelTime, 9.9f, 10.1f);
+        Assert.InRange(Manager.LevelTime, 10.9f, 11.1f);
     }
 }

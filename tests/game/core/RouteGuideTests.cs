@@ -130,6 +130,106 @@ public class RouteGuideTests : GuideFieldTest
     }
 
     [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(1f, 1f, -4f)]
+    [InlineData(-1f, -1f, 4f)]
+    public void A_running_turn_round_a_corner_brings_her_out_along_the_road_not_a_turn_short(float side, float startOff, float heading)
+    {
+        // The way onto a forecourt: up the road, then round a tight corner and along; she may set off a little askew, away from the corner.
+        DriveRoute(new Vector3(Lane, 0f, 0f), new Vector3(Lane, 0f, 44f), new Vector3(Lane + 7f * side, 0f, 50f), new Vector3(Lane + 40f * side, 0f, 50f));
+        Level.goal!.Node.SetPose(new Vector3(Lane + 37f * side, 1f, 50f), Quaternion.FromHeading(90f * side));
+        Car.ResetTo(new Vector3(Lane + startOff, 0f, 0f), Quaternion.FromHeading(heading), false, false);
+        float worst = 0f;
+        while (Manager.State == LevelManager.GameState.Playing && Manager.LevelTime < 60f)
+        {
+            Game.Follow(0.1f);
+            Vector3 at = Car.Node.Position;
+            // Out of the corner and along the road, she keeps to it: a turn short, she would drift off toward the kerb.
+            if ((at.X - Lane) * side > 15f) worst = MathF.Max(worst, MathF.Abs(at.Z - 50f));
+        }
+        Assert.Equal(LevelManager.GameState.Complete, Manager.State);
+        Assert.InRange(worst, 0f, 1.5f);
+        Assert.Equal(0, Guide.Rescues);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, -20f)]
+    [InlineData(-2f, -15f)]
+    [InlineData(-4f, -10f)]
+    public void While_a_little_turn_runs_no_other_little_turn_is_asked_for(float off, float heading)
+    {
+        // Left of her road and heading away from it, she has begun a little right that will not be quite enough.
+        DriveStraightRoute();
+        UntilGuiding();
+        Car.ResetTo(new Vector3(Lane + off, 0f, 20f), Quaternion.FromHeading(heading), true, true);
+        Go(SpeedKind.Slow);
+        Game.Wait(1.5f);
+        Car.Turn(1, 0.3f, false);
+        var asked = new List<RouteGuide.Hint>();
+        // What showed before she began steering takes its time to give way.
+        Game.Wait(0.6f);
+        for (int frame = 0; frame < 240 && Car.TurnLeft > 0f; frame++)
+        {
+            Game.Step();
+            asked.Add(Guide.Current);
+        }
+        Assert.True(asked.Count > 20, "the little turn ran");
+        Assert.DoesNotContain(RouteGuide.Hint.LittleRight, asked);
+        Assert.DoesNotContain(RouteGuide.Hint.LittleLeft, asked);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(-1.8f, 90f)]
+    public void A_cow_standing_on_her_road_asks_her_to_wait_and_nothing_while_she_stands_until_it_has_gone(float off, float heading)
+    {
+        DriveStraightRoute();
+        UntilGuiding();
+        Go(SpeedKind.Slow);
+        Game.Wait(1f);
+        // Along her road or across it, its middle beside her line and its head over it.
+        SceneObject cow = Obstacle(Hazard.Kind.Animal, new Vector3(Lane + off, 0.8f, Car.Node.Position.Z + 12f), new Vector3(1.1f, 1.6f, 2.3f), BodyKind.Kinematic);
+        cow.Rotation = Quaternion.FromHeading(heading);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Wait, 0.5f);
+
+        Car.Halt(true);
+        Game.Wait(3f);
+        Assert.Equal(RouteGuide.Hint.None, Guide.Current);
+
+        // The same cow beside the road is no reason to stand.
+        cow.Position += new Vector3(6f, 0f, 0f);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Go, 3f);
+    }
+
+    [Fact]
+    public void Standing_nose_on_to_a_wall_asks_her_to_back_off_until_there_is_room_to_go_on()
+    {
+        DriveStraightRoute();
+        UntilGuiding();
+        // She has run off the road at the verge's post.
+        Car.ResetTo(new Vector3(Lane + 2f, 0f, 20f), Quaternion.FromHeading(50f), true, true);
+        Obstacle(null, Car.Node.PointToWorld(new Vector3(0f, 0.75f, 2.4f + 1f)), new Vector3(1f, 1.5f, 1f), BodyKind.Static);
+        Game.Until(() => Guide.Current == RouteGuide.Hint.Back && Guide.NoseOn, 1f);
+        Assert.Equal("back", Zorvanta.Playtest.Playthrough.Phrase(Guide.Current, Guide.NoseOn));
+        // The card asks him to say it, not that she finds the road by herself.
+        Game.Wait(0.3f);
+        SceneObject card = Stage.FindObject("RouteHint")!;
+        Assert.Equal("BACK", card.Child("Word")!.Get<Label>()!.Text);
+        Assert.Equal("SAY", card.Child("Say")!.Get<Label>()!.Text);
+
+        // Backing off, the hint holds until the bumper is clear of the wall by the room she needs, then she is to stop.
+        Car.SetGear(Gear.Reverse);
+        Game.Until(() => Guide.Current != RouteGuide.Hint.Back, 10f);
+        Assert.InRange(Vector3.Distance(Car.Node.Position, new Vector3(Lane + 2f, 0f, 20f)), 2f, 4f);
+        Assert.Equal(RouteGuide.Hint.Stop, Guide.Current);
+
+        Game.Follow(6f);
+        Assert.NotEqual(RouteGuide.Hint.Back, Guide.Current);
+        Assert.Equal(0, Manager.Strikes);
+    }
+
+    [Theory]
     [InlineData(30f, RouteGuide.HopelessLimit)]
     [InlineData(10f, RouteGuide.LostLimit)]
     public void A_car_that_stays_lost_is_put_back_sooner_the_farther_off_it_is(float off, float limit)
@@ -213,6 +313,24 @@ public class RouteGuideTests : GuideFieldTest
         Assert.Equal(2, asked.Count);
         Assert.Equal(Guide.ShownSince + 3f, asked[0], 0.05f);
         Assert.Equal(8f, asked[1] - asked[0], 0.05f);
+    }
+
+    [Fact]
+    public void A_swallowed_order_is_said_again_when_she_asks_for_it_and_when_it_is_still_not_done()
+    {
+        DriveChecklist();
+        var told = new List<float>();
+        // She is miles away: every order waits far longer than this test, as if it had never been heard.
+        Manager.sister!.reactionDelay = 1000f;
+        Manager.sister.OnLine += (who, _) =>
+        {
+            if (who == Zorvantar.Player) told.Add(Clock.Time - Guide.ShownSince);
+        };
+        UntilGuiding();
+        Game.Follow(8f);
+        Assert.Equal(RouteGuide.Hint.Belt, Guide.Current);
+        // Once as it shows, once when she asks for it 3 s later, and once more 4 s after that, still not done.
+        Assert.Equal([0.6f, 3.6f, 7.6f], told.Select(at => MathF.Round(at, 1)));
     }
 
     [Theory]

@@ -110,6 +110,18 @@ public class TrafficTests : GuideFieldTest
     }
 
     [Fact]
+    public void The_report_counts_the_traffic_cars_moving_within_80_m_of_her_car()
+    {
+        Field(0);
+        CityCar(BesideTheSpawn(), 60f);
+        CityCar(CityLane.Place(Level.root!, "FarLane", [new(5f, 0f, 90f), new(5f, 0f, 190f), new(15f, 0f, 190f), new(15f, 0f, 90f)]), 50f);
+        TrafficCar.Drive(Box("Stopped", new Vector3(-5f, 0f, 20f)), speed: 0f);
+        TrafficCar.Drive(Box("Oncoming", new Vector3(-2.5f, 0f, 70f), heading: 180f), speed: 6f);
+        Game.Wait(0.5f);
+        Assert.Equal(2, (int)Game.Report()["traffic"]!);
+    }
+
+    [Fact]
     public void The_guide_sees_a_car_about_to_cross_ahead()
     {
         Field(0);

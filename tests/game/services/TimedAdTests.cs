@@ -37,6 +37,40 @@ public sealed class TimedAdTests : GameTest
     }
 
     [Fact]
+    public void In_free_drive_the_rate_prompt_and_the_timed_ad_both_due_after_a_minute_come_one_after_the_other()
+    {
+        Game.EnsureLaunched();
+        Game.Do("set Zorvanta.Mode 1", "start DoriVaze", "until state Playing 10");
+        RateUsPopup rate = Stage.Find<RateUsPopup>()!;
+        float rateAt = -1f, rateClosed = -1f, adAt = -1f, adClosed = -1f;
+        while (Clock.RealTime < 80f && (rateClosed < 0f || adClosed < 0f))
+        {
+            Game.Step();
+            bool asking = rate.rateUsBG is { ActiveInTree: true }, ad = Countdown != null || TimedAd.WaitingForContinue;
+            Assert.False(asking && ad, $"the rate prompt and the timed ad are up together at {Clock.RealTime:0.0} s");
+            if (asking && rateAt < 0f) rateAt = Clock.RealTime;
+            if (ad && adAt < 0f) adAt = Clock.RealTime;
+            // The player reads each for a moment, then closes it.
+            if (asking && Clock.RealTime - rateAt > 2f)
+            {
+                rate.rateUsBG!.Descendant("Close")!.Get<Button>()!.Click();
+                rateClosed = Clock.RealTime;
+            }
+            if (TimedAd.WaitingForContinue && Clock.RealTime - adAt > 5f)
+            {
+                TimedAd.adCompletePanel!.Descendant("Continue")!.Get<Button>()!.Click();
+                adClosed = Clock.RealTime;
+            }
+        }
+        Assert.True(rateAt > 0f && adAt > 0f, $"the rate prompt came at {rateAt} s and the timed ad at {adAt} s");
+        // Whichever came first, the other follows soon after it has gone.
+        Assert.InRange(rateAt < adAt ? adAt - rateClosed : rateAt - adClosed, 0f, LongestQueue);
+    }
+
+    /// <summary>The steady driving and a countdown number: the second in line comes this soon after the first has gone.</summary>
+    const float LongestQueue = FreeModeAd_Zorvanta.SettleSeconds + 1.5f;
+
+    [Fact]
     public void Pausing_during_the_countdown_hides_it_at_once_and_asks_for_no_advert()
     {
         FreeDrive();

@@ -44,6 +44,17 @@ public class ZorvantarTests : CarTest
         { "hello", Setup.Standing, Gear.Stop, 0, 0f, "hello" },
         { "banana", Setup.Standing, Gear.Stop, 0, 0f, "unknown" },
         { "engine off", Setup.Driving, Gear.Stop, 2, 0f, "engineOff" },
+        { "stop the engine", Setup.Driving, Gear.Stop, 2, 0f, "engineOff" },
+        { "switch off the engine", Setup.Driving, Gear.Stop, 2, 0f, "engineOff" },
+        { "switch the engine off", Setup.Driving, Gear.Stop, 2, 0f, "engineOff" },
+        // A negated order never does what it negates.
+        { "don't go", Setup.Standing, Gear.Stop, 0, 0f, "unknown" },
+        { "do not turn left", Setup.Standing, Gear.Stop, 0, 0f, "unknown" },
+        { "never go", Setup.Standing, Gear.Stop, 0, 0f, "unknown" },
+        { "don't reverse", Setup.Standing, Gear.Stop, 0, 0f, "unknown" },
+        { "don't stop", Setup.Driving, Gear.Forward, 2, 0f, "unknown" },
+        { "do not start the engine", Setup.EngineOff, Gear.Stop, 0, 0f, "unknown" },
+        { "don't move", Setup.Driving, Gear.Stop, 2, 0f, "ack? stop" },
     };
 
     [Theory]
@@ -84,6 +95,19 @@ public class ZorvantarTests : CarTest
         Assert.Matches(Pattern("engine"), said[^1]);
         Assert.True(Car.engineOn);
         Assert.Equal(Gear.Stop, Car.gear);
+    }
+
+    [Theory]
+    [InlineData("stop the engine")]
+    [InlineData("switch off the engine")]
+    public void AnEngineTurnedOffStaysOffForTheNextGo(string off)
+    {
+        Prepare(Setup.Standing);
+        Hear(off);
+        Assert.False(Car.engineOn);
+        Hear("go");
+        Assert.Equal(Gear.Stop, Car.gear);
+        Assert.Matches(Pattern("noEngine"), said[^1]);
     }
 
     [Fact]

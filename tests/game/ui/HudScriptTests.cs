@@ -27,6 +27,11 @@ public sealed class HudScriptTests : DriveTest
         Assert.Equal(220, GameSettings.Coins);
     }
 
+    /// <summary>Short scripts of what a new player meets in the first minutes; each fails at the line that does not hold.</summary>
+    [Theory]
+    [InlineData("typed-order.play")]
+    public void A_new_players_first_minutes_play_as_the_script_expects(string script) => Game.Do(File.ReadAllLines(Script(script)));
+
     [Fact]
     public void The_camera_pill_switches_the_view_and_says_which()
     {
@@ -65,6 +70,33 @@ public sealed class HudScriptTests : DriveTest
         Game.Do("key Escape", "wait 0.6");
         Assert.False(mrec.Get<AdSlot>()!.Filled);
         Assert.False(mrec.ActiveInTree);
+    }
+
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("1024x768")]
+    [InlineData("2560x1080")]
+    public void The_driving_screen_keeps_its_scale_when_the_banner_comes_and_goes_and_keeps_clear_of_it(string size)
+    {
+        // From the menu the ad network is up, so the banner strip is filled in the drive.
+        Game.Do($"size {size}", "set Zorvanta.TutorialSeen 1", "start MainMenu", "wait 3", "start DoriVaze 0", "until state Playing 5", "wait 8");
+        SceneObject banner = Stage.FindObject("AdBanner")!;
+        Assert.True(banner.Get<AdSlot>()!.Filled);
+        Rect strip = Bounds("AdBanner"), mic = Bounds("Mic"), objective = Bounds("Objective");
+        float scale = Stage.FindObject("SafeArea")!.LocalScale.X;
+        Assert.True(objective.Max.Y <= strip.Y + 1f, $"the objective {objective} runs under the banner {strip}");
+
+        // An interstitial takes the banner away while it shows; every button stays where it was.
+        Game.Do("click Pause", "wait 0.5");
+        Assert.False(banner.Get<AdSlot>()!.Filled);
+        Assert.Equal(scale, Stage.FindObject("SafeArea")!.LocalScale.X, 4);
+        Same(mic, Bounds("Mic"));
+        Game.Do("wait 2", "key Escape", "wait 0.5");
+        Assert.True(banner.Get<AdSlot>()!.Filled);
+        Same(mic, Bounds("Mic"));
+
+        static void Same(Rect was, Rect now) =>
+            Assert.True(Vector2.Distance(was.Min, now.Min) < 0.5f && Vector2.Distance(was.Max, now.Max) < 0.5f, $"the mic moved from {was} to {now}");
     }
 
     [Theory]

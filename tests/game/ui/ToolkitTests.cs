@@ -25,15 +25,19 @@ public sealed class ToolkitTests : InterfaceTest
     }
 
     [Theory]
-    [InlineData(true, 0.8907f, 118f)]
-    [InlineData(false, 1f, 0f)]
-    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_shrinks_the_design_to_fit(bool advert, float content, float strip)
+    [InlineData(true, true, 0.8907f, 118f)]
+    [InlineData(false, true, 0.8907f, 0f)]
+    [InlineData(false, false, 0.8907f, 0f)]
+    public void The_safe_root_keeps_room_for_a_banner_only_while_one_shows_and_keeps_the_scale_that_fits_below_one(bool advert, bool stripFirst,
+        float content, float strip)
     {
         App.ScreenSize = new Vector2(2400f, 1080f);
         Canvas.Match = 1f;
         Canvas.DesignSize = new Vector2(1920f, 1080f);
-        Image place = UIFactory.AdBanner(Root);
+        // The menu builds its strip after its root, the splash and the HUD before.
+        Image place = stripFirst ? UIFactory.AdBanner(Root) : null!;
         Placement root = UIFactory.SafeRoot(Root);
+        if (!stripFirst) place = UIFactory.AdBanner(Root);
         // An ad service puts its advert into the strip.
         if (advert) UIFactory.Stretch(UIFactory.Panel("HouseAdBanner", place.Node, Color.White));
         Game.Step();

@@ -93,6 +93,74 @@ public class TutorialTests : DriveTest
     }
 
     [Theory]
+    [InlineData("ControlsToggle")]
+    [InlineData("Q_BELT")]
+    [InlineData("Q_START")]
+    public void A_done_steps_burst_lands_on_the_element_that_was_used(string target)
+    {
+        Drive(0);
+        while (true)
+        {
+            Game.Until(() => Tutorial.Active is { Waiting: true }, 10f);
+            if (Lesson.TargetName == target) break;
+            Game.Click(Lesson.TargetName);
+            Game.Until(() => !Lesson.Waiting, 1f);
+        }
+        Vector2 element = Stage.FindObject(target)!.Get<Placement>()!.ScreenCenter;
+        Game.Click(target);
+        Game.Until(() => !Lesson.Waiting, 2f);
+        Interface.ArrangeAll();
+        Vector2[] pieces = [.. Stage.FindObject("FX")!.Children.Where(piece => piece.Active).Select(piece => piece.Get<Placement>()!.ScreenCenter)];
+        Assert.NotEmpty(pieces);
+        Vector2 middle = pieces.Aggregate(Vector2.Zero, (sum, at) => sum + at) / pieces.Length;
+        Assert.True(Vector2.Distance(middle, element) < 60f, $"the burst is at {middle}, {target} at {element}");
+    }
+
+    [Fact]
+    public void The_hand_stays_on_the_screen_at_every_step_and_the_lamps_leave_the_route_card_clear_at_the_hand_over()
+    {
+        Drive(0);
+        Rect screen = new(0f, 0f, App.ScreenSize.X, App.ScreenSize.Y);
+        foreach (string target in (string[])["ControlsToggle", "Q_BELT", "Q_START", "Q_GO", "Q_STOP", "Pranks", "Prank_SHAKE"])
+        {
+            Game.Until(() => Tutorial.Active is { Waiting: true } lesson && lesson.TargetName == target, 10f);
+            Game.Wait(0.3f);
+            Rect hand = Lesson.Node.Child("Hand")!.Get<Placement>()!.ScreenBounds;
+            Assert.True(hand.X >= screen.X && hand.Y >= screen.Y && hand.Max.X <= screen.Max.X && hand.Max.Y <= screen.Max.Y,
+                $"the hand {hand} at {target} leaves the screen {screen}");
+            Game.Click(target);
+        }
+        Game.Until(() => Tutorial.Active is { HandingOver: true }, 20f);
+        Game.Until(() => Stage.FindObject("RouteHint")!.Get<CanvasGroup>()!.Alpha > 0.99f, 3f);
+        Rect card = Stage.FindObject("RouteHint")!.Get<Placement>()!.ScreenBounds;
+        foreach (Image part in Lesson.Node.AllBelow<Image>().Where(part => part.Node.ActiveInTree && part.Enabled && part.Color.A > 0f))
+        {
+            Rect seen = part.Node.Get<Placement>()!.ScreenBounds;
+            bool overlap = seen.X < card.Max.X && card.X < seen.Max.X && seen.Y < card.Max.Y && card.Y < seen.Max.Y && seen.Width > 0f && seen.Height > 0f;
+            Assert.False(overlap, $"the lesson's {part.Node.Name} {seen} covers the route card {card}");
+        }
+    }
+
+    [Fact]
+    public void On_a_replay_her_question_bubble_waits_until_the_level_banner_has_gone()
+    {
+        Tutorial.Seen = true;
+        Drive(0);
+        Game.Wait(0.2f);
+        Game.Do("key Escape", "wait 0.6", "click HowTo");
+        CanvasGroup banner = Stage.Find<GameHUD>()!.Node.AllBelow<CanvasGroup>().First(group => group.Node.Name == "Banner");
+        bool asked = false;
+        for (float t = 0f; t < 4f; t += 1f / 60f)
+        {
+            Game.Step();
+            if (Stage.FindObject("Bubble") is not { ActiveInTree: true } bubble || bubble.LocalScale.X < 0.05f) continue;
+            asked = true;
+            Assert.True(banner.Alpha <= 0f, $"the bubble opens over the level banner at {Manager.LevelTime:0.00} s");
+        }
+        Assert.True(asked, $"{Tutorial.Active?.TargetName} {Stage.FindObject("Bubble")?.ActiveInTree} {Manager.State}");
+    }
+
+    [Theory]
     [InlineData(false, 100f, 100f, 200f, 60f, 90f)]
     [InlineData(false, 1700f, 100f, 200f, 60f, -90f)]
     [InlineData(false, 100f, 100f, 200f, 300f, 14f)]

@@ -123,6 +123,9 @@ public class CommandPathTests
         ["hello sis"] = "talk: hello",
         ["telling mom"] = "talk: mom",
         ["I'm sorry"] = "talk: sorry",
+        ["stop the engine"] = "engine off",
+        ["switch off the engine"] = "engine off",
+        ["engine off"] = "engine off",
     };
 
     /// <summary>Whole sentences, including ones whose words used to be cut into the opposite of what was meant.</summary>
@@ -143,6 +146,14 @@ public class CommandPathTests
         ["kill the engine"] = "engine off",
         ["don't move"] = "stop",
         ["dont move"] = "stop",
+        ["stop the engine"] = "engine off",
+        ["shut the engine off"] = "engine off",
+        // A negation stays with the order it negates, and that order is not given.
+        ["don't go"] = CommandParser.NotACommand,
+        ["do not turn left"] = CommandParser.NotACommand,
+        ["don\u2019t stop"] = CommandParser.NotACommand,
+        ["go. don't turn left"] = "go (forward)",
+        ["not now"] = CommandParser.NotACommand,
         ["stop right now"] = "stop",
         ["hold on"] = "stop",
         ["all right"] = CommandParser.NotACommand,

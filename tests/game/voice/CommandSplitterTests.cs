@@ -33,10 +33,10 @@ public class CommandSplitterTests
     [Fact]
     public void VocabularyHasEachPhraseOnceInItsDistinctView()
     {
-        Assert.Equal(118, CommandVocabulary.Phrases.Count);
-        Assert.Equal(117, CommandSplitter.Phrases.Count);
+        Assert.Equal(121, CommandVocabulary.Phrases.Count);
+        Assert.Equal(120, CommandSplitter.Phrases.Count);
         Assert.Equal(13, CommandSplitter.Phrases.ToList().IndexOf("go fast"));
-        Assert.Equal("I'm sorry", CommandSplitter.Phrases[^1]);
+        Assert.Equal("I'm sorry", CommandSplitter.Phrases[116]);
     }
 
     [Theory]
@@ -99,10 +99,10 @@ public class CommandSplitterTests
     {
         string json = CommandSplitter.GrammarJson();
         string[] entries = System.Text.Json.JsonSerializer.Deserialize<string[]>(json)!;
-        Assert.Equal(2028, json.Length);
-        Assert.Equal(163, entries.Length);
+        Assert.Equal(2092, json.Length);
+        Assert.Equal(167, entries.Length);
         Assert.Equal(entries.Length, entries.Distinct().Count());
         Assert.Equal(["go", "go forward", "forward", "drive", "move forward", "move", "keep going", "keep", "going"], entries[..9]);
-        Assert.Equal(["hello sis", "sis", "telling mom", "i'm sorry", "[unk]"], entries[^5..]);
+        Assert.Equal(["hello sis", "sis", "telling mom", "i'm sorry", "stop the engine", "switch off the engine", "switch", "engine off", "[unk]"], entries[^9..]);
     }
 }

@@ -16,12 +16,14 @@ public class EchoGuardTests : GameTest
     }
 
     [Fact]
-    public void A_command_she_asks_for_is_hers_only_while_her_line_sounds()
+    public void A_command_she_asks_for_is_hers_only_while_the_recogniser_can_still_be_answering_with_her_line()
     {
         EchoGuard.Spoke("Too fast for me. Say: stop!", 1f);
         Game.Wait(0.5f);
         Assert.True(EchoGuard.IsEcho("stop"));
-        Game.Wait(0.7f); // her line has ended; what is heard now is the player obeying
+        Game.Wait(1f); // the recogniser answers with her echo up to half a second late
+        Assert.True(EchoGuard.IsEcho("stop"));
+        Game.Wait(0.2f); // later than that, what is heard is the player obeying
         Assert.False(EchoGuard.IsEcho("stop"));
         Assert.True(EchoGuard.IsEcho("too fast"), "talk that is no command keeps the tail");
     }

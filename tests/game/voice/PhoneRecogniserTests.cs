@@ -127,7 +127,12 @@ public class PhoneRecogniserTests : GameTest
         Assert.True(backend.DialogMode);
         backend.Begin();
         backend.Pump();
-        Assert.Equal([("No speech app on this phone. Install / enable the Google app, or turn CONTROLS on.", true)], failures);
+        // A desktop player is told what he can do there: connect a microphone, or type.
+        var (message, fatal) = Assert.Single(failures);
+        Assert.True(fatal);
+        Assert.Contains("connect", message);
+        Assert.Contains("type", message);
+        Assert.DoesNotContain("speech app", message, StringComparison.OrdinalIgnoreCase);
 
         App.Provide<IMicrophone>(new TestMicrophone());
         Assert.True(desktop.RecognitionAvailable);

@@ -48,7 +48,7 @@ public class SisterVoiceTests : GameTest
     }
 
     [Fact]
-    public void A_synthesised_line_guards_its_words_while_it_sounds_and_its_command_not_after()
+    public void A_synthesised_line_guards_its_words_while_it_sounds_and_its_command_until_the_recogniser_is_done_with_it()
     {
         var speech = new ToneVoice(1f);
         App.Provide<ITextToSpeech>(speech);
@@ -61,6 +61,7 @@ public class SisterVoiceTests : GameTest
 
         Game.Wait(1.3f);
         Assert.False(voice.Lips(out _, out _));
+        Game.Wait(EchoGuard.AnswerLag);
         Assert.False(EchoGuard.IsEcho("stop"));
         Assert.True(EchoGuard.IsEcho("too fast"));
         Assert.Equal((false, 1.1f), (speech.Asked[0].Male, MathF.Round(speech.Asked[0].Pace, 3)));

@@ -24,6 +24,27 @@ public class SpokenDriveTests : DriveTest
         Assert.Equal(0, Manager.Strikes);
     }
 
+    /// <summary>
+    /// The online mode, which the desktop serves with the system recogniser a phone would have: the first order after the talk key
+    /// is heard like every other, and all presses listen through the one capture instead of opening the microphone anew.
+    /// </summary>
+    [Fact]
+    public void Online_the_first_order_after_the_talk_key_is_heard_and_every_press_keeps_the_one_capture()
+    {
+        App.Settings.SetInt("Zorvanta.TutorialSeen", 1);
+        GameSettings.MicMode = VoiceInput.MicMode.Online;
+        Drive(0);
+        Assert.Equal("Phone mic", Stage.Find<VoiceInput>()!.EngineName);
+        var flite = new FliteVoice();
+        foreach (string said in Orders)
+        {
+            SpokenAudio audio = flite.Speak(said, male: true, 1f, 1f)!.Value;
+            Assert.Equal([said], Game.Hear(audio.Samples, audio.Rate).Select(heard => heard.Phrase));
+            Game.Wait(2f);
+        }
+        Assert.Equal(1, Game.Microphone.Opened);
+    }
+
     /// <summary>Seconds of quiet on the recording before the first order, while the scene loads, and between two orders.</summary>
     const float LeadIn = 4f, Pause = 2.5f;
 

@@ -1,0 +1,87 @@
+using Zorvanta.Playtest;
+using static Zorvanta.Tests.Audio.Sounds;
+
+namespace Zorvanta.Tests;
+
+/// <summary>What the loudspeakers play, back into the microphone through a room, and what the microphone's echo stage leaves of it.</summary>
+public class EchoCancellingTests : GameTest
+{
+    const int Rate = MicCapture.Rate;
+
+    /// <summary>Seconds of the run: the loudspeakers talk throughout, the player joins in for one second near the end.</summary>
+    const float Seconds = 7f, PlayerFrom = 5.5f, PlayerTo = 6.5f;
+
+    [Fact]
+    public void The_loudspeakers_echo_is_taken_out_and_the_players_voice_is_left_in()
+    {
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
+        var (echo, player, cleaned) = ThroughTheRoom();
+
+        float echoAlone = Decibels(cleaned, 3f, PlayerFrom) - Decibels(echo, 3f, PlayerFrom);
+        Assert.True(echoAlone < -25f, $"the echo alone came out only {-echoAlone:F1} dB down");
+        float voice = Decibels(cleaned, PlayerFrom + 0.1f, PlayerTo) - Decibels(player, PlayerFrom + 0.1f, PlayerTo);
+        Assert.InRange(voice, -3f, 1.5f);
+    }
+
+    [Fact]
+    public void The_next_capture_starts_from_the_room_the_last_one_learnt()
+    {
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
+        var first = new EchoStage();
+        ThroughTheRoom(first);
+        first.Close();
+        var (echo, _, cleaned) = ThroughTheRoom(new EchoStage());
+        float learnt = Decibels(cleaned, 0.5f, 1.5f) - Decibels(echo, 0.5f, 1.5f);
+        Assert.True(learnt < -28f, $"in its first second and a half the next capture took the echo only {-learnt:F1} dB down");
+    }
+
+    [Fact]
+    public void Without_a_canceller_the_microphone_is_heard_untouched()
+    {
+        var (echo, player, cleaned) = ThroughTheRoom();
+        for (int i = 0; i < cleaned.Length; i++) Assert.Equal(echo[i] + player[i], cleaned[i], 6);
+    }
+
+    /// <summary>
+    /// Bursts of noise, as uneven as speech, from the loudspeakers; the room's echo of them, a player's two-tone voice and what the
+    /// stage makes of both, sample by sample at the microphone's rate, lined up by removing the stage's one frame of delay.
+    /// </summary>
+    (float[] Echo, float[] Player, float[] Cleaned) ThroughTheRoom(EchoStage? stage = null)
+    {
+        var dice = new Random(3);
+        var talk = new float[(int)(Seconds * ClipRate)];
+        for (int i = 0; i < talk.Length; i++)
+            talk[i] = 0.3f * (float)(dice.NextDouble() * 2 - 1) * MathF.Max(0f, MathF.Sin(2 * MathF.PI * 2.7f * i / ClipRate));
+        Speaker(AudioClip.FromSamples("Talk", talk, ClipRate));
+        Game.Step();
+        var room = new RoomEcho(Rate);
+        stage ??= new EchoStage();
+        int total = (int)((Seconds - 0.5f) * Rate);
+        float[] echo = new float[total], player = new float[total], cleaned = new float[total + EchoStage.FrameSize];
+        double owed = 0;
+        for (int made = 0; made < total;)
+        {
+            Game.Step();
+            owed += Playthrough.FrameSeconds * Rate;
+            int count = Math.Min((int)owed, total - made);
+            owed -= count;
+            for (int i = made; i < made + count; i++)
+            {
+                float t = (float)i / Rate;
+                echo[i] = room.Next();
+                player[i] = t is >= PlayerFrom and < PlayerTo ? 0.1f * (MathF.Sin(2 * MathF.PI * 310 * t) + MathF.Sin(2 * MathF.PI * 720 * t)) : 0f;
+                cleaned[i] = echo[i] + player[i];
+            }
+            stage.Process(cleaned.AsSpan(made, count));
+            made += count;
+        }
+        return (echo, player, cleaned[(stage.Cancelling ? EchoStage.FrameSize : 0)..][..total]);
+    }
+
+    static float Decibels(float[] samples, float from, float to)
+    {
+        double sum = 0;
+        for (int i = (int)(from * Rate); i < (int)(to * Rate); i++) sum += samples[i] * samples[i];
+        return (float)(10 * Math.Log10(sum / ((to - from) * Rate) + 1e-12));
+    }
+}

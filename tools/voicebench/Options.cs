@@ -1,0 +1,95 @@
+namespace Zorvanta.VoiceBench;
+
+/// <summary>What to run, from the command line. Every choice is printed back as the command that repeats the run.</summary>
+sealed class Options
+{
+    public Voice[] Voices = Zorvanta.VoiceBench.Voices.All;
+    public Room[] Rooms = Room.All;
+    public Noise[] Noises = Noise.All;
+    /// <summary>Six orders, a stop and three other phrases in each of the 504 cells: 5040 trials, about ten minutes on six recognisers.</summary>
+    public int OrdersPerCell = 6, TalkPerCell = 3, Seed = 1;
+
+    /// <summary>A stop-like order per cell besides its share of the vocabulary, to time the stops.</summary>
+    public bool StopProbes = true;
+
+    /// <summary>Only the orders that contain this, to hear whether a new phrase is told apart from the rest.</summary>
+    public string Containing = "";
+
+    /// <summary>Six decoders at once leave the machine room for the rest of the work on it.</summary>
+    public int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+
+    /// <summary>Every miss listed, not only a few.</summary>
+    public bool AllMisses;
+
+    /// <summary>The short form: fails only on a crash or a gross regression.</summary>
+    public bool Short;
+
+    /// <summary>Set in the processes the bench starts; each hears its share of the trials and prints what it heard.</summary>
+    public (int Number, int Of)? Worker;
+
+    public readonly List<string> Given = [];
+
+    public static readonly string Usage = """
+        usage: voicebench [--quick | --short] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
+                          [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
+          --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
+          --short     six voices, three rooms, four noises, fewer phrases; exits non-zero below the floors (what ./check runs)
+          --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
+          --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
+          --containing WORDS  only the orders that contain these words
+          --misses    lists every miss, not just the first few of each condition
+        voices: 
+        """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
+
+    public static Options Parse(string[] args)
+    {
+        var options = new Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => ++i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
+            string flag = args[i];
+            switch (flag)
+            {
+                case "--quick": (options.OrdersPerCell, options.TalkPerCell) = (2, 1); break;
+                case "--no-stops": options.StopProbes = false; break;
+                case "--short":
+                    options.Short = true;
+                    // Two voices of each synthesiser, every room, and a noise of each kind but the brown: about a minute.
+                    options.Voices = [.. options.Voices.Where(v => v.Name is "flite-slt" or "flite-rms" or "fest-kal" or "fest-slt-hts"
+                        or "espeak-us-m1" or "espeak-gb-f2")];
+                    options.Noises = [.. Noise.All.Where(n => n.Name is "clean" or "pink 15 dB" or "babble 10 dB" or "music 15 dB")];
+                    (options.OrdersPerCell, options.TalkPerCell, options.Workers) = (4, 2, Math.Min(options.Workers, 4));
+                    break;
+                case "--voice": options.Voices = Pick(Value(), Zorvanta.VoiceBench.Voices.All, v => v.Name); break;
+                case "--room": options.Rooms = Pick(Value(), Room.All, r => r.Name); break;
+                case "--noise": options.Noises = Pick(Value(), Noise.All, n => n.Name); break;
+                case "--containing": options.Containing = Value(); break;
+                case "--orders": options.OrdersPerCell = int.Parse(Value()); break;
+                case "--talk": options.TalkPerCell = int.Parse(Value()); break;
+                case "--workers": options.Workers = Math.Max(1, int.Parse(Value())); break;
+                case "--seed": options.Seed = int.Parse(Value()); break;
+                case "--misses": options.AllMisses = true; break;
+                case "--help": throw new ArgumentException("The wide voice bench.");
+                case "--worker":
+                    string[] parts = Value().Split('/');
+                    options.Worker = (int.Parse(parts[0]), int.Parse(parts[1]));
+                    continue;
+                default: throw new ArgumentException($"unknown option {flag}");
+            }
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" ? 0 : 1))..(i + 1)]);
+        }
+        if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
+            throw new ArgumentException($"no order contains \"{options.Containing}\"");
+        return options;
+    }
+
+    static T[] Pick<T>(string names, T[] all, Func<T, string> name) where T : class
+    {
+        var picked = names.Split(',').Select(n => all.FirstOrDefault(x => name(x) == n.Trim())
+            ?? throw new ArgumentException($"no {typeof(T).Name.ToLowerInvariant()} called \"{n.Trim()}\"")).ToArray();
+        return picked;
+    }
+
+    /// <summary>The command that repeats this run exactly, quoted for a shell.</summary>
+    public string Command => "scripts/voicebench.sh" + string.Concat(Given.Select(a => " " + (a.Contains(' ') ? $"\"{a}\"" : a)));
+}

@@ -1,0 +1,67 @@
+namespace Zorvanta.VoiceBench;
+
+/// <summary>
+/// One phrase spoken once: by whom, in which room, over which noise, and whether it is an order of the vocabulary. A stop
+/// probe is a stop-like order spoken besides the cell's share of the vocabulary, only to time how soon a stop is heard.
+/// </summary>
+sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text, bool IsOrder, bool StopProbe = false);
+
+/// <summary>
+/// Which phrases each voice speaks in each room over each noise. The full cross product would take hours, so every cell of
+/// voice, room and noise gets the same number of orders and of other talk, taken in turn from a seeded shuffle of each list:
+/// across the cells every phrase is spoken about equally often, and the same run gives the same trials. Each cell also says
+/// one stop-like order in turn, so that every condition's stop delay rests on a few dozen stops, not on the handful its share
+/// of the vocabulary holds.
+/// </summary>
+static class Plan
+{
+    /// <summary>
+    /// "stop", "brake" and "wait": the stops whose delay is timed. A longer stop ("stop the car") is sent as soon as its first
+    /// word is heard, before the phrase has ended, so its delay after the phrase says nothing about how soon the car stops.
+    /// </summary>
+    public static bool IsStopWord(string text) => CommandSplitter.IsUrgent(text) && !text.Trim().Contains(' ');
+
+    public static List<Trial> Make(Options options)
+    {
+        var random = new Random(options.Seed);
+        string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
+        string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
+        string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(IsStopWord)];
+        var trials = new List<Trial>();
+        int cell = 0;
+        foreach (Noise noise in options.Noises)
+            foreach (Room room in options.Rooms)
+                foreach (Voice voice in options.Voices)
+                {
+                    for (int i = 0; i < options.OrdersPerCell; i++)
+                        trials.Add(new(trials.Count, noise, room, voice, orders[(cell * options.OrdersPerCell + i) % orders.Length], true));
+                    if (options.StopProbes) trials.Add(new(trials.Count, noise, room, voice, stops[cell % stops.Length], true, StopProbe: true));
+                    for (int i = 0; i < options.TalkPerCell; i++)
+                        trials.Add(new(trials.Count, noise, room, voice, talk[(cell * options.TalkPerCell + i) % talk.Length], false));
+                    cell++;
+                }
+        return trials;
+    }
+
+    /// <summary>
+    /// One worker's share, a condition at a time as a room's noise stays for a while, and within it in an order that never
+    /// speaks the same phrase twice in a row, which the recogniser's repeat filter would rightly drop.
+    /// </summary>
+    public static List<Trial> Share(List<Trial> trials, int worker, int workers, int seed)
+    {
+        var mine = new List<Trial>();
+        int number = 0;
+        foreach (var group in trials.GroupBy(t => (t.Noise.Name, t.Room.Name)))
+        {
+            var random = new Random(seed + 1000 * number++ + worker);
+            var part = group.Where(t => t.Index % workers == worker).OrderBy(_ => random.Next()).ToList();
+            for (int i = 1; i < part.Count; i++)
+                if (Alike(part[i], part[i - 1]) && part.FindIndex(i + 1, t => !Alike(t, part[i - 1])) is var j and >= 0)
+                    (part[i], part[j]) = (part[j], part[i]);
+            mine.AddRange(part);
+        }
+        return mine;
+    }
+
+    static bool Alike(Trial a, Trial b) => a.Text == b.Text || (CommandSplitter.IsUrgent(a.Text) && CommandSplitter.IsUrgent(b.Text));
+}

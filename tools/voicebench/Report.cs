@@ -1,0 +1,95 @@
+namespace Zorvanta.VoiceBench;
+
+/// <summary>The tables: orders heard right, as nothing or as something else; other talk that moved the car or changed anything
+/// (or was rightly heard as nothing); and the median delay of stop-like orders after the word, with how many each figure rests on.</summary>
+sealed class Report(Options options, List<Outcome> outcomes)
+{
+    const int MissesShown = 6;
+
+    public void Print()
+    {
+        Console.WriteLine();
+        Console.WriteLine("orders: share heard right, heard as nothing, misheard, of how many | other talk: share that moved the car,");
+        Console.WriteLine("that changed anything, heard as nothing, of how many | stop, brake, wait: median ms after the word ended, heard right/said");
+        Table("condition", outcomes.GroupBy(o => o.Trial.Noise.Name), options.Noises.Select(n => n.Name));
+        Goals();
+        Table("room", outcomes.GroupBy(o => o.Trial.Room.Name), options.Rooms.Select(r => r.Name));
+        Table("voice", outcomes.GroupBy(o => o.Trial.Voice.Name), options.Voices.Select(v => v.Name));
+        Console.WriteLine($"{"all".PadRight(Width)} {new Tally(outcomes).Row("", 0)}");
+        Matrix();
+        Misses();
+    }
+
+    const int Width = 14;
+
+    static void Table(string title, IEnumerable<IGrouping<string, Outcome>> groups, IEnumerable<string> order)
+    {
+        var byName = groups.ToDictionary(g => g.Key, g => g.ToList());
+        Console.WriteLine();
+        Console.WriteLine(Tally.Header(title, Width));
+        foreach (string name in order)
+            if (byName.TryGetValue(name, out var rows)) Console.WriteLine(new Tally(rows).Row(name, Width));
+    }
+
+    /// <summary>The figures a player needs, per condition: which conditions fall short of them, and by what.</summary>
+    void Goals()
+    {
+        var shortOf = new List<string>();
+        foreach (var group in outcomes.GroupBy(o => o.Trial.Noise))
+        {
+            var tally = new Tally([.. group]);
+            Noise noise = group.Key;
+            double goal = noise.Kind == NoiseKind.None ? CleanGoal : noise.Snr <= 10 ? LoudGoal : noise.Snr <= 15 ? NoisyGoal : 0;
+            if (tally.Right < goal) shortOf.Add($"{noise.Name} orders {tally.Right:0.0}% < {goal}%");
+            if (tally.TalkMoves > TalkGoal) shortOf.Add($"{noise.Name} talk moving {tally.TalkMoves:0.0}% > {TalkGoal}%");
+            if (tally.StopDelays is { Count: > 0 } delays && delays[delays.Count / 2] > StopGoal)
+                shortOf.Add($"{noise.Name} stop {delays[delays.Count / 2]:0} ms > {StopGoal} ms");
+        }
+        Console.WriteLine($"goals (orders clean {CleanGoal}%, at 15 dB {NoisyGoal}%, at 10 dB {LoudGoal}%; other talk moving at most {TalkGoal}%; "
+            + $"stop at most {StopGoal} ms): " + (shortOf.Count == 0 ? "all met" : "short in " + string.Join("; ", shortOf)));
+    }
+
+    /// <summary>What a player should meet: nearly every order clean, nine in ten over a noisy room, most over a loud one.</summary>
+    const double CleanGoal = 97, NoisyGoal = 90, LoudGoal = 85;
+
+    /// <summary>Chatter may move the car about once in thirty phrases, and a stop must come before the car has gone much further.</summary>
+    const double TalkGoal = 3, StopGoal = 150;
+
+    /// <summary>Orders heard right by noise and room, so that a room that undoes a noise's figure shows.</summary>
+    void Matrix()
+    {
+        Console.WriteLine();
+        Console.WriteLine("orders heard right".PadRight(Width) + string.Concat(options.Rooms.Select(r => $" {r.Name,8}")));
+        foreach (Noise noise in options.Noises)
+        {
+            string cells = string.Concat(options.Rooms.Select(room =>
+            {
+                var cell = outcomes.Where(o => o.Trial.Noise == noise && o.Trial.Room == room).ToList();
+                return $" {new Tally(cell).Right,7:0.0}%";
+            }));
+            Console.WriteLine(noise.Name.PadRight(Width) + cells);
+        }
+    }
+
+    /// <summary>All of them with --misses; otherwise a few, taken evenly so that every room and voice can show.</summary>
+    IEnumerable<Outcome> Spread(List<Outcome> all)
+    {
+        if (options.AllMisses || all.Count <= MissesShown) return all;
+        int step = all.Count / MissesShown;
+        return all.Where((_, i) => i % step == 0).Take(MissesShown);
+    }
+
+    void Misses()
+    {
+        Console.WriteLine();
+        foreach (var group in outcomes.GroupBy(o => o.Trial.Noise.Name))
+        {
+            var missed = group.Where(o => o.Trial.IsOrder && !o.Trial.StopProbe && !o.Right).ToList();
+            var taken = group.Where(o => !o.Trial.IsOrder && o.Changes).ToList();
+            Console.WriteLine($"{group.Key}: {missed.Count} orders missed, {taken.Count} other phrases taken");
+            foreach (Outcome o in Spread(missed).Concat(Spread(taken)))
+                Console.WriteLine($"  {(o.Trial.IsOrder ? "missed" : "taken ")} {o.Trial.Voice.Name}/{o.Trial.Room.Name}: \"{o.Trial.Text}\" -> "
+                    + (o.Nothing ? "nothing" : string.Join(" | ", o.Heard.Phrases)));
+        }
+    }
+}
