@@ -37,7 +37,10 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
 
     readonly Dictionary<Mesh, GpuMesh> uploaded = [];
     readonly List<Mesh> stale = [];
-    int frame, made;
+    int frame, made, keptFrom = int.MaxValue;
+
+    /// <summary>Meshes on the card now.</summary>
+    public int Count => uploaded.Count;
 
     public GpuMesh Get(Mesh mesh)
     {
@@ -55,6 +58,22 @@ sealed unsafe class GpuMeshes(GL gl, uint instanceBuffer) : IDisposable
     {
         if (!uploaded.Remove(mesh, out GpuMesh? gpu)) return;
         Free(gpu);
+    }
+
+    /// <summary>Uploads made or drawn from now on are the coming scene's, which <see cref="ReleaseUnkept"/> keeps.</summary>
+    public void KeepFromNow() => keptFrom = frame;
+
+    /// <summary>Frees every upload that is not pinned, but for the coming scene's when <paramref name="keepComing"/>.</summary>
+    public void ReleaseUnkept(bool keepComing)
+    {
+        foreach (var (mesh, gpu) in uploaded)
+            if (!gpu.Pinned && !(keepComing && gpu.LastUsed >= keptFrom)) stale.Add(mesh);
+        foreach (Mesh mesh in stale)
+        {
+            Free(uploaded[mesh]);
+            uploaded.Remove(mesh);
+        }
+        stale.Clear();
     }
 
     /// <param name="settled">A new scene has drawn its first frames: whatever they did not use belonged to the scene before.</param>

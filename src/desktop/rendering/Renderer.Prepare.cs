@@ -18,6 +18,8 @@ public sealed partial class Renderer : IScenePreparer
         readied = scene;
         // A scene that ended for this one lets go of its merged scenery on the card before this one's goes on.
         ForgetEndedScenes();
+        meshes.KeepFromNow();
+        textures.KeepFromNow();
         farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
         foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs)) yield return 0.6f * done;
@@ -68,6 +70,26 @@ public sealed partial class Renderer : IScenePreparer
         yield return 0.95f;
         Memory.GiveBack();
     }
+
+    /// <summary>
+    /// Frees the meshes, coarse copies and textures of a scene that has ended, all but those a scene readied behind it has put
+    /// on the card. Before a scene built at once, the old scene's managed objects and the C heap's freed pages go back to the
+    /// system too, so that the new build does not stand on them; behind a loading screen that waits until the scene settles.
+    /// </summary>
+    public void Ended(Scene scene)
+    {
+        ForgetEndedScenes();
+        bool keepReadied = readied != null;
+        meshes.ReleaseUnkept(keepReadied);
+        farMeshes.ReleaseUnkept(keepReadied);
+        textures.ReleaseUnkept(keepReadied);
+        // The renderer's own last look at the scene would otherwise keep all its objects alive through the next build.
+        if (drawnScene == scene) drawnScene = null;
+        if (!keepReadied) Memory.GiveBack();
+    }
+
+    /// <summary>Meshes and textures on the card now.</summary>
+    internal (int Meshes, int Textures) OnCardNow => (meshes.Count, textures.Count);
 
     /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
     Action<SceneryChunk>? onCard;

@@ -81,7 +81,7 @@ public static class Stage
         // together, as a swing city built beside the town would be.
         if (!load.InBackground)
         {
-            Current.End();
+            EndCurrent();
             (Current = new Scene("")).Begin();
         }
         while (!load.IsBuilt)
@@ -91,11 +91,20 @@ public static class Stage
         }
         if (load.HoldBack) return;
         pending = null;
-        Current.End();
+        // The stand-in of a scene built at once has nothing of its own on the screen.
+        if (load.InBackground) EndCurrent();
+        else Current.End();
         Current = load.Scene;
         load.IsDone = true;
         Current.Begin();
         SceneBegan?.Invoke(Current);
+    }
+
+    /// <summary>Ends the running scene and lets the screen give back at once what it held for it.</summary>
+    static void EndCurrent()
+    {
+        Current.End();
+        App.Service<IScenePreparer>()?.Ended(Current);
     }
 
     static IEnumerable<SceneObject> Roots(bool includeInactive) =>
