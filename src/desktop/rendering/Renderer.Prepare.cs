@@ -79,6 +79,8 @@ public sealed partial class Renderer : IScenePreparer
     public void Ended(Scene scene)
     {
         ForgetEndedScenes();
+        // A scene with nothing merged to draw, such as the menu, stays the readied one after it has begun.
+        if (readied is { IsRunning: true } or { HasEnded: true }) readied = null;
         bool keepReadied = readied != null;
         meshes.ReleaseUnkept(keepReadied);
         farMeshes.ReleaseUnkept(keepReadied);
