@@ -47,6 +47,57 @@ public sealed class RendererTests : GameTest
         }
     }
 
+    /// <summary>A final lawn is held only on the card once merged, and is still drawn after other scenery joins and the merge is rebuilt.</summary>
+    [Fact]
+    public void Final_scenery_is_let_go_once_merged_and_stays_drawn_through_a_rebuild()
+    {
+        Mesh? lawn = null;
+        Stage.Register("RenderCheckFinal", () => RenderCheckScene.Build().Concat(MakeLawnFinal()));
+        Game.Do("size 640x360", "draw on", "start RenderCheckFinal", "wait 0.2");
+        SKColor before;
+        using (SKBitmap picture = Shoot()) before = picture.GetPixel(60, 330);
+        Assert.True(lawn!.LetGo, "the lawn is still held in main memory");
+        Assert.Empty(lawn.Vertices);
+
+        // A stone joining the scenery far from the lawn's corner rebuilds the merge.
+        new SceneObject("Stone") { IsScenery = true }.AddMesh("Stone", Shape.Box(1f, 1f, 1f).ToMesh("Stone"), Palette.Matt, at: new Vector3(30f, 0f, 40f));
+        Game.Do("wait 0.2");
+        using (SKBitmap picture = Shoot())
+        {
+            SKColor after = picture.GetPixel(60, 330);
+            Assert.True(after.Green > after.Red + 40 && Math.Abs(Brightness(after) - Brightness(before)) < 30, $"the lawn was {before}, now {after}");
+        }
+
+        IEnumerable<float> MakeLawnFinal()
+        {
+            lawn = Stage.FindObject("Lawn")!.Get<MeshView>()!.Mesh!;
+            lawn.Final = true;
+            yield return 1f;
+        }
+    }
+
+    /// <summary>A scene started at once is built on a card the scene before has left empty, not beside what it held there.</summary>
+    [Fact]
+    public void A_scene_that_ends_leaves_nothing_on_the_card_for_the_next_build()
+    {
+        (int Meshes, int Textures) whenBuilding = (-1, -1);
+        Stage.Register("RenderCheckNext", () => Look().Concat(RenderCheckScene.Build()));
+        Game.Do("size 640x360", "draw on", "start RenderCheck", "wait 0.2");
+        Assert.True(Game.Renderer.OnCardNow.Meshes > 0);
+
+        Game.Do("start RenderCheckNext", "wait 0.2");
+        Assert.Equal((0, 0), whenBuilding);
+        using SKBitmap picture = Shoot();
+        SKColor grass = picture.GetPixel(60, 330);
+        Assert.True(grass.Green > grass.Red + 40, $"the next scene's lawn is {grass}");
+
+        IEnumerable<float> Look()
+        {
+            whenBuilding = Game.Renderer.OnCardNow;
+            yield return 0f;
+        }
+    }
+
     [Fact]
     public void PhotosOfModelsAreCutOutOfAClearBackground()
     {

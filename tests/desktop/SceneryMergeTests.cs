@@ -7,7 +7,10 @@ public sealed class SceneryMergeTests
     {
         var merge = new SceneryMerge();
         List<Visual> views = [.. town.Children.Select(child => child.Get<MeshView>()!)];
-        foreach (float _ in merge.Prepare(views, _ => true, _ => { }, pieceMs: 1000)) { }
+        var handed = new List<SceneryChunk>();
+        foreach (float _ in merge.Prepare(views, _ => true, _ => { }, handed.Add, pieceMs: 1000)) { }
+        // Each chunk goes on as it is finished, once, so that it can be uploaded and let go before the next is made.
+        Assert.Equal(merge.Chunks, handed);
         return merge;
     }
 
@@ -61,5 +64,24 @@ public sealed class SceneryMergeTests
         // Coarsened as a whole, a hedge this long would lose its height; its pieces keep their own triangles far away too.
         Assert.All(hedges, chunk => Assert.Equal(0, chunk.FarCount));
         Assert.Single(merge.Chunks, chunk => chunk.Material == steel);
+    }
+
+    [Fact]
+    public void A_final_mesh_is_let_go_only_once_every_place_it_stands_is_merged()
+    {
+        var town = new SceneObject("Town") { IsScenery = true };
+        Mesh kiosk = Shape.RoundedBox(2f, 3f, 2f, 0.3f).ToMesh("Kiosk");
+        kiosk.Final = true;
+        Bounds size = kiosk.Bounds;
+        // Three cells apart, so that the first kiosk's chunk is finished before the last kiosk is merged.
+        for (int i = 0; i < 3; i++) town.AddMesh($"Kiosk{i}", kiosk, new Material("Paint", Color.White), at: new Vector3(i * 100f, 0f, 0f));
+        int indices = kiosk.Indices.Count;
+
+        SceneryMerge merge = Merge(town);
+        Assert.Equal(3, merge.Chunks.Count);
+        Assert.All(merge.Chunks, chunk => Assert.Equal(indices, chunk.NearCount));
+        Assert.True(kiosk.LetGo);
+        Assert.Empty(kiosk.Indices);
+        Assert.Equal(size, kiosk.Bounds);
     }
 }

@@ -32,7 +32,12 @@ static class Program
         {
             game.Date = DateTime.Now;
             foreach (Case play in Cases.All.Where(play => only == null || play.Name.Contains(only, StringComparison.OrdinalIgnoreCase)))
+            {
+                // The peak counts from the scene's build on, as a player meets it, over what the cases before left resident.
+                Resident.RestartPeak();
                 results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
+                results.Peak(play.Name, Resident.PeakMB());
+            }
             if (only != null)
             {
                 results.Print(Console.Out);

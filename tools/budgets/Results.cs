@@ -29,7 +29,12 @@ sealed class Results
         Add($"Building {scene}", "longest frame", build.LongestFrameMs, 100, "ms");
     }
 
-    public void Memory(double megabytes) => Add("After twenty scene changes", "memory", megabytes, 450, "MB");
+    /// <summary>The most memory resident at any moment, for every scene and after scene changes alike.</summary>
+    const double MemoryBudgetMB = 450;
+
+    public void Peak(string where, double megabytes) => Add(where, "peak resident memory", megabytes, MemoryBudgetMB, "MB");
+
+    public void Memory(double megabytes) => Add("After twenty scene changes", "memory", megabytes, MemoryBudgetMB, "MB");
 
     void Add(string where, string figure, double measured, double budget, string unit) => rows.Add((where, figure, measured, budget, unit));
 

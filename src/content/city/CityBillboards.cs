@@ -5,6 +5,9 @@ static class CityBillboards
 {
     const float Width = 9f, Height = 4.6f, Lift = 3.4f;
 
+    /// <summary>How tall and how wide a board stands, frame and all.</summary>
+    public const float Top = Lift + Height + 0.3f, FullWidth = Width + 0.6f;
+
     static readonly Dictionary<int, Mesh> boards = [];
 
     /// <summary>

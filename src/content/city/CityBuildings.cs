@@ -107,7 +107,7 @@ static class CityBuildings
     }
 
     /// <summary>A bold picture on a shop sign: an ice cream, a donut, a star, a flower, a cup and a burger.</summary>
-    static Shape SignIcon(int scheme) => (scheme % 6) switch
+    public static Shape SignIcon(int scheme) => (scheme % 6) switch
     {
         0 => Shape.Of(Shape.Cone(0.1f, 0.4f, 0.9f, 8).Turn(180f, 0f, 0f).Move(0f, -0.3f, 0f).Paint(Palette.Wood), Shape.Sphere(0.45f, 8).Move(0f, 0.3f, 0f).Paint(Palette.Rose)),
         1 => Shape.Torus(0.38f, 0.2f, 12, 6).Turn(90f, 0f, 0f).Paint(Palette.Pink),

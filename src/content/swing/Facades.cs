@@ -1,6 +1,9 @@
 namespace Zorvanta.Content;
 
-/// <summary>Tower walls with window bays mapped in metres, so every tower shares one material whatever its size.</summary>
+/// <summary>What a tower's walls are made of; each has its own picture of a bay and a storey, and its own material.</summary>
+enum Wall { Brick, Stone, Glass, Concrete }
+
+/// <summary>Tower walls with window bays mapped in metres, so every tower of a kind shares one material whatever its size.</summary>
 static class Facades
 {
     /// <summary>Metres of wall that one repeat of the window picture covers, across and up.</summary>
@@ -8,19 +11,87 @@ static class Facades
 
     const int BaysAcross = 8, Texels = 32;
 
-    /// <summary>Eight bays by eight storeys of windows in a light frame, with a few lit warm and the glass darker towards the top of each pane.</summary>
-    public static Texture Windows { get; } = new Texture("TowerWindows", BaysAcross * Texels, BaysAcross * Texels, (x, y) =>
-    {
-        int bx = x / Texels, by = y / Texels, u = x % Texels, v = y % Texels;
-        bool frame = u < 4 || u >= Texels - 4 || v < 6 || v >= Texels - 4;
-        if (frame) return Color.White;
-        // A sill under each pane, and a mullion down its middle.
-        if (v < 8 || u == Texels / 2) return Color.Grey(0.8f);
-        bool lit = Noise.Hash(bx, by) > 0.86f;
-        float up = (v - 8f) / (Texels - 12f);
-        return lit ? Mix(new Color(1f, 0.9f, 0.6f), new Color(1f, 0.97f, 0.82f), up) : Mix(new Color(0.42f, 0.58f, 0.78f), new Color(0.7f, 0.84f, 0.96f), up);
-    })
+    public static readonly Wall[] Kinds = [Wall.Brick, Wall.Stone, Wall.Glass, Wall.Concrete];
+
+    /// <summary>The paints each kind of wall comes in: the vertices tint the picture, so brick stays warm and glass stays cool.</summary>
+    public static readonly Color[][] Tints =
+    [
+        [Palette.White, Palette.Cream, Palette.Peach, Palette.Sand, Palette.Rose],
+        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Mint, Palette.Lilac, Palette.Rose, Palette.White],
+        [Palette.White, Palette.Sky, Palette.Mint, Palette.Lilac, Mix(Palette.Teal, Palette.White, 0.55f)],
+        [Palette.Coral, Palette.Yellow, Palette.Mint, Palette.Sky, Palette.Lilac, Palette.Peach, Palette.Cream],
+    ];
+
+    /// <summary>One picture of eight bays by eight storeys for each kind of wall, in the order of <see cref="Kinds"/>.</summary>
+    public static readonly Texture[] Pictures =
+        [Picture("BrickWalls", BrickAt), Picture("StoneWalls", StoneAt), Picture("GlassWalls", GlassAt), Picture("ConcreteWalls", ConcreteAt)];
+
+    static Texture Picture(string name, Func<int, int, int, int, Color> bayAt) => new(name, BaysAcross * Texels, BaysAcross * Texels,
+        (x, y) => bayAt(x / Texels, y / Texels, x % Texels, y % Texels))
     { Repeats = true };
+
+    static readonly Color WarmLight = new(1f, 0.88f, 0.55f), Frame = Color.White, DarkGlass = new(0.3f, 0.44f, 0.66f), PaleGlass = new(0.66f, 0.82f, 0.96f);
+
+    /// <summary>Glass lit warm in about one window of seven, darker low in each pane where the sky does not reach.</summary>
+    static Color Pane(int bx, int by, float up) =>
+        Noise.Hash(bx, by) > 0.86f ? Mix(WarmLight, new Color(1f, 0.97f, 0.82f), up) : Mix(DarkGlass, PaleGlass, up);
+
+    /// <summary>Red brick in courses with pale mortar, a punched window in each bay with a white frame and a stone sill.</summary>
+    static Color BrickAt(int bx, int by, int u, int v)
+    {
+        bool window = u >= 8 && u < 24 && v >= 9 && v < 27;
+        if (window)
+        {
+            if (u < 10 || u >= 22 || v < 11 || v >= 25 || v == 18) return Frame;
+            return Pane(bx, by, (v - 11f) / 14f);
+        }
+        if (v >= 6 && v < 9 && u >= 6 && u < 26) return Color.Grey(0.92f);
+        int course = v / 4, offset = course % 2 == 0 ? 0 : 4;
+        if (v % 4 == 0 || (u + offset) % 8 == 0) return new Color(0.93f, 0.88f, 0.82f);
+        float shade = 0.88f + 0.14f * Noise.Hash(bx * 8 + (u + offset) / 8, by * 8 + course);
+        return Palette.Brick * shade;
+    }
+
+    /// <summary>Pale dressed stone with a cornice under each storey, a tall window with a keystone over it.</summary>
+    static Color StoneAt(int bx, int by, int u, int v)
+    {
+        if (v >= 29) return v == 29 ? Color.Grey(0.78f) : Color.White;
+        bool window = u >= 9 && u < 23 && v >= 4 && v < 25;
+        if (window)
+        {
+            if (u < 11 || u >= 21 || v < 6 || v >= 23 || u == 16) return Frame;
+            return Pane(bx, by, (v - 6f) / 17f);
+        }
+        if (v >= 25 && v < 28 && u >= 14 && u < 18) return Color.Grey(0.82f);
+        bool joint = v % 7 == 0 || (u + (v / 7 % 2) * 8) % 16 == 0;
+        return joint ? Color.Grey(0.84f) : new Color(0.98f, 0.96f, 0.92f) * (0.96f + 0.04f * Noise.Hash(bx * 4 + u / 16, by * 4 + v / 7));
+    }
+
+    /// <summary>A curtain wall: storey-high panes between slim mullions, a band at each floor and a sheen running across the glass.</summary>
+    static Color GlassAt(int bx, int by, int u, int v)
+    {
+        if (v < 5) return v == 4 ? Color.Grey(0.7f) : new Color(0.84f, 0.88f, 0.94f);
+        if (u < 2 || u == Texels / 2) return new Color(0.92f, 0.94f, 0.97f);
+        float up = (v - 5f) / 27f;
+        // A broad diagonal of reflected sky, so that a wall of glass is not one flat colour.
+        float sheen = 0.5f + 0.5f * MathF.Sin((bx * Texels + u + (by * Texels + v) * 0.6f) * 0.035f);
+        Color glass = Mix(new Color(0.36f, 0.6f, 0.8f), new Color(0.72f, 0.9f, 1f), 0.35f * up + 0.45f * sheen);
+        return Noise.Hash(bx * 2 + u / 16, by) > 0.93f ? Mix(WarmLight, glass, 0.3f) : glass;
+    }
+
+    /// <summary>Painted concrete bands between ribbon windows, a joint line at each panel.</summary>
+    static Color ConcreteAt(int bx, int by, int u, int v)
+    {
+        bool ribbon = v >= 12 && v < 29;
+        if (ribbon)
+        {
+            if (v == 12 || v == 28 || u % 16 == 0) return Color.Grey(0.95f);
+            return Pane(bx * 2 + u / 16, by, (v - 12f) / 16f);
+        }
+        if (v == 11) return Color.Grey(0.75f);
+        float grain = 0.94f + 0.05f * Noise.Hash(bx * Texels + u, by * Texels + v);
+        return u == 0 ? Color.Grey(0.82f) : Color.White * grain;
+    }
 
     /// <summary>A texel of plain frame colour, for roofs, ledges and anything without windows.</summary>
     static readonly Vector2 Plain = new(0.5f / (BaysAcross * Texels), 0.5f / (BaysAcross * Texels));

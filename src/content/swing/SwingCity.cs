@@ -9,6 +9,9 @@ static partial class SwingCity
 {
     public const int Blocks = 30;
     public const float BlockSize = 68f, Avenue = 28f, Pitch = BlockSize + Avenue;
+
+    /// <summary>How far the pavement reaches past a block's towers into the avenue; the road between two kerbs stays 20 m wide.</summary>
+    const float Pavement = 4f;
     public const float HalfSize = Blocks * Pitch / 2f;
 
     /// <summary>The block at the centre holds the wide, low roof the hero starts on.</summary>
@@ -19,25 +22,30 @@ static partial class SwingCity
     /// <summary>On the start roof, a little back from its middle, looking down the long way into town.</summary>
     public static Vector3 Spawn => BlockCenter(StartBlock, StartBlock) + new Vector3(0f, StartRoofHeight + 0.75f, -12f);
 
-    static readonly Color[] TowerColors =
-        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Stone, Palette.Mint, Palette.Rose, Palette.Lilac, Palette.Sky, Palette.Coral, Palette.White];
-
-    /// <summary>Builds the city; every block's solid boxes go, in one object each, into <paramref name="solids"/>.</summary>
-    public static IEnumerable<float> Build(SceneObject city, Material towers, Material plain, Material glow, List<SceneObject> solids)
+    /// <summary>
+    /// Builds the city; every block's solid boxes and street furniture go, in one object each, into <paramref name="near"/>.
+    /// <paramref name="walls"/> holds a material for each kind of wall, in the order of <see cref="Facades.Kinds"/>; roads and
+    /// pavements are <paramref name="streets"/>, which rain wets.
+    /// </summary>
+    public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material streets, Material crossings, List<SceneObject> near)
     {
-        BuildGround(city, plain);
+        BuildGround(city, streets, crossings);
         for (int bx = 0; bx < Blocks; bx++)
         {
-            for (int bz = 0; bz < Blocks; bz++) solids.Add(BuildBlock(city, bx, bz, towers, plain));
+            for (int bz = 0; bz < Blocks; bz++) near.Add(BuildBlock(city, bx, bz, walls, plain));
             // A row of blocks a piece keeps each frame of a background build short.
             yield return (bx + 1f) / Blocks;
         }
-        BuildLamps(city, plain, glow);
+        BuildLamps(city, glow);
+        Skyline(city, walls);
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
 
-    static void BuildGround(SceneObject city, Material plain)
+    /// <summary>The middle of the avenue before block <paramref name="i"/>, along x or z alike.</summary>
+    static float AvenueAt(int i) => -HalfSize + Pitch * i;
+
+    static void BuildGround(SceneObject city, Material streets, Material crossings)
     {
         // One box for all the ground, so that nothing catches on a seam.
         float size = 2f * HalfSize + 400f;
@@ -45,33 +53,51 @@ static partial class SwingCity
         ground.Add(new BoxCollider { Size = new Vector3(size, 2f, size) });
         var road = new Mesh("Avenues");
         Facades.Box(road, new Vector3(0f, -1f, 0f), new Vector3(size, 1f, size), Palette.Asphalt, windows: false);
+        var zebras = new Mesh("Crossings");
+        float run = BlockSize + 2f * Pavement - 2f * CrossingWidth;
         for (int i = 0; i <= Blocks; i++)
         {
-            // A centre line down every avenue, both ways.
-            float line = -HalfSize + Pitch * i - Avenue / 2f;
-            Facades.Box(road, new Vector3(line, 0f, 0f), new Vector3(0.35f, 0.03f, 2f * HalfSize), Palette.Cream, windows: false);
-            Facades.Box(road, new Vector3(0f, 0f, line), new Vector3(2f * HalfSize, 0.03f, 0.35f), Palette.Cream, windows: false);
+            float avenue = AvenueAt(i);
+            for (int j = 0; j < Blocks; j++)
+            {
+                // A yellow centre line down each stretch of avenue, both ways, stopping short of the crossings.
+                float along = BlockCenter(j, j).X;
+                Facades.Top(road, new Vector3(avenue, 0.01f, along), new Vector2(0.4f, run), Palette.Yellow);
+                Facades.Top(road, new Vector3(along, 0.01f, avenue), new Vector2(run, 0.4f), Palette.Yellow);
+                // Dashed white lines between the two lanes of each side, painted with the crossings' stripes drawn long.
+                foreach (float lane in (float[])[-LaneLine, LaneLine])
+                {
+                    Stripes(zebras, new Vector3(avenue + lane, 0.015f, along), new Vector2(0.25f, run), acrossX: false, stripe: 3f);
+                    Stripes(zebras, new Vector3(along, 0.015f, avenue + lane), new Vector2(run, 0.25f), acrossX: true, stripe: 3f);
+                }
+            }
+            for (int j = 0; j <= Blocks; j++) Crossings(zebras, new Vector3(avenue, 0f, AvenueAt(j)));
+            // The pavements go in with the roads, so that rain wets them together and they cost one draw for the whole town.
+            if (i < Blocks)
+                for (int j = 0; j < Blocks; j++) PavementAround(road, BlockCenter(i, j), BlockSize + 2f * Pavement);
         }
-        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, plain));
+        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, streets));
+        new SceneObject("Crossings", city) { IsScenery = true }.Add(new MeshView(zebras, crossings) { CastsShadow = false });
     }
 
-    /// <summary>Builds one block and gives the object that holds its colliders, on only when near the start.</summary>
-    static SceneObject BuildBlock(SceneObject city, int bx, int bz, Material towers, Material plain)
+    /// <summary>Builds one block and gives the object that holds its colliders and street furniture, on only near the hero.</summary>
+    static SceneObject BuildBlock(SceneObject city, int bx, int bz, Material[] materials, Material plain)
     {
         Vector3 center = BlockCenter(bx, bz);
         var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
-        // Switched off before anything is put in it, so that far blocks never reach the physics world.
-        var solids = new SceneObject("Solids", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
-        var walls = new Mesh(block.Name);
+        // Switched off before anything is put in it, so that far blocks never reach the physics world or the draw list.
+        var near = new SceneObject("Near", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
+        var walls = new Mesh[Facades.Kinds.Length];
         var solid = new Mesh(block.Name + "Roofs");
-        Facades.Box(solid, Vector3.Zero, new Vector3(BlockSize + 4f, 0.15f, BlockSize + 4f), Palette.Stone, windows: false);
         bool start = bx == StartBlock && bz == StartBlock;
+        // Each block is built of one kind of wall, and now and then one of its towers of another.
+        int kind = (int)(Noise.Hash(bx * 11 + 3, bz * 17 + 5) * Facades.Kinds.Length) % Facades.Kinds.Length;
         if (start)
         {
-            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Palette.Cream, setbacks: 0, seed: 1);
+            Tower(block, walls, solid, Vector3.Zero, new Vector2(BlockSize - 20f), StartRoofHeight, Wall.Brick, Palette.Peach, setbacks: 0, seed: 1);
             StartRoof(block, solid, new Vector3(0f, MathF.Round(StartRoofHeight / Facades.Storey) * Facades.Storey + 0.7f, 0f));
         }
-        else
+        else if (!Landmark(block, walls, solid, bx - StartBlock, bz - StartBlock))
         {
             // Two to four towers share a block, taller towards the middle of town.
             float nearCentre = 1f - Clamp01(new Vector2(center.X, center.Z).Length() / HalfSize);
@@ -86,54 +112,67 @@ static partial class SwingCity
                     float height = 30f + 120f * MathF.Pow(seed, 1.6f) * (0.45f + 0.55f * nearCentre);
                     // Tall neighbours round the start roof give the first web something to stick to.
                     if (Math.Abs(bx - StartBlock) <= 1 && Math.Abs(bz - StartBlock) <= 1) height = 75f + 60f * seed;
-                    Color color = TowerColors[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * TowerColors.Length) % TowerColors.Length];
-                    Tower(block, walls, solid, at, footprint, height, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
+                    var wall = (Wall)(Noise.Hash(bx * 3 + i, bz * 5 + j) < 0.25f ? (kind + 1 + i + j) % Facades.Kinds.Length : kind);
+                    Color[] tints = Facades.Tints[(int)wall];
+                    Color color = tints[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * tints.Length) % tints.Length];
+                    Tower(block, walls, solid, at, footprint, height, wall, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
+                    Shops(near, at, footprint, bx * 31 + bz * 7 + i * 3 + j);
                 }
         }
-        block.Add(new MeshView(walls, towers));
+        for (int k = 0; k < walls.Length; k++)
+            if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
         new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
-        return solids;
+        Street(near, bx, bz);
+        People(near, bx, bz);
+        ParkedCars(near, bx, bz);
+        return near;
     }
 
     /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
-    static void Tower(SceneObject block, Mesh walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Color color, int setbacks, float seed)
+    static void Tower(SceneObject block, Mesh[] walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Wall wall, Color color, int setbacks, float seed)
     {
+        Mesh facade = walls[(int)wall] ??= new Mesh($"{block.Name}{wall}");
         float bottom = 0f;
         Vector2 size = footprint;
+        Plinth(solid, at, size, color);
         for (int section = 0; section <= setbacks; section++)
         {
             float top = section == setbacks ? height : bottom + (height - bottom) * (section == 0 ? 0.55f : 0.5f);
             top = MathF.Round(top / Facades.Storey) * Facades.Storey;
             var extent = new Vector3(size.X, top - bottom, size.Y);
-            Facades.Box(walls, at + new Vector3(0f, bottom, 0f), extent, color, windows: true, bottom: false);
+            Facades.Box(facade, at + new Vector3(0f, bottom, 0f), extent, color, windows: true, bottom: false);
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
             var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
             body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
-            Perch(block, at + new Vector3(-size.X / 2f, top + 0.7f, -size.Y / 2f));
-            Perch(block, at + new Vector3(size.X / 2f, top + 0.7f, size.Y / 2f));
-            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f);
+            // On the parapet's outer corners, where the eye sees them and where a zip from the wall below can see them too.
+            Vector2 corner = (size + new Vector2(Ledge)) / 2f;
+            Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
+            Perch(block, at + new Vector3(corner.X, top + 0.7f + ParapetHeight, corner.Y));
+            if (section < setbacks) Terrace(block, solid, at + new Vector3(0f, top + 0.7f, 0f), size, size * 0.72f, color);
             bottom = top;
             size *= 0.72f;
         }
         Vector3 roof = at + new Vector3(0f, bottom + 0.7f, 0f);
         DressRoof(block, solid, roof, size / 0.72f, color, seed, hut: height <= 110f && seed < 0.3f);
-        if (seed > 0.6f) WaterTank(block, solid, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
-        if (height > 110f)
-        {
-            Facades.Box(solid, roof, new Vector3(0.5f, 14f, 0.5f), Palette.Steel, windows: false);
-            Solid(block, roof, new Vector3(0.5f, 14f, 0.5f));
-        }
+        if (seed > 0.6f) WaterTank(block, roof + new Vector3(size.X * 0.2f, 0f, -size.Y * 0.15f));
+        if (height is > 40f and < 100f && seed is >= 0.3f and < 0.45f) RoofBillboard(block, roof, size / 0.72f, outward: at.X >= 0f ? 1 : -1, seed);
+        if (height > 110f) Mast(block, solid, roof, seed);
         else if (seed < 0.3f)
         {
             Vector3 hut = roof + new Vector3(-size.X * 0.25f, 0f, size.Y * 0.2f);
-            Facades.Box(solid, hut, new Vector3(5f, 3f, 4f), Palette.Stone, windows: false);
+            RoofProp(block, "StairHut", StairHut, hut);
             Solid(block, hut, new Vector3(5f, 3f, 4f));
         }
     }
 
-    /// <summary>The roof the hero starts on: a painted landing circle, humming air units and a skylight, so it reads as a place.</summary>
+    /// <summary>A pale band over the ground floor, so that a tower stands on the street rather than floats, and the shops have a line to sit under.</summary>
+    static void Plinth(Mesh solid, Vector3 at, Vector2 size, Color color)
+    {
+        Facades.Box(solid, at + new Vector3(0f, ShopTop, 0f), new Vector3(size.X + 0.8f, 0.5f, size.Y + 0.8f), Mix(color, Palette.White, 0.55f), windows: false);
+    }
+
     static void StartRoof(SceneObject block, Mesh solid, Vector3 roof)
     {
         Shape pad = Shape.Of(
@@ -155,7 +194,29 @@ static partial class SwingCity
             Shape.Box(6f, 0.8f, 4f).Move(0f, 0.4f, 0f).Paint(Palette.White),
             Shape.Box(5.4f, 0.12f, 3.4f).Move(0f, 0.82f, 0f).Paint(Palette.Water)).Move(roof + new Vector3(15f, 0f, -12f)));
         Solid(block, roof + new Vector3(15f, 0f, -12f), new Vector3(6f, 0.9f, 4f));
-        WaterTank(block, solid, roof + new Vector3(16f, 0f, 14f));
+        WaterTank(block, roof + new Vector3(16f, 0f, 14f));
+        RoofGarden(block, solid, roof + new Vector3(-14f, 0f, 10f));
+    }
+
+    /// <summary>A patch of lawn on the start roof with the town's flower beds, bushes, a tree in a tub and two benches looking out.</summary>
+    static void RoofGarden(SceneObject block, Mesh solid, Vector3 at)
+    {
+        Facades.Box(solid, at, new Vector3(12f, 0.3f, 9f), Palette.Wood, windows: false, bottom: false);
+        Facades.Top(solid, at + new Vector3(0f, 0.31f, 0f), new Vector2(11.4f, 8.4f), Palette.Grass);
+        Solid(block, at, new Vector3(12f, 0.3f, 9f));
+        SceneObject near = SolidsOf(block);
+        Vector3 lawn = at + new Vector3(0f, 0.3f, 0f);
+        Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(-3.5f, 0f, 3.4f), 0f, CityKit.Small);
+        Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(1.2f, 0f, 3.4f), 0f, CityKit.Small);
+        Prop(near, "Bush", CityProps.Bushes[0], lawn + new Vector3(4.6f, 0f, 2.8f), 30f, CityKit.Small);
+        Prop(near, "Bush", CityProps.Bushes[1], lawn + new Vector3(-4.8f, 0f, -2.6f), 120f, CityKit.Small);
+        Prop(near, "Tree", CityProps.Trees[0], lawn + new Vector3(3.8f, 0f, -2.4f), 45f, CityKit.Medium)
+            .Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+        Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(-1.6f, 0f, -1.2f), 180f, CityKit.Small);
+        Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
+        // Two neighbours up for the view, chatting on the lawn.
+        foreach ((Vector3 spot, float heading, int who) in (ReadOnlySpan<(Vector3, float, int)>)[(new(-2.6f, 0f, 1.2f), 120f, 4), (new(-1.2f, 0f, 1.6f), 250f, 9)])
+            Townsperson(near, Folk[who], lawn + spot, heading);
     }
 
     /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
@@ -172,10 +233,13 @@ static partial class SwingCity
         foreach (int index in shape.Indices) solid.Indices.Add(first + index);
     }
 
+    /// <summary>How far a roof's ledge reaches past the walls below it, in all; its parapet stands on the outer edge.</summary>
+    const float Ledge = 1.2f, ParapetHeight = 0.35f;
+
     /// <summary>A low parapet along the roof's four edges.</summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
-        const float Width = 0.7f, Height = 0.35f;
+        const float Width = 0.7f, Height = ParapetHeight;
         Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
         Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
@@ -183,39 +247,43 @@ static partial class SwingCity
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
-    static void WaterTank(SceneObject block, Mesh solid, Vector3 at)
+    static void WaterTank(SceneObject block, Vector3 at)
     {
         // One box for legs and barrel: nobody swings between the legs of a water tank.
         Solid(block, at, new Vector3(4.4f, 8.4f, 4.4f));
-        Shape tank = Shape.Of(
-            Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
-            Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
-            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
-            Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).Move(at);
-        Append(solid, tank);
+        RoofProp(block, "WaterTank", Tank, at);
     }
+
+    static readonly Mesh Tank = Shape.Of(
+        Shape.Cylinder(2f, 4f, 12).Move(0f, 5f, 0f).Paint(Palette.Wood),
+        Shape.Cylinder(2.05f, 0.25f, 12).Move(0f, 4f, 0f).Paint(Palette.Bark),
+        Shape.Cylinder(2.05f, 0.25f, 12).Move(0f, 6f, 0f).Paint(Palette.Bark),
+        Shape.Cone(2.2f, 0f, 1.4f, 12).Move(0f, 7.7f, 0f).Paint(Palette.Bark),
+        Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, 1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
+        Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).ToMesh("WaterTank");
 
     static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
 
-    /// <summary>A lamp at every other crossing, each with a perch point on its head.</summary>
-    static void BuildLamps(SceneObject city, Material plain, Material glow)
+    /// <summary>
+    /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
+    /// taller to suit the towers. The lamps share the town's meshes, so they are drawn as copies of them rather than merged
+    /// into the city, which would let the town's meshes go.
+    /// </summary>
+    static void BuildLamps(SceneObject city, Material glow)
     {
-        var lamps = new SceneObject("Lamps", city) { IsScenery = true };
-        var posts = new Mesh("LampPosts");
-        var heads = new Mesh("LampHeads");
+        var lamps = new SceneObject("Lamps", city);
+        float corner = Avenue / 2f - Pavement + 1.2f;
         for (int i = 0; i <= Blocks; i += 2)
             for (int j = 0; j <= Blocks; j += 2)
             {
-                Vector3 at = new(-HalfSize + Pitch * i - Avenue / 2f + 5f, 0f, -HalfSize + Pitch * j - Avenue / 2f + 5f);
-                Facades.Box(posts, at, new Vector3(0.35f, 9f, 0.35f), Palette.Navy, windows: false);
-                Facades.Box(posts, at + new Vector3(0f, 9f, 0f), new Vector3(0.8f, 0.3f, 0.8f), Palette.Navy, windows: false);
-                Facades.Box(heads, at + new Vector3(0f, 8.4f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Cream, windows: false);
-                new SceneObject("Lamp", lamps, at + new Vector3(0f, 4.5f, 0f)).Add(new BoxCollider { Size = new Vector3(0.4f, 9f, 0.4f) });
-                new SceneObject("Perch", lamps, at + new Vector3(0f, 9.3f, 0f)).Add(new PerchPoint());
+                Vector3 at = new(AvenueAt(i) + corner, 0f, AvenueAt(j) + corner);
+                SceneObject lamp = Prop(lamps, "Lamp", CityProps.LampPost, at, 225f, CityKit.Buildings);
+                lamp.LocalScale = new Vector3(LampScale);
+                new SceneObject("Head", lamp, CityProps.LampHeadAt) { IsScenery = false }.Add(new MeshView(CityProps.LampHead, glow) { DrawDistance = CityKit.Buildings });
+                lamp.Add(new BoxCollider { Size = new Vector3(0.4f, 6f, 0.4f), Center = new Vector3(0f, 3f, 0f) });
+                new SceneObject("Perch", lamps, at + new Vector3(0f, LampTop, 0f)).Add(new PerchPoint());
             }
-        lamps.Add(new MeshView(posts, plain));
-        new SceneObject("Heads", lamps) { IsScenery = true }.Add(new MeshView(heads, glow));
     }
 }

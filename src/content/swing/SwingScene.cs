@@ -10,14 +10,22 @@ static class SwingScene
     public static IEnumerable<float> Build()
     {
         Light sun = Sky();
-        // Matte: a sheen this faint on walls that fill the view costs more to draw than it shows.
-        var towers = new Material("Towers", Color.White, gloss: 0.25f) { Texture = Facades.Windows };
+        // Matte brick, stone and concrete: a sheen this faint on walls that fill the view costs more to draw than it shows. Glass shines.
+        Material[] walls = [.. Facades.Kinds.Select((kind, k) =>
+            new Material(kind + "Walls", Color.White, gloss: kind == Wall.Glass ? 0.55f : 0.25f) { Texture = Facades.Pictures[k] })];
+        var streets = new Material("Streets", Color.White, gloss: 0.1f);
+        var crossings = new Material("Crossings", Color.White, gloss: 0.1f) { Texture = SwingCity.ZebraStripes };
         var city = new SceneObject("City") { IsScenery = true };
         var solids = new List<SceneObject>();
-        foreach (float progress in SwingCity.Build(city, towers, Palette.Matt, Palette.Glowing, solids)) yield return 0.8f * progress;
+        foreach (float progress in SwingCity.Build(city, walls, Palette.Matt, Palette.Glowing, streets, crossings, solids)) yield return 0.8f * progress;
+        // Nothing in the city's scenery changes once it is built, so its meshes are held only once, merged on the graphics card.
+        // The props are the town's own shared meshes, drawn as copies, which the town and the next visit here still need.
+        foreach (MeshView view in city.AllBelow<MeshView>(includeInactive: true))
+            if (view.Mesh != null && view.Node.IsScenery) view.Mesh.Final = true;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
         city.Add(new NearbySolids { target = hero.Node, groups = solids });
+        SwingCity.Traffic(city, hero.Node);
         yield return 0.9f;
 
         var cameraNode = new SceneObject("Camera", at: SwingCity.Spawn + new Vector3(0f, 3f, -5f));
@@ -27,7 +35,7 @@ static class SwingScene
         var follow = cameraNode.Add(new SpiderCamera { target = hero });
         RadialBlurFX blur = cameraNode.Add(new RadialBlurFX { shader = BlurShader });
         Particles rain = SwingWeather.Rain(hero.Node);
-        cameraNode.Add(new WeatherFX { rain = rain, sun = sun });
+        cameraNode.Add(new WeatherFX { rain = rain, sun = sun, wet = [streets, crossings] });
         var speed = new SceneObject("SpeedFX").Add(new SpeedFX
         {
             target = hero,
@@ -59,6 +67,8 @@ static class SwingScene
         (lighting.Fog, lighting.FogStart, lighting.FogEnd) = (true, 110f, 560f);
         lighting.FogColor = new Color(0.78f, 0.87f, 0.97f);
         lighting.ShadowDistance = 250f;
+        // The avenues lie in the towers' shade most of the day: a brighter sky light keeps the streets as cheerful as the roofs.
+        (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.68f, 0.8f, 1f), new Color(0.9f, 0.92f, 0.96f), new Color(0.62f, 0.6f, 0.55f));
         Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);
         lighting.Reflection = Cubemap.From("SwingSky", 16, towards => towards.Y >= 0f ? Mix(horizon, zenith, towards.Y * 1.5f) : Palette.Stone);
         return sun;

@@ -26,8 +26,9 @@ static partial class Memory
     }
 
     /// <summary>
-    /// Hands back to the system what an ended scene left behind: the collector's emptied regions, which a plain collection keeps
-    /// for later, and the C heap's free pages, which the settings above keep on purpose. Once a scene change, not once a frame.
+    /// Hands back to the system what building a scene, or an ended scene, left behind: the collector's emptied regions, which a
+    /// plain collection keeps for later, and the C heap's free pages, which the settings above keep on purpose. Twice a scene
+    /// change, not once a frame.
     /// </summary>
     public static void GiveBack()
     {

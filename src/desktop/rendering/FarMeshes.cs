@@ -97,6 +97,15 @@ sealed class FarMeshes
     /// <summary>Copies made or asked for from now on are the coming scene's, which keeps them when it settles.</summary>
     public void KeepFromNow() => keptFrom = picture;
 
+    /// <summary>Drops every copy, but for those the coming scene has asked for since <see cref="KeepFromNow"/> when <paramref name="keepComing"/>.</summary>
+    public void ReleaseUnkept(bool keepComing)
+    {
+        foreach (var (mesh, copy) in made)
+            if (!(keepComing && copy.LastUsed >= keptFrom)) stale.Add(mesh);
+        foreach (Mesh mesh in stale) made.Remove(mesh);
+        stale.Clear();
+    }
+
     /// <param name="settled">
     /// A new scene has drawn its first frames: copies neither they nor its loading asked for belonged to the scene before.
     /// </param>

@@ -14,7 +14,10 @@ sealed unsafe class GpuTextures(GL gl) : IDisposable
     readonly Dictionary<Cubemap, (uint Handle, int LastUsed)> cubemaps = [];
     readonly List<Texture> staleTextures = [];
     readonly List<Cubemap> staleCubemaps = [];
-    int frame;
+    int frame, keptFrom = int.MaxValue;
+
+    /// <summary>Textures and cubemaps on the card now.</summary>
+    public int Count => textures.Count + cubemaps.Count;
 
     public uint Get(Texture texture)
     {
@@ -64,16 +67,27 @@ sealed unsafe class GpuTextures(GL gl) : IDisposable
         return handle;
     }
 
+    /// <summary>Textures uploaded or used from now on are the coming scene's, which <see cref="ReleaseUnkept"/> keeps.</summary>
+    public void KeepFromNow() => keptFrom = frame;
+
+    /// <summary>Frees every texture and cubemap, but for the coming scene's when <paramref name="keepComing"/>.</summary>
+    public void ReleaseUnkept(bool keepComing) => Release(keepComing ? keptFrom : int.MaxValue);
+
     /// <summary>Frees what has not been drawn for a while, so that textures of scenes long gone do not pile up.</summary>
     /// <param name="settled">A new scene has drawn its first frames: whatever they did not use belonged to the scene before.</param>
     public void EndFrame(bool settled)
     {
         if (++frame % 120 != 0 && !settled) return;
-        int kept = settled ? Renderer.SettleFrames : FramesKept;
+        Release(frame - (settled ? Renderer.SettleFrames : FramesKept));
+    }
+
+    /// <summary>Frees the textures and cubemaps last used before that frame.</summary>
+    void Release(int usedFrom)
+    {
         foreach (var (texture, known) in textures)
-            if (frame - known.LastUsed > kept) staleTextures.Add(texture);
+            if (known.LastUsed < usedFrom) staleTextures.Add(texture);
         foreach (var (cubemap, known) in cubemaps)
-            if (frame - known.LastUsed > kept) staleCubemaps.Add(cubemap);
+            if (known.LastUsed < usedFrom) staleCubemaps.Add(cubemap);
         foreach (Texture texture in staleTextures)
         {
             gl.DeleteTexture(textures[texture].Handle);

@@ -110,7 +110,7 @@ public sealed partial class Renderer
     {
         if (!scene.IsRunning) return null;
         if (!sceneries.TryGetValue(scene, out SceneryMerge? merge)) sceneries[scene] = merge = new SceneryMerge();
-        merge.Update(scene, Mergeable, dropChunk ??= DropChunk);
+        merge.Update(scene, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk));
         if (scene == readied) readied = null;
         return merge;
     }

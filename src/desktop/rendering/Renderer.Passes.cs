@@ -202,8 +202,8 @@ public sealed unsafe partial class Renderer
             }
             if (item.Mirrored != mirrored) gl.FrontFace((mirrored = item.Mirrored) ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             gl.BindVertexArray(item.Mesh.Array);
-            gl.DrawElementsInstancedBaseInstance(PrimitiveType.Triangles, (uint)item.IndexCount, DrawElementsType.UnsignedInt,
-                (void*)(item.FirstIndex * sizeof(int)), (uint)count, (uint)row);
+            gl.DrawElementsInstancedBaseInstance(PrimitiveType.Triangles, (uint)item.IndexCount, item.Mesh.IndexType,
+                (void*)(item.FirstIndex * item.Mesh.IndexSize), (uint)count, (uint)row);
             Count((1, item.IndexCount / 3 * count));
             HandOver(item.IndexCount / 3 * count);
             row += count;

@@ -11,14 +11,18 @@ public sealed partial class Renderer : IScenePreparer
     /// Merges a built scene's scenery and puts it, the scene's other meshes with their coarse copies, their textures and their
     /// programs on the card, so that the frame in which the scene takes over draws it as cheaply as any later frame.
     /// </summary>
-    public IEnumerable<float> Prepare(Scene scene)
+    public IEnumerable<float> Prepare(Scene scene, bool atOnce)
     {
         var merge = new SceneryMerge();
         sceneries[scene] = merge;
         readied = scene;
+        // A scene that ended for this one lets go of its merged scenery on the card before this one's goes on.
+        ForgetEndedScenes();
+        meshes.KeepFromNow();
+        textures.KeepFromNow();
         farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
-        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, PreparePieceMs)) yield return 0.6f * done;
+        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs)) yield return 0.6f * done;
         yield return 0.6f;
 
         long started = Stopwatch.GetTimestamp();
@@ -59,7 +63,38 @@ public sealed partial class Renderer : IScenePreparer
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
+        // What building and merging threw away would otherwise stay resident through the scene's first pictures, beneath what
+        // those add, and make the scene's peak. Behind a loading screen the collection would hold its picture too long, so
+        // there it waits until the scene has settled.
+        if (!atOnce) yield break;
+        yield return 0.95f;
+        Memory.GiveBack();
     }
+
+    /// <summary>
+    /// Frees the meshes, coarse copies and textures of a scene that has ended, all but those a scene readied behind it has put
+    /// on the card. Before a scene built at once, the old scene's managed objects and the C heap's freed pages go back to the
+    /// system too, so that the new build does not stand on them; behind a loading screen that waits until the scene settles.
+    /// </summary>
+    public void Ended(Scene scene)
+    {
+        ForgetEndedScenes();
+        // A scene with nothing merged to draw, such as the menu, stays the readied one after it has begun.
+        if (readied is { IsRunning: true } or { HasEnded: true }) readied = null;
+        bool keepReadied = readied != null;
+        meshes.ReleaseUnkept(keepReadied);
+        farMeshes.ReleaseUnkept(keepReadied);
+        textures.ReleaseUnkept(keepReadied);
+        // The renderer's own last look at the scene would otherwise keep all its objects alive through the next build.
+        if (drawnScene == scene) drawnScene = null;
+        if (!keepReadied) Memory.GiveBack();
+    }
+
+    /// <summary>Meshes and textures on the card now.</summary>
+    internal (int Meshes, int Textures) OnCardNow => (meshes.Count, textures.Count);
+
+    /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
+    Action<SceneryChunk>? onCard;
 
     readonly HashSet<(Shader Shader, bool Glossy, bool Textured)> shaders = [];
 

@@ -68,8 +68,25 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         (Draws, Triangles) = (0, 0);
         Stage.Screen.Paint();
+        WaitForPictureBefore();
         Render(Camera.Main, width, height, 0, Stage.Screen);
         EndFrame();
+        pictureBefore = gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
+    }
+
+    /// <summary>Marks the end of the last picture sent to the window.</summary>
+    nint pictureBefore;
+
+    /// <summary>
+    /// Lets one picture be drawn while the next is worked out, but not more. Where nothing paces the window, as offscreen, the
+    /// software renderer would otherwise queue picture after picture, each holding its sorted triangles, 75 MB for the swing city.
+    /// </summary>
+    void WaitForPictureBefore()
+    {
+        if (pictureBefore == 0) return;
+        gl.ClientWaitSync(pictureBefore, SyncObjectMask.Bit, ulong.MaxValue);
+        gl.DeleteSync(pictureBefore);
+        pictureBefore = 0;
     }
 
     /// <summary>Draws this frame's picture into a framebuffer of the renderer's own, for scripted runs; read it with <see cref="ReadOffscreen"/>.</summary>
@@ -158,6 +175,7 @@ public sealed unsafe partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        WaitForPictureBefore();
         meshes.Dispose();
         textures.Dispose();
         shadows.Dispose();

@@ -22,6 +22,9 @@ sealed class SceneryChunk(Mesh mesh, Material material, bool castsShadow, bool r
     /// <summary>The indices after those of the chunk's coarse copy, made from its members' own; none when it would save too little.</summary>
     public int FarCount { get; private set; }
 
+    /// <summary>For a chunk of final meshes, the scenery it was made of: it stands as long as they all do.</summary>
+    public List<MeshView>? Members { get; init; }
+
     /// <summary>The coarse copy while the chunk is being merged.</summary>
     internal Mesh Far { get; } = new(mesh.Name + " (far)");
 
@@ -61,7 +64,11 @@ sealed class SceneryMerge
     readonly HashSet<Visual> merged = [];
     /// <summary>The coarse copy of each mesh merged, made once for all its places while merging.</summary>
     readonly Dictionary<Mesh, Mesh> coarse = [];
-    readonly Dictionary<(Material, bool, bool, float, int, int, bool), SceneryChunk> byKey = [];
+    readonly Dictionary<(Material, bool, bool, float, int, int, bool, bool), SceneryChunk> byKey = [];
+
+    /// <summary>While a scene is readied, how many of its views are still to be merged from each final mesh.</summary>
+    readonly Dictionary<Mesh, int> usesLeft = [];
+    readonly Dictionary<SceneryChunk, int> standing = [];
     int version = -1;
 
     /// <summary>Merged before the scene ran, from its objects; it stands once the running scene is found to hold the same scenery.</summary>
@@ -73,7 +80,8 @@ sealed class SceneryMerge
     public bool Holds(Visual visual) => merged.Contains(visual);
 
     /// <param name="dropped">Told of each chunk a rebuild replaces, so that its copy on the graphics card can go too.</param>
-    public void Update(Scene scene, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped)
+    /// <param name="finished">Given each new chunk as soon as it is finished.</param>
+    public void Update(Scene scene, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, Action<SceneryChunk> finished)
     {
         int now = SceneDrawing.SceneryVersion(scene);
         if (now == version) return;
@@ -83,29 +91,103 @@ sealed class SceneryMerge
         prepared = false;
         // Joining as the scene began moved the version, but a merge made beforehand still holds if nothing else happened.
         if (wasPrepared && SceneDrawing.SceneryEdits(scene) == 0 && StillStands(visuals, mergeable)) return;
-        Restart(dropped);
+        KeepStandingFinals(visuals, dropped);
+        foreach (float _ in MergeByCell(visuals, mergeable, finished, double.PositiveInfinity)) { }
+    }
+
+    /// <summary>
+    /// Starts a rebuild, keeping the chunks of final meshes whose scenery is all still shown: those meshes are held only on the
+    /// card now. A chunk of them that lost a member goes, and its members cannot come back.
+    /// </summary>
+    void KeepStandingFinals(IReadOnlyList<Visual> visuals, Action<SceneryChunk> dropped)
+    {
+        foreach (SceneryChunk chunk in Chunks)
+            if (chunk.Members != null) standing[chunk] = 0;
+        var owners = new Dictionary<Visual, SceneryChunk>();
+        foreach (SceneryChunk chunk in standing.Keys)
+            foreach (MeshView member in chunk.Members!) owners[member] = chunk;
         for (int i = 0; i < visuals.Count; i++)
-            if (visuals[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
-        Finish();
+            if (visuals[i].Enabled && owners.TryGetValue(visuals[i], out SceneryChunk? owner)) standing[owner]++;
+        List<SceneryChunk> kept = [.. Chunks.Where(chunk => chunk.Members != null && standing[chunk] == chunk.Members.Count)];
+        Chunks.RemoveAll(kept.Contains);
+        standing.Clear();
+        Restart(dropped);
+        foreach (SceneryChunk chunk in kept)
+        {
+            Chunks.Add(chunk);
+            foreach (MeshView member in chunk.Members!) merged.Add(member);
+        }
     }
 
     /// <summary>
     /// Merges the scenery of a scene that is built but not yet running, in pieces of about <paramref name="pieceMs"/>, from the
-    /// objects that will be switched on when it begins.
+    /// objects that will be switched on when it begins. Each chunk is handed to <paramref name="finished"/> as soon as nothing
+    /// more can join it, cell by cell, so that a city's chunks can go onto the card one by one rather than all stand in main
+    /// memory at once beside their copies on the card.
     /// </summary>
-    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped, double pieceMs)
+    public IEnumerable<float> Prepare(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> dropped,
+        Action<SceneryChunk> finished, double pieceMs)
     {
         Restart(dropped);
+        foreach (float done in MergeByCell(views, mergeable, finished, pieceMs)) yield return done;
+        prepared = true;
+    }
+
+    /// <summary>Merges the scenery among the views that is not merged yet, cell by cell, yielding after about <paramref name="pieceMs"/>.</summary>
+    IEnumerable<float> MergeByCell(IReadOnlyList<Visual> views, Func<Shader, bool> mergeable, Action<SceneryChunk> finished, double pieceMs)
+    {
         long started = Stopwatch.GetTimestamp();
+        // What is cut up spreads over cells of its own, so it goes first; everything else is gathered by the cell it stands in.
+        var byCell = new Dictionary<(int, int), List<MeshView>>();
+        var cutUp = new List<MeshView>();
         for (int i = 0; i < views.Count; i++)
         {
-            if (views[i] is MeshView { Node.IsScenery: true, Mesh: { } mesh } view && Fits(view, mesh, mergeable)) Add(view, mesh);
+            if (views[i] is not MeshView { Node.IsScenery: true, Mesh: { } mesh } view || merged.Contains(view) || !Fits(view, mesh, mergeable)) continue;
+            if (mesh.LetGo)
+            {
+                Log.ErrorOnce($"The scenery {view.Node.Name} was let go once merged and cannot be merged again.");
+                continue;
+            }
+            if (mesh.Final) usesLeft[mesh] = usesLeft.GetValueOrDefault(mesh) + 1;
+            if (CutUp(view, mesh)) cutUp.Add(view);
+            else
+            {
+                (int, int) cell = CellOf(view.WorldBounds.Center, CellSize);
+                if (!byCell.TryGetValue(cell, out List<MeshView>? members)) byCell[cell] = members = [];
+                members.Add(view);
+            }
+        }
+        int done = Merge(cutUp, Chunks.Count, finished), cells = 0;
+        foreach (List<MeshView> members in byCell.Values)
+        {
+            done = Merge(members, done, finished);
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < pieceMs) continue;
-            yield return (i + 1f) / views.Count;
+            yield return ++cells / (float)byCell.Count;
             started = Stopwatch.GetTimestamp();
         }
-        Finish();
-        prepared = true;
+        usesLeft.Clear();
+        coarse.Clear();
+    }
+
+    /// <summary>
+    /// Adds the views, then finishes the chunks from that place in the list on, hands each on, lets go of the final meshes no
+    /// other view still needs, and gives the place after the chunks.
+    /// </summary>
+    int Merge(List<MeshView> views, int first, Action<SceneryChunk> finished)
+    {
+        foreach (MeshView view in views) Add(view, view.Mesh!);
+        for (int i = first; i < Chunks.Count; i++)
+        {
+            Chunks[i].Finish();
+            finished(Chunks[i]);
+        }
+        foreach (MeshView view in views)
+            if (view.Mesh is { Final: true } mesh && --usesLeft[mesh] == 0)
+            {
+                coarse.Remove(mesh);
+                mesh.LetGoOfContents();
+            }
+        return Chunks.Count;
     }
 
     /// <summary>The visuals that will join a built scene's as it begins: those switched on, on objects switched on.</summary>
@@ -145,12 +227,6 @@ sealed class SceneryMerge
         Drop(dropped);
     }
 
-    void Finish()
-    {
-        foreach (SceneryChunk chunk in Chunks) chunk.Finish();
-        coarse.Clear();
-    }
-
     /// <summary>Lets go of every chunk.</summary>
     public void Drop(Action<SceneryChunk> dropped)
     {
@@ -161,7 +237,7 @@ sealed class SceneryMerge
     static bool Fits(MeshView view, Mesh mesh, Func<Shader, bool> mergeable)
     {
         if (!view.Enabled || SceneDrawing.OverridesOf(view) is { Numbers.Count: > 0 } or { Colors.Count: > 0 } or { Matrices.Count: > 0 }) return false;
-        if (mesh.Indices.Count == 0) return false;
+        if (mesh.Indices.Count == 0 && !mesh.LetGo) return false;
         foreach (Material material in view.Materials)
             if (!mergeable(material.Shader)) return false;
         return true;
@@ -172,11 +248,7 @@ sealed class SceneryMerge
         merged.Add(view);
         var placing = new Placing(view.Node.ToWorld);
         Bounds box = view.WorldBounds;
-        // Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles
-        // lie in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as
-        // for a street's markings or lamps spread over a whole town, one draw costs less than many.
-        int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
-        bool cutUp = MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
+        bool cutUp = CutUp(view, mesh);
         Mesh? far = mesh;
         if (!cutUp && !coarse.TryGetValue(mesh, out far)) coarse[mesh] = far = FarMeshes.Make(mesh);
         int parts = Math.Min(mesh.PartStarts.Count, view.Materials.Count);
@@ -199,16 +271,33 @@ sealed class SceneryMerge
         }
     }
 
+    /// <summary>
+    /// Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles lie
+    /// in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as for a
+    /// street's markings or lamps spread over a whole town, one draw costs less than many.
+    /// </summary>
+    static bool CutUp(MeshView view, Mesh mesh)
+    {
+        Bounds box = view.WorldBounds;
+        int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
+        return MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
+    }
+
     static (int, int) CellOf(Vector3 point, float size) => ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Z / size));
 
     SceneryChunk ChunkAt(MeshView view, Material material, (int X, int Z) cell, bool cutUp)
     {
-        var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.X, cell.Z, cutUp);
+        bool final = view.Mesh!.Final;
+        var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.X, cell.Z, cutUp, final);
         if (!byKey.TryGetValue(key, out SceneryChunk? chunk))
         {
-            byKey[key] = chunk = new SceneryChunk(new Mesh($"Scenery {material.Name}"), material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance);
+            byKey[key] = chunk = new SceneryChunk(new Mesh($"Scenery {material.Name}"), material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance)
+            {
+                Members = final ? [] : null,
+            };
             Chunks.Add(chunk);
         }
+        if (chunk.Members is { } members && (members.Count == 0 || members[^1] != view)) members.Add(view);
         return chunk;
     }
 

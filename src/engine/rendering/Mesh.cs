@@ -25,6 +25,28 @@ public sealed class Mesh(string name)
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Set by a maker who will neither read nor change the mesh again, as for a city block built once. Scenery drawn from it
+    /// may then keep it only on the graphics card, merged, so that it is not held twice; it stays as it was merged there, and
+    /// may not be moved, edited or switched off.
+    /// </summary>
+    public bool Final { get; set; }
+
+    /// <summary>True once a final mesh's vertices and indices have been let go; its bounds stay known.</summary>
+    public bool LetGo { get; private set; }
+
+    /// <summary>Empties a final mesh for good, once what it holds is kept elsewhere.</summary>
+    public void LetGoOfContents()
+    {
+        if (!Final) throw new InvalidOperationException($"The mesh {Name} is not final, so its maker may still need it.");
+        _ = Bounds;
+        Vertices.Clear();
+        Vertices.TrimExcess();
+        Indices.Clear();
+        Indices.TrimExcess();
+        LetGo = true;
+    }
+
     public Bounds Bounds => bounds ??= Measure();
 
     public (int Start, int Count) Part(int part) =>
@@ -32,6 +54,7 @@ public sealed class Mesh(string name)
 
     public void Changed()
     {
+        if (LetGo) throw new InvalidOperationException($"The mesh {Name} is final and has been let go; it cannot change.");
         Version++;
         bounds = null;
     }

@@ -38,9 +38,34 @@ public sealed class SceneLoad
     IEnumerable<float> Pieces(SceneRecipe recipe)
     {
         foreach (float progress in recipe()) yield return progress;
+        foreach (float _ in TrimScenery()) yield return 1f;
         foreach (float _ in PaintPictures()) yield return 1f;
         if (App.Service<IScenePreparer>() is not { } preparer) yield break;
-        foreach (float _ in preparer.Prepare(Scene)) yield return 1f;
+        foreach (float _ in preparer.Prepare(Scene, atOnce: !InBackground)) yield return 1f;
+    }
+
+    /// <summary>
+    /// Gives back the spare room that building left in the scenery's meshes. Their lists grow by doubling as a builder adds to
+    /// them, and scenery is never added to once built, so a city's worth of spare room would be held all the while it stands.
+    /// </summary>
+    IEnumerable<float> TrimScenery()
+    {
+        long started = Stopwatch.GetTimestamp();
+        var open = new Stack<SceneObject>(Scene.Roots);
+        while (open.TryPop(out SceneObject? node))
+        {
+            if (node.IsScenery)
+                foreach (Component component in node.Components)
+                    if (component is MeshView { Mesh: { Final: false } mesh })
+                    {
+                        mesh.Vertices.TrimExcess();
+                        mesh.Indices.TrimExcess();
+                    }
+            foreach (SceneObject child in node.Children) open.Push(child);
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PaintPieceMs) continue;
+            yield return 1f;
+            started = Stopwatch.GetTimestamp();
+        }
     }
 
     /// <summary>Longest run of painting in one piece, in milliseconds.</summary>

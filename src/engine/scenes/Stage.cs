@@ -77,6 +77,13 @@ public static class Stage
     internal static void AdvanceLoading()
     {
         if (pending is not { } load) return;
+        // A scene that replaces the running one at once is built after that one has ended, so that the two are never held
+        // together, as a swing city built beside the town would be.
+        if (!load.InBackground)
+        {
+            EndCurrent();
+            (Current = new Scene("")).Begin();
+        }
         while (!load.IsBuilt)
         {
             BuildInto(load.Scene, load.BuildNextPiece);
@@ -84,11 +91,20 @@ public static class Stage
         }
         if (load.HoldBack) return;
         pending = null;
-        Current.End();
+        // The stand-in of a scene built at once has nothing of its own on the screen.
+        if (load.InBackground) EndCurrent();
+        else Current.End();
         Current = load.Scene;
         load.IsDone = true;
         Current.Begin();
         SceneBegan?.Invoke(Current);
+    }
+
+    /// <summary>Ends the running scene and lets the screen give back at once what it held for it.</summary>
+    static void EndCurrent()
+    {
+        Current.End();
+        App.Service<IScenePreparer>()?.Ended(Current);
     }
 
     static IEnumerable<SceneObject> Roots(bool includeInactive) =>

@@ -11,13 +11,13 @@ public readonly record struct Glyph(Rect Region, Vector2 Offset, float Advance);
 
 /// <summary>
 /// One texture holding a font's glyphs, each drawn by Skia at the exact pixel size it is shown at, so text is sharp at any resolution.
-/// The page starts half height, which holds a 720p screen's text for a long evening; when it is full it grows to its full height
-/// once, keeping its glyphs, and after that it starts over. Either way <see cref="Generation"/> tells text laid out on the old
-/// page to lay itself out again.
+/// The page starts low, since a scene's text at 720p fills about a hundred rows of it; when it is full it doubles in height,
+/// keeping its glyphs, up to its full height, and after that it starts over. Either way <see cref="Generation"/> tells text laid
+/// out on the old page to lay itself out again.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    const int PageWidth = 2048, FirstPageHeight = 1024, FullPageHeight = 2048;
+    const int PageWidth = 2048, FirstPageHeight = 128, FullPageHeight = 2048;
 
     /// <summary>Clear pixels around each glyph, so that filtering never bleeds a neighbour in.</summary>
     const int Padding = 2;
@@ -119,12 +119,12 @@ public sealed class GlyphAtlas
         return scratchCanvas = new SKCanvas(scratch);
     }
 
-    /// <summary>Moves the glyphs into the lower half of a full-height page, at the same pixels, and the shelves go on above them.</summary>
+    /// <summary>Moves the glyphs into the lower half of a page twice as high, at the same pixels, and the shelves go on above them.</summary>
     void Grow()
     {
-        Texture full = Page(FullPageHeight);
-        Array.Copy(Texture.Pixels, full.Pixels, Texture.Pixels.Length);
-        Texture = full;
+        Texture taller = Page(2 * Texture.Height);
+        Array.Copy(Texture.Pixels, taller.Pixels, Texture.Pixels.Length);
+        Texture = taller;
     }
 
     /// <summary>Finds room on the shelves; clears the page and returns false when there is none, so the caller starts again.</summary>

@@ -14,9 +14,17 @@ public sealed class WeatherFX : Component
     /// <summary>Drops a second on a phone, whatever the scene gave the rain.</summary>
     public const float PhoneRainRate = 700f;
 
+    /// <summary>How much shine a wet street takes on, and how much darker it goes.</summary>
+    public const float WetGloss = 0.7f, WetShade = 0.72f;
+
     public Particles? rain;
     public Light? sun;
     public bool raining;
+
+    /// <summary>The streets' materials, which shine dark while it rains.</summary>
+    public Material[] wet = [];
+
+    (Color Color, float Gloss)[] dry = [];
 
     Color clearFog;
     float clearStart, clearEnd, clearSun = 1f;
@@ -35,6 +43,7 @@ public sealed class WeatherFX : Component
         clearSun = sun?.Intensity ?? 1f;
         clearBackground = cam?.Background;
         clearSky = lighting.Sky;
+        dry = [.. wet.Select(material => (material.Color, material.Gloss))];
         if (MobileControls.OnPhone && rain != null) rain.Rate = PhoneRainRate;
         Set(App.Settings.GetInt(RainKey, 0) == 1, announce: false);
     }
@@ -57,6 +66,8 @@ public sealed class WeatherFX : Component
         if (sun != null) sun.Intensity = raining ? clearSun * 0.45f : clearSun;
         if (cam != null) cam.Background = raining ? RainGrey : clearBackground;
         lighting.Sky = raining ? null : clearSky;
+        for (int i = 0; i < wet.Length; i++)
+            (wet[i].Color, wet[i].Gloss) = raining ? (dry[i].Color * new Color(WetShade, WetShade, WetShade), WetGloss) : dry[i];
         if (rain != null)
         {
             if (raining) rain.Play();

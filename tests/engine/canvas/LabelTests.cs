@@ -100,23 +100,26 @@ public class LabelTests : InterfaceTest
     }
 
     [Fact]
-    public void AFullPageGrowsOnceKeepingItsGlyphsAndThenStartsOver()
+    public void AFullPageDoublesKeepingItsGlyphsUntilFullHeightAndThenStartsOver()
     {
         GlyphAtlas atlas = Font.FromFile("Medium", "/usr/share/fonts/opentype/dosis/Dosis-Medium.otf").Atlas;
         Glyph first = atlas.Get('A', 40);
-        Texture small = atlas.Texture;
         int Ink(Texture page) => Enumerable.Range((int)first.Region.Y, (int)first.Region.Height)
             .Sum(y => Enumerable.Range((int)first.Region.X, (int)first.Region.Width).Sum(x => page[x, y].A));
-        int ink = Ink(small);
-        for (int pixels = 200; atlas.Generation == 0; pixels++) atlas.Get('W', pixels);
+        int ink = Ink(atlas.Texture), pixels = 200;
+        Texture page;
+        do
+        {
+            page = atlas.Texture;
+            for (int generation = atlas.Generation; atlas.Generation == generation; pixels++) atlas.Get('W', pixels);
+            if (atlas.Texture == page) break;
+            Assert.Equal(2 * page.Height, atlas.Texture.Height);
+            Assert.Equal(first, atlas.Get('A', 40));
+            Assert.Equal(ink, Ink(atlas.Texture));
+        } while (true);
 
-        Assert.Equal(2 * small.Height, atlas.Texture.Height);
-        Assert.Equal(first, atlas.Get('A', 40));
-        Assert.Equal(ink, Ink(atlas.Texture));
-
-        Texture large = atlas.Texture;
-        for (int pixels = 200; atlas.Generation == 1; pixels++) atlas.Get('W', pixels);
-        Assert.Same(large, atlas.Texture);
+        Assert.Equal(2048, page.Height);
+        Assert.NotEqual(first, atlas.Get('A', 40));
     }
 
     [Fact]
@@ -134,8 +137,9 @@ public class LabelTests : InterfaceTest
         // Every glyph points at ink on the new page.
         foreach (GlyphQuad quad in label.Layout.Quads)
         {
-            var center = quad.Uv.Center * new Vector2(atlas.Texture.Width, atlas.Texture.Height);
-            Rect region = Rect.Between(quad.Uv.Min * atlas.Texture.Width, quad.Uv.Max * atlas.Texture.Height);
+            var size = new Vector2(atlas.Texture.Width, atlas.Texture.Height);
+            var center = quad.Uv.Center * size;
+            Rect region = Rect.Between(quad.Uv.Min * size, quad.Uv.Max * size);
             int ink = 0;
             for (int y = (int)region.Y; y < (int)region.Max.Y; y++)
                 for (int x = (int)region.X; x < (int)region.Max.X; x++)

@@ -131,6 +131,8 @@ public class SwingRunTests : GameTest
             if (near)
             {
                 ReleaseAll();
+                // On a wall below a waypoint that the wall hides, climb it as a player would, zipping once it shows.
+                if (hero.CurrentState == SpiderController.State.WallRun) InputFeed.Press(Key.W);
                 Tap(Key.E, frame, 15);
             }
             else
