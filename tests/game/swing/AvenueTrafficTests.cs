@@ -44,7 +44,13 @@ public class AvenueTrafficTests : GameTest
         var cars = Enumerable.Range(0, 12).Select(i => new SceneObject($"Car{i}")).ToList();
         new SceneObject("Traffic").Add(new AvenueTraffic
         {
-            target = hero, cars = cars, firstAvenue = First, spacing = Spacing, avenues = Avenues, laneOffset = Lane, reach = Reach,
+            target = hero,
+            cars = cars,
+            firstAvenue = First,
+            spacing = Spacing,
+            avenues = Avenues,
+            laneOffset = Lane,
+            reach = Reach,
         });
         yield return 1f;
     }
