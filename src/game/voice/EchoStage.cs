@@ -62,12 +62,13 @@ public sealed class EchoStage
 
     /// <summary>
     /// Frames in which the canceller took at least half of what the microphone heard away, as something played, before the
-    /// loudspeakers count as coming back into the microphone. With headphones the canceller finds nothing to take.
+    /// loudspeakers count as coming back into the microphone; and they must be at least half of the frames heard as it played.
+    /// With headphones the canceller finds nothing to take but in a frame of the player's voice now and then, while it is fresh.
     /// </summary>
     const int EchoFrames = 10;
 
-    /// <summary>Frames of this capture in which the loudspeakers came back into the microphone.</summary>
-    int echoFrames;
+    /// <summary>Frames of this capture heard as something played, and those in which the loudspeakers came back into the microphone.</summary>
+    int heardFrames, echoFrames;
 
     /// <summary>
     /// Whether the loudspeakers come back into the microphone through a canceller that is still learning the room: what it leaves
@@ -108,7 +109,7 @@ public sealed class EchoStage
             canceller = Interlocked.Exchange(ref learnt, null);
             playedFrames = canceller != null ? learntFrames : 0;
             canceller ??= App.Service<IEchoCancelling>()?.Make(MicCapture.Rate, FrameSize, (int)(TailSeconds * MicCapture.Rate));
-            (learning, echoFrames) = (canceller != null && playedFrames < LearningFrames, 0);
+            (learning, heardFrames, echoFrames) = (canceller != null && playedFrames < LearningFrames, 0, 0);
         }
         if (canceller == null) return;
         TakePlayed();
@@ -147,10 +148,14 @@ public sealed class EchoStage
         float playedEnergy = Energy(played), heardEnergy = Energy(heard), left = Energy(cleaned);
         if (learning && playedEnergy > ResidualEcho.PlayedSilence)
         {
-            if (heardEnergy > ResidualEcho.PlayedSilence && left < 0.5f * heardEnergy) echoFrames++;
+            if (heardEnergy > ResidualEcho.PlayedSilence)
+            {
+                heardFrames++;
+                if (left < 0.5f * heardEnergy) echoFrames++;
+            }
             learning = ++playedFrames < LearningFrames;
         }
-        Learning = learning && echoFrames >= EchoFrames;
+        Learning = learning && echoFrames >= EchoFrames && 2 * echoFrames >= heardFrames;
         float gain = residual.Gain(playedEnergy, heardEnergy, left);
         for (int i = 0; i < FrameSize; i++) output[(outputStart + outputCount + i) % output.Length] = cleaned[i] * gain / 32768f;
         outputCount += FrameSize;
