@@ -36,6 +36,21 @@ public class EchoCancellingTests : GameTest
     }
 
     [Fact]
+    public void While_a_fresh_canceller_learns_the_room_anything_heard_over_her_line_is_her_echo_and_the_next_capture_has_learnt()
+    {
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
+        var stage = new EchoStage();
+        EchoGuard.Spoke("Free drive! No rules, no test. Where do we go?", 20f);
+        ThroughTheRoom(stage, 1.5f);
+        Assert.True(EchoGuard.IsEcho("back"), "what a fresh canceller leaves of her line was taken for an order");
+        ThroughTheRoom(stage);
+        Assert.False(EchoGuard.IsEcho("back"), "once the room is learnt, an order said over her line is the player's");
+        stage.Close();
+        new EchoStage().Process(new float[EchoStage.FrameSize]);
+        Assert.False(EchoGuard.IsEcho("back"), "the next capture starts from the learnt room");
+    }
+
+    [Fact]
     public void Without_a_canceller_the_microphone_is_heard_untouched()
     {
         var (echo, player, cleaned) = ThroughTheRoom();
@@ -46,7 +61,7 @@ public class EchoCancellingTests : GameTest
     /// Bursts of noise, as uneven as speech, from the loudspeakers; the room's echo of them, a player's two-tone voice and what the
     /// stage makes of both, sample by sample at the microphone's rate, lined up by removing the stage's one frame of delay.
     /// </summary>
-    (float[] Echo, float[] Player, float[] Cleaned) ThroughTheRoom(EchoStage? stage = null)
+    (float[] Echo, float[] Player, float[] Cleaned) ThroughTheRoom(EchoStage? stage = null, float seconds = Seconds)
     {
         var dice = new Random(3);
         var talk = new float[(int)(Seconds * ClipRate)];
@@ -56,7 +71,7 @@ public class EchoCancellingTests : GameTest
         Game.Step();
         var room = new RoomEcho(Rate);
         stage ??= new EchoStage();
-        int total = (int)((Seconds - 0.5f) * Rate);
+        int total = (int)((seconds - 0.5f) * Rate);
         float[] echo = new float[total], player = new float[total], cleaned = new float[total + EchoStage.FrameSize];
         double owed = 0;
         for (int made = 0; made < total;)

@@ -48,7 +48,42 @@ public sealed class EchoStage
     /// </summary>
     static IEchoCanceller? learnt;
 
-    static EchoStage() => Statics.ResetWith(() => Interlocked.Exchange(ref learnt, null)?.Dispose());
+    /// <summary>
+    /// Seconds of played sound a fresh canceller needs before it takes her voice out well enough to act on what is heard over it.
+    /// In the first three seconds of a drive's first capture it took only 5 to 16 dB off her greeting with the music under it,
+    /// and the recogniser heard the rest as an order ("back" from "Where do we go?").
+    /// </summary>
+    public const float LearningSeconds = 3f;
+
+    const int LearningFrames = (int)(LearningSeconds * MicCapture.Rate / FrameSize);
+
+    /// <summary>Frames with played sound that the kept canceller has learnt from, and those of the one in use.</summary>
+    static int learntFrames, playedFrames;
+
+    /// <summary>
+    /// Frames in which the canceller took at least half of what the microphone heard away, as something played, before the
+    /// loudspeakers count as coming back into the microphone; and they must be at least half of the frames heard as it played.
+    /// With headphones the canceller finds nothing to take but in a frame of the player's voice now and then, while it is fresh.
+    /// </summary>
+    const int EchoFrames = 10;
+
+    /// <summary>Frames of this capture heard as something played, and those in which the loudspeakers came back into the microphone.</summary>
+    int heardFrames, echoFrames;
+
+    /// <summary>
+    /// Whether the loudspeakers come back into the microphone through a canceller that is still learning the room: what it leaves
+    /// of a line of hers may be heard as words that are not in the line.
+    /// </summary>
+    public static bool Learning { get; private set; }
+
+    /// <summary>Whether the canceller in use has learnt from less played sound than it needs.</summary>
+    bool learning;
+
+    static EchoStage() => Statics.ResetWith(() =>
+    {
+        Interlocked.Exchange(ref learnt, null)?.Dispose();
+        (learntFrames, playedFrames, Learning) = (0, 0, false);
+    });
 
     public EchoStage() => Reset();
 
@@ -71,8 +106,10 @@ public sealed class EchoStage
         if (!looked)
         {
             looked = true;
-            canceller = Interlocked.Exchange(ref learnt, null)
-                ?? App.Service<IEchoCancelling>()?.Make(MicCapture.Rate, FrameSize, (int)(TailSeconds * MicCapture.Rate));
+            canceller = Interlocked.Exchange(ref learnt, null);
+            playedFrames = canceller != null ? learntFrames : 0;
+            canceller ??= App.Service<IEchoCancelling>()?.Make(MicCapture.Rate, FrameSize, (int)(TailSeconds * MicCapture.Rate));
+            (learning, heardFrames, echoFrames) = (canceller != null && playedFrames < LearningFrames, 0, 0);
         }
         if (canceller == null) return;
         TakePlayed();
@@ -89,8 +126,12 @@ public sealed class EchoStage
     /// <summary>The capture has closed: what its canceller learnt of the room is kept for the next one.</summary>
     public void Close()
     {
-        if (canceller != null) Interlocked.Exchange(ref learnt, canceller)?.Dispose();
-        (canceller, looked) = (null, false);
+        if (canceller != null)
+        {
+            learntFrames = playedFrames;
+            Interlocked.Exchange(ref learnt, canceller)?.Dispose();
+        }
+        (canceller, looked, learning, Learning) = (null, false, false, false);
         Reset();
     }
 
@@ -104,7 +145,18 @@ public sealed class EchoStage
             referenceCount--;
         }
         echo.Cancel(heard, played, cleaned);
-        float gain = residual.Gain(Energy(played), Energy(heard), Energy(cleaned));
+        float playedEnergy = Energy(played), heardEnergy = Energy(heard), left = Energy(cleaned);
+        if (learning && playedEnergy > ResidualEcho.PlayedSilence)
+        {
+            if (heardEnergy > ResidualEcho.PlayedSilence)
+            {
+                heardFrames++;
+                if (left < 0.5f * heardEnergy) echoFrames++;
+            }
+            learning = ++playedFrames < LearningFrames;
+        }
+        Learning = learning && echoFrames >= EchoFrames && 2 * echoFrames >= heardFrames;
+        float gain = residual.Gain(playedEnergy, heardEnergy, left);
         for (int i = 0; i < FrameSize; i++) output[(outputStart + outputCount + i) % output.Length] = cleaned[i] * gain / 32768f;
         outputCount += FrameSize;
         heardCount = 0;

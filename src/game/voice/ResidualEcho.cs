@@ -38,7 +38,7 @@ public sealed class ResidualEcho
     const float LearningSeconds = 2f;
 
     /// <summary>Played sound quieter than this (mean square, in 16-bit units) cannot echo loud enough to matter.</summary>
-    const float PlayedSilence = 100f;
+    public const float PlayedSilence = 100f;
 
     readonly float[] recentPlayed;
     readonly int holdFrames, learningFrames;
