@@ -46,7 +46,7 @@ public sealed class FileMicrophone : IMicrophone
         lock (gate)
         {
             if (clip == null) return;
-            float[] atRate = rate == clip.Rate ? samples : Resample(samples, rate, clip.Rate);
+            float[] atRate = Resample(samples, rate, clip.Rate);
             (playing, playedFrom) = (atRate, (int)Math.Max(written, Frame()));
             StartsAt = startedAt + (double)playedFrom / clip.Rate;
         }
@@ -91,8 +91,10 @@ public sealed class FileMicrophone : IMicrophone
 
     long Frame() => clip == null ? 0 : (long)((Clock.RealTime - startedAt) * clip.Rate);
 
-    static float[] Resample(float[] samples, int from, int to)
+    /// <summary>The samples at another rate, each new one a straight mix of the two old ones either side of it.</summary>
+    public static float[] Resample(float[] samples, int from, int to)
     {
+        if (from == to || samples.Length == 0) return samples;
         var result = new float[(long)samples.Length * to / from];
         for (int i = 0; i < result.Length; i++)
         {

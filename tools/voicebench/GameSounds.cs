@@ -83,7 +83,7 @@ static class GameSounds
         float[] stereo = tap.Samples;
         var mono = new float[stereo.Length / 2];
         for (int i = 0; i < mono.Length; i++) mono[i] = (stereo[2 * i] + stereo[2 * i + 1]) / 2;
-        float[] sound = Signal.Resample(mono, Mixer.Rate, MicCapture.Rate);
+        float[] sound = FileMicrophone.Resample(mono, Mixer.Rate, MicCapture.Rate);
         return sound;
     }
 }

@@ -55,20 +55,6 @@ static class Signal
         return first < 0 ? [] : samples[first..(last + 1)];
     }
 
-    public static float[] Resample(float[] samples, int from, int to)
-    {
-        if (from == to || samples.Length == 0) return samples;
-        var result = new float[(long)samples.Length * to / from];
-        for (int i = 0; i < result.Length; i++)
-        {
-            double at = (double)i * from / to;
-            int a = (int)at;
-            float t = (float)(at - a);
-            result[i] = samples[a] * (1 - t) + samples[Math.Min(a + 1, samples.Length - 1)] * t;
-        }
-        return result;
-    }
-
     /// <summary>The sound as it comes out of a room with that impulse response: as long as both together, tail and all.</summary>
     public static float[] Convolve(float[] samples, float[] response)
     {

@@ -63,7 +63,7 @@ sealed class Speaker(string cacheFolder)
     }
 
     float[]? Flite(Voice voice, string text) =>
-        flite.SpeakWith(voice.Setting, text, voice.Pitch, 1f) is { } audio ? Signal.Resample(audio.Samples, audio.Rate, MicCapture.Rate) : null;
+        flite.SpeakWith(voice.Setting, text, voice.Pitch, 1f) is { } audio ? FileMicrophone.Resample(audio.Samples, audio.Rate, MicCapture.Rate) : null;
 
     static float[]? External(Voice voice, string text)
     {
