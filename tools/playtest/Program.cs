@@ -54,6 +54,7 @@ static class Program
             catch (Exception failure)
             {
                 Console.Error.WriteLine($"{script}:{number}: {line.Trim()}: {(failure is StepFailedException ? failure.Message : failure)}");
+                Console.Error.WriteLine($"where it stood: {game.Report().ToJsonString()}");
                 return 1;
             }
         }

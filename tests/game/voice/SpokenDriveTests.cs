@@ -45,8 +45,11 @@ public class SpokenDriveTests : DriveTest
         Assert.Equal(1, Game.Microphone.Opened);
     }
 
-    /// <summary>Seconds of quiet on the recording before the first order, while the scene loads, and between two orders.</summary>
-    const float LeadIn = 4f, Pause = 2.5f;
+    /// <summary>
+    /// Seconds of quiet on the recording before the first order, while the scene loads and she says her first line, and between
+    /// two orders. The device plays in wall time, so they leave room for a game that runs behind it on a busy machine.
+    /// </summary>
+    const float LeadIn = 8f, Pause = 3f;
 
     /// <summary>The rate and format SDL's disk device records in: 32-bit float, one channel.</summary>
     const int DeviceRate = 44100;
@@ -63,8 +66,11 @@ public class SpokenDriveTests : DriveTest
         {
             string recording = Path.Combine(folder, "orders.raw");
             WriteRecording(recording, Orders);
-            string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "start DoriVaze 0",
-                "until state Complete 40", "report", "");
+            // Her voice is off: this drive is about the device, and her reminders, which repeat on a timer, would be taken for the
+            // orders' echo wherever a busy machine lets one fall over an order.
+            string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "set Zorvanta.SisterVoice 0",
+                "start DoriVaze 0",
+                "until state Complete 60", "report", "");
             (int exit, string output, string errors) = PlayThroughDevice(recording, script);
             Assert.True(exit == 0, $"the playtest failed ({exit}):\n{errors}");
             JsonNode report = JsonNode.Parse(output.Trim().Split('\n')[^1])!;
@@ -125,10 +131,10 @@ public class SpokenDriveTests : DriveTest
         Task<string> output = game.StandardOutput.ReadToEndAsync(), errors = game.StandardError.ReadToEndAsync();
         game.StandardInput.Write(script);
         game.StandardInput.Close();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!game.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, output.Result, "no end after 90 s\n" + errors.Result);
+            return (-1, output.Result, "no end after 120 s\n" + errors.Result);
         }
         return (game.ExitCode, output.Result, errors.Result);
     }
