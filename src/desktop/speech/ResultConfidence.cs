@@ -13,10 +13,12 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// call's phrase words fit worse, against the best sound of each frame, than a meant order's do, leave stretches of speech
 /// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance. A logistic
 /// model weighs these. Fitted on seven voices of the voice bench (two Flite, two festival, three espeak-ng) and judged on the
-/// seven others, with the rule of two phrases it turned away 30 % of the other talk that the filler rule let through (234
-/// results to 164) and 1.2 % of the orders heard right (598 to 591); what it still lets through is nearly all single words
-/// that rhyme with a command ("felt", "weight"). It never counts the phrases of a result: the bench's orders are one phrase
-/// each, and weighing the count turned away "stop back" and "left left" said in one breath.
+/// seven others, with the rule of two phrases it turned away 21 % of the other talk that the filler rule let through (234
+/// results to 184) and one of 598 orders heard right; on the whole bench other talk moved the car a third less often (15.2 %
+/// to 10.0 %) with as many orders right. A stricter cut took half the other talk but a point of the orders, mostly under
+/// music, radio and babble, where the words fit worst. What still gets through is nearly all single words that rhyme with a
+/// command ("felt", "weight"). It never counts the phrases of a result: the bench's orders are one phrase each, and weighing
+/// the count turned away "stop back" and "left left" said in one breath.
 /// </summary>
 static class ResultConfidence
 {
@@ -30,7 +32,7 @@ static class ResultConfidence
     const double ScoreUnit = 100;
 
     /// <summary>The model's weights, each for a measure in the units above (seconds, shares, scores per frame).</summary>
-    const double Bias = 5.001, PhraseFit = 9.168, OtherFit = 3.021, FillerSeconds = 0.786, InsideGapSeconds = -3.982,
+    const double Bias = 5.501, PhraseFit = 9.168, OtherFit = 3.021, FillerSeconds = 0.786, InsideGapSeconds = -3.982,
         PhraseShare = 2.193, PhraseSeconds = -0.413, SecondsPerWord = -1.117, UtteranceSeconds = 0.413;
 
     /// <summary>
