@@ -32,12 +32,48 @@ static partial class SwingCity
         BuildGround(city, streets, crossings);
         for (int bx = 0; bx < Blocks; bx++)
         {
-            for (int bz = 0; bz < Blocks; bz++) near.Add(BuildBlock(city, bx, bz, walls, plain));
+            for (int bz = 0; bz < Blocks; bz++)
+            {
+                SceneObject solids = BuildBlock(city, bx, bz, walls, plain);
+                near.Add(solids);
+                if (solids.Active) Furnish(solids, near.Count - 1);
+            }
             // A row of blocks a piece keeps each frame of a background build short.
             yield return (bx + 1f) / Blocks;
         }
         BuildLamps(city, glow);
         Skyline(city, walls);
+    }
+
+    /// <summary>
+    /// True while a block's solids and furniture are put in, long after its towers were built: the same recipe runs again, its
+    /// meshes go into <see cref="Scratch"/> and are thrown away, and its perches already stand. Otherwise the towers are built
+    /// and what stands in the block is left for later.
+    /// </summary>
+    static bool furnishing;
+
+    /// <summary>Where a block's meshes go while it is furnished; emptied after each block, keeping its memory for the next.</summary>
+    static readonly Mesh Scratch = new("Scratch");
+
+    static readonly Mesh[] ScratchWalls = [.. Facades.Kinds.Select(_ => Scratch)];
+
+    /// <summary>
+    /// Puts in the colliders, the things on the roofs and the street furniture of the block whose <c>Near</c> object this is,
+    /// the <paramref name="index"/>th that <see cref="Build"/> gave. Only the blocks round the start are furnished while the
+    /// city is built; the rest, the first time the hero comes near, so the city's hundred thousand parts never all exist.
+    /// </summary>
+    public static void Furnish(SceneObject solids, int index)
+    {
+        furnishing = true;
+        try
+        {
+            Lay(solids.Parent!, index / Blocks, index % Blocks, ScratchWalls, Scratch);
+        }
+        finally
+        {
+            furnishing = false;
+            Scratch.Clear();
+        }
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
@@ -80,7 +116,7 @@ static partial class SwingCity
         new SceneObject("Crossings", city) { IsScenery = true }.Add(new MeshView(zebras, crossings) { CastsShadow = false });
     }
 
-    /// <summary>Builds one block and gives the object that holds its colliders and street furniture, on only near the hero.</summary>
+    /// <summary>Builds one block's towers and gives the object that is to hold its colliders and street furniture, on only near the hero.</summary>
     static SceneObject BuildBlock(SceneObject city, int bx, int bz, Material[] materials, Material plain)
     {
         Vector3 center = BlockCenter(bx, bz);
@@ -89,6 +125,18 @@ static partial class SwingCity
         var near = new SceneObject("Near", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
         var walls = new Mesh[Facades.Kinds.Length];
         var solid = new Mesh(block.Name + "Roofs");
+        Lay(block, bx, bz, walls, solid);
+        for (int k = 0; k < walls.Length; k++)
+            if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
+        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+        return near;
+    }
+
+    /// <summary>The recipe of one block, its towers and, when <see cref="furnishing"/>, what stands on its roofs and pavements.</summary>
+    static void Lay(SceneObject block, int bx, int bz, Mesh[] walls, Mesh solid)
+    {
+        Vector3 center = BlockCenter(bx, bz);
+        SceneObject near = SolidsOf(block);
         bool start = bx == StartBlock && bz == StartBlock;
         // Each block is built of one kind of wall, and now and then one of its towers of another.
         int kind = (int)(Noise.Hash(bx * 11 + 3, bz * 17 + 5) * Facades.Kinds.Length) % Facades.Kinds.Length;
@@ -116,16 +164,13 @@ static partial class SwingCity
                     Color[] tints = Facades.Tints[(int)wall];
                     Color color = tints[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * tints.Length) % tints.Length];
                     Tower(block, walls, solid, at, footprint, height, wall, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
-                    Shops(near, at, footprint, bx * 31 + bz * 7 + i * 3 + j);
+                    if (furnishing) Shops(near, at, footprint, bx * 31 + bz * 7 + i * 3 + j);
                 }
         }
-        for (int k = 0; k < walls.Length; k++)
-            if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
-        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+        if (!furnishing) return;
         Street(near, bx, bz);
         People(near, bx, bz);
         ParkedCars(near, bx, bz);
-        return near;
     }
 
     /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
@@ -144,8 +189,7 @@ static partial class SwingCity
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
-            var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
-            body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
+            Solid(block, at + new Vector3(0f, bottom, 0f), extent + new Vector3(Ledge, 0.7f, Ledge));
             // On the parapet's outer corners, where the eye sees them and where a zip from the wall below can see them too.
             Vector2 corner = (size + new Vector2(Ledge)) / 2f;
             Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
@@ -204,6 +248,7 @@ static partial class SwingCity
         Facades.Box(solid, at, new Vector3(12f, 0.3f, 9f), Palette.Wood, windows: false, bottom: false);
         Facades.Top(solid, at + new Vector3(0f, 0.31f, 0f), new Vector2(11.4f, 8.4f), Palette.Grass);
         Solid(block, at, new Vector3(12f, 0.3f, 9f));
+        if (!furnishing) return;
         SceneObject near = SolidsOf(block);
         Vector3 lawn = at + new Vector3(0f, 0.3f, 0f);
         Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(-3.5f, 0f, 3.4f), 0f, CityKit.Small);
@@ -219,9 +264,14 @@ static partial class SwingCity
             Townsperson(near, Folk[who], lawn + spot, heading);
     }
 
-    /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
-    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size) =>
-        new SceneObject("Solid", SolidsOf(block), baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
+    /// <summary>
+    /// A box the hero stands on and bumps into, standing on its base centre in the block's space; put in with the furniture.
+    /// The block's boxes share one object, each its own shape, which costs the physics the same and the city far less.
+    /// </summary>
+    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size)
+    {
+        if (furnishing) SolidsOf(block).Add(new BoxCollider { Size = size, Center = baseCenter + new Vector3(0f, size.Y / 2f, 0f) });
+    }
 
     /// <summary>The object that holds a block's colliders, made first of its children and sharing its origin.</summary>
     static SceneObject SolidsOf(SceneObject block) => block.Children[0];
@@ -264,7 +314,11 @@ static partial class SwingCity
         Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
         Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).ToMesh("WaterTank");
 
-    static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
+    /// <summary>A perch point, which stands from the start wherever the block is, for the waypoint to jump to.</summary>
+    static void Perch(SceneObject block, Vector3 at)
+    {
+        if (!furnishing) new SceneObject("Perch", block, at).Add(new PerchPoint());
+    }
 
     /// <summary>
     /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
