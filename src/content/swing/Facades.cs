@@ -108,6 +108,22 @@ static class Facades
         if (bottom) Face(mesh, c, new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), color, false);
     }
 
+    /// <summary>Adds only the upright sides of a box standing on its base centre, those facing along x, along z or both, for walls whose top and ends something else covers.</summary>
+    public static void Sides(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, bool facingX = true, bool facingZ = true)
+    {
+        Vector3 h = size / 2f, c = baseCenter + new Vector3(0f, h.Y, 0f);
+        if (facingZ)
+        {
+            Face(mesh, c, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+            Face(mesh, c, new Vector3(0f, 0f, h.Z), new Vector3(-h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        }
+        if (facingX)
+        {
+            Face(mesh, c, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f), color, false);
+            Face(mesh, c, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        }
+    }
+
     /// <summary>Adds only the top of a box: paint, sheets and glass lying on a roof, seen from above and never from the side.</summary>
     public static void Top(Mesh mesh, Vector3 center, Vector2 size, Color color)
     {

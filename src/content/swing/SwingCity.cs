@@ -57,6 +57,23 @@ static partial class SwingCity
 
     static readonly Mesh[] ScratchWalls = [.. Facades.Kinds.Select(_ => Scratch)];
 
+    /// <summary>Where a block's walls of each kind, and its roofs, are built before they are copied out.</summary>
+    static readonly Mesh[] BlockWalls = [.. Facades.Kinds.Select(kind => new Mesh(kind + "Walls"))];
+
+    static readonly Mesh BlockRoofs = new("Roofs");
+
+    /// <summary>A copy of what was built into <paramref name="built"/>, in lists no longer than it needs; the builder is emptied for the next block.</summary>
+    static Mesh Exact(Mesh built, string name)
+    {
+        var mesh = new Mesh(name);
+        mesh.Vertices.Capacity = built.Vertices.Count;
+        mesh.Vertices.AddRange(built.Vertices);
+        mesh.Indices.Capacity = built.Indices.Count;
+        mesh.Indices.AddRange(built.Indices);
+        built.Clear();
+        return mesh;
+    }
+
     /// <summary>
     /// Puts in the colliders, the things on the roofs and the street furniture of the block whose <c>Near</c> object this is,
     /// the <paramref name="index"/>th that <see cref="Build"/> gave. Only the blocks round the start are furnished while the
@@ -123,12 +140,13 @@ static partial class SwingCity
         var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
         // Switched off before anything is put in it, so that far blocks never reach the physics world or the draw list.
         var near = new SceneObject("Near", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
-        var walls = new Mesh[Facades.Kinds.Length];
-        var solid = new Mesh(block.Name + "Roofs");
-        Lay(block, bx, bz, walls, solid);
-        for (int k = 0; k < walls.Length; k++)
-            if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
-        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+        // Built into meshes kept from block to block, then copied out at the size each came to: a city of lists grown by
+        // doubling would hold a third more than it needs, and trimming them would throw away as much again.
+        Lay(block, bx, bz, BlockWalls, BlockRoofs);
+        for (int k = 0; k < BlockWalls.Length; k++)
+            if (BlockWalls[k].Vertices.Count > 0)
+                new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(Exact(BlockWalls[k], $"{block.Name}{Facades.Kinds[k]}"), materials[k]));
+        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(Exact(BlockRoofs, block.Name + "Roofs"), plain));
         return near;
     }
 
@@ -176,7 +194,7 @@ static partial class SwingCity
     /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
     static void Tower(SceneObject block, Mesh[] walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Wall wall, Color color, int setbacks, float seed)
     {
-        Mesh facade = walls[(int)wall] ??= new Mesh($"{block.Name}{wall}");
+        Mesh facade = walls[(int)wall];
         float bottom = 0f;
         Vector2 size = footprint;
         Plinth(solid, at, size, color);
@@ -286,14 +304,18 @@ static partial class SwingCity
     /// <summary>How far a roof's ledge reaches past the walls below it, in all; its parapet stands on the outer edge.</summary>
     const float Ledge = 1.2f, ParapetHeight = 0.35f;
 
-    /// <summary>A low parapet along the roof's four edges.</summary>
+    /// <summary>
+    /// A low parapet along the roof's four edges. Its top is left to the coping every roof and terrace lays on it, and the ends
+    /// of its short sides, which butt against the long ones, are left out: nearly half of a parapet's corners, and there are
+    /// thousands of parapets.
+    /// </summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
         const float Width = 0.7f, Height = ParapetHeight;
-        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
+        Facades.Sides(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color);
+        Facades.Sides(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color);
+        Facades.Sides(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, facingZ: false);
+        Facades.Sides(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, facingZ: false);
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
