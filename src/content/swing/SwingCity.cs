@@ -37,11 +37,16 @@ static partial class SwingCity
                 SceneObject solids = BuildBlock(city, bx, bz, walls, plain);
                 near.Add(solids);
                 if (solids.Active) Furnish(solids, near.Count - 1);
+                // Half a row of blocks a piece keeps each frame of a background build short, also across the middle of town,
+                // whose blocks are furnished as they are built.
+                if (bz == Blocks / 2 - 1) yield return (bx + 0.5f) / Blocks;
             }
-            // A row of blocks a piece keeps each frame of a background build short.
             yield return (bx + 1f) / Blocks;
         }
-        BuildLamps(city, glow);
+        var lamps = new SceneObject("Lamps", city);
+        BuildLamps(lamps, glow, 0, Blocks / 2);
+        yield return 1f;
+        BuildLamps(lamps, glow, Blocks / 2 + 1, Blocks);
         Skyline(city, walls);
     }
 
@@ -345,13 +350,13 @@ static partial class SwingCity
     /// <summary>
     /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
     /// taller to suit the towers. The lamps share the town's meshes, so they are drawn as copies of them rather than merged
-    /// into the city, which would let the town's meshes go.
+    /// into the city, which would let the town's meshes go. These are the crossings on the avenues from
+    /// <paramref name="firstAvenue"/> to <paramref name="lastAvenue"/> across x, so that the lamps can go in two pieces.
     /// </summary>
-    static void BuildLamps(SceneObject city, Material glow)
+    static void BuildLamps(SceneObject lamps, Material glow, int firstAvenue, int lastAvenue)
     {
-        var lamps = new SceneObject("Lamps", city);
         float corner = Avenue / 2f - Pavement + 1.2f;
-        for (int i = 0; i <= Blocks; i += 2)
+        for (int i = firstAvenue + firstAvenue % 2; i <= lastAvenue; i += 2)
             for (int j = 0; j <= Blocks; j += 2)
             {
                 Vector3 at = new(AvenueAt(i) + corner, 0f, AvenueAt(j) + corner);
