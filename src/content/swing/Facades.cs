@@ -108,6 +108,20 @@ static class Facades
         if (bottom) Face(mesh, c, new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), color, false);
     }
 
+    /// <summary>
+    /// Adds a box standing on its base centre against a wall, without its bottom and without the side that faces the wall, along
+    /// <paramref name="wall"/>, one of the four level unit axes.
+    /// </summary>
+    public static void Against(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, Vector3 wall)
+    {
+        Vector3 h = size / 2f, c = baseCenter + new Vector3(0f, h.Y, 0f);
+        if (wall != -Vector3.UnitZ) Face(mesh, c, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != Vector3.UnitZ) Face(mesh, c, new Vector3(0f, 0f, h.Z), new Vector3(-h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != -Vector3.UnitX) Face(mesh, c, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != Vector3.UnitX) Face(mesh, c, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        Face(mesh, c, new Vector3(0f, h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), color * 0.92f, false);
+    }
+
     /// <summary>Adds only the upright sides of a box standing on its base centre, those facing along x, along z or both, for walls whose top and ends something else covers.</summary>
     public static void Sides(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, bool facingX = true, bool facingZ = true)
     {

@@ -148,13 +148,15 @@ static partial class SwingCity
                 float out_ = side * ((alongX ? above.Y : above.X) / 2f + Depth / 2f + 0.1f);
                 Vector3 at = floor + (alongX ? new Vector3(0f, 0f, out_) : new Vector3(out_, 0f, 0f));
                 Vector3 box = alongX ? new Vector3(length, Height, Depth) : new Vector3(Depth, Height, length);
-                Facades.Box(solid, at, box, Palette.Wood, windows: false, bottom: false);
+                // The backs of the planter and its shrubs face the wall a hand's breadth behind them, where no eye gets.
+                Vector3 wall = alongX ? new Vector3(0f, 0f, -side) : new Vector3(-side, 0f, 0f);
+                Facades.Against(solid, at, box, Palette.Wood, wall);
                 // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
                 for (int i = -1; i <= 1; i += 2)
                 {
                     Vector3 clump = alongX ? new Vector3(i * length * 0.25f, Height, 0f) : new Vector3(0f, Height, i * length * 0.25f);
                     Vector3 leaves = alongX ? new Vector3(length * 0.42f, 0.45f, Depth - 0.3f) : new Vector3(Depth - 0.3f, 0.45f, length * 0.42f);
-                    Facades.Box(solid, at + clump, leaves, Palette.Leaf, windows: false, bottom: false);
+                    Facades.Against(solid, at + clump, leaves, Palette.Leaf, wall);
                 }
                 Solid(block, at, box);
             }
