@@ -82,9 +82,9 @@ public sealed partial class Renderer : IScenePreparer
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
-        // What building and merging threw away would otherwise stay resident through the scene's first pictures, beneath what
-        // those add, and make the scene's peak. Behind a loading screen the collection would hold its picture too long, so
-        // there it waits until the scene has settled.
+        // What the rest of readying threw away would otherwise stay resident through the scene's first pictures, beneath what
+        // those add, and make the scene's peak. Behind a loading screen this last, thorough collection would hold its picture
+        // too long, so there it waits until the scene has settled.
         if (!atOnce) yield break;
         yield return 0.95f;
         Memory.GiveBack();
