@@ -93,6 +93,9 @@ static class Facades
         return u == 0 ? Color.Grey(0.82f) : Color.White * grain;
     }
 
+    /// <summary>A mesh that takes nothing: walls and tops added to it are skipped, for a recipe run again only for what stands beside them.</summary>
+    public static readonly Mesh Nowhere = new("Nowhere");
+
     /// <summary>A texel of plain frame colour, for roofs, ledges and anything without windows.</summary>
     static readonly Vector2 Plain = new(0.5f / (BaysAcross * Texels), 0.5f / (BaysAcross * Texels));
 
@@ -141,6 +144,7 @@ static class Facades
     /// <summary>Adds only the top of a box: paint, sheets and glass lying on a roof, seen from above and never from the side.</summary>
     public static void Top(Mesh mesh, Vector3 center, Vector2 size, Color color)
     {
+        if (mesh == Nowhere) return;
         Vector3 right = new(size.X / 2f, 0f, 0f), ahead = new(0f, 0f, size.Y / 2f);
         int first = mesh.Vertices.Count;
         mesh.Vertices.Add(new Vertex(center - right - ahead, Vector3.UnitY, Plain, color));
@@ -154,6 +158,7 @@ static class Facades
     /// <summary>One side, seen from outside along its normal: centre + out, spanning ±right and ±up, clockwise for its viewer.</summary>
     static void Face(Mesh mesh, Vector3 center, Vector3 outward, Vector3 right, Vector3 up, Color color, bool windows)
     {
+        if (mesh == Nowhere) return;
         Vector3 normal = Vector3.Normalize(outward), middle = center + outward;
         float across = 2f * right.Length() / Bay / BaysAcross, high = 2f * up.Length() / Storey / BaysAcross;
         // A storey's worth of plain wall at street level reads as a lobby, not as glass down to the pavement.

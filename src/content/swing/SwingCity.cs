@@ -52,15 +52,12 @@ static partial class SwingCity
 
     /// <summary>
     /// True while a block's solids and furniture are put in, long after its towers were built: the same recipe runs again, its
-    /// meshes go into <see cref="Scratch"/> and are thrown away, and its perches already stand. Otherwise the towers are built
-    /// and what stands in the block is left for later.
+    /// walls and roofs go <see cref="Facades.Nowhere"/>, and its perches already stand. Otherwise the towers are built and what
+    /// stands in the block is left for later.
     /// </summary>
     static bool furnishing;
 
-    /// <summary>Where a block's meshes go while it is furnished; emptied after each block, keeping its memory for the next.</summary>
-    static readonly Mesh Scratch = new("Scratch");
-
-    static readonly Mesh[] ScratchWalls = [.. Facades.Kinds.Select(_ => Scratch)];
+    static readonly Mesh[] NoWalls = [.. Facades.Kinds.Select(_ => Facades.Nowhere)];
 
     /// <summary>Where a block's walls of each kind, and its roofs, are built before they are copied out.</summary>
     static readonly Mesh[] BlockWalls = [.. Facades.Kinds.Select(kind => new Mesh(kind + "Walls"))];
@@ -89,12 +86,13 @@ static partial class SwingCity
         furnishing = true;
         try
         {
-            Lay(solids.Parent!, index / Blocks, index % Blocks, ScratchWalls, Scratch);
+            Lay(solids.Parent!, index / Blocks, index % Blocks, NoWalls, Facades.Nowhere);
         }
         finally
         {
             furnishing = false;
-            Scratch.Clear();
+            // The few shapes appended whole, such as the start roof's pad, still land here.
+            Facades.Nowhere.Clear();
         }
     }
 
