@@ -93,6 +93,9 @@ static class Facades
         return u == 0 ? Color.Grey(0.82f) : Color.White * grain;
     }
 
+    /// <summary>A mesh that takes nothing: walls and tops added to it are skipped, for a recipe run again only for what stands beside them.</summary>
+    public static readonly Mesh Nowhere = new("Nowhere");
+
     /// <summary>A texel of plain frame colour, for roofs, ledges and anything without windows.</summary>
     static readonly Vector2 Plain = new(0.5f / (BaysAcross * Texels), 0.5f / (BaysAcross * Texels));
 
@@ -108,9 +111,40 @@ static class Facades
         if (bottom) Face(mesh, c, new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), color, false);
     }
 
+    /// <summary>
+    /// Adds a box standing on its base centre against a wall, without its bottom and without the side that faces the wall, along
+    /// <paramref name="wall"/>, one of the four level unit axes.
+    /// </summary>
+    public static void Against(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, Vector3 wall)
+    {
+        Vector3 h = size / 2f, c = baseCenter + new Vector3(0f, h.Y, 0f);
+        if (wall != -Vector3.UnitZ) Face(mesh, c, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != Vector3.UnitZ) Face(mesh, c, new Vector3(0f, 0f, h.Z), new Vector3(-h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != -Vector3.UnitX) Face(mesh, c, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        if (wall != Vector3.UnitX) Face(mesh, c, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        Face(mesh, c, new Vector3(0f, h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), color * 0.92f, false);
+    }
+
+    /// <summary>Adds only the upright sides of a box standing on its base centre, those facing along x, along z or both, for walls whose top and ends something else covers.</summary>
+    public static void Sides(Mesh mesh, Vector3 baseCenter, Vector3 size, Color color, bool facingX = true, bool facingZ = true)
+    {
+        Vector3 h = size / 2f, c = baseCenter + new Vector3(0f, h.Y, 0f);
+        if (facingZ)
+        {
+            Face(mesh, c, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+            Face(mesh, c, new Vector3(0f, 0f, h.Z), new Vector3(-h.X, 0f, 0f), new Vector3(0f, h.Y, 0f), color, false);
+        }
+        if (facingX)
+        {
+            Face(mesh, c, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f), color, false);
+            Face(mesh, c, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f), color, false);
+        }
+    }
+
     /// <summary>Adds only the top of a box: paint, sheets and glass lying on a roof, seen from above and never from the side.</summary>
     public static void Top(Mesh mesh, Vector3 center, Vector2 size, Color color)
     {
+        if (mesh == Nowhere) return;
         Vector3 right = new(size.X / 2f, 0f, 0f), ahead = new(0f, 0f, size.Y / 2f);
         int first = mesh.Vertices.Count;
         mesh.Vertices.Add(new Vertex(center - right - ahead, Vector3.UnitY, Plain, color));
@@ -124,6 +158,7 @@ static class Facades
     /// <summary>One side, seen from outside along its normal: centre + out, spanning ±right and ±up, clockwise for its viewer.</summary>
     static void Face(Mesh mesh, Vector3 center, Vector3 outward, Vector3 right, Vector3 up, Color color, bool windows)
     {
+        if (mesh == Nowhere) return;
         Vector3 normal = Vector3.Normalize(outward), middle = center + outward;
         float across = 2f * right.Length() / Bay / BaysAcross, high = 2f * up.Length() / Storey / BaysAcross;
         // A storey's worth of plain wall at street level reads as a lobby, not as glass down to the pavement.

@@ -51,7 +51,10 @@ static partial class SwingCity
     }
 
     /// <summary>A shared roof model standing in the block, drawn as far as a roof's clutter can be made out.</summary>
-    static void RoofProp(SceneObject block, string name, Mesh mesh, Vector3 at) => Prop(SolidsOf(block), name, mesh, at, 0f, RoofThings);
+    static void RoofProp(SceneObject block, string name, Mesh mesh, Vector3 at)
+    {
+        if (furnishing) Prop(SolidsOf(block), name, mesh, at, 0f, RoofThings);
+    }
 
     /// <summary>How far the things on roofs are drawn: past this the haze has made them part of the roof.</summary>
     const float RoofThings = 240f;
@@ -145,13 +148,15 @@ static partial class SwingCity
                 float out_ = side * ((alongX ? above.Y : above.X) / 2f + Depth / 2f + 0.1f);
                 Vector3 at = floor + (alongX ? new Vector3(0f, 0f, out_) : new Vector3(out_, 0f, 0f));
                 Vector3 box = alongX ? new Vector3(length, Height, Depth) : new Vector3(Depth, Height, length);
-                Facades.Box(solid, at, box, Palette.Wood, windows: false, bottom: false);
+                // The backs of the planter and its shrubs face the wall a hand's breadth behind them, where no eye gets.
+                Vector3 wall = alongX ? new Vector3(0f, 0f, -side) : new Vector3(-side, 0f, 0f);
+                Facades.Against(solid, at, box, Palette.Wood, wall);
                 // Two clumps of shrubs; the hero wades through their tops rather than standing on them.
                 for (int i = -1; i <= 1; i += 2)
                 {
                     Vector3 clump = alongX ? new Vector3(i * length * 0.25f, Height, 0f) : new Vector3(0f, Height, i * length * 0.25f);
                     Vector3 leaves = alongX ? new Vector3(length * 0.42f, 0.45f, Depth - 0.3f) : new Vector3(Depth - 0.3f, 0.45f, length * 0.42f);
-                    Facades.Box(solid, at + clump, leaves, Palette.Leaf, windows: false, bottom: false);
+                    Facades.Against(solid, at + clump, leaves, Palette.Leaf, wall);
                 }
                 Solid(block, at, box);
             }
@@ -167,6 +172,7 @@ static partial class SwingCity
     /// </summary>
     static void RoofBillboard(SceneObject block, Vector3 roof, Vector2 size, int outward, float seed)
     {
+        if (!furnishing) return;
         var at = roof + new Vector3(outward * (size.X / 2f - RoofMargin - 0.4f), 0f, 0f);
         SceneObject board = Prop(SolidsOf(block), "Billboard", CityBillboards.Board((int)(seed * 97f)), at, outward * 90f, RoofThings);
         board.LocalScale = new Vector3(BillboardScale);
@@ -177,6 +183,9 @@ static partial class SwingCity
     static void Mast(SceneObject block, Mesh solid, Vector3 roof, float seed)
     {
         const float Height = 16f;
+        Solid(block, roof, new Vector3(2.4f, 0.8f, 2.4f));
+        Solid(block, roof + new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, Height, 0.6f));
+        if (furnishing) return;
         var mast = Shape.Of(
             Shape.Box(2.4f, 0.8f, 2.4f).Move(0f, 0.4f, 0f).Paint(Palette.Stone),
             Shape.Cone(0.5f, 0.12f, Height, 4).Turn(0f, 45f, 0f).Move(0f, 0.8f + Height / 2f, 0f).Paint(Palette.Steel),
@@ -188,8 +197,6 @@ static partial class SwingCity
         }
         mast.Add(Shape.Cylinder(0.7f, 0.25f, 10).Turn(90f, 0f, 0f).Move(0f, 0.8f + Height * 0.45f, 0.5f).Paint(Palette.White));
         Append(solid, mast.Move(roof));
-        Solid(block, roof, new Vector3(2.4f, 0.8f, 2.4f));
-        Solid(block, roof + new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, Height, 0.6f));
     }
 
     /// <summary>The hut over the stairs: a little house on the roof with a door, a lamp over it and a lid that overhangs.</summary>

@@ -122,9 +122,12 @@ static partial class SwingCity
     static SceneObject Prop(SceneObject near, string name, Mesh mesh, Vector3 at, float heading, float drawDistance)
     {
         var prop = new SceneObject(name, near, at) { IsScenery = false, LocalAngles = new Vector3(0f, heading, 0f) };
-        prop.Add(new MeshView(mesh, Palette.Matt) { DrawDistance = drawDistance });
+        prop.Add(new MeshView(mesh, MattOnly) { DrawDistance = drawDistance });
         return prop;
     }
+
+    /// <summary>The one material of every prop, one list for them all: blocks are furnished while the hero swings, and each list would be kept for good.</summary>
+    static readonly Material[] MattOnly = [Palette.Matt];
 
     static readonly Dictionary<int, Mesh> shopFronts = [];
 

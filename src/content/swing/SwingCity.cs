@@ -32,12 +32,68 @@ static partial class SwingCity
         BuildGround(city, streets, crossings);
         for (int bx = 0; bx < Blocks; bx++)
         {
-            for (int bz = 0; bz < Blocks; bz++) near.Add(BuildBlock(city, bx, bz, walls, plain));
-            // A row of blocks a piece keeps each frame of a background build short.
+            for (int bz = 0; bz < Blocks; bz++)
+            {
+                SceneObject solids = BuildBlock(city, bx, bz, walls, plain);
+                near.Add(solids);
+                if (solids.Active) Furnish(solids, near.Count - 1);
+                // Half a row of blocks a piece keeps each frame of a background build short, also across the middle of town,
+                // whose blocks are furnished as they are built.
+                if (bz == Blocks / 2 - 1) yield return (bx + 0.5f) / Blocks;
+            }
             yield return (bx + 1f) / Blocks;
         }
-        BuildLamps(city, glow);
+        var lamps = new SceneObject("Lamps", city);
+        BuildLamps(lamps, glow, 0, Blocks / 2);
+        yield return 1f;
+        BuildLamps(lamps, glow, Blocks / 2 + 1, Blocks);
         Skyline(city, walls);
+    }
+
+    /// <summary>
+    /// True while a block's solids and furniture are put in, long after its towers were built: the same recipe runs again, its
+    /// walls and roofs go <see cref="Facades.Nowhere"/>, and its perches already stand. Otherwise the towers are built and what
+    /// stands in the block is left for later.
+    /// </summary>
+    static bool furnishing;
+
+    static readonly Mesh[] NoWalls = [.. Facades.Kinds.Select(_ => Facades.Nowhere)];
+
+    /// <summary>Where a block's walls of each kind, and its roofs, are built before they are copied out.</summary>
+    static readonly Mesh[] BlockWalls = [.. Facades.Kinds.Select(kind => new Mesh(kind + "Walls"))];
+
+    static readonly Mesh BlockRoofs = new("Roofs");
+
+    /// <summary>A copy of what was built into <paramref name="built"/>, in lists no longer than it needs; the builder is emptied for the next block.</summary>
+    static Mesh Exact(Mesh built, string name)
+    {
+        var mesh = new Mesh(name);
+        mesh.Vertices.Capacity = built.Vertices.Count;
+        mesh.Vertices.AddRange(built.Vertices);
+        mesh.Indices.Capacity = built.Indices.Count;
+        mesh.Indices.AddRange(built.Indices);
+        built.Clear();
+        return mesh;
+    }
+
+    /// <summary>
+    /// Puts in the colliders, the things on the roofs and the street furniture of the block whose <c>Near</c> object this is,
+    /// the <paramref name="index"/>th that <see cref="Build"/> gave. Only the blocks round the start are furnished while the
+    /// city is built; the rest, the first time the hero comes near, so the city's hundred thousand parts never all exist.
+    /// </summary>
+    public static void Furnish(SceneObject solids, int index)
+    {
+        furnishing = true;
+        try
+        {
+            Lay(solids.Parent!, index / Blocks, index % Blocks, NoWalls, Facades.Nowhere);
+        }
+        finally
+        {
+            furnishing = false;
+            // The few shapes appended whole, such as the start roof's pad, still land here.
+            Facades.Nowhere.Clear();
+        }
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
@@ -80,15 +136,28 @@ static partial class SwingCity
         new SceneObject("Crossings", city) { IsScenery = true }.Add(new MeshView(zebras, crossings) { CastsShadow = false });
     }
 
-    /// <summary>Builds one block and gives the object that holds its colliders and street furniture, on only near the hero.</summary>
+    /// <summary>Builds one block's towers and gives the object that is to hold its colliders and street furniture, on only near the hero.</summary>
     static SceneObject BuildBlock(SceneObject city, int bx, int bz, Material[] materials, Material plain)
     {
         Vector3 center = BlockCenter(bx, bz);
         var block = new SceneObject($"Block{bx}_{bz}", city, center) { IsScenery = true };
         // Switched off before anything is put in it, so that far blocks never reach the physics world or the draw list.
         var near = new SceneObject("Near", block) { Active = NearbySolids.Wanted(Spawn, center, on: false) };
-        var walls = new Mesh[Facades.Kinds.Length];
-        var solid = new Mesh(block.Name + "Roofs");
+        // Built into meshes kept from block to block, then copied out at the size each came to: a city of lists grown by
+        // doubling would hold a third more than it needs, and trimming them would throw away as much again.
+        Lay(block, bx, bz, BlockWalls, BlockRoofs);
+        for (int k = 0; k < BlockWalls.Length; k++)
+            if (BlockWalls[k].Vertices.Count > 0)
+                new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(Exact(BlockWalls[k], $"{block.Name}{Facades.Kinds[k]}"), materials[k]));
+        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(Exact(BlockRoofs, block.Name + "Roofs"), plain));
+        return near;
+    }
+
+    /// <summary>The recipe of one block, its towers and, when <see cref="furnishing"/>, what stands on its roofs and pavements.</summary>
+    static void Lay(SceneObject block, int bx, int bz, Mesh[] walls, Mesh solid)
+    {
+        Vector3 center = BlockCenter(bx, bz);
+        SceneObject near = SolidsOf(block);
         bool start = bx == StartBlock && bz == StartBlock;
         // Each block is built of one kind of wall, and now and then one of its towers of another.
         int kind = (int)(Noise.Hash(bx * 11 + 3, bz * 17 + 5) * Facades.Kinds.Length) % Facades.Kinds.Length;
@@ -116,22 +185,19 @@ static partial class SwingCity
                     Color[] tints = Facades.Tints[(int)wall];
                     Color color = tints[(int)(Noise.Hash(bx * 3 + j, bz * 5 + i) * tints.Length) % tints.Length];
                     Tower(block, walls, solid, at, footprint, height, wall, color, setbacks: height > 70f ? 2 : height > 45f ? 1 : 0, seed);
-                    Shops(near, at, footprint, bx * 31 + bz * 7 + i * 3 + j);
+                    if (furnishing) Shops(near, at, footprint, bx * 31 + bz * 7 + i * 3 + j);
                 }
         }
-        for (int k = 0; k < walls.Length; k++)
-            if (walls[k] != null) new SceneObject(Facades.Kinds[k] + "Walls", block) { IsScenery = true }.Add(new MeshView(walls[k], materials[k]));
-        new SceneObject("Roofs", block) { IsScenery = true }.Add(new MeshView(solid, plain));
+        if (!furnishing) return;
         Street(near, bx, bz);
         People(near, bx, bz);
         ParkedCars(near, bx, bz);
-        return near;
     }
 
     /// <summary>A tower in stacked sections, each narrower than the one below with a ledge round its top; on the roof a tank or a mast.</summary>
     static void Tower(SceneObject block, Mesh[] walls, Mesh solid, Vector3 at, Vector2 footprint, float height, Wall wall, Color color, int setbacks, float seed)
     {
-        Mesh facade = walls[(int)wall] ??= new Mesh($"{block.Name}{wall}");
+        Mesh facade = walls[(int)wall];
         float bottom = 0f;
         Vector2 size = footprint;
         Plinth(solid, at, size, color);
@@ -144,8 +210,7 @@ static partial class SwingCity
             // A ledge round each roof, a lip to stand on and to perch at, and inside it the tarred roof a little lower.
             Facades.Box(solid, at + new Vector3(0f, top, 0f), new Vector3(size.X + 1.2f, 0.7f, size.Y + 1.2f), Mix(color, Palette.Asphalt, 0.38f), windows: false);
             Rim(solid, at + new Vector3(0f, top + 0.7f, 0f), size + new Vector2(1.2f), color * 0.85f);
-            var body = new SceneObject("Tower", SolidsOf(block), at + new Vector3(0f, (bottom + top) / 2f, 0f)) { IsScenery = true };
-            body.Add(new BoxCollider { Size = extent + new Vector3(1.2f, 0f, 1.2f) + new Vector3(0f, 0.7f, 0f), Center = new Vector3(0f, 0.35f, 0f) });
+            Solid(block, at + new Vector3(0f, bottom, 0f), extent + new Vector3(Ledge, 0.7f, Ledge));
             // On the parapet's outer corners, where the eye sees them and where a zip from the wall below can see them too.
             Vector2 corner = (size + new Vector2(Ledge)) / 2f;
             Perch(block, at + new Vector3(-corner.X, top + 0.7f + ParapetHeight, -corner.Y));
@@ -204,6 +269,7 @@ static partial class SwingCity
         Facades.Box(solid, at, new Vector3(12f, 0.3f, 9f), Palette.Wood, windows: false, bottom: false);
         Facades.Top(solid, at + new Vector3(0f, 0.31f, 0f), new Vector2(11.4f, 8.4f), Palette.Grass);
         Solid(block, at, new Vector3(12f, 0.3f, 9f));
+        if (!furnishing) return;
         SceneObject near = SolidsOf(block);
         Vector3 lawn = at + new Vector3(0f, 0.3f, 0f);
         Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(-3.5f, 0f, 3.4f), 0f, CityKit.Small);
@@ -219,9 +285,14 @@ static partial class SwingCity
             Townsperson(near, Folk[who], lawn + spot, heading);
     }
 
-    /// <summary>A box the hero stands on and bumps into, standing on its base centre in the block's space.</summary>
-    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size) =>
-        new SceneObject("Solid", SolidsOf(block), baseCenter + new Vector3(0f, size.Y / 2f, 0f)).Add(new BoxCollider { Size = size });
+    /// <summary>
+    /// A box the hero stands on and bumps into, standing on its base centre in the block's space; put in with the furniture.
+    /// The block's boxes share one object, each its own shape, which costs the physics the same and the city far less.
+    /// </summary>
+    static void Solid(SceneObject block, Vector3 baseCenter, Vector3 size)
+    {
+        if (furnishing) SolidsOf(block).Add(new BoxCollider { Size = size, Center = baseCenter + new Vector3(0f, size.Y / 2f, 0f) });
+    }
 
     /// <summary>The object that holds a block's colliders, made first of its children and sharing its origin.</summary>
     static SceneObject SolidsOf(SceneObject block) => block.Children[0];
@@ -236,14 +307,18 @@ static partial class SwingCity
     /// <summary>How far a roof's ledge reaches past the walls below it, in all; its parapet stands on the outer edge.</summary>
     const float Ledge = 1.2f, ParapetHeight = 0.35f;
 
-    /// <summary>A low parapet along the roof's four edges.</summary>
+    /// <summary>
+    /// A low parapet along the roof's four edges. Its top is left to the coping every roof and terrace lays on it, and the ends
+    /// of its short sides, which butt against the long ones, are left out: nearly half of a parapet's corners, and there are
+    /// thousands of parapets.
+    /// </summary>
     static void Rim(Mesh solid, Vector3 at, Vector2 size, Color color)
     {
         const float Width = 0.7f, Height = ParapetHeight;
-        Facades.Box(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
-        Facades.Box(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, windows: false, bottom: false);
+        Facades.Sides(solid, at + new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color);
+        Facades.Sides(solid, at - new Vector3(0f, 0f, (size.Y - Width) / 2f), new Vector3(size.X, Height, Width), color);
+        Facades.Sides(solid, at + new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, facingZ: false);
+        Facades.Sides(solid, at - new Vector3((size.X - Width) / 2f, 0f, 0f), new Vector3(Width, Height, size.Y - 2f * Width), color, facingZ: false);
     }
 
     /// <summary>A wooden tank on four legs with a pointed lid.</summary>
@@ -264,18 +339,22 @@ static partial class SwingCity
         Shape.Box(0.3f, 3f, 0.3f).Move(1.3f, 1.5f, -1.3f).Paint(Palette.Ink),
         Shape.Box(0.3f, 3f, 0.3f).Move(-1.3f, 1.5f, -1.3f).Paint(Palette.Ink)).ToMesh("WaterTank");
 
-    static void Perch(SceneObject block, Vector3 at) => new SceneObject("Perch", block, at).Add(new PerchPoint());
+    /// <summary>A perch point, which stands from the start wherever the block is, for the waypoint to jump to.</summary>
+    static void Perch(SceneObject block, Vector3 at)
+    {
+        if (!furnishing) new SceneObject("Perch", block, at).Add(new PerchPoint());
+    }
 
     /// <summary>
     /// A lamp at every other crossing, on the pavement's corner, each with a perch point on its head: the town's own lamp, made
     /// taller to suit the towers. The lamps share the town's meshes, so they are drawn as copies of them rather than merged
-    /// into the city, which would let the town's meshes go.
+    /// into the city, which would let the town's meshes go. These are the crossings on the avenues from
+    /// <paramref name="firstAvenue"/> to <paramref name="lastAvenue"/> across x, so that the lamps can go in two pieces.
     /// </summary>
-    static void BuildLamps(SceneObject city, Material glow)
+    static void BuildLamps(SceneObject lamps, Material glow, int firstAvenue, int lastAvenue)
     {
-        var lamps = new SceneObject("Lamps", city);
         float corner = Avenue / 2f - Pavement + 1.2f;
-        for (int i = 0; i <= Blocks; i += 2)
+        for (int i = firstAvenue + firstAvenue % 2; i <= lastAvenue; i += 2)
             for (int j = 0; j <= Blocks; j += 2)
             {
                 Vector3 at = new(AvenueAt(i) + corner, 0f, AvenueAt(j) + corner);

@@ -24,7 +24,7 @@ static class SwingScene
             if (view.Mesh != null && view.Node.IsScenery) view.Mesh.Final = true;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
-        city.Add(new NearbySolids { target = hero.Node, groups = solids });
+        city.Add(new NearbySolids { target = hero.Node, groups = solids, furnish = block => SwingCity.Furnish(solids[block], block) });
         SwingCity.Traffic(city, hero.Node);
         yield return 0.9f;
 

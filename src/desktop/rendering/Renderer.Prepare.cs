@@ -8,6 +8,12 @@ public sealed partial class Renderer : IScenePreparer
     const double PreparePieceMs = 25;
 
     /// <summary>
+    /// How many chunks are merged between two hand-backs: a city's chunks are about a block each, and a hand-back takes 15 to
+    /// 50 ms, so a piece with one in it still leaves the loading screen moving.
+    /// </summary>
+    const int ChunksBetweenGivingBack = 200;
+
+    /// <summary>
     /// Merges a built scene's scenery and puts it, the scene's other meshes with their coarse copies, their textures and their
     /// programs on the card, so that the frame in which the scene takes over draws it as cheaply as any later frame.
     /// </summary>
@@ -22,7 +28,20 @@ public sealed partial class Renderer : IScenePreparer
         textures.KeepFromNow();
         farMeshes.KeepFromNow();
         List<Visual> views = SceneryMerge.SwitchedOn(scene);
-        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs)) yield return 0.6f * done;
+        // What building threw away goes before the merge starts, and what merging throws away (each chunk's copy once it is on the
+        // card, each final mesh once merged) every so many chunks: left to the collector, a city's worth of it would stand in
+        // memory beside the copies on the card that replace it.
+        Memory.GiveBack();
+        int givenBackAt = 0;
+        foreach (float done in merge.Prepare(views, Mergeable, dropChunk ??= DropChunk, onCard ??= chunk => OnCard(chunk), PreparePieceMs))
+        {
+            if (merge.Chunks.Count - givenBackAt >= ChunksBetweenGivingBack)
+            {
+                givenBackAt = merge.Chunks.Count;
+                Memory.GiveBack();
+            }
+            yield return 0.6f * done;
+        }
         yield return 0.6f;
 
         long started = Stopwatch.GetTimestamp();
@@ -63,9 +82,9 @@ public sealed partial class Renderer : IScenePreparer
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;
             }
-        // What building and merging threw away would otherwise stay resident through the scene's first pictures, beneath what
-        // those add, and make the scene's peak. Behind a loading screen the collection would hold its picture too long, so
-        // there it waits until the scene has settled.
+        // What the rest of readying threw away would otherwise stay resident through the scene's first pictures, beneath what
+        // those add, and make the scene's peak. Behind a loading screen this last, thorough collection would hold its picture
+        // too long, so there it waits until the scene has settled.
         if (!atOnce) yield break;
         yield return 0.95f;
         Memory.GiveBack();

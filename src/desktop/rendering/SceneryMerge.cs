@@ -36,6 +36,8 @@ sealed class SceneryChunk(Mesh mesh, Material material, bool castsShadow, bool r
         if (FarCount > 0)
         {
             int offset = Mesh.Vertices.Count;
+            Mesh.Vertices.EnsureCapacity(offset + Far.Vertices.Count);
+            Mesh.Indices.EnsureCapacity(NearCount + FarCount);
             Mesh.Vertices.AddRange(Far.Vertices);
             foreach (int index in Far.Indices) Mesh.Indices.Add(index + offset);
         }
@@ -364,6 +366,9 @@ sealed class SceneryMerge
             int lowest = int.MaxValue, highest = -1;
             foreach (int index in indices) (lowest, highest) = (Math.Min(lowest, index), Math.Max(highest, index));
             int offset = target.Vertices.Count - lowest;
+            // Sized before it grows: a chunk is mostly one block's mesh, and a list left to double would throw away as much again.
+            target.Vertices.EnsureCapacity(target.Vertices.Count + highest - lowest + 1);
+            target.Indices.EnsureCapacity(target.Indices.Count + indices.Length);
             for (int i = lowest; i <= highest; i++) target.Vertices.Add(Place(vertices[i], paint));
             for (int i = 0; i < indices.Length; i += 3) AddTriangle(target, indices[i] + offset, indices[i + 1] + offset, indices[i + 2] + offset);
         }

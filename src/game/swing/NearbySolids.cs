@@ -22,6 +22,14 @@ public sealed class NearbySolids : Component
     /// <summary>Objects holding colliders only, each around its own middle; the builder sets the first ones on or off with <see cref="Wanted"/>.</summary>
     public List<SceneObject> groups = [];
 
+    /// <summary>
+    /// Fills the group of that index the first time it is wanted, when the builder left the far ones empty: a city's thousands
+    /// of boxes and the furniture beside them then only exist where the target has been. Groups on at the start count as filled.
+    /// </summary>
+    public Action<int>? furnish;
+
+    bool[]? furnished;
+
     /// <summary>Whether a group around <paramref name="middle"/> should be on for a target at <paramref name="at"/>, given that it is on now.</summary>
     public static bool Wanted(Vector3 at, Vector3 middle, bool on)
     {
@@ -34,12 +42,24 @@ public sealed class NearbySolids : Component
     {
         if (target is not { Exists: true }) return;
         Vector3 at = target.Position;
+        if (furnished == null)
+        {
+            furnished = new bool[groups.Count];
+            for (int i = 0; i < groups.Count; i++) furnished[i] = groups[i].Active;
+        }
         int switched = 0;
         for (int i = 0; i < groups.Count && switched < SwitchesPerFrame; i++)
         {
             SceneObject group = groups[i];
             bool on = group.Active, wanted = Wanted(at, group.Position, on);
             if (wanted == on) continue;
+            if (wanted && furnish != null && !furnished[i])
+            {
+                // Filling a group costs as much as switching several, so it has the frame to itself.
+                furnish(i);
+                furnished[i] = true;
+                switched = SwitchesPerFrame;
+            }
             group.Active = wanted;
             switched++;
         }
