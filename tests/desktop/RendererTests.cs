@@ -135,31 +135,6 @@ public sealed class RendererTests : GameTest
         Assert.True(mirrored.Green > mirrored.Red + 30 && mirrored.Green > mirrored.Blue + 30, $"the mirrored card shows {mirrored}");
     }
 
-    /// <summary>The ground hides nothing, however much of the picture it fills: only the wall standing on it is laid down depth-first.</summary>
-    [Fact]
-    public void The_depth_first_pass_leaves_out_the_flat_ground()
-    {
-        Stage.Register("WallOnGround", WallOnGround);
-        Game.Do("size 400x240", "draw on");
-        Game.Start("WallOnGround");
-        using SKBitmap picture = Shoot();
-
-        // The wall's shadow, the wall depth-first, the ground and the wall shaded, and the sky.
-        Assert.Equal(5, (int)Game.Report()["draws"]!);
-        SKColor ground = picture.GetPixel(200, 230), wall = picture.GetPixel(200, 120);
-        Assert.True(ground.Green > ground.Red + 30 && ground.Green > ground.Blue + 30, $"the ground is {ground}");
-        Assert.True(wall.Red > wall.Green + 30 && wall.Red > wall.Blue + 30, $"the wall is {wall}");
-
-        static IEnumerable<float> WallOnGround()
-        {
-            new SceneObject("Ground").AddMesh("Lawn", Shape.Box(200f, 0.2f, 200f).ToMesh("Lawn"), new Material("Lawn", Color.Hex(0x43A647)), at: new Vector3(0f, -2f, 0f)).CastsShadow = false;
-            new SceneObject("Wall").AddMesh("Bricks", Shape.Box(8f, 6f, 1f).ToMesh("Wall"), new Material("Bricks", Color.Hex(0xEE4040)), at: new Vector3(0f, 1f, 5f));
-            new SceneObject("Sun") { LocalAngles = new Vector3(50f, 30f, 0f) }.Add(new Light(LightKind.Sun));
-            new SceneObject("Camera").Add(new Camera());
-            yield return 1f;
-        }
-    }
-
     /// <summary>The scenery is merged before the scene runs; what its objects change as they start must still show in the first picture.</summary>
     [Theory]
     [InlineData(false)]

@@ -20,9 +20,6 @@ struct DrawItem
     /// <summary>Its size on screen, in pixels across.</summary>
     public float Across;
 
-    /// <summary>Lies flat and low, as the ground and what is painted on it do: it hides nothing standing behind it.</summary>
-    public bool Flat;
-
     /// <summary>The picture's exact lights that reach this draw, one bit each; the rest are left out of its light loop.</summary>
     public int Lamps;
 

@@ -181,12 +181,6 @@ public sealed partial class Renderer
         return new Slice(onCard, first, count);
     }
 
-    /// <summary>Below this height, in metres, something spread wide lies flat.</summary>
-    const float FlatHeight = 2f;
-
-    /// <summary>How many times wider than high something must be to lie flat.</summary>
-    const float FlatSpread = 10f;
-
     /// <param name="shown">What the picture shows of the part; empty when it is not seen.</param>
     /// <param name="cast">What the part casts into the sun's map; empty when it casts nothing there.</param>
     void QueuePart(Picture picture, Slice shown, Slice cast, Material material, in Matrix4x4 model, Vector4 color,
@@ -219,7 +213,6 @@ public sealed partial class Renderer
             Mirrored = model.GetDeterminant() < 0f,
             Distance = distance,
             Across = across,
-            Flat = box.Size.Y < FlatHeight && MathF.Max(box.Size.X, box.Size.Z) > FlatSpread * box.Size.Y,
             Lamps = lamps,
             Pools = pools,
         };

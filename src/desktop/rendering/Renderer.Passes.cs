@@ -14,7 +14,7 @@ public sealed unsafe partial class Renderer
 
     /// <summary>
     /// The depth-first pass draws only what is at least this big on screen, in pixels across: those hide the most, and the
-    /// small things behind them cost little to shade twice. The ground is left out however wide, as it hides nothing.
+    /// small things behind them cost little to shade twice.
     /// </summary>
     const float HidesPixels = 300f;
 
@@ -186,7 +186,7 @@ public sealed unsafe partial class Renderer
                 if (item.Lamps != program.LampsSet && program.Shader.Lit) SetLamps(program, picture.Lights, item.Lamps);
                 if (item.Pools != program.PoolsSet && program.Shader.Lit) SetPools(program, picture.Lights, item.Pools);
             }
-            if (depthFirst && (item.Across < HidesPixels || item.Flat || item.IndexCount / 3 * count > depthFirstSpare))
+            if (depthFirst && (item.Across < HidesPixels || item.IndexCount / 3 * count > depthFirstSpare))
             {
                 row += count;
                 i += count;
