@@ -67,6 +67,24 @@ public sealed class SceneryMergeTests
     }
 
     [Fact]
+    public void Markings_spread_far_both_ways_are_cut_into_pieces_wide_enough_to_hold_a_draw_each()
+    {
+        var town = new SceneObject("Town") { IsScenery = true };
+        // A stripe every 40 m over 2.4 km both ways, as the crossings of a city of avenues: far too sparse for 48 m pieces.
+        var stripes = new Shape();
+        for (int i = 0; i < 60; i++)
+            for (int j = 0; j < 60; j++) stripes.Add(Shape.Box(3f, 0.02f, 0.5f).Move(i * 40f, 0f, j * 40f));
+        Mesh mesh = stripes.ToMesh("Stripes");
+        town.AddMesh("Stripes", mesh, new Material("Paint", Color.White));
+
+        List<SceneryChunk> pieces = Merge(town).Chunks;
+        Assert.Equal(mesh.Indices.Count, pieces.Sum(chunk => chunk.NearCount));
+        // About three hundred triangles a piece: out of a view 500 m deep, most of the city's stripes are never placed.
+        Assert.InRange(mesh.Indices.Count / 3 / pieces.Count, 200, 400);
+        Assert.All(pieces, chunk => Assert.True(chunk.Bounds.Size.X < 250f && chunk.Bounds.Size.Z < 250f, $"a piece {chunk.Bounds.Size} m wide"));
+    }
+
+    [Fact]
     public void A_final_mesh_is_let_go_only_once_every_place_it_stands_is_merged()
     {
         var town = new SceneObject("Town") { IsScenery = true };

@@ -132,7 +132,8 @@ static partial class SwingCity
             if (i < Blocks)
                 for (int j = 0; j < Blocks; j++) PavementAround(road, BlockCenter(i, j), BlockSize + 2f * Pavement);
         }
-        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, streets));
+        // The ground lies under everything and its kerbs are too low to throw a shadow the sun's map could show: it casts none.
+        new SceneObject("Roads", city) { IsScenery = true }.Add(new MeshView(road, streets) { CastsShadow = false });
         new SceneObject("Crossings", city) { IsScenery = true }.Add(new MeshView(zebras, crossings) { CastsShadow = false });
     }
 

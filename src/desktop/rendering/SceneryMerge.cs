@@ -66,7 +66,7 @@ sealed class SceneryMerge
     readonly HashSet<Visual> merged = [];
     /// <summary>The coarse copy of each mesh merged, made once for all its places while merging.</summary>
     readonly Dictionary<Mesh, Mesh> coarse = [];
-    readonly Dictionary<(Material, bool, bool, float, int, int, bool, bool), SceneryChunk> byKey = [];
+    readonly Dictionary<(Material, bool, bool, float, int, int, float, bool), SceneryChunk> byKey = [];
 
     /// <summary>While a scene is readied, how many of its views are still to be merged from each final mesh.</summary>
     readonly Dictionary<Mesh, int> usesLeft = [];
@@ -151,7 +151,7 @@ sealed class SceneryMerge
                 continue;
             }
             if (mesh.Final) usesLeft[mesh] = usesLeft.GetValueOrDefault(mesh) + 1;
-            if (CutUp(view, mesh)) cutUp.Add(view);
+            if (PieceSizeOf(view, mesh) > 0f) cutUp.Add(view);
             else
             {
                 (int, int) cell = CellOf(view.WorldBounds.Center, CellSize);
@@ -250,7 +250,8 @@ sealed class SceneryMerge
         merged.Add(view);
         var placing = new Placing(view.Node.ToWorld);
         Bounds box = view.WorldBounds;
-        bool cutUp = CutUp(view, mesh);
+        float pieceSize = PieceSizeOf(view, mesh);
+        bool cutUp = pieceSize > 0f;
         Mesh? far = mesh;
         if (!cutUp && !coarse.TryGetValue(mesh, out far)) coarse[mesh] = far = FarMeshes.Make(mesh);
         int parts = Math.Min(mesh.PartStarts.Count, view.Materials.Count);
@@ -264,33 +265,41 @@ sealed class SceneryMerge
             {
                 // A coarse copy of the whole would be made on a grid as coarse as the thing is long: its pieces have none and go
                 // as they are, near or far.
-                AddByCell(view, material, placing, mesh, part, paint);
+                AddByCell(view, material, placing, mesh, part, paint, pieceSize);
                 continue;
             }
-            SceneryChunk chunk = ChunkAt(view, material, CellOf(box.Center, CellSize), cutUp: false);
+            SceneryChunk chunk = ChunkAt(view, material, CellOf(box.Center, CellSize), pieceSize: 0f);
             placing.Append(chunk.Mesh, mesh, part, paint);
             placing.Append(chunk.Far, far, part, paint);
         }
     }
 
     /// <summary>
-    /// Something long and detailed, such as the hedge along a side of town, is cut up between the wider cells its triangles lie
-    /// in, so that the stretches out of view or out of the sun's box are left out. Where the pieces would be thin, as for a
-    /// street's markings or lamps spread over a whole town, one draw costs less than many.
+    /// The side of the square pieces something long and detailed is cut into, or 0 when it stays whole. A hedge along a side of
+    /// town is cut between the cells its triangles lie in, so that the stretches out of view or out of the sun's box are left
+    /// out. Where those pieces would be thin, as for a street's markings or lamps spread over a whole town, one draw costs less
+    /// than many; but markings spread both ways far wider than the view reaches, as over a city of avenues, go in pieces as
+    /// wide as it takes to hold that many triangles each, or every picture would place every stripe of the city.
     /// </summary>
-    static bool CutUp(MeshView view, Mesh mesh)
+    static float PieceSizeOf(MeshView view, Mesh mesh)
     {
         Bounds box = view.WorldBounds;
         int pieces = (int)MathF.Ceiling(box.Size.X / PieceSize) * (int)MathF.Ceiling(box.Size.Z / PieceSize);
-        return MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3;
+        if (MathF.Max(box.Size.X, box.Size.Z) > 2f * PieceSize && mesh.Indices.Count >= pieces * PieceTriangles * 3) return PieceSize;
+        float wide = MathF.Sqrt(box.Size.X * box.Size.Z * PieceTriangles * 3f / MathF.Max(mesh.Indices.Count, 1));
+        return MathF.Min(box.Size.X, box.Size.Z) > WideCut * wide ? wide : 0f;
     }
+
+    /// <summary>How many sparse pieces a layer must span across its narrower side before it is worth cutting up.</summary>
+    const float WideCut = 4f;
 
     static (int, int) CellOf(Vector3 point, float size) => ((int)MathF.Floor(point.X / size), (int)MathF.Floor(point.Z / size));
 
-    SceneryChunk ChunkAt(MeshView view, Material material, (int X, int Z) cell, bool cutUp)
+    /// <param name="pieceSize">The side of the piece the cell is, for something cut up; 0 for a cell of whole things.</param>
+    SceneryChunk ChunkAt(MeshView view, Material material, (int X, int Z) cell, float pieceSize)
     {
         bool final = view.Mesh!.Final;
-        var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.X, cell.Z, cutUp, final);
+        var key = (material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance, cell.X, cell.Z, pieceSize, final);
         if (!byKey.TryGetValue(key, out SceneryChunk? chunk))
         {
             byKey[key] = chunk = new SceneryChunk(new Mesh($"Scenery {material.Name}"), material, view.CastsShadow, view.ReceivesShadow, view.DrawDistance)
@@ -308,7 +317,7 @@ sealed class SceneryMerge
     int[] copiedAs = [];
 
     /// <summary>Puts each triangle of one part of the mesh in the piece of the wider cell its middle lies in.</summary>
-    void AddByCell(MeshView view, Material material, in Placing placing, Mesh mesh, int part, Color paint)
+    void AddByCell(MeshView view, Material material, in Placing placing, Mesh mesh, int part, Color paint, float pieceSize)
     {
         foreach (List<int> list in trianglesByCell.Values)
         {
@@ -320,7 +329,7 @@ sealed class SceneryMerge
         for (int t = first; t + 2 < first + count; t += 3)
         {
             Vector3 middle = (mesh.Vertices[mesh.Indices[t]].Position + mesh.Vertices[mesh.Indices[t + 1]].Position + mesh.Vertices[mesh.Indices[t + 2]].Position) / 3f;
-            (int, int) cell = CellOf(placing.Place(middle), PieceSize);
+            (int, int) cell = CellOf(placing.Place(middle), pieceSize);
             if (!trianglesByCell.TryGetValue(cell, out List<int>? triangles)) trianglesByCell[cell] = triangles = spareLists.TryPop(out List<int>? spare) ? spare : [];
             triangles.Add(t);
         }
@@ -328,7 +337,7 @@ sealed class SceneryMerge
         Array.Fill(copiedAs, -1, 0, mesh.Vertices.Count);
         foreach (var (cell, triangles) in trianglesByCell)
         {
-            SceneryChunk chunk = ChunkAt(view, material, cell, cutUp: true);
+            SceneryChunk chunk = ChunkAt(view, material, cell, pieceSize);
             placing.AppendTriangles(chunk.Mesh, mesh, triangles, paint, copiedAs);
         }
     }

@@ -25,16 +25,20 @@ void main()
     // The middle stays sharp, so the hero does not blur with the city.
     float reach = _Strength * smoothstep(0.05, 0.45, length(fromCentre));
     // As many taps as the smear is long in pixels, a few pixels apart: the sharp middle and slow speeds cost a single read.
-    vec2 smear = fromCentre * reach;
-    int taps = clamp(int(length(smear * vec2(textureSize(_MainTex, 0))) / PixelsPerTap) + 1, 1, MostTaps);
+    // Each is the nearest pixel, unfiltered: taps that far apart blend no finer for filtering, and a software renderer
+    // reads a pixel for a fraction of what a filtered read costs.
+    vec2 size = vec2(textureSize(_MainTex, 0));
+    vec2 smear = fromCentre * reach * size;
+    int taps = clamp(int(length(smear) / PixelsPerTap) + 1, 1, MostTaps);
+    vec2 here = gl_FragCoord.xy;
     if (taps == 1)
     {
-        result = vec4(texture(_MainTex, uv).rgb, 1.0);
+        result = vec4(texelFetch(_MainTex, ivec2(here), 0).rgb, 1.0);
         return;
     }
     vec3 sum = vec3(0.0);
     for (int i = 0; i < taps; i++)
-        sum += texture(_MainTex, uv - smear * (float(i) / float(taps - 1))).rgb;
+        sum += texelFetch(_MainTex, ivec2(here - smear * (float(i) / float(taps - 1))), 0).rgb;
     result = vec4(sum / float(taps), 1.0);
 }
 #endif
