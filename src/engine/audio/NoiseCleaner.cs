@@ -21,7 +21,7 @@ public sealed class NoiseCleaner
     /// a vowel held for a second is not taken for the room, and a room that gets louder or quieter, or one that begins after
     /// silence, is caught up with within a second and a half.
     /// </summary>
-    const int StretchHops = 24, Stretches = 8;
+    const int StretchHops = 24, Stretches = 5;
 
     /// <summary>Weight of the band power before this frame in its running average, which the least is taken of.</summary>
     const float PowerSmoothing = 0.7f;
