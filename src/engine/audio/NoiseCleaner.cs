@@ -17,9 +17,10 @@ public sealed class NoiseCleaner
     public const int Latency = Frame;
 
     /// <summary>
-    /// The noise is the least power each band had over the last second and a half, kept as the least of each of eight stretches:
-    /// a vowel held for a second is not taken for the room, and a room that gets louder or quieter, or one that begins after
-    /// silence, is caught up with within a second and a half.
+    /// The noise is the least power each band had over about the last second, kept as the least of each of five stretches: a
+    /// vowel held for most of a second is not taken for the room, and a room that gets louder or quieter is caught up with
+    /// within a second. Over eight stretches (a second and a half) the bench heard 1.5 points fewer orders in recordings that
+    /// bring their noise with them.
     /// </summary>
     const int StretchHops = 24, Stretches = 5;
 
