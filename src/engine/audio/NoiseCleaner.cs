@@ -58,8 +58,8 @@ public sealed class NoiseCleaner
     readonly Queue<float> output = new();
     int filled, stretch;
 
-    /// <summary>Spectra that held the room, which the noise is learnt from; frames of digital quiet do not count.</summary>
-    int tracked;
+    /// <summary>Spectra that held the room, and spectra that the noise was learnt from: once the room is known, digital quiet does not count.</summary>
+    int tracked, counted;
 
     public NoiseCleaner() => Reset();
 
@@ -72,7 +72,7 @@ public sealed class NoiseCleaner
         Array.Clear(lastClean);
         Array.Fill(least, float.MaxValue);
         foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
-        (stretch, tracked) = (0, 0);
+        (stretch, tracked, counted) = (0, 0, 0);
         output.Clear();
         for (int i = 0; i < Latency - Hop; i++) output.Enqueue(0f);
         filled = Frame - Hop;
@@ -94,14 +94,17 @@ public sealed class NoiseCleaner
     {
         for (int i = 0; i < Frame; i++) spectrum[i] = new Complex(input[i] * window[i], 0);
         FFT.Forward(spectrum.AsSpan());
-        bool room = HoldsRoom();
-        if (room) tracked++;
+        bool heard = HoldsRoom();
+        if (heard) tracked++;
+        // Until a whole window of the room has been heard, digital quiet counts as a room of nothing, as it always did: a first
+        // word after it is not taken for the room.
+        bool room = heard || tracked < StretchHops * Stretches;
         for (int k = 0; k < Bins; k++)
         {
             float p = (float)(spectrum[k].Real * spectrum[k].Real + spectrum[k].Imaginary * spectrum[k].Imaginary);
             if (room)
             {
-                power[k] = tracked == 1 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
+                power[k] = counted == 0 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
                 least[k] = MathF.Min(least[k], power[k]);
             }
             float noise = least[k];
@@ -114,7 +117,7 @@ public sealed class NoiseCleaner
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
         }
-        if (room && tracked % StretchHops == 0)
+        if (room && ++counted % StretchHops == 0)
         {
             Array.Copy(least, stretchLeast[stretch], Bins);
             stretch = (stretch + 1) % Stretches;

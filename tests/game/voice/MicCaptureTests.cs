@@ -12,13 +12,7 @@ public class MicCaptureTests : GameTest
         return capture;
     }
 
-    /// <summary>A quiet room, as any real microphone records one; digital quiet is what no room gives.</summary>
-    static float[] Room(int count)
-    {
-        var samples = new float[count];
-        for (int i = 0; i < count; i++) samples[i] = i % 2 == 0 ? 0.001f : -0.001f;
-        return samples;
-    }
+    static float[] Room(int count) => TestMicrophone.QuietRoom(count);
 
     void Tick(MicCapture capture, bool active) => capture.Tick(active, (samples, real) => emitted.Add((samples.ToArray(), real)));
 
