@@ -114,37 +114,13 @@ public sealed partial class MicCapture
         cleaner?.Process(samples);
         Shape(samples);
         delay.Enqueue(fresh with { time = Now, active = active });
-        if (active && !wasActive) roomHeard = false;
-        wasActive = active;
         while (delay.Count > 0)
         {
             if (!active && Now - delay.Peek().time < PreRoll && delay.Count <= MaxWaiting) return;
             Chunk oldest = delay.Dequeue();
-            bool real = active || oldest.active;
-            ReadOnlySpan<float> audio = oldest.samples.AsSpan(0, oldest.count);
-            if (real && !roomHeard) audio = FromRoom(audio);
-            if (!real || !audio.IsEmpty) emit(audio, real);
+            emit(oldest.samples.AsSpan(0, oldest.count), active || oldest.active);
             spare.Push(oldest.samples);
         }
-    }
-
-    /// <summary>Whether this press has yet reached the room, past any digital quiet it began with.</summary>
-    bool roomHeard, wasActive;
-
-    /// <summary>
-    /// The audio from the first sample that was recorded from a room. A recogniser learns the room's level from the first moments
-    /// it hears: begun on digital quiet, it took the room that came in after for speech and heard fillers in front of the words.
-    /// </summary>
-    ReadOnlySpan<float> FromRoom(ReadOnlySpan<float> audio)
-    {
-        const float least = NoiseCleaner.DigitalQuiet * 0.06f; // the quietest room after the shut gate at the least gain
-        for (int i = 0; i < audio.Length; i++)
-            if (MathF.Abs(audio[i]) >= least)
-            {
-                roomHeard = true;
-                return audio[i..];
-            }
-        return [];
     }
 
     /// <summary>A spare buffer that holds at least that many samples.</summary>

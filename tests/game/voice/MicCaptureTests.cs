@@ -12,8 +12,6 @@ public class MicCaptureTests : GameTest
         return capture;
     }
 
-    static float[] Room(int count) => TestMicrophone.QuietRoom(count);
-
     void Tick(MicCapture capture, bool active) => capture.Tick(active, (samples, real) => emitted.Add((samples.ToArray(), real)));
 
     [Theory]
@@ -44,7 +42,7 @@ public class MicCaptureTests : GameTest
         int total = 0;
         for (int frame = 0; frame < 60; frame++)
         {
-            microphone.Record(Room(rate / 60 + frame % 3));
+            microphone.Record(new float[rate / 60 + frame % 3]);
             Tick(capture, active: true);
         }
         total = emitted.Sum(e => e.Samples.Length);
@@ -77,41 +75,17 @@ public class MicCaptureTests : GameTest
         MicCapture capture = Capture(microphone);
         for (int frame = 0; frame < 30; frame++)
         {
-            microphone.Record(Room(267));
+            microphone.Record(new float[267]);
             Tick(capture, active: false);
             Game.Step();
         }
         Assert.All(emitted, e => Assert.False(e.Real));
         int early = emitted.Count;
         Assert.InRange(early, 8, 10); // what was captured 0.35 s ago or more, after half a second
-        microphone.Record(Room(267));
+        microphone.Record(new float[267]);
         Tick(capture, active: true);
         Assert.Equal(31, emitted.Count);
         Assert.All(emitted.Skip(early), e => Assert.True(e.Real));
-    }
-
-    [Fact]
-    public void A_press_begun_on_digital_quiet_hands_on_the_room_from_its_first_sample_and_nothing_before()
-    {
-        var microphone = new TestMicrophone();
-        MicCapture capture = Capture(microphone);
-        for (int frame = 0; frame < 30; frame++)
-        {
-            microphone.Record(new float[267]);
-            Tick(capture, active: frame >= 20);
-            Game.Step();
-        }
-        Assert.DoesNotContain(emitted, e => e.Real);
-        microphone.Record([.. new float[100], .. Room(167)]);
-        Tick(capture, active: true);
-        var real = emitted.Where(e => e.Real).ToList();
-        Assert.Single(real);
-        Assert.Equal(167, real[0].Samples.Length);
-        Assert.NotEqual(0f, real[0].Samples[0]);
-        // Once the room is heard, the press hands on all of it, quiet or not.
-        microphone.Record(new float[267]);
-        Tick(capture, active: true);
-        Assert.Equal(267, emitted[^1].Samples.Length);
     }
 
     [Theory]
@@ -121,7 +95,7 @@ public class MicCaptureTests : GameTest
     {
         var microphone = new TestMicrophone(rate);
         MicCapture capture = Capture(microphone);
-        float[] frameOfAudio = Room(rate / 60);
+        float[] frameOfAudio = new float[rate / 60];
         long heard = 0;
         for (int frame = 0; frame < 120; frame++)
         {

@@ -24,7 +24,7 @@ public class OfflineRecogniserTests : GameTest
     {
         for (int i = 0; i < count; i++)
         {
-            microphone.Record(TestMicrophone.QuietRoom(267));
+            microphone.Record(new float[267]);
             Game.Step();
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (!VoskBackend.CaughtUp && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
@@ -130,7 +130,7 @@ public class OfflineRecogniserTests : GameTest
         stuck.Hold();
         for (int frames = 0; frames < 300 && !stuck.Entered.IsSet; frames++)
         {
-            microphone.Record(TestMicrophone.QuietRoom(267));
+            microphone.Record(new float[267]);
             Game.Step();
         }
         Assert.True(stuck.Entered.Wait(5000), "the worker never reached the decoder");

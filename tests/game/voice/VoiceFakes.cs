@@ -62,14 +62,6 @@ sealed class TestMicrophone(int rate = 16000, bool present = true) : IMicrophone
 
     public void Stop() => Clip = null;
 
-    /// <summary>A quiet room, as any real microphone records one; digital quiet is what no room gives.</summary>
-    public static float[] QuietRoom(int count)
-    {
-        var samples = new float[count];
-        for (int i = 0; i < count; i++) samples[i] = i % 2 == 0 ? 0.001f : -0.001f;
-        return samples;
-    }
-
     /// <summary>Records these samples next, wrapping round the loop as a device does.</summary>
     public void Record(params float[] samples)
     {
