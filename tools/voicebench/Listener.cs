@@ -6,9 +6,9 @@ sealed record Heard(int Index, string[] Phrases, float Delay);
 /// <summary>
 /// One worker: the real game with its voice input, microphone path and recogniser, kept alive for all its trials so that the
 /// decoder adapts as it does in play. It speaks each trial into the file microphone over the condition's noise, which runs
-/// all the time, and prints one line per trial for the bench to gather.
+/// all the time, or, in the onset framing, as a clip that holds its own noise, and prints one line per trial for the bench to gather.
 /// </summary>
-sealed class Listener(string cacheFolder)
+sealed class Listener(string cacheFolder, bool onset, int seed)
 {
     /// <summary>Quiet the synthesiser leaves before and after the words, as a player leaves after pressing the talk key.</summary>
     const float Pad = 0.4f;
@@ -21,6 +21,12 @@ sealed class Listener(string cacheFolder)
 
     /// <summary>Noise runs this long before the first phrase of a condition, so that nothing hears it begin with the words.</summary>
     const float Settle = 2f;
+
+    /// <summary>Noise a clip of the onset framing holds before its words, as a recording has: a seeded share of this span for each trial.</summary>
+    const float LeadLeast = 0.2f, LeadMost = 1f;
+
+    /// <summary>Digital quiet between two clips of the onset framing, besides the half second the hearing leaves after an answer.</summary>
+    const float Between = 1f;
 
     public const string Prefix = "heard\t";
 
@@ -44,37 +50,50 @@ sealed class Listener(string cacheFolder)
         while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
         Console.WriteLine($"recogniser\t{App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
         (string, string)? condition = null;
+        float[]? noise = null;
         foreach (Trial trial in trials)
         {
             float level = CloseTalkLevel * Signal.Decibels(trial.Room.Level);
             if (condition != (trial.Noise.Name, trial.Room.Name))
             {
                 condition = (trial.Noise.Name, trial.Room.Name);
-                game.Microphone.Background = trial.Noise.Under(level, trial.Room, sources);
-                game.Wait(Settle);
+                noise = trial.Noise.Under(level, trial.Room, sources);
+                if (!onset)
+                {
+                    game.Microphone.Background = noise;
+                    game.Wait(Settle);
+                }
             }
-            if (Sound(trial, level) is not { } sound)
+            var random = new Random(seed * 7919 + trial.Index);
+            float lead = onset ? LeadLeast + (LeadMost - LeadLeast) * random.NextSingle() : Pad;
+            if (Sound(trial, level, lead) is not { } sound)
             {
                 Console.WriteLine($"{Prefix}{trial.Index}\tunspoken");
                 continue;
             }
+            if (onset && noise != null)
+            {
+                int from = random.Next(noise.Length);
+                for (int i = 0; i < sound.Samples.Length; i++) sound.Samples[i] += noise[(from + i) % noise.Length];
+            }
             var heard = game.Hear(sound.Samples, MicCapture.Rate);
+            if (onset) game.Wait(Between);
             float delay = heard.Count > 0 ? heard[0].Latency - sound.WordsEnd : float.NaN;
             Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
         }
     }
 
     /// <summary>The trial's words as the microphone records them in its room, at the room's level, with the quiet around them.</summary>
-    (float[] Samples, float WordsEnd)? Sound(Trial trial, float level)
+    (float[] Samples, float WordsEnd)? Sound(Trial trial, float level, float lead)
     {
         if (speaker.Speak(trial.Voice, trial.Text) is not { } spoken) return null;
         float[] words = Signal.Trim(spoken);
         if (words.Length == 0) return null;
-        int pad = (int)(Pad * MicCapture.Rate);
-        var dry = new float[words.Length + 2 * pad];
-        words.CopyTo(dry, pad);
+        int before = (int)(lead * MicCapture.Rate), after = (int)(Pad * MicCapture.Rate);
+        var dry = new float[before + words.Length + after];
+        words.CopyTo(dry, before);
         float[] heard = trial.Room.Through(dry);
         Signal.Scale(heard, level / Math.Max(Signal.ActiveLevel(heard), 1e-9f));
-        return (heard, Pad + words.Length / (float)MicCapture.Rate);
+        return (heard, (before + words.Length) / (float)MicCapture.Rate);
     }
 }

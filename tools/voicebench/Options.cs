@@ -21,6 +21,12 @@ sealed class Options
     /// <summary>Every miss listed, not only a few.</summary>
     public bool AllMisses;
 
+    /// <summary>
+    /// Each trial a clip that holds its own noise from its first sample to its last, after digital quiet, as a recording played
+    /// by the playtest's <c>hear</c> is: the microphone path meets the noise as the talk key goes down, not settled beforehand.
+    /// </summary>
+    public bool Onset;
+
     /// <summary>The short form: fails only on a crash or a gross regression.</summary>
     public bool Short;
 
@@ -30,10 +36,12 @@ sealed class Options
     public readonly List<string> Given = [];
 
     public static readonly string Usage = """
-        usage: voicebench [--quick | --short] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
+        usage: voicebench [--quick | --short] [--onset] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
                           [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
           --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
           --short     six voices, three rooms, four noises, fewer phrases; exits non-zero below the floors (what ./check runs)
+          --onset     each trial a clip with its own noise, begun 0.2 to 1 s before the words, between stretches of digital
+                      quiet, as a recording is heard; otherwise each condition's noise runs all the time
           --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
@@ -69,6 +77,7 @@ sealed class Options
                 case "--workers": options.Workers = Math.Max(1, int.Parse(Value())); break;
                 case "--seed": options.Seed = int.Parse(Value()); break;
                 case "--misses": options.AllMisses = true; break;
+                case "--onset": options.Onset = true; break;
                 case "--help": throw new ArgumentException("The wide voice bench.");
                 case "--worker":
                     string[] parts = Value().Split('/');
@@ -76,7 +85,7 @@ sealed class Options
                     continue;
                 default: throw new ArgumentException($"unknown option {flag}");
             }
-            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" ? 0 : 1))..(i + 1)]);
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--onset" ? 0 : 1))..(i + 1)]);
         }
         if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
             throw new ArgumentException($"no order contains \"{options.Containing}\"");

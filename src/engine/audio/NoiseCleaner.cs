@@ -17,11 +17,12 @@ public sealed class NoiseCleaner
     public const int Latency = Frame;
 
     /// <summary>
-    /// The noise is the least power each band had over the last second and a half, kept as the least of each of eight stretches:
-    /// a vowel held for a second is not taken for the room, and a room that gets louder or quieter, or one that begins after
-    /// silence, is caught up with within a second and a half.
+    /// The noise is the least power each band had over about the last second, kept as the least of each of five stretches: a
+    /// vowel held for most of a second is not taken for the room, and a room that gets louder or quieter is caught up with
+    /// within a second. Over eight stretches (a second and a half) the bench heard 1.5 points fewer orders in recordings that
+    /// bring their noise with them.
     /// </summary>
-    const int StretchHops = 24, Stretches = 8;
+    const int StretchHops = 24, Stretches = 5;
 
     /// <summary>Weight of the band power before this frame in its running average, which the least is taken of.</summary>
     const float PowerSmoothing = 0.7f;
@@ -41,6 +42,12 @@ public sealed class NoiseCleaner
     /// </summary>
     const float GainFloor = 0.25f;
 
+    /// <summary>
+    /// Below half a step of 16-bit audio nothing was recorded: a device that has only just opened, or a game that fed silence.
+    /// Such stretches say nothing about the room, so they are left out of its noise, which stays as it was learnt before them.
+    /// </summary>
+    public const float DigitalQuiet = 0.5f / 32768f;
+
     static readonly float[] window = SquareRootHann();
 
     readonly float[] input = new float[Frame];
@@ -49,7 +56,10 @@ public sealed class NoiseCleaner
     readonly float[][] stretchLeast = [.. Enumerable.Range(0, Stretches).Select(_ => new float[Bins])];
     readonly Complex[] spectrum = new Complex[Frame];
     readonly Queue<float> output = new();
-    int filled, frames, stretch;
+    int filled, stretch;
+
+    /// <summary>Spectra that held the room, and spectra that the noise was learnt from: once the room is known, digital quiet does not count.</summary>
+    int tracked, counted;
 
     public NoiseCleaner() => Reset();
 
@@ -62,10 +72,10 @@ public sealed class NoiseCleaner
         Array.Clear(lastClean);
         Array.Fill(least, float.MaxValue);
         foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
-        stretch = 0;
+        (stretch, tracked, counted) = (0, 0, 0);
         output.Clear();
         for (int i = 0; i < Latency - Hop; i++) output.Enqueue(0f);
-        (filled, frames) = (Frame - Hop, 0);
+        filled = Frame - Hop;
     }
 
     /// <summary>Cleans the samples in place; each comes back as the one heard <see cref="Latency"/> samples before it.</summary>
@@ -84,12 +94,19 @@ public sealed class NoiseCleaner
     {
         for (int i = 0; i < Frame; i++) spectrum[i] = new Complex(input[i] * window[i], 0);
         FFT.Forward(spectrum.AsSpan());
-        frames++;
+        bool heard = HoldsRoom();
+        if (heard) tracked++;
+        // Until a whole window of the room has been heard, digital quiet counts as a room of nothing, as it always did: a first
+        // word after it is not taken for the room.
+        bool room = heard || tracked < StretchHops * Stretches;
         for (int k = 0; k < Bins; k++)
         {
             float p = (float)(spectrum[k].Real * spectrum[k].Real + spectrum[k].Imaginary * spectrum[k].Imaginary);
-            power[k] = frames == 1 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
-            least[k] = MathF.Min(least[k], power[k]);
+            if (room)
+            {
+                power[k] = counted == 0 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
+                least[k] = MathF.Min(least[k], power[k]);
+            }
             float noise = least[k];
             foreach (float[] minima in stretchLeast) noise = MathF.Min(noise, minima[k]);
             float n = MathF.Max(noise * MinimumBias, 1e-12f);
@@ -100,7 +117,7 @@ public sealed class NoiseCleaner
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
         }
-        if (frames % StretchHops == 0)
+        if (room && ++counted % StretchHops == 0)
         {
             Array.Copy(least, stretchLeast[stretch], Bins);
             stretch = (stretch + 1) % Stretches;
@@ -113,6 +130,18 @@ public sealed class NoiseCleaner
         Array.Clear(overlap, Frame - Hop, Hop);
         Array.Copy(input, Hop, input, 0, Frame - Hop);
         filled = Frame - Hop;
+    }
+
+    /// <summary>
+    /// Whether the frame was recorded from a room at all: a frame partly of digital quiet, where the room begins or ends, would
+    /// teach a noise far below the room's.
+    /// </summary>
+    bool HoldsRoom()
+    {
+        int quiet = 0;
+        foreach (float v in input)
+            if (MathF.Abs(v) < DigitalQuiet) quiet++;
+        return quiet < Frame / 8;
     }
 
     /// <summary>Applied on the way in and on the way out, so that halves overlapping by 50 % add back to the signal unchanged.</summary>

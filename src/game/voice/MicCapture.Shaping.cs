@@ -39,8 +39,13 @@ public sealed partial class MicCapture
                 squares += samples[i] * samples[i];
             }
             float rms = MathF.Sqrt(squares / n);
-            noiseFloor += (rms - noiseFloor) * Clamp01(rms < noiseFloor ? dt * 4f : dt * 0.05f);
-            noiseFloor = MathF.Max(noiseFloor, 0.0002f);
+            // Digital quiet is no room: the floor learnt before it stays, rather than sinking to nothing and taking twenty seconds
+            // to climb back when the room comes in again.
+            if (peak >= NoiseCleaner.DigitalQuiet)
+            {
+                noiseFloor += (rms - noiseFloor) * Clamp01(rms < noiseFloor ? dt * 4f : dt * 0.05f);
+                noiseFloor = MathF.Max(noiseFloor, 0.0002f);
+            }
             speechEnv = MathF.Max(peak, speechEnv * MathF.Exp(-dt / 3f));
             float target = Math.Clamp(0.5f / MathF.Max(MathF.Max(speechEnv, noiseFloor * 5f), 0.004f), 1f, 60f);
             gainSmooth = target < gainSmooth ? target : gainSmooth + (target - gainSmooth) * Clamp01(dt * 1.5f);

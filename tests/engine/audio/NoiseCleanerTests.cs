@@ -92,4 +92,16 @@ public class NoiseCleanerTests
         new NoiseCleaner().Process(expected);
         Assert.Equal(expected, fresh);
     }
+
+    [Fact]
+    public void Digital_quiet_between_two_stretches_of_the_room_leaves_what_was_learnt_of_it()
+    {
+        // The room, two seconds of nothing recorded, and the room again: its first quarter second after the quiet is cleaned
+        // as well as it was before, instead of coming through whole while a noise of nothing is unlearnt.
+        float[] samples = [.. White(Rate * 2, 0.02f, 5), .. new float[Rate * 2], .. White(Rate, 0.02f, 6)];
+        new NoiseCleaner().Process(samples);
+        int back = Rate * 4 + NoiseCleaner.Latency;
+        float after = Rms(samples.AsSpan(back + Rate / 32, Rate / 4)), before = Rms(samples.AsSpan(Rate + NoiseCleaner.Latency, Rate / 4));
+        Assert.True(after < 0.02f * 0.5f, $"the room after the quiet came out at {after}, before it at {before}");
+    }
 }
