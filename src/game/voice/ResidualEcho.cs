@@ -21,8 +21,12 @@ public sealed class ResidualEcho
     /// </summary>
     const float SpeechKept = 0.25f;
 
-    /// <summary>The player's voice keeps the frames after it open this long, so that the ends of his words are not cut.</summary>
-    const float HoldSeconds = 0.08f;
+    /// <summary>
+    /// The player's voice keeps the frames after it open this long, fading out, so that the ends of his words are not cut and
+    /// no edge is heard. Over the music, held whole for 80 ms, 5 % of his orders ended in a stray noise phone (27 % with no
+    /// hold), which with another in front made the recogniser throw the order away; fading out over 200 ms, 1 %.
+    /// </summary>
+    const float HoldSeconds = 0.2f;
 
     /// <summary>
     /// Frames of the player's voice in a row before the hold starts. A lone frame in which the canceller happened to leave much
@@ -107,7 +111,7 @@ public sealed class ResidualEcho
         voiced = voice ? voiced + 1 : 0;
         if (echoing && learnt < learningFrames) learnt++;
         if (!echoing || voiced >= (learnt < learningFrames ? 1 : VoicedFrames)) held = holdFrames;
-        float wanted = voice || held-- > 0 ? 1f : Suppressed;
+        float wanted = voice ? 1f : held-- > 0 ? MathF.Max(Suppressed, (held + 1f) / holdFrames) : Suppressed;
         // Opening is immediate, closing takes a few frames, so that no click marks the edge.
         gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
         // The canceller can only take sound away. More than the microphone heard is its own guess of an echo that was not there
