@@ -46,7 +46,7 @@ public sealed class ResidualEcho
 
     /// <summary>
     /// The quietest the player is heard speaking to the game (mean square, in 16-bit units: 50 dB below full scale). His orders
-    /// came 20 to 30 dB above it; the room's reverberation after the loudspeakers fell silent, left whole, came up to 10 dB below.
+    /// came 20 to 30 dB above it; what was left whole of the room's reverberation once the loudspeakers fell silent stayed below.
     /// </summary>
     const float PlayerFloor = 1e4f;
 
