@@ -89,7 +89,24 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = wasInSpeech = false;
         live = "";
-        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)));
+        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)), BestPath());
+    }
+
+    /// <summary>The words of the search's best path through the utterance, with the frames and acoustic score of each.</summary>
+    List<PathWord> BestPath()
+    {
+        var path = new List<PathWord>();
+        int best;
+        for (IntPtr segment = PocketSphinxNative.ps_seg_iter(decoder, &best); segment != 0; segment = PocketSphinxNative.ps_seg_next(segment))
+        {
+            string word = PocketSphinxNative.Text(PocketSphinxNative.ps_seg_word(segment));
+            if (word.Length == 0 || word == "(NULL)") continue; // the grammar's empty moves between states
+            int first, last, acoustic, language, backoff;
+            PocketSphinxNative.ps_seg_frames(segment, &first, &last);
+            PocketSphinxNative.ps_seg_prob(segment, &acoustic, &language, &backoff);
+            path.Add(new(word, last - first + 1, acoustic));
+        }
+        return path;
     }
 
     public void Reset()
@@ -104,30 +121,36 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>
     /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones, so a result with more than
     /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
-    /// off for the room's noise let half of all other talk through.
+    /// off for the room's noise let half of all other talk through. What passes is weighed once more on the path it took.
     /// </summary>
-    string Accepted(string hypothesis)
+    string Accepted(string hypothesis, List<PathWord> path)
     {
         string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Count(IsFiller) > 1) return "";
         string[] spoken = [.. words.Where(w => !IsFiller(w))];
-        return spoken.Length > 0 && WholePhrases(spoken) ? string.Join(' ', spoken) : "";
+        return spoken.Length > 0 && Phrases(spoken) is { } lengths && ResultConfidence.Accepts(path, lengths) ? string.Join(' ', spoken) : "";
     }
 
     static bool IsFiller(string word) => word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
 
-    /// <summary>Whether the words cut into known phrases from end to end.</summary>
-    bool WholePhrases(string[] words)
+    /// <summary>The fewest known phrases that the words cut into from end to end, as their lengths in words; null when they do not.</summary>
+    List<int>? Phrases(string[] words)
     {
-        var reachable = new bool[words.Length + 1];
-        reachable[0] = true;
-        for (int from = 0; from < words.Length; from++)
+        var fewest = new int[words.Length + 1];
+        var from = new int[words.Length + 1];
+        Array.Fill(fewest, int.MaxValue);
+        fewest[0] = 0;
+        for (int start = 0; start < words.Length; start++)
         {
-            if (!reachable[from]) continue;
-            for (int to = from + 1; to <= Math.Min(words.Length, from + longest); to++)
-                if (phrases.Contains(string.Join(' ', words, from, to - from))) reachable[to] = true;
+            if (fewest[start] == int.MaxValue) continue;
+            for (int end = start + 1; end <= Math.Min(words.Length, start + longest); end++)
+                if (fewest[start] + 1 < fewest[end] && phrases.Contains(string.Join(' ', words, start, end - start)))
+                    (fewest[end], from[end]) = (fewest[start] + 1, start);
         }
-        return reachable[words.Length];
+        if (fewest[words.Length] == int.MaxValue) return null;
+        var lengths = new List<int>();
+        for (int end = words.Length; end > 0; end = from[end]) lengths.Insert(0, end - from[end]);
+        return lengths;
     }
 
     public void Dispose()

@@ -21,6 +21,12 @@ static unsafe class PocketSphinxNative
     public static delegate* unmanaged<IntPtr, short*, nuint, int, int, int> ps_process_raw;
     public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_get_hyp;
     public static delegate* unmanaged<IntPtr, byte> ps_get_in_speech;
+    public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_seg_iter;
+    public static delegate* unmanaged<IntPtr, IntPtr> ps_seg_next;
+    public static delegate* unmanaged<IntPtr, IntPtr> ps_seg_word;
+    public static delegate* unmanaged<IntPtr, int*, int*, void> ps_seg_frames;
+    public static delegate* unmanaged<IntPtr, int*, int*, int*, int> ps_seg_prob;
+    public static delegate* unmanaged<IntPtr, void> ps_seg_free;
 
     /// <summary>Binds everything once; false, with the reason, when a library or a function is missing.</summary>
     public static bool Bind(out string error)
@@ -44,6 +50,12 @@ static unsafe class PocketSphinxNative
                     ps_process_raw = (delegate* unmanaged<IntPtr, short*, nuint, int, int, int>)NativeLibrary.GetExport(sphinx, "ps_process_raw");
                     ps_get_hyp = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_get_hyp");
                     ps_get_in_speech = (delegate* unmanaged<IntPtr, byte>)NativeLibrary.GetExport(sphinx, "ps_get_in_speech");
+                    ps_seg_iter = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_seg_iter");
+                    ps_seg_next = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_seg_next");
+                    ps_seg_word = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_seg_word");
+                    ps_seg_frames = (delegate* unmanaged<IntPtr, int*, int*, void>)NativeLibrary.GetExport(sphinx, "ps_seg_frames");
+                    ps_seg_prob = (delegate* unmanaged<IntPtr, int*, int*, int*, int>)NativeLibrary.GetExport(sphinx, "ps_seg_prob");
+                    ps_seg_free = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(sphinx, "ps_seg_free");
                     err_set_logfp(0); // the library talks a lot on standard error otherwise
                 }
                 catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

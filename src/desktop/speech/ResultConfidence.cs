@@ -1,0 +1,75 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>One word of the search's best path through an utterance: its name, the frames it spans and its acoustic score.</summary>
+readonly record struct PathWord(string Word, int Frames, int Acoustic)
+{
+    /// <summary>A silence, a noise or one of the filler phones: anything that is not a word of a phrase.</summary>
+    public bool Phrase => !Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal) && Word[0] is not ('<' or '[');
+}
+
+/// <summary>
+/// Whether a result made of whole phrases is an order, or other talk that the phrases swallowed. Other talk that gets through
+/// the filler rule looks different on the search's best path: a sentence comes out as three or more phrases in a row; a short
+/// call's phrase words fit worse, against the best sound of each frame, than a meant order's do, leave stretches of speech
+/// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance. A logistic
+/// model weighs these. Fitted on seven voices of the voice bench (two Flite, two festival, three espeak-ng) and judged on the
+/// seven others, with the rule of two phrases it turned away 21 % of the other talk that the filler rule let through (234
+/// results to 184) and one of 598 orders heard right; on the whole bench other talk moved the car a third less often (15.2 %
+/// to 10.0 %) with as many orders right. A stricter cut took half the other talk but a point of the orders, mostly under
+/// music, radio and babble, where the words fit worst. What still gets through is nearly all single words that rhyme with a
+/// command ("felt", "weight"). It never counts the phrases of a result: the bench's orders are one phrase each, and weighing
+/// the count turned away "stop back" and "left left" said in one breath.
+/// </summary>
+static class ResultConfidence
+{
+    /// <summary>Orders a player says in one breath; more in a row is a sentence cut into phrases.</summary>
+    public const int MostPhrases = 2;
+
+    /// <summary>Frames of the acoustic front end per second.</summary>
+    const double FramesPerSecond = 100;
+
+    /// <summary>Acoustic scores come in the library's log units, renormalised to each frame's best sound; a hundred make one here.</summary>
+    const double ScoreUnit = 100;
+
+    /// <summary>The model's weights, each for a measure in the units above (seconds, shares, scores per frame).</summary>
+    const double Bias = 5.501, PhraseFit = 9.168, OtherFit = 3.021, FillerSeconds = 0.786, InsideGapSeconds = -3.982,
+        PhraseShare = 2.193, PhraseSeconds = -0.413, SecondsPerWord = -1.117, UtteranceSeconds = 0.413;
+
+    /// <summary>
+    /// The model's weighted sum for a path whose phrase words make phrases of these lengths, in order: above zero an order,
+    /// below it other talk.
+    /// </summary>
+    public static double Score(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths)
+    {
+        int phraseFrames = 0, phraseScore = 0, otherFrames = 0, otherScore = 0, fillerFrames = 0, words = 0, inside = 0, gap = 0;
+        int phrase = 0, wordOfPhrase = 0;
+        foreach (PathWord word in path)
+        {
+            if (word.Phrase)
+            {
+                (phraseFrames, phraseScore, words) = (phraseFrames + word.Frames, phraseScore + word.Acoustic, words + 1);
+                // What lay between two words of the same phrase counts as a gap in it; between two phrases it is a pause.
+                if (wordOfPhrase > 0) inside += gap;
+                gap = 0;
+                if (phrase < phraseLengths.Count && ++wordOfPhrase == phraseLengths[phrase]) (phrase, wordOfPhrase) = (phrase + 1, 0);
+                continue;
+            }
+            (otherFrames, otherScore, gap) = (otherFrames + word.Frames, otherScore + word.Acoustic, gap + word.Frames);
+            if (word.Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal)) fillerFrames += word.Frames;
+        }
+        if (words == 0) return double.NegativeInfinity;
+        int frames = phraseFrames + otherFrames;
+        return Bias
+            + PhraseFit * phraseScore / ScoreUnit / phraseFrames
+            + OtherFit * (otherFrames == 0 ? 0 : otherScore / ScoreUnit / otherFrames)
+            + FillerSeconds * fillerFrames / FramesPerSecond
+            + InsideGapSeconds * inside / FramesPerSecond
+            + PhraseShare * phraseFrames / frames
+            + PhraseSeconds * phraseFrames / FramesPerSecond
+            + SecondsPerWord * phraseFrames / FramesPerSecond / words
+            + UtteranceSeconds * frames / FramesPerSecond;
+    }
+
+    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths) =>
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths) > 0;
+}

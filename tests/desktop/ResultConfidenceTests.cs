@@ -1,0 +1,46 @@
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>Best paths as the recogniser gave them for orders and for other talk, in the synthetic voices of the voice bench.</summary>
+public sealed class ResultConfidenceTests
+{
+    static (string Word, int Frames, int Acoustic)[] Path(params (string Word, int Frames, int Acoustic)[] words) => words;
+
+    public static TheoryData<string, (string Word, int Frames, int Acoustic)[], int[], bool> Heard => new()
+    {
+        {
+            "reverse and turn the wheel right, said", Path(("<sil>", 11, -248), ("reverse", 44, -1192), ("and(2)", 18, -422), ("turn", 33, -228),
+                ("the", 10, -120), ("wheel", 29, -365), ("right", 23, -338), ("<sil>", 17, -192)), [6], true
+        },
+        { "wait, said", Path(("<sil>", 12, -276), ("wait", 40, -886), ("<sil>", 25, -226)), [1], true },
+        // Two orders in one breath, and with a pause between them: a pause between two phrases is no gap in either.
+        { "stop back, said", Path(("<sil>", 27, -706), ("stop", 31, -949), ("back", 47, -1729), ("<sil>", 18, -387)), [1, 1], true },
+        { "stop. back, said", Path(("zzp", 12, -438), ("stop", 46, -1179), ("<sil>", 12, -375), ("back", 31, -630), ("<sil>", 19, -534)), [1, 1], true },
+        { "u turn, said", Path(("<sil>", 13, -335), ("u", 14, -433), ("turn", 31, -963), ("<sil>", 12, -172)), [2], true },
+        {
+            "the kids are playing football in the street", Path(("<sil>", 21, -953), ("go", 15, -817), ("start", 30, -1055), ("wait", 39, -1783),
+                ("zzth", 24, -898), ("full", 19, -614), ("left", 18, -1097), ("go", 8, -551), ("straight", 59, -1991)), [1, 1, 1, 2, 2], false
+        },
+        {
+            "the garden gate is open", Path(("<sil>", 14, -393), ("go", 16, -830), ("right", 12, -878), ("zzah", 10, -549), ("good(2)", 21, -563),
+                ("job(2)", 12, -1107), ("slow", 26, -1094), ("<sil>", 43, -1434)), [2, 2, 1], false
+        },
+        // One phrase, but with a long stretch of speech inside it that only a silence or a filler would take.
+        { "hmm", Path(("try", 34, -2170), ("<sil>", 63, -2599), ("again", 113, -6641), ("zzer", 17, -1039), ("<sil>", 31, -666)), [2], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Heard))]
+    public void OrdersAreTakenAndTalkThatFellIntoThePhrasesIsNot(string what, (string Word, int Frames, int Acoustic)[] words, int[] phrases, bool order)
+    {
+        PathWord[] path = [.. words.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic))];
+        Assert.True(ResultConfidence.Accepts(path, phrases) == order, $"{what}: score {ResultConfidence.Score(path, phrases):0.00}");
+    }
+
+    [Fact]
+    public void SilencesNoisesAndFillerPhonesAreNoWordsOfAPhrase()
+    {
+        Assert.All(new[] { "<sil>", "<s>", "</s>", "[NOISE]", "zzah", "zzth" }, word => Assert.False(new PathWord(word, 1, 0).Phrase, word));
+        Assert.All(new[] { "and(2)", "u", "stop" }, word => Assert.True(new PathWord(word, 1, 0).Phrase, word));
+        Assert.Equal(double.NegativeInfinity, ResultConfidence.Score([new("<sil>", 20, -300), new("zzah", 10, -300)], []));
+    }
+}
