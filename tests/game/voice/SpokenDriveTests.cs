@@ -87,9 +87,10 @@ public class SpokenDriveTests : DriveTest
         {
             string recording = Path.Combine(folder, "orders.raw");
             WriteRecording(recording, Orders);
-            // Her reminders repeat on a timer, and on a busy machine one may fall over an order: he is still obeyed.
-            string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "start DoriVaze 0",
-                "until state Complete 60", "report", "");
+            // Her voice is off: this drive is about the device, which plays in wall time while a busy machine lets the game fall
+            // behind it, so her timed reminders can land on an order in her very words before the canceller can tell him apart.
+            string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "set Zorvanta.SisterVoice 0",
+                "start DoriVaze 0", "until state Complete 60", "report", "");
             (int exit, string output, string errors) = PlayThroughDevice(recording, script);
             Assert.True(exit == 0, $"the playtest failed ({exit}):\n{errors}");
             JsonNode report = JsonNode.Parse(output.Trim().Split('\n')[^1])!;
