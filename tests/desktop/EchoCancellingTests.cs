@@ -51,6 +51,24 @@ public class EchoCancellingTests : GameTest
     }
 
     [Fact]
+    public void Once_the_room_is_learnt_the_stage_counts_frames_of_the_player_and_none_of_the_loudspeakers()
+    {
+        App.Provide<IEchoCancelling>(new SpeexEchoCancelling());
+        var learning = new EchoStage();
+        ThroughTheRoom(learning, 1.5f);
+        Assert.Equal(-1, learning.PlayerFrames);
+        ThroughTheRoom(learning);
+        learning.Close();
+        var echoAlone = new EchoStage();
+        ThroughTheRoom(echoAlone, PlayerFrom);
+        Assert.Equal(0, echoAlone.PlayerFrames);
+        echoAlone.Close();
+        var both = new EchoStage();
+        ThroughTheRoom(both);
+        Assert.InRange(both.PlayerFrames, 80, 100);
+    }
+
+    [Fact]
     public void Without_a_canceller_the_microphone_is_heard_untouched()
     {
         var (echo, player, cleaned) = ThroughTheRoom();

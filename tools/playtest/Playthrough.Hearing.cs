@@ -22,8 +22,9 @@ public sealed partial class Playthrough
         var loading = System.Diagnostics.Stopwatch.StartNew();
         while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000)
         {
-            Thread.Sleep(5); // the model loads in real time, whatever the game's clock does
-            Step();
+            // The model loads in real time; the game waits for it, so that a busy machine does not let her timed reminders run on
+            // into the first order.
+            Thread.Sleep(5);
         }
         Step();
         if (input.State is VoiceInput.MicState.Unsupported or VoiceInput.MicState.Error)

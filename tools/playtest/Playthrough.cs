@@ -77,11 +77,20 @@ public sealed partial class Playthrough : IDisposable
         KeepPace();
     }
 
-    /// <summary>With a real recording device, waits until the wall clock has caught up with the frames played.</summary>
+    /// <summary>
+    /// With a real recording device, waits until the wall clock has caught up with the frames played. Without one the game runs
+    /// as fast as it can, and waits instead for the lines she was asked to say, so that on a busy machine as on an idle one
+    /// she starts speaking in the frame after she was asked.
+    /// </summary>
     void KeepPace()
     {
         steps++;
-        if (recorder == null) return;
+        if (recorder == null)
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (SisterVoice.Synthesising && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
+            return;
+        }
         double ahead = steps * FrameSeconds - wall.Elapsed.TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }

@@ -49,16 +49,19 @@ public static class EchoGuard
     }
 
     /// <summary>
-    /// Whether the heard text repeats a line the game is saying or has just said. A command she asked for ("Say: stop!") counts as
-    /// her echo only while her line can still be coming back from the recogniser: after that it is the player obeying her, who
-    /// cannot have heard her out, answered and been recognised any sooner. While the echo canceller is still learning the room,
-    /// anything heard as a line sounds is taken for it: what is left of the line may be heard as words it does not hold.
+    /// Whether the heard text repeats a line the game is saying or has just said. Not when the echo canceller heard the player
+    /// himself in it (<paramref name="heardPlayer"/>): words alone cannot tell, since the player who answers her "Say: belt on!"
+    /// while she still says it speaks her very words. A command she asked for ("Say: stop!") counts as her echo only while her
+    /// line can still be coming back from the recogniser: after that it is the player obeying her, who cannot have heard her
+    /// out, answered and been recognised any sooner. While the echo canceller is still learning the room, anything heard as a
+    /// line sounds is taken for it: what is left of the line may be heard as words it does not hold.
     /// </summary>
-    public static bool IsEcho(string? heard)
+    public static bool IsEcho(string? heard, bool heardPlayer = false)
     {
         if (string.IsNullOrWhiteSpace(heard) || lines.Count == 0) return false;
         HashSet<string> said = Words(heard);
         if (said.Count == 0) return false;
+        if (heardPlayer) return false;
         bool command = CommandSplitter.IsComplete(heard.ToLowerInvariant());
         if (EchoStage.Learning && lines.Exists(line => line.until + AnswerLag >= Now)) return true;
         foreach (Line line in lines)

@@ -87,6 +87,25 @@ public sealed class EchoStage
 
     public EchoStage() => Reset();
 
+    /// <summary>
+    /// Frames of this capture so far in which the microphone heard the player rather than the loudspeakers, as the canceller
+    /// tells them apart (in runs, see <see cref="PlayerRunFrames"/>); -1 while it cannot: without a canceller, while it is still
+    /// learning the room and takes the loudspeakers only partly out, or while it has not lately shown that it keeps them out. A
+    /// recogniser that counts these over an utterance knows whether anyone but the game spoke in it.
+    /// </summary>
+    public int PlayerFrames => TellsPlayerApart ? playerFrames : -1;
+
+    bool TellsPlayerApart => canceller != null && !learning && residual.TellsPlayerApart;
+
+    int playerFrames, playerRun;
+
+    /// <summary>
+    /// Frames in a row the canceller must leave whole before they count as the player: a learnt canceller leaves one to four frames
+    /// of her line or the music whole now and then, where the player's voice holds for five and more even in a short "stop" said
+    /// over her loudest line. A run of them makes an utterance his: her lines and the music alone made none.
+    /// </summary>
+    const int PlayerRunFrames = 5;
+
     /// <summary>Whether a canceller works on this stage's sound; false until the first sound has come through.</summary>
     public bool Cancelling => canceller != null;
 
@@ -157,6 +176,9 @@ public sealed class EchoStage
         }
         Learning = learning && echoFrames >= EchoFrames && 2 * echoFrames >= heardFrames;
         float gain = residual.Gain(playedEnergy, heardEnergy, left);
+        if (!residual.PlayerHeard || !TellsPlayerApart) playerRun = 0;
+        else if (++playerRun == PlayerRunFrames) playerFrames += PlayerRunFrames;
+        else if (playerRun > PlayerRunFrames) playerFrames++;
         for (int i = 0; i < FrameSize; i++) output[(outputStart + outputCount + i) % output.Length] = cleaned[i] * gain / 32768f;
         outputCount += FrameSize;
         heardCount = 0;

@@ -49,6 +49,9 @@ public sealed partial class MicCapture
     /// <summary>Takes out what the loudspeakers played, before the cleaning hears it.</summary>
     readonly EchoStage echo = new();
 
+    /// <summary>The stage that takes the loudspeakers out, which also tells how much of what was heard was the player.</summary>
+    public EchoStage Echo => echo;
+
     static float Now => Clock.RealTime;
 
     /// <summary>Starts recording from the default microphone; true when it already records.</summary>

@@ -21,8 +21,12 @@ public sealed class ResidualEcho
     /// </summary>
     const float SpeechKept = 0.25f;
 
-    /// <summary>The player's voice keeps the frames after it open this long, so that the ends of his words are not cut.</summary>
-    const float HoldSeconds = 0.08f;
+    /// <summary>
+    /// The player's voice keeps the frames after it open this long, fading out, so that the ends of his words are not cut and
+    /// no edge is heard. Over the music, held whole for 80 ms, 5 % of his orders ended in a stray noise phone (27 % with no
+    /// hold), which with another in front made the recogniser throw the order away; fading out over 200 ms, 1 %.
+    /// </summary>
+    const float HoldSeconds = 0.2f;
 
     /// <summary>
     /// Frames of the player's voice in a row before the hold starts. A lone frame in which the canceller happened to leave much
@@ -40,6 +44,23 @@ public sealed class ResidualEcho
     /// <summary>Played sound quieter than this (mean square, in 16-bit units) cannot echo loud enough to matter.</summary>
     public const float PlayedSilence = 100f;
 
+    /// <summary>
+    /// The quietest the player is heard speaking to the game (mean square, in 16-bit units: 50 dB below full scale). His orders
+    /// came 20 to 30 dB above it; what was left whole of the room's reverberation once the loudspeakers fell silent stayed below.
+    /// </summary>
+    const float PlayerFloor = 1e4f;
+
+    /// <summary>
+    /// Of the last two seconds of frames in which something played, how many must have shown the loudspeakers kept out of what
+    /// the canceller leaves (not heard at all, or mostly taken away) before its verdict on the player counts: half a second. A
+    /// canceller that no longer lines up with the room after the microphone was opened again takes nothing away, and everything
+    /// the loudspeakers play would pass for the player.
+    /// </summary>
+    const int ShownOutFrames = 50;
+
+    readonly bool[] shownOut = new bool[200];
+    int shownAt, shownCount;
+
     readonly float[] recentPlayed;
     readonly int holdFrames, learningFrames;
     int at, held, voiced, learnt;
@@ -55,10 +76,20 @@ public sealed class ResidualEcho
         learningFrames = (int)(LearningSeconds * framesPerSecond);
     }
 
+    /// <summary>
+    /// Whether the last frame held sound that the loudspeakers did not make: heard while nothing played, or left mostly whole by
+    /// the canceller while something did.
+    /// </summary>
+    public bool PlayerHeard { get; private set; }
+
+    /// <summary>Whether the canceller has lately kept the loudspeakers out of what it leaves, so that what it leaves is the player.</summary>
+    public bool TellsPlayerApart => shownCount >= ShownOutFrames;
+
     public void Reset()
     {
         Array.Clear(recentPlayed);
-        (held, voiced, learnt, gain) = (0, 0, 0, 1f);
+        Array.Clear(shownOut);
+        (held, voiced, learnt, gain, PlayerHeard, shownCount) = (0, 0, 0, 1f, false, 0);
     }
 
     /// <summary>The gain for one frame, from the mean squares of what was played with it, what the microphone heard and what the canceller left.</summary>
@@ -69,10 +100,18 @@ public sealed class ResidualEcho
         bool echoing = false;
         foreach (float energy in recentPlayed) echoing |= energy > PlayedSilence;
         bool voice = !echoing || left >= SpeechKept * heard;
+        PlayerHeard = voice && heard > PlayerFloor;
+        if (played > PlayedSilence)
+        {
+            bool kept = heard <= PlayerFloor || left < SpeechKept * heard;
+            shownCount += (kept ? 1 : 0) - (shownOut[shownAt] ? 1 : 0);
+            shownOut[shownAt] = kept;
+            shownAt = (shownAt + 1) % shownOut.Length;
+        }
         voiced = voice ? voiced + 1 : 0;
         if (echoing && learnt < learningFrames) learnt++;
         if (!echoing || voiced >= (learnt < learningFrames ? 1 : VoicedFrames)) held = holdFrames;
-        float wanted = voice || held-- > 0 ? 1f : Suppressed;
+        float wanted = voice ? 1f : held-- > 0 ? MathF.Max(Suppressed, (held + 1f) / holdFrames) : Suppressed;
         // Opening is immediate, closing takes a few frames, so that no click marks the edge.
         gain = wanted > gain ? wanted : MathF.Max(wanted, gain * 0.5f);
         // The canceller can only take sound away. More than the microphone heard is its own guess of an echo that was not there

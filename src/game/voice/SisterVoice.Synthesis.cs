@@ -15,6 +15,15 @@ public sealed partial class SisterVoice
 
     bool synthesisSilent;
 
+    /// <summary>Lines asked of the synthesiser and not yet made, over every voice.</summary>
+    static int unmade;
+
+    /// <summary>
+    /// Whether a line asked for is still being made. A game that runs faster than the wall clock, as a script does, waits for it:
+    /// otherwise a busy machine lets game seconds pass before she speaks, and her line falls on whatever the script does next.
+    /// </summary>
+    public static bool Synthesising => Volatile.Read(ref unmade) > 0;
+
     void Synthesise(string text, bool isSister, float pitch, float pace)
     {
         if (App.Service<ITextToSpeech>() is not { } speech)
@@ -24,6 +33,7 @@ public sealed partial class SisterVoice
             return;
         }
         int asked = generation;
+        Interlocked.Increment(ref unmade);
         synthesis = synthesis.ContinueWith(_ =>
         {
             try
@@ -34,6 +44,10 @@ public sealed partial class SisterVoice
             catch (Exception failure)
             {
                 Log.Warning("[Zorvanta] TTS: " + failure.Message);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref unmade);
             }
         }, TaskScheduler.Default);
     }

@@ -41,6 +41,12 @@ public abstract class SpeechBackend : IDisposable
     /// <summary>It cuts its live text into phrases itself and raises them as finals.</summary>
     public virtual bool CommitsEarly => false;
 
+    /// <summary>
+    /// While a partial or final is delivered: whether the echo canceller heard the player himself in it, beside whatever the
+    /// loudspeakers played. False when it heard only the loudspeakers, or when the back end cannot tell.
+    /// </summary>
+    public bool HeardPlayer { get; private set; }
+
     /// <summary>Input level 0..1 for the microphone meter.</summary>
     public virtual float Level => 0f;
 
@@ -75,9 +81,22 @@ public abstract class SpeechBackend : IDisposable
 
     protected void RaiseReady() => Post(() => Ready?.Invoke());
 
-    protected void RaisePartial(string text) => Post(() => Partial?.Invoke(text));
+    protected void RaisePartial(string text, bool heardPlayer = false) => Post(() => Heard(heardPlayer, () => Partial?.Invoke(text)));
 
-    protected void RaiseFinal(string text) => Post(() => Final?.Invoke(text));
+    protected void RaiseFinal(string text, bool heardPlayer = false) => Post(() => Heard(heardPlayer, () => Final?.Invoke(text)));
+
+    void Heard(bool player, Action deliver)
+    {
+        HeardPlayer = player;
+        try
+        {
+            deliver();
+        }
+        finally
+        {
+            HeardPlayer = false;
+        }
+    }
 
     protected void RaiseFailed(string message, bool fatal) => Post(() => Failed?.Invoke(message, fatal));
 }

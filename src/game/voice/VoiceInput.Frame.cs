@@ -69,8 +69,8 @@ public sealed partial class VoiceInput
 
     void OnPartial(string text)
     {
-        if (EchoGuard.IsEcho(text)) return;
-        if (!backend!.CommitsEarly && text != livePartial) (livePartial, liveChanged) = (text, Now);
+        if (EchoGuard.IsEcho(text, backend!.HeardPlayer)) return;
+        if (!backend.CommitsEarly && text != livePartial) (livePartial, liveChanged) = (text, Now);
         if (Held || releasedAt > 0 || alwaysListen) (heldText, Hypothesis, LastSpeechTime) = (text, text, Now);
     }
 
@@ -106,7 +106,7 @@ public sealed partial class VoiceInput
     void Send(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
-        if (EchoGuard.IsEcho(text))
+        if (EchoGuard.IsEcho(text, backend?.HeardPlayer ?? false))
         {
             if (WindowsSapiBackend.Verbose) Log.Info($"[Zorvanta] Mic ignored the game's own voice: \"{text}\"");
             return;

@@ -17,7 +17,13 @@ public sealed partial class VoskBackend
     static ISpeechDecoder? decoder;
     static ISpeechEngine? engine;
     static Thread? loader, worker;
-    static readonly Queue<short[]?> work = new();
+    /// <summary>
+    /// Audio for the worker, or null samples for the end of an utterance, each with the capture's count of frames so far in
+    /// which the player was heard rather than the loudspeakers (-1 when the capture cannot tell).
+    /// </summary>
+    readonly record struct Heard(short[]? samples, int playerFrames);
+
+    static readonly Queue<Heard> work = new();
     static int queuedSamples, unfinished;
     static volatile VoskBackend? current;
 
@@ -110,16 +116,16 @@ public sealed partial class VoskBackend
     }
 
     /// <summary>Audio for the worker, or null for the end of an utterance.</summary>
-    static void Queue(short[]? samples)
+    static void Queue(short[]? samples, int playerFrames)
     {
         lock (work)
         {
-            work.Enqueue(samples);
+            work.Enqueue(new Heard(samples, playerFrames));
             Interlocked.Increment(ref unfinished);
             queuedSamples += samples?.Length ?? 0;
             while (queuedSamples > MaxQueued && work.Count >= 2)
             {
-                queuedSamples -= work.Dequeue()?.Length ?? 0;
+                queuedSamples -= work.Dequeue().samples?.Length ?? 0;
                 Interlocked.Decrement(ref unfinished);
             }
             Monitor.Pulse(work);

@@ -80,14 +80,14 @@ public sealed partial class VoskBackend : SpeechBackend
     {
         if (real)
         {
-            Queue(MicCapture.ToShorts(samples));
+            Queue(MicCapture.ToShorts(samples), mic.Echo.PlayerFrames);
             sentReal = true;
         }
         else if (sentReal)
         {
             sentReal = false;
-            Queue(new short[MicCapture.Rate / 2]);
-            Queue(null);
+            Queue(new short[MicCapture.Rate / 2], mic.Echo.PlayerFrames);
+            Queue(null, mic.Echo.PlayerFrames);
         }
     }
 }

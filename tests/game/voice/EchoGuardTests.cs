@@ -29,6 +29,15 @@ public class EchoGuardTests : GameTest
     }
 
     [Fact]
+    public void What_the_canceller_heard_the_player_say_is_his_even_in_her_words()
+    {
+        EchoGuard.Spoke("My seat belt first! Say: belt on!", 3f);
+        Game.Wait(0.5f);
+        Assert.True(EchoGuard.IsEcho("seat belt on"));
+        Assert.False(EchoGuard.IsEcho("seat belt on", heardPlayer: true));
+    }
+
+    [Fact]
     public void A_short_line_is_guarded_half_a_second_and_the_tail_and_a_ninth_line_pushes_out_the_first()
     {
         EchoGuard.Spoke("Hi there", 0.1f);

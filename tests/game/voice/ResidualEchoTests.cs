@@ -25,7 +25,7 @@ public class ResidualEchoTests
     [Theory]
     [InlineData(1, false)] // one frame in which the canceller left much of the echo: the next echo frames close again at once
     [InlineData(2, false)]
-    [InlineData(3, true)] // the player's voice: the frames after it stay open for the ends of his words
+    [InlineData(3, true)] // the player's voice: the frames after it stay open, fading, for the ends of his words
     [InlineData(10, true)]
     public void Only_the_players_voice_holds_the_frames_after_it_open(int voicedFrames, bool held)
     {
@@ -34,8 +34,7 @@ public class ResidualEchoTests
         for (int frame = 0; frame < voicedFrames; frame++) stage.Gain(Played, Heard, VoiceLeft);
         float after = 0f;
         for (int frame = 0; frame < 5; frame++) after = stage.Gain(Played, Heard, EchoLeft);
-        Assert.Equal(held, after == 1f);
-        if (!held) Assert.InRange(after, 0f, 0.05f);
+        Assert.InRange(after, held ? 0.5f : 0f, held ? 1f : 0.05f);
     }
 
     [Fact]

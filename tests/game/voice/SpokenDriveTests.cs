@@ -46,6 +46,27 @@ public class SpokenDriveTests : DriveTest
     }
 
     /// <summary>
+    /// Hands-free, the player answers her reminder while she is still saying it, in her very words. The canceller finds nothing
+    /// of her in what the microphone heard, so it is his order and she obeys.
+    /// </summary>
+    [Fact]
+    public void The_player_answering_her_reminder_while_she_still_says_it_is_obeyed()
+    {
+        App.Settings.SetInt("Zorvanta.TutorialSeen", 1);
+        App.Settings.SetInt("Zorvanta.HandsFree", 1);
+        Drive(0);
+        SpokenAudio answer = new FliteVoice().Speak("seat belt on", male: true, 1f, 1f)!.Value;
+        // The canceller has learnt the room once it has heard a few seconds of what the loudspeakers play.
+        Manager.sister!.Say("Okay. I am ready when you are. Tell me what to do first, and I will do it. I promise.");
+        Game.Wait(6f);
+        Manager.sister.Say("My seat belt first! Say: belt on!");
+        SisterVoice voice = Stage.Find<SisterVoice>()!;
+        Game.Until(() => voice.Lips(out string line, out float done) && line.StartsWith("My seat belt") && done > 0.2f, 3f);
+        Assert.Equal(["seat belt on"], Game.Hear(answer.Samples, answer.Rate).Select(heard => heard.Phrase));
+        Game.Until(() => Car.seatbelt, 3f);
+    }
+
+    /// <summary>
     /// Seconds of quiet on the recording before the first order, while the scene loads and she says her first line, and between
     /// two orders. The device plays in wall time, so they leave room for a game that runs behind it on a busy machine.
     /// </summary>
@@ -66,11 +87,10 @@ public class SpokenDriveTests : DriveTest
         {
             string recording = Path.Combine(folder, "orders.raw");
             WriteRecording(recording, Orders);
-            // Her voice is off: this drive is about the device, and her reminders, which repeat on a timer, would be taken for the
-            // orders' echo wherever a busy machine lets one fall over an order.
+            // Her voice is off: this drive is about the device, which plays in wall time while a busy machine lets the game fall
+            // behind it, so her timed reminders can land on an order in her very words before the canceller can tell him apart.
             string script = string.Join('\n', "set Zorvanta.TutorialSeen 1", "set Zorvanta.HandsFree 1", "set Zorvanta.SisterVoice 0",
-                "start DoriVaze 0",
-                "until state Complete 60", "report", "");
+                "start DoriVaze 0", "until state Complete 60", "report", "");
             (int exit, string output, string errors) = PlayThroughDevice(recording, script);
             Assert.True(exit == 0, $"the playtest failed ({exit}):\n{errors}");
             JsonNode report = JsonNode.Parse(output.Trim().Split('\n')[^1])!;
