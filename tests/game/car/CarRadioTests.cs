@@ -209,6 +209,10 @@ public sealed class CarRadioTests : GameTest
     public void TheSoundSettingSilencesEngineAndHornAndTheMusicSwitchLeavesTheRadioOn()
     {
         (GameSettings.MusicOn, GameSettings.SoundVolume) = (false, 0f);
+        // Her voice has a switch of its own, and a line of hers may fall into the quiet this listens to.
+        SisterVoice voice = Stage.Find<SisterVoice>()!;
+        voice.speak = false;
+        voice.StopSpeaking();
         PressHorn();
         Game.Wait(1f);
         MixTap quiet = Mixer.Listen();
