@@ -30,6 +30,7 @@ static partial class SwingCity
     public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material streets, Material crossings, List<SceneObject> near, SpareProps spare)
     {
         BuildGround(city, streets, crossings);
+        PropMeshes();
         for (int bx = 0; bx < Blocks; bx++)
         {
             for (int bz = 0; bz < Blocks; bz++)
@@ -124,6 +125,22 @@ static partial class SwingCity
         }
 
         public SceneObject? Take(string name) => byName.TryGetValue(name, out Stack<SceneObject>? spare) && spare.TryPop(out SceneObject? prop) ? prop : null;
+    }
+
+    /// <summary>
+    /// Makes every shared mesh the blocks' things are drawn with while the city is built, rather than each the first time a
+    /// block furnished in the middle of a swing asks for it.
+    /// </summary>
+    static void PropMeshes()
+    {
+        for (int scheme = 0; scheme < SignColors.Length * 2; scheme++) ShopFront(scheme);
+        for (int count = 1; count <= 3; count++)
+        {
+            Skylights(big: false, count);
+            Skylights(big: true, count);
+        }
+        for (int count = 1; count <= 2; count++) AirUnitRow(count);
+        for (int board = 0; board < 4; board++) CityBillboards.Board(board);
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
