@@ -17,7 +17,7 @@ public sealed class NearbySolids : Component
     /// A filled group that stays off beyond this is emptied again, so that a long swing holds no more filled groups than lie
     /// round the target, and what they held can fill the groups ahead.
     /// </summary>
-    public const float EmptyBeyond = 380f;
+    public const float EmptyBeyond = 330f;
 
     /// <summary>Switching one group adds or removes a score of bodies, so only this many are switched in a frame.</summary>
     const int SwitchesPerFrame = 2;
