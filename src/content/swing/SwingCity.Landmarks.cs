@@ -35,16 +35,16 @@ static partial class SwingCity
             // Furnishing only wants the boxes and perches: the crown is already built.
             if (!furnishing)
                 Append(solid, Shape.Of(
-                Shape.Box(size, rise - 0.5f, size).Move(0f, (rise - 0.5f) / 2f, 0f).Paint(Palette.Cream),
-                Shape.Box(size + 0.6f, 0.5f, size + 0.6f).Move(0f, rise - 0.25f, 0f).Paint(Palette.Gold)).Move(at));
+                    Shape.Box(size, rise - 0.5f, size).Move(0f, (rise - 0.5f) / 2f, 0f).Paint(Palette.Cream),
+                    Shape.Box(size + 0.6f, 0.5f, size + 0.6f).Move(0f, rise - 0.25f, 0f).Paint(Palette.Gold)).Move(at));
             Solid(block, at, new Vector3(size + 0.6f, rise, size + 0.6f));
             Perch(block, at + new Vector3(size / 2f + 0.3f, rise, size / 2f + 0.3f));
         }
         float top = roof + 3f * 4.5f;
         if (!furnishing)
             Append(solid, Shape.Of(
-            Shape.Cone(2.6f, 0.15f, 22f, 8).Move(0f, top + 11f, 0f).Paint(Palette.Gold),
-            Shape.Sphere(0.6f, 8).Move(0f, top + 22.4f, 0f).Paint(Palette.Red)));
+                Shape.Cone(2.6f, 0.15f, 22f, 8).Move(0f, top + 11f, 0f).Paint(Palette.Gold),
+                Shape.Sphere(0.6f, 8).Move(0f, top + 22.4f, 0f).Paint(Palette.Red)));
         Solid(block, new Vector3(0f, top, 0f), new Vector3(1.6f, 22f, 1.6f));
     }
 
