@@ -47,7 +47,7 @@ static partial class SwingCity
     {
         const float Slot = 5.6f;
         int thing = bx * Blocks + bz;
-        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        foreach (Vector3 outward in Outwards)
         {
             // Cars keep to the right: the kerb of the lane they face along is on their right.
             var along = new Vector3(outward.Z, 0f, -outward.X);
@@ -57,7 +57,7 @@ static partial class SwingCity
                 if (CityKit.Vary(thing * 11 + slot, side) > 0.34f) continue;
                 Vector3 at = outward * (Kerb + FromKerb) + along * (slot * Slot);
                 SceneObject car = Prop(near, "ParkedCar", CityKit.Pick(Cars, thing * 13 + slot, side), at, along.Heading, CarsDrawn);
-                car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.8f, 4.3f), Center = new Vector3(0f, 0.9f, 0f) });
+                if (car.Components.Count == 1) car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.8f, 4.3f), Center = new Vector3(0f, 0.9f, 0f) });
             }
         }
     }

@@ -32,16 +32,19 @@ static partial class SwingCity
         {
             float size = width * (1f - 0.22f * step), rise = 4.5f;
             var at = new Vector3(0f, roof + step * rise, 0f);
-            Append(solid, Shape.Of(
-                Shape.Box(size, rise - 0.5f, size).Move(0f, (rise - 0.5f) / 2f, 0f).Paint(Palette.Cream),
-                Shape.Box(size + 0.6f, 0.5f, size + 0.6f).Move(0f, rise - 0.25f, 0f).Paint(Palette.Gold)).Move(at));
+            // Furnishing only wants the boxes and perches: the crown is already built.
+            if (!furnishing)
+                Append(solid, Shape.Of(
+                    Shape.Box(size, rise - 0.5f, size).Move(0f, (rise - 0.5f) / 2f, 0f).Paint(Palette.Cream),
+                    Shape.Box(size + 0.6f, 0.5f, size + 0.6f).Move(0f, rise - 0.25f, 0f).Paint(Palette.Gold)).Move(at));
             Solid(block, at, new Vector3(size + 0.6f, rise, size + 0.6f));
             Perch(block, at + new Vector3(size / 2f + 0.3f, rise, size / 2f + 0.3f));
         }
         float top = roof + 3f * 4.5f;
-        Append(solid, Shape.Of(
-            Shape.Cone(2.6f, 0.15f, 22f, 8).Move(0f, top + 11f, 0f).Paint(Palette.Gold),
-            Shape.Sphere(0.6f, 8).Move(0f, top + 22.4f, 0f).Paint(Palette.Red)));
+        if (!furnishing)
+            Append(solid, Shape.Of(
+                Shape.Cone(2.6f, 0.15f, 22f, 8).Move(0f, top + 11f, 0f).Paint(Palette.Gold),
+                Shape.Sphere(0.6f, 8).Move(0f, top + 22.4f, 0f).Paint(Palette.Red)));
         Solid(block, new Vector3(0f, top, 0f), new Vector3(1.6f, 22f, 1.6f));
     }
 
@@ -53,7 +56,7 @@ static partial class SwingCity
         Tower(block, walls, solid, new Vector3(17f, 0f, 0f), new Vector2(28f, BlockSize - 10f), Hall, Wall.Brick, Palette.Peach, setbacks: 0, seed: 0.7f);
         Tower(block, walls, solid, Vector3.Zero, new Vector2(Shaft), Height, Wall.Stone, Palette.Sand, setbacks: 0, seed: 0.9f);
         float dial = Height - 9f;
-        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        foreach (Vector3 outward in furnishing ? [] : Outwards)
             Append(solid, Shape.Of(
                 Shape.Cylinder(4.6f, 0.5f, 24).Turn(90f, 0f, 0f).Paint(Palette.Gold),
                 Shape.Cylinder(4.1f, 0.6f, 24).Turn(90f, 0f, 0f).Paint(Palette.White),
@@ -61,7 +64,7 @@ static partial class SwingCity
                 Shape.Box(2.4f, 0.45f, 0.2f).Turn(0f, 0f, 30f).Move(0.9f, 0.5f, 0.35f).Paint(Palette.Ink))
                 .Turn(0f, outward.Heading, 0f).Move(outward * (Shaft / 2f + 0.2f) + new Vector3(0f, dial, 0f)));
         float roof = MathF.Round(Height / Facades.Storey) * Facades.Storey + 0.7f;
-        Append(solid, Shape.Cone(Shaft * 0.72f, 0.3f, 12f, 4).Turn(0f, 45f, 0f).Move(0f, roof + 6f, 0f).Paint(Palette.Teal));
+        if (!furnishing) Append(solid, Shape.Cone(Shaft * 0.72f, 0.3f, 12f, 4).Turn(0f, 45f, 0f).Move(0f, roof + 6f, 0f).Paint(Palette.Teal));
         Solid(block, new Vector3(0f, roof, 0f), new Vector3(6f, 11f, 6f));
     }
 

@@ -23,7 +23,7 @@ static partial class SwingCity
     static void People(SceneObject near, int bx, int bz)
     {
         int thing = bx * Blocks + bz;
-        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        foreach (Vector3 outward in Outwards)
         {
             var along = new Vector3(outward.Z, 0f, -outward.X);
             int side = (int)(outward.X * 2 + outward.Z + 3);

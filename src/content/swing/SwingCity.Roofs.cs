@@ -138,8 +138,9 @@ static partial class SwingCity
         const float Depth = 0.9f, Height = 0.6f;
         Membrane(solid, floor, below, tower);
         Coping4(solid, floor + new Vector3(0f, ParapetHeight, 0f), below + new Vector2(Ledge));
-        foreach (bool alongX in (bool[])[true, false])
+        for (int way = 0; way < 2; way++)
         {
+            bool alongX = way == 0;
             float room = alongX ? (below.Y - above.Y) / 2f : (below.X - above.X) / 2f;
             if (room < Depth + 1.2f) continue;
             float length = (alongX ? above.X : above.Y) * 0.7f;

@@ -62,7 +62,7 @@ static partial class SwingCity
     static void Shops(SceneObject near, Vector3 at, Vector2 footprint, int seed)
     {
         const float Reach = BlockSize / 2f - 5f;
-        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        foreach (Vector3 outward in Outwards)
         {
             float half = MathF.Abs(outward.X) > 0f ? footprint.X / 2f : footprint.Y / 2f;
             float length = MathF.Abs(outward.X) > 0f ? footprint.Y : footprint.X;
@@ -87,7 +87,7 @@ static partial class SwingCity
     static void Street(SceneObject near, int bx, int bz)
     {
         int thing = bx * Blocks + bz;
-        foreach (Vector3 outward in (Vector3[])[Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left])
+        foreach (Vector3 outward in Outwards)
         {
             var along = new Vector3(outward.Z, 0f, -outward.X);
             Vector3 line = outward * Furniture;
@@ -98,15 +98,15 @@ static partial class SwingCity
                 int kind = (slot + 2 + side + thing) % 5;
                 if (kind is 0 or 2 or 4)
                 {
-                    SceneObject tree = Prop(near, "Tree", CityKit.Pick(CityProps.Trees, thing * 9 + slot, side), at, CityKit.Vary(thing + slot, side) * 360f, CityKit.Medium);
-                    tree.Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+                    Tree(near, CityKit.Pick(CityProps.Trees, thing * 9 + slot, side), at, CityKit.Vary(thing + slot, side) * 360f);
                 }
                 else if (kind == 1)
                 {
                     SceneObject lamp = Prop(near, "StreetLamp", CityProps.LampPost, at + outward * 0.4f, outward.Heading, CityKit.Medium);
                     lamp.LocalScale = new Vector3(LampScale);
-                    var head = new SceneObject("Head", lamp, CityProps.LampHeadAt) { IsScenery = false };
-                    head.Add(new MeshView(CityProps.LampHead, Palette.Glowing) { DrawDistance = CityKit.Medium });
+                    // A lamp from an emptied block brings its head along.
+                    if (lamp.Children.Count == 0)
+                        new SceneObject("Head", lamp, CityProps.LampHeadAt) { IsScenery = false }.Add(new MeshView(CityProps.LampHead, Palette.Glowing) { DrawDistance = CityKit.Medium });
                 }
                 else
                 {
@@ -118,9 +118,28 @@ static partial class SwingCity
         }
     }
 
+    /// <summary>One of the town's round trees, with a trunk to bump into; one from an emptied block brings its trunk along.</summary>
+    static void Tree(SceneObject near, Mesh mesh, Vector3 at, float heading)
+    {
+        SceneObject tree = Prop(near, "Tree", mesh, at, heading, CityKit.Medium);
+        if (tree.Components.Count == 1) tree.Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+    }
+
+    /// <summary>The four ways a block's pavements face, one list for every block furnished.</summary>
+    static readonly Vector3[] Outwards = [Vector3.Forward, Vector3.Back, Vector3.Right, Vector3.Left];
+
     /// <summary>One of the town's meshes at a place in the block, drawn with every other copy of it rather than merged into the block.</summary>
     static SceneObject Prop(SceneObject near, string name, Mesh mesh, Vector3 at, float heading, float drawDistance)
     {
+        if (spares?.Take(name) is { } spare)
+        {
+            spare.AttachTo(near);
+            (spare.LocalPosition, spare.LocalAngles, spare.LocalScale) = (at, new Vector3(0f, heading, 0f), Vector3.One);
+            var view = (MeshView)spare.Components[0];
+            (view.Mesh, view.DrawDistance) = (mesh, drawDistance);
+            spare.Active = true;
+            return spare;
+        }
         var prop = new SceneObject(name, near, at) { IsScenery = false, LocalAngles = new Vector3(0f, heading, 0f) };
         prop.Add(new MeshView(mesh, MattOnly) { DrawDistance = drawDistance });
         return prop;

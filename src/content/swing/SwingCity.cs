@@ -27,16 +27,17 @@ static partial class SwingCity
     /// <paramref name="walls"/> holds a material for each kind of wall, in the order of <see cref="Facades.Kinds"/>; roads and
     /// pavements are <paramref name="streets"/>, which rain wets.
     /// </summary>
-    public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material streets, Material crossings, List<SceneObject> near)
+    public static IEnumerable<float> Build(SceneObject city, Material[] walls, Material plain, Material glow, Material streets, Material crossings, List<SceneObject> near, SpareProps spare)
     {
         BuildGround(city, streets, crossings);
+        PropMeshes();
         for (int bx = 0; bx < Blocks; bx++)
         {
             for (int bz = 0; bz < Blocks; bz++)
             {
                 SceneObject solids = BuildBlock(city, bx, bz, walls, plain);
                 near.Add(solids);
-                if (solids.Active) Furnish(solids, near.Count - 1);
+                if (solids.Active) Furnish(solids, near.Count - 1, spare);
                 // Half a row of blocks a piece keeps each frame of a background build short, also across the middle of town,
                 // whose blocks are furnished as they are built.
                 if (bz == Blocks / 2 - 1) yield return (bx + 0.5f) / Blocks;
@@ -81,19 +82,65 @@ static partial class SwingCity
     /// the <paramref name="index"/>th that <see cref="Build"/> gave. Only the blocks round the start are furnished while the
     /// city is built; the rest, the first time the hero comes near, so the city's hundred thousand parts never all exist.
     /// </summary>
-    public static void Furnish(SceneObject solids, int index)
+    public static void Furnish(SceneObject solids, int index, SpareProps spare)
     {
-        furnishing = true;
+        (furnishing, spares) = (true, spare);
         try
         {
             Lay(solids.Parent!, index / Blocks, index % Blocks, NoWalls, Facades.Nowhere);
         }
         finally
         {
-            furnishing = false;
+            (furnishing, spares) = (false, null);
             // The few shapes appended whole, such as the start roof's pad, still land here.
             Facades.Nowhere.Clear();
         }
+    }
+
+    /// <summary>
+    /// Takes the colliders out of a block the hero has left far behind, and hands its things to <paramref name="spare"/>, from
+    /// which the next blocks are furnished: moving a tree is cheaper than making one, and a long swing then leaves no trail of
+    /// furnished blocks behind it.
+    /// </summary>
+    public static void Empty(SceneObject solids, SpareProps spare)
+    {
+        while (solids.Components.Count > 0) solids.Components[^1].Remove();
+        for (int i = solids.Children.Count - 1; i >= 0; i--) spare.Give(solids.Children[i]);
+    }
+
+    /// <summary>While furnishing, where the things of emptied blocks wait to be moved in; otherwise null and every thing is new.</summary>
+    static SpareProps? spares;
+
+    /// <summary>The things of emptied blocks by name, switched off where they stood; things of one name are built alike.</summary>
+    public sealed class SpareProps
+    {
+        readonly Dictionary<string, Stack<SceneObject>> byName = [];
+
+        public void Give(SceneObject prop)
+        {
+            if (!prop.Active) return;
+            prop.Active = false;
+            if (!byName.TryGetValue(prop.Name, out Stack<SceneObject>? spare)) byName[prop.Name] = spare = new Stack<SceneObject>();
+            spare.Push(prop);
+        }
+
+        public SceneObject? Take(string name) => byName.TryGetValue(name, out Stack<SceneObject>? spare) && spare.TryPop(out SceneObject? prop) ? prop : null;
+    }
+
+    /// <summary>
+    /// Makes every shared mesh the blocks' things are drawn with while the city is built, rather than each the first time a
+    /// block furnished in the middle of a swing asks for it.
+    /// </summary>
+    static void PropMeshes()
+    {
+        for (int scheme = 0; scheme < SignColors.Length * 2; scheme++) ShopFront(scheme);
+        for (int count = 1; count <= 3; count++)
+        {
+            Skylights(big: false, count);
+            Skylights(big: true, count);
+        }
+        for (int count = 1; count <= 2; count++) AirUnitRow(count);
+        for (int board = 0; board < 4; board++) CityBillboards.Board(board);
     }
 
     static Vector3 BlockCenter(int bx, int bz) => new(-HalfSize + Pitch * (bx + 0.5f), 0f, -HalfSize + Pitch * (bz + 0.5f));
@@ -277,8 +324,7 @@ static partial class SwingCity
         Prop(near, "FlowerBed", CityProps.FlowerBed, lawn + new Vector3(1.2f, 0f, 3.4f), 0f, CityKit.Small);
         Prop(near, "Bush", CityProps.Bushes[0], lawn + new Vector3(4.6f, 0f, 2.8f), 30f, CityKit.Small);
         Prop(near, "Bush", CityProps.Bushes[1], lawn + new Vector3(-4.8f, 0f, -2.6f), 120f, CityKit.Small);
-        Prop(near, "Tree", CityProps.Trees[0], lawn + new Vector3(3.8f, 0f, -2.4f), 45f, CityKit.Medium)
-            .Add(new CapsuleCollider { Radius = 0.35f, Height = 3f, Center = new Vector3(0f, 1.5f, 0f) });
+        Tree(near, CityProps.Trees[0], lawn + new Vector3(3.8f, 0f, -2.4f), 45f);
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(-1.6f, 0f, -1.2f), 180f, CityKit.Small);
         Prop(near, "Bench", CityProps.Bench, lawn + new Vector3(1.2f, 0f, -1.2f), 180f, CityKit.Small);
         // Two neighbours up for the view, chatting on the lawn.

@@ -17,14 +17,21 @@ static class SwingScene
         var crossings = new Material("Crossings", Color.White, gloss: 0.1f) { Texture = SwingCity.ZebraStripes };
         var city = new SceneObject("City") { IsScenery = true };
         var solids = new List<SceneObject>();
-        foreach (float progress in SwingCity.Build(city, walls, Palette.Matt, Palette.Glowing, streets, crossings, solids)) yield return 0.8f * progress;
+        var spare = new SwingCity.SpareProps();
+        foreach (float progress in SwingCity.Build(city, walls, Palette.Matt, Palette.Glowing, streets, crossings, solids, spare)) yield return 0.8f * progress;
         // Nothing in the city's scenery changes once it is built, so its meshes are held only once, merged on the graphics card.
         // The props are the town's own shared meshes, drawn as copies, which the town and the next visit here still need.
         foreach (MeshView view in city.AllBelow<MeshView>(includeInactive: true))
             if (view.Mesh != null && view.Node.IsScenery) view.Mesh.Final = true;
 
         SpiderController hero = BuildHero(out SpiderModel model, out WebLine web);
-        city.Add(new NearbySolids { target = hero.Node, groups = solids, furnish = block => SwingCity.Furnish(solids[block], block) });
+        city.Add(new NearbySolids
+        {
+            target = hero.Node,
+            groups = solids,
+            furnish = block => SwingCity.Furnish(solids[block], block, spare),
+            empty = block => SwingCity.Empty(solids[block], spare),
+        });
         SwingCity.Traffic(city, hero.Node);
         yield return 0.9f;
 

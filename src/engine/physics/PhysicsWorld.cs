@@ -15,6 +15,12 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly List<Collider> scenery = [];
     readonly Dictionary<ulong, Collider> byShape = [];
 
+    /// <summary>
+    /// Static bodies of lone colliders that were switched off, without their shapes, for the next lone collider to stand on:
+    /// a level that switches its scenery on and off as the player passes would otherwise make a body for every box each time.
+    /// </summary>
+    readonly Stack<RigidBody> spareScenery = [];
+
     internal PhysicsWorld()
     {
         world.BroadPhaseFilter = new TriggerFilter(this);
@@ -47,10 +53,13 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Gives a lone collider a static body of its own at its object's pose.</summary>
     internal void AddScenery(Collider collider)
     {
-        RigidBody rigid = world.CreateRigidBody();
-        rigid.MotionType = MotionType.Static;
-        rigid.Friction = SceneryFriction;
-        rigid.BeginCollide += Began;
+        if (!spareScenery.TryPop(out RigidBody? rigid))
+        {
+            rigid = world.CreateRigidBody();
+            rigid.MotionType = MotionType.Static;
+            rigid.Friction = SceneryFriction;
+            rigid.BeginCollide += Began;
+        }
         collider.Carrier = rigid;
         collider.World = this;
         scenery.Add(collider);
@@ -61,7 +70,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!scenery.Remove(collider)) return;
         Forget(collider);
-        world.Remove(collider.Carrier!);
+        collider.Carrier!.ClearShapes(MassInertiaUpdateMode.Preserve);
+        spareScenery.Push(collider.Carrier!);
         collider.Carrier = null;
         collider.World = null;
     }

@@ -13,6 +13,12 @@ public sealed class NearbySolids : Component
     /// <summary>Beyond this a group turns off; the gap keeps a group on the edge from flickering.</summary>
     public const float OffBeyond = 310f;
 
+    /// <summary>
+    /// A filled group that stays off beyond this is emptied again, so that a long swing holds no more filled groups than lie
+    /// round the target, and what they held can fill the groups ahead.
+    /// </summary>
+    public const float EmptyBeyond = 330f;
+
     /// <summary>Switching one group adds or removes a score of bodies, so only this many are switched in a frame.</summary>
     const int SwitchesPerFrame = 2;
 
@@ -28,6 +34,9 @@ public sealed class NearbySolids : Component
     /// </summary>
     public Action<int>? furnish;
 
+    /// <summary>Empties the group of that index, off and far behind the target; it is filled again if the target comes back.</summary>
+    public Action<int>? empty;
+
     bool[]? furnished;
 
     /// <summary>Whether a group around <paramref name="middle"/> should be on for a target at <paramref name="at"/>, given that it is on now.</summary>
@@ -36,6 +45,12 @@ public sealed class NearbySolids : Component
         float limit = on ? OffBeyond : OnWithin;
         float dx = middle.X - at.X, dz = middle.Z - at.Z;
         return dx * dx + dz * dz <= limit * limit;
+    }
+
+    static bool Beyond(Vector3 at, Vector3 middle, float limit)
+    {
+        float dx = middle.X - at.X, dz = middle.Z - at.Z;
+        return dx * dx + dz * dz > limit * limit;
     }
 
     protected override void OnFrame()
@@ -52,6 +67,13 @@ public sealed class NearbySolids : Component
         {
             SceneObject group = groups[i];
             bool on = group.Active, wanted = Wanted(at, group.Position, on);
+            if (!on && furnished[i] && empty != null && Beyond(at, group.Position, EmptyBeyond))
+            {
+                empty(i);
+                furnished[i] = false;
+                switched++;
+                continue;
+            }
             if (wanted == on) continue;
             if (wanted && furnish != null && !furnished[i])
             {

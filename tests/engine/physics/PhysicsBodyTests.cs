@@ -140,6 +140,37 @@ public class PhysicsBodyTests : PhysicsTest
     }
 
     [Fact]
+    public void SceneryComesAndGoesWithItsSwitchAndTheBodyItLeftCarriesTheNextBox()
+    {
+        Stage.Register("Yard", () => Build());
+        Stage.Load("Yard");
+        Game.Wait(0.1f);
+        static bool SolidAt(float x, out RayHit hit) => Physics.Raycast(new Vector3(x, 10f, 0f), Vector3.Down, 20f, out hit);
+        SceneObject first = Stage.FindObject("First")!;
+
+        first.Active = false;
+        var second = new SceneObject("Second", at: new Vector3(20f, 1f, 0f));
+        second.Add(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+        (SceneObject crate, _) = Crate("Crate", new Vector3(20f, 4f, 0f));
+        Game.Wait(2f);
+        Assert.False(SolidAt(0f, out _), "the box switched off has left the world");
+        Assert.True(SolidAt(20f, out RayHit hit));
+        Assert.Equal("Crate", hit.Node.Name);
+        Assert.Equal(2.5f, crate.Position.Y, 0.02f);
+
+        first.Active = true;
+        Game.Wait(0.1f);
+        Assert.True(SolidAt(0f, out hit));
+        Assert.Equal("First", hit.Node.Name);
+
+        static IEnumerable<float> Build()
+        {
+            new SceneObject("First", at: new Vector3(0f, 1f, 0f)).Add(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+            yield return 1f;
+        }
+    }
+
+    [Fact]
     public void BodiesComeAndGoWithTheirObjectsAndScenes()
     {
         Stage.Register("Yard", () => Build(() =>

@@ -45,6 +45,37 @@ public class NearbySolidsTests : GameTest
         _ = nearby;
     }
 
+    [Fact]
+    public void AFilledGroupIsEmptiedOnlyOnceOffAndFarBehindAndFilledAgainOnReturn()
+    {
+        SpiderController hero = SwingFixture.Start(Game);
+        var group = new SceneObject("Solids", at: new Vector3(200f, 0f, 0f)) { Active = false };
+        var filled = new List<int>();
+        var emptied = new List<int>();
+        new SceneObject("City").Add(new NearbySolids { target = hero.Node, groups = [group], furnish = filled.Add, empty = emptied.Add });
+        void StandAt(float x)
+        {
+            hero.Node.Get<Body>()!.Teleport(new Vector3(x, 0.05f, 0f), Quaternion.Identity);
+            Game.Step();
+        }
+
+        StandAt(0f);
+        Assert.Equal([0], filled);
+        // Off past the wider limit, but not yet far enough behind to be emptied.
+        StandAt(200f - NearbySolids.OffBeyond - 30f);
+        Assert.False(group.Active);
+        Assert.Empty(emptied);
+        StandAt(200f - NearbySolids.EmptyBeyond - 10f);
+        Assert.Equal([0], emptied);
+        StandAt(200f - NearbySolids.EmptyBeyond - 50f);
+        Assert.Equal([0], emptied);
+        // Coming back fills it again, once.
+        StandAt(0f);
+        StandAt(10f);
+        Assert.Equal([0, 0], filled);
+        Assert.True(group.Active);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(-0.01f, 31.99f)]
