@@ -35,9 +35,11 @@ static class Program
             {
                 // The peak counts from the scene's build on, as a player meets it, over what the cases before left resident.
                 Resident.RestartPeak();
-                results.Frames(play.Name, play.Moving, Measure(game, play, seconds));
+                var (report, processorMs) = Measure(game, play, seconds);
+                results.Frames(play.Name, play.Moving, report, processorMs);
                 results.Peak(play.Name, Resident.PeakMB());
             }
+            results.SwingBesideDayDrives();
             if (only != null)
             {
                 results.Print(Console.Out);
@@ -52,8 +54,11 @@ static class Program
 
     const float WarmUpSeconds = 0.5f;
 
-    /// <summary>Sets the case up, then measures only the frames of its play.</summary>
-    static JsonObject Measure(Playthrough game, Case play, float seconds)
+    /// <summary>
+    /// Sets the case up, then measures only the frames of its play: the report, and the processor time the process spent on
+    /// each of them, in ms, which on a busy machine holds up where the time on the clock does not.
+    /// </summary>
+    static (JsonObject Report, double ProcessorMs) Measure(Playthrough game, Case play, float seconds)
     {
         game.Draw(false);
         game.Do(play.Setup);
@@ -61,8 +66,13 @@ static class Program
         // The first frames drawn upload the scene to the graphics card, which is part of building it, not of playing.
         game.Wait(WarmUpSeconds);
         game.Report();
+        using var process = Process.GetCurrentProcess();
+        TimeSpan before = process.TotalProcessorTime;
+        int firstFrame = Clock.Frame;
         play.Play(game, seconds);
-        return game.Report();
+        process.Refresh();
+        double processorMs = (process.TotalProcessorTime - before).TotalMilliseconds / Math.Max(Clock.Frame - firstFrame, 1);
+        return (game.Report(), processorMs);
     }
 
     /// <summary>Builds the scene the way the menu does, a piece a frame behind the current one, and times it.</summary>

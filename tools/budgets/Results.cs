@@ -9,8 +9,11 @@ sealed class Results
 
     public bool AllHold => rows.All(row => row.Measured <= row.Budget);
 
-    public void Frames(string where, bool moving, JsonObject report)
+    readonly List<(string Where, double Ms)> processor = [];
+
+    public void Frames(string where, bool moving, JsonObject report, double processorMs)
     {
+        processor.Add((where, processorMs));
         Add(where, "update median", Number(report["updateMs"]!["p50"]), 1, "ms");
         Add(where, "update p99", Number(report["updateMs"]!["p99"]), 4, "ms");
         Add(where, "drawing median", Number(report["drawMs"]!["p50"]), 25, "ms");
@@ -20,6 +23,20 @@ sealed class Results
         // The mean carries what a scene makes once and keeps, such as a new page of letters; the median is the steady frame.
         Add(where, "garbage, median frame", Number(report["allocatedMedian"]), 2048, "B");
         Add(where, "garbage, mean frame", Number(report["allocatedPerFrame"]), 2048, "B");
+    }
+
+    /// <summary>
+    /// The swing is drawn no slower than a day drive: its processor time a frame against the slowest day drive's, both maps,
+    /// measured in the same run. Nothing is added unless both were played.
+    /// </summary>
+    public void SwingBesideDayDrives()
+    {
+        double[] dayDrives = [.. processor.Where(Driven).Where(drive => drive.Where.Contains(", day")).Select(drive => drive.Ms)];
+        if (dayDrives.Length == 0) return;
+        foreach (var (where, ms) in processor.Where(swing => swing.Where.StartsWith("Swing")))
+            Add(where, "processor a frame, beside day drives", ms, dayDrives.Max(), "ms");
+
+        static bool Driven((string Where, double Ms) play) => play.Where.StartsWith("Drive") || play.Where.StartsWith("Free drive");
     }
 
     public void Build(string scene, (double TotalMs, double LongestFrameMs) build)
