@@ -24,11 +24,17 @@ public sealed class FileMicrophone : IMicrophone
     public bool Loopback
     {
         get => room != null;
-        set
-        {
-            lock (gate) room = value ? new RoomEcho(clip?.Rate ?? MicCapture.Rate) : null;
-        }
+        set => Loop(value ? new RoomEcho(Rate) : null);
     }
+
+    /// <summary>What the game plays comes back into the microphone through that room from now on; none for headphones.</summary>
+    public void Loop(RoomEcho? echo)
+    {
+        lock (gate) room = echo;
+    }
+
+    /// <summary>The rate the microphone records at.</summary>
+    public int Rate => clip?.Rate ?? MicCapture.Rate;
 
     public (int Lowest, int Highest) Rates(string? device) => (0, 0);
 

@@ -19,31 +19,60 @@ public sealed class RoomEcho
     const float ReverbShare = 0.35f;
 
     readonly int rate;
-    readonly float[] impulse, recent, played = new float[1024], atRate = new float[1024];
+    readonly float[] reversed, recent, played = new float[1024], atRate = new float[1024];
     readonly Queue<float> arriving = new();
     int recentAt;
     long readFrom;
     Down? down;
+    double energy;
+    long measured;
 
-    /// <summary>A room for a microphone at that rate, hearing what is played from now on.</summary>
-    public RoomEcho(int rate)
+    /// <summary>
+    /// A room for a microphone at that rate, hearing what is played from now on: this small furnished one, or the loudspeakers,
+    /// room and microphone of the given impulse response at the microphone's rate, which also sets how loud the echo comes.
+    /// </summary>
+    public RoomEcho(int rate, float[]? impulse = null)
     {
         this.rate = rate;
-        impulse = Impulse(rate);
-        recent = new float[impulse.Length];
+        impulse ??= Impulse(rate);
+        // Newest sample last, so that the echo is one dot product over a stretch of the history that lies in one piece: the
+        // history is kept twice over, end to end.
+        reversed = [.. impulse.Reverse()];
+        recent = new float[2 * impulse.Length];
         readFrom = Mixer.Played.Playing;
         for (int i = 0; i < (int)(DelaySeconds * rate); i++) arriving.Enqueue(0f);
     }
+
+    /// <summary>The echo's level at the microphone (RMS) since the last <see cref="Measure"/>, to set ratios by what it really heard.</summary>
+    public float Level => measured == 0 ? 0f : (float)Math.Sqrt(energy / measured);
+
+    /// <summary>Starts the level over.</summary>
+    public void Measure() => (energy, measured) = (0, 0);
 
     /// <summary>The echo in the microphone's next sample.</summary>
     public float Next()
     {
         if (arriving.Count == 0) Listen();
-        recent[recentAt] = arriving.Count > 0 ? arriving.Dequeue() : 0f;
-        float echo = 0f;
-        for (int k = 0, at = recentAt; k < impulse.Length; k++, at = at == 0 ? recent.Length - 1 : at - 1) echo += impulse[k] * recent[at];
-        recentAt = (recentAt + 1) % recent.Length;
+        float sample = arriving.Count > 0 ? arriving.Dequeue() : 0f;
+        int length = reversed.Length;
+        recent[recentAt] = recent[recentAt + length] = sample;
+        recentAt = (recentAt + 1) % length;
+        // recent[recentAt .. recentAt + length) now runs from the oldest sample to the newest.
+        ReadOnlySpan<float> history = recent.AsSpan(recentAt, length);
+        float echo = Dot(history, reversed);
+        energy += (double)echo * echo;
+        measured++;
         return echo;
+    }
+
+    static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var sum = System.Numerics.Vector<float>.Zero;
+        int width = System.Numerics.Vector<float>.Count, i = 0;
+        for (; i + width <= a.Length; i += width) sum += new System.Numerics.Vector<float>(a[i..]) * new System.Numerics.Vector<float>(b[i..]);
+        float total = System.Numerics.Vector.Sum(sum);
+        for (; i < a.Length; i++) total += a[i] * b[i];
+        return total;
     }
 
     /// <summary>

@@ -20,6 +20,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         var clock = Stopwatch.StartNew();
         GameSounds.EnsureRecorded(cacheFolder, options.Noises);
         var heard = new Dictionary<int, Heard>();
+        var echoes = new List<(string Condition, float Ratio)>();
         string recogniser = "";
         var workers = Enumerable.Range(0, options.Workers).Select(Start).ToList();
         var readers = workers.Select(worker => Task.Run(() =>
@@ -28,6 +29,8 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
             {
                 string[] fields = line.Split('\t');
                 if (fields[0] == "recogniser") recogniser = fields[1];
+                if (line.StartsWith(Listener.EchoPrefix, StringComparison.Ordinal))
+                    lock (echoes) echoes.Add(($"{fields[1]}, {fields[2]}", float.Parse(fields[3])));
                 if (line.StartsWith(Listener.Prefix, StringComparison.Ordinal) && fields[2] != "unspoken")
                     lock (heard)
                     {
@@ -48,6 +51,9 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         Console.WriteLine($"recogniser: {recogniser}; {outcomes.Count} of {trials.Count} trials heard in {clock.Elapsed.TotalSeconds:0} s"
             + (failed > 0 ? $"; {failed} WORKERS FAILED" : ""));
         new Report(options, outcomes).Print();
+        if (echoes.Count > 0)
+            Console.WriteLine("the game's own sounds at the microphone, before the canceller, speech over echo: " + string.Join("; ",
+                echoes.GroupBy(e => e.Condition).Select(g => $"{g.Key} {g.Average(e => e.Ratio):0.0} dB")));
         if (failed > 0 || outcomes.Count < trials.Count * 9 / 10) return 1;
         return options.Short ? Floors.Check(outcomes) : 0;
     }

@@ -7,6 +7,8 @@ sealed record Heard(int Index, string[] Phrases, float Delay);
 /// One worker: the real game with its voice input, microphone path and recogniser, kept alive for all its trials so that the
 /// decoder adapts as it does in play. It speaks each trial into the file microphone over the condition's noise, which runs
 /// all the time, or, in the onset framing, as a clip that holds its own noise, and prints one line per trial for the bench to gather.
+/// The game's own sounds it plays through the game's mixer, and the room brings them to the microphone: all the time, or in the
+/// onset framing from the clip's first sample to its last, as if switched on just before he spoke.
 /// </summary>
 sealed class Listener(string cacheFolder, bool onset, int seed)
 {
@@ -30,6 +32,9 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
 
     public const string Prefix = "heard\t";
 
+    /// <summary>Starts the line that gives, per condition, the ratio of the speech to the loudspeakers' echo, measured at the microphone.</summary>
+    public const string EchoPrefix = "echo\t";
+
     readonly Speaker speaker = new(cacheFolder);
     readonly NoiseSources sources = new(cacheFolder);
 
@@ -49,19 +54,41 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
         var loading = System.Diagnostics.Stopwatch.StartNew();
         while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
         Console.WriteLine($"recogniser\t{App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
+        var loudspeakers = new SceneObject("Loudspeakers").Add(new AudioSource { Loop = true, IgnoresTimeScale = true });
         (string, string)? condition = null;
         float[]? noise = null;
+        RoomEcho? echo = null;
+        float speech = 0f;
+        double echoEnergy = 0;
+        int echoSpans = 0;
+        void Measured()
+        {
+            if (echo == null) return;
+            echoEnergy += echo.Level * (double)echo.Level;
+            echoSpans++;
+        }
+        void Ended()
+        {
+            if (!onset) Measured();
+            if (echoSpans > 0)
+                Console.WriteLine($"{EchoPrefix}{condition!.Value.Item1}\t{condition.Value.Item2}\t{20 * Math.Log10(speech / Math.Sqrt(echoEnergy / echoSpans)):0.0}");
+            (echoEnergy, echoSpans) = (0, 0);
+        }
         foreach (Trial trial in trials)
         {
             float level = CloseTalkLevel * Signal.Decibels(trial.Room.Level);
             if (condition != (trial.Noise.Name, trial.Room.Name))
             {
+                Ended();
                 condition = (trial.Noise.Name, trial.Room.Name);
                 noise = trial.Noise.Under(level, trial.Room, sources);
+                (echo, speech) = (Loudspeakers(game, loudspeakers, trial, level), level);
                 if (!onset)
                 {
                     game.Microphone.Background = noise;
+                    if (echo != null) loudspeakers.Play();
                     game.Wait(Settle);
+                    echo?.Measure();
                 }
             }
             var random = new Random(seed * 7919 + trial.Index);
@@ -76,11 +103,45 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
                 int from = random.Next(noise.Length);
                 for (int i = 0; i < sound.Samples.Length; i++) sound.Samples[i] += noise[(from + i) % noise.Length];
             }
+            if (onset && echo != null)
+            {
+                loudspeakers.Play();
+                loudspeakers.TimeSamples = random.Next(loudspeakers.Clip!.Frames);
+                echo.Measure();
+            }
             var heard = game.Hear(sound.Samples, MicCapture.Rate);
+            if (onset && echo != null)
+            {
+                Measured();
+                loudspeakers.Stop();
+            }
             if (onset) game.Wait(Between);
             float delay = heard.Count > 0 ? heard[0].Latency - sound.WordsEnd : float.NaN;
             Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
         }
+        Ended();
+    }
+
+    /// <summary>
+    /// For a condition of the game's own sounds: the loudspeakers made ready to play the sound, as loud as the player has it, and
+    /// the room that brings it back, in place of the last; null, and the loudspeakers silent, for any other condition.
+    /// </summary>
+    RoomEcho? Loudspeakers(Playthrough game, AudioSource loudspeakers, Trial trial, float speechLevel)
+    {
+        loudspeakers.Stop();
+        if (!trial.Noise.FromLoudspeakers)
+        {
+            game.Microphone.Loop(null);
+            return null;
+        }
+        float[] played = sources.Played(trial.Noise.Kind);
+        loudspeakers.Clip = AudioClip.FromSamples(trial.Noise.Name, played, MicCapture.Rate);
+        loudspeakers.Group = trial.Noise.Kind == NoiseKind.Engine ? SoundGroup.Effects : SoundGroup.Music;
+        // As the recording was made: the player's own volume settings are in it already.
+        loudspeakers.Volume = 1f / Math.Max(Mixer.MasterVolume * Mixer.GroupVolume(loudspeakers.Group), 1e-3f);
+        var echo = new RoomEcho(game.Microphone.Rate, trial.Noise.LoudspeakerPath(speechLevel, trial.Room, played));
+        game.Microphone.Loop(echo);
+        return echo;
     }
 
     /// <summary>The trial's words as the microphone records them in its room, at the room's level, with the quiet around them.</summary>

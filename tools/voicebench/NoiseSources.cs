@@ -14,9 +14,6 @@ sealed class NoiseSources(string cacheFolder)
     /// <summary>Five people talking at once is babble: too many to follow one, too few to be a steady hiss.</summary>
     const int Talkers = 5;
 
-    /// <summary>Small loudspeakers, a laptop's or a car door's: nothing much below 200 Hz or above 7 kHz.</summary>
-    const float SpeakerLow = 200f, SpeakerHigh = 7000f;
-
     readonly Dictionary<NoiseKind, float[]> made = [];
 
     int Length => (int)(Noise.LoopSeconds * MicCapture.Rate);
@@ -61,13 +58,11 @@ sealed class NoiseSources(string cacheFolder)
         return samples;
     }
 
-    /// <summary>The game's engine, music or radio as recorded from its mixer, as its small loudspeakers give them out.</summary>
-    public float[] Loudspeaker(NoiseKind kind)
+    /// <summary>The game's engine, music or radio as recorded from its mixer, for the game to play again through it.</summary>
+    public float[] Played(NoiseKind kind)
     {
         if (made.TryGetValue(kind, out float[]? kept)) return kept;
         float[] sound = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(GameSounds.File(cacheFolder, kind))).ToArray();
-        Signal.Filter(sound, SpeakerLow, highPass: true);
-        Signal.Filter(sound, SpeakerHigh, highPass: false);
         return made[kind] = sound;
     }
 }
