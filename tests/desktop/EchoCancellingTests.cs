@@ -69,6 +69,35 @@ public class EchoCancellingTests : GameTest
     }
 
     [Fact]
+    public void A_room_of_a_given_impulse_response_brings_back_what_was_played_through_it_and_measures_its_level()
+    {
+        var dice = new Random(5);
+        var tune = new float[2 * ClipRate];
+        for (int i = 0; i < tune.Length; i++) tune[i] = 0.2f * MathF.Sin(2 * MathF.PI * 300 * i / ClipRate) + 0.05f * (float)(dice.NextDouble() * 2 - 1);
+        Speaker(AudioClip.FromSamples("Tune", tune, ClipRate), loop: true);
+        Game.Step();
+        // A response longer than a vector and not a whole number of them, so that the history's wrap and the last taps both count.
+        var response = new float[37];
+        (response[0], response[3], response[36]) = (0.5f, -0.25f, 0.125f);
+        var direct = new RoomEcho(Rate, [1f]);
+        var room = new RoomEcho(Rate, response);
+        var (alone, through) = (new List<float>(), new List<float>());
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Game.Step();
+            for (int i = 0; i < Rate / 60; i++) alone.Add(direct.Next());
+            for (int i = 0; i < Rate / 60; i++) through.Add(room.Next());
+        }
+        float Played(int n) => n < 0 ? 0f : alone[n];
+        for (int n = 0; n < through.Count; n++)
+            Assert.Equal(0.5f * Played(n) - 0.25f * Played(n - 3) + 0.125f * Played(n - 36), through[n], 4);
+        float rms = MathF.Sqrt(alone.Sum(v => v * v) / alone.Count);
+        Assert.Equal(rms, direct.Level, 4);
+        direct.Measure();
+        Assert.Equal(0f, direct.Level);
+    }
+
+    [Fact]
     public void Without_a_canceller_the_microphone_is_heard_untouched()
     {
         var (echo, player, cleaned) = ThroughTheRoom();
