@@ -117,7 +117,7 @@ public sealed class NoiseCleaner
         for (int i = 0; i < Frame; i++) spectrum[i] = new Complex(input[i] * window[i], 0);
         FFT.Forward(spectrum.AsSpan());
         bool room = HoldsRoom();
-        if (!room && run > 0) ForgetRun();
+        if (!room && run > 0 && Zeros()) ForgetRun();
         if (room) run++;
         for (int k = 0; k < Bins; k++)
         {
@@ -183,6 +183,19 @@ public sealed class NoiseCleaner
         Array.Fill(firstMost, 0f);
         Array.Fill(firstLeast, float.MaxValue);
         (run, trusted) = (0, false);
+    }
+
+    /// <summary>
+    /// Whether the frame is nearly all exact zeros, as a device or a noise suppression gives where the room went away. A frame of
+    /// what the echo canceller left of the loudspeakers, turned right down, falls below half a step but is seldom exactly nothing:
+    /// the room goes on under it.
+    /// </summary>
+    bool Zeros()
+    {
+        int zeros = 0;
+        foreach (float v in input)
+            if (v == 0f) zeros++;
+        return zeros >= Frame - Frame / 8;
     }
 
     /// <summary>
