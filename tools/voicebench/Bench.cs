@@ -34,7 +34,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
                 if (line.StartsWith(Listener.Prefix, StringComparison.Ordinal) && fields[2] != "unspoken")
                     lock (heard)
                     {
-                        heard[int.Parse(fields[1])] = new(int.Parse(fields[1]), [.. fields[3..].Where(f => f.Length > 0)], float.Parse(fields[2]));
+                        heard[int.Parse(fields[1])] = new(int.Parse(fields[1]), [.. fields[4..].Where(f => f.Length > 0)], float.Parse(fields[2]), fields[3]);
                         if (heard.Count % Math.Max(1, trials.Count / 10) == 0)
                             Console.Error.WriteLine($"  {heard.Count}/{trials.Count} heard, {clock.Elapsed.TotalSeconds:0} s");
                     }

@@ -1,7 +1,11 @@
 namespace Zorvanta.VoiceBench;
 
-/// <summary>What one trial gave: the phrases delivered, and when the first came after the words ended.</summary>
-sealed record Heard(int Index, string[] Phrases, float Delay);
+/// <summary>
+/// What one trial gave: the phrases delivered, when the first came after the words ended, and, when nothing came, why: the
+/// first reason the path told other than finding no speech (an utterance of the quiet after the words finds none), with
+/// " no end" when the recogniser never found the end of the speech itself; "other" when the path told no reason.
+/// </summary>
+sealed record Heard(int Index, string[] Phrases, float Delay, string Why);
 
 /// <summary>
 /// One worker: the real game with its voice input, microphone path and recogniser, kept alive for all its trials so that the
@@ -55,6 +59,11 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
         while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
         Console.WriteLine($"recogniser\t{App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
         var loudspeakers = new SceneObject("Loudspeakers").Add(new AudioSource { Loop = true, IgnoresTimeScale = true });
+        var told = new List<WhyNothing.Reason>();
+        WhyNothing.Told += reason =>
+        {
+            lock (told) told.Add(reason);
+        };
         (string, string)? condition = null;
         float[]? noise = null;
         RoomEcho? echo = null;
@@ -109,6 +118,7 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
                 loudspeakers.TimeSamples = random.Next(loudspeakers.Clip!.Frames);
                 echo.Measure();
             }
+            lock (told) told.Clear();
             var heard = game.Hear(sound.Samples, MicCapture.Rate);
             if (onset && echo != null)
             {
@@ -116,8 +126,10 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
                 loudspeakers.Stop();
             }
             if (onset) game.Wait(Between);
+            string why;
+            lock (told) why = heard.Count > 0 ? "" : Why(told);
             float delay = heard.Count > 0 ? heard[0].Latency - sound.WordsEnd : float.NaN;
-            Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
+            Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{why}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
         }
         Ended();
     }
@@ -142,6 +154,13 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
         var echo = new RoomEcho(game.Microphone.Rate, trial.Noise.LoudspeakerPath(speechLevel, trial.Room, played));
         game.Microphone.Loop(echo);
         return echo;
+    }
+
+    static string Why(List<WhyNothing.Reason> told)
+    {
+        var turnedAway = told.Where(r => r is not (WhyNothing.Reason.NoEnd or WhyNothing.Reason.NoSpeech)).ToList();
+        string why = turnedAway.Count > 0 ? turnedAway[0].ToString() : told.Contains(WhyNothing.Reason.NoSpeech) ? nameof(WhyNothing.Reason.NoSpeech) : "other";
+        return told.Contains(WhyNothing.Reason.NoEnd) ? why + " no end" : why;
     }
 
     /// <summary>The trial's words as the microphone records them in its room, at the room's level, with the quiet around them.</summary>

@@ -13,6 +13,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
         Console.WriteLine("that changed anything, heard as nothing, of how many | stop, brake, wait: median ms after the word ended, heard right/said");
         Table("condition", outcomes.GroupBy(o => o.Trial.Noise.Name), options.Noises.Select(n => n.Name));
         Goals();
+        WhyNothing();
         Table("room", outcomes.GroupBy(o => o.Trial.Room.Name), options.Rooms.Select(r => r.Name));
         Table("voice", outcomes.GroupBy(o => o.Trial.Voice.Name), options.Voices.Select(v => v.Name));
         Console.WriteLine($"{"all".PadRight(Width)} {new Tally(outcomes).Row("", 0)}");
@@ -54,6 +55,42 @@ sealed class Report(Options options, List<Outcome> outcomes)
 
     /// <summary>Chatter may move the car about once in thirty phrases, and a stop must come before the car has gone much further.</summary>
     const double TalkGoal = 3, StopGoal = 150;
+
+    /// <summary>
+    /// Per condition, how many orders were heard as nothing and why, as the path told it; "no end" counts those of them whose
+    /// end of speech the recogniser did not find by itself.
+    /// </summary>
+    void WhyNothing()
+    {
+        Console.WriteLine();
+        Console.WriteLine("orders heard as nothing, by why: no speech found, no words, fillers only, more than one filler, unfinished phrase,");
+        Console.WriteLine("turned away on confidence, taken for her own voice, other; and of them, how many whose end of speech was not found");
+        Console.WriteLine($"{"condition".PadRight(Width)} {"nothing",7} {"of",5}{string.Concat(Reasons.Select(r => $" {Short(r),5}"))}   {"no end",6}");
+        foreach (Noise noise in options.Noises)
+        {
+            var lost = outcomes.Where(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe && o.Nothing).ToList();
+            if (!outcomes.Any(o => o.Trial.Noise == noise)) continue;
+            var counts = lost.GroupBy(o => o.Heard.Why.Split(' ')[0]).ToDictionary(g => g.Key, g => g.Count());
+            string cells = string.Concat(Reasons.Select(r => $" {counts.GetValueOrDefault(r),5}"));
+            int orders = outcomes.Count(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe);
+            int unended = lost.Count(o => o.Heard.Why.EndsWith(" no end", StringComparison.Ordinal));
+            Console.WriteLine($"{noise.Name.PadRight(Width)} {lost.Count,7} {orders,5}{cells}   {unended,6}");
+        }
+    }
+
+    static readonly string[] Reasons = ["NoSpeech", "Empty", "FillersOnly", "Fillers", "Unfinished", "Confidence", "Echo", "other"];
+
+    static string Short(string reason) => reason switch
+    {
+        "NoSpeech" => "nosp",
+        "Empty" => "empty",
+        "FillersOnly" => "fill",
+        "Fillers" => "fill2",
+        "Unfinished" => "unfin",
+        "Confidence" => "conf",
+        "Echo" => "echo",
+        _ => reason,
+    };
 
     /// <summary>Orders heard right by noise and room, so that a room that undoes a noise's figure shows.</summary>
     void Matrix()

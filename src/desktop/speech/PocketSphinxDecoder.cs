@@ -25,7 +25,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     readonly HashSet<string> phrases;
     readonly int longest;
     IntPtr decoder;
-    bool inUtterance, wasInSpeech;
+    /// <summary>In an utterance; its voice activity says speech now; it said speech somewhere in this utterance.</summary>
+    bool inUtterance, wasInSpeech, spoke;
     string result = "", live = "";
     long heard, liveSince, movedSince;
     int liveScore;
@@ -47,6 +48,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
         bool ended = wasInSpeech && !inSpeech;
         wasInSpeech = inSpeech;
+        spoke |= inSpeech;
         if (ended)
         {
             result = Finish();
@@ -86,10 +88,13 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     public string Finish()
     {
         if (decoder == 0 || !inUtterance) return "";
+        // Still in speech here means the end was never found: the release ended it, or the trailing quiet did not.
+        if (wasInSpeech) WhyNothing.Tell(WhyNothing.Reason.NoEnd);
         PocketSphinxNative.ps_end_utt(decoder);
-        inUtterance = wasInSpeech = false;
+        bool found = spoke;
+        inUtterance = wasInSpeech = spoke = false;
         live = "";
-        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)), BestPath());
+        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)), BestPath(), found);
     }
 
     /// <summary>The words of the search's best path through the utterance, with the frames and acoustic score of each.</summary>
@@ -114,7 +119,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (decoder == 0) return;
         if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
-        wasInSpeech = false;
+        wasInSpeech = spoke = false;
         live = "";
     }
 
@@ -123,12 +128,20 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
     /// off for the room's noise let half of all other talk through. What passes is weighed once more on the path it took.
     /// </summary>
-    string Accepted(string hypothesis, List<PathWord> path)
+    string Accepted(string hypothesis, List<PathWord> path, bool spoke)
     {
         string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Count(IsFiller) > 1) return "";
         string[] spoken = [.. words.Where(w => !IsFiller(w))];
-        return spoken.Length > 0 && Phrases(spoken) is { } lengths && ResultConfidence.Accepts(path, lengths) ? string.Join(' ', spoken) : "";
+        WhyNothing.Reason? turnedAway =
+            words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
+            : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
+            : words.Length - spoken.Length > 1 ? WhyNothing.Reason.Fillers
+            : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
+            : !ResultConfidence.Accepts(path, lengths) ? WhyNothing.Reason.Confidence
+            : null;
+        if (turnedAway is not { } reason) return string.Join(' ', spoken);
+        WhyNothing.Tell(reason);
+        return "";
     }
 
     static bool IsFiller(string word) => word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);

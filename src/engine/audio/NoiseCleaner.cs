@@ -43,23 +43,42 @@ public sealed class NoiseCleaner
     const float GainFloor = 0.25f;
 
     /// <summary>
-    /// Below half a step of 16-bit audio nothing was recorded: a device that has only just opened, or a game that fed silence.
-    /// Such stretches say nothing about the room, so they are left out of its noise, which stays as it was learnt before them.
+    /// Below half a step of 16-bit audio nothing was recorded: a device that has only just opened, a headset or a system whose
+    /// own noise suppression gives exact zeros between words, or a game that fed silence. Such stretches say nothing about the
+    /// room, so they are left out of its noise, which stays as it was learnt before them.
     /// </summary>
     public const float DigitalQuiet = 0.5f / 32768f;
+
+    /// <summary>
+    /// After digital quiet, what comes may be a room, or only the words, where the quiet was a headset's own noise suppression.
+    /// The least of a word is no room: learnt from words alone, the cleaner ate the quieter sounds of the next ones, and orders
+    /// between exact zeros were heard right 6 to 8 points less often than the same orders over a faint hiss. A room is steady:
+    /// over its first stretch the middle band's smoothed power stayed within 4.5 to 6.1 times its least in pink noise, where the
+    /// first fifth of a second of words mostly went beyond 19 times (two in 38 stayed under 10).
+    /// </summary>
+    const float SteadyRatio = 8f;
+
+    /// <summary>Spectra without digital quiet after which any sound is taken for the room: five seconds, longer than anybody speaks an order.</summary>
+    const int RoomAfter = 625;
 
     static readonly float[] window = SquareRootHann();
 
     readonly float[] input = new float[Frame];
     readonly float[] overlap = new float[Frame];
-    readonly float[] power = new float[Bins], lastClean = new float[Bins], least = new float[Bins];
+    readonly float[] heardPower = new float[Bins], power = new float[Bins], lastClean = new float[Bins], least = new float[Bins], held = new float[Bins];
+
+    /// <summary>The most and least smoothed power of each band over the first stretch after digital quiet, and their ratios.</summary>
+    readonly float[] firstMost = new float[Bins], firstLeast = new float[Bins], ratios = new float[Bins];
     readonly float[][] stretchLeast = [.. Enumerable.Range(0, Stretches).Select(_ => new float[Bins])];
     readonly Complex[] spectrum = new Complex[Frame];
     readonly Queue<float> output = new();
     int filled, stretch;
 
-    /// <summary>Spectra that held the room, and spectra that the noise was learnt from: once the room is known, digital quiet does not count.</summary>
-    int tracked, counted;
+    /// <summary>Spectra of sound since the last digital quiet, and spectra of the room that its least power was taken over.</summary>
+    int run, counted;
+
+    /// <summary>The sound since the last digital quiet is known to be the room, and is what the noise is learnt from.</summary>
+    bool trusted;
 
     public NoiseCleaner() => Reset();
 
@@ -70,9 +89,12 @@ public sealed class NoiseCleaner
         Array.Clear(overlap);
         Array.Clear(power);
         Array.Clear(lastClean);
+        // Nothing heard yet is a room of nothing.
+        Array.Clear(held);
         Array.Fill(least, float.MaxValue);
         foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
-        (stretch, tracked, counted) = (0, 0, 0);
+        (stretch, counted) = (0, 0);
+        ForgetRun();
         output.Clear();
         for (int i = 0; i < Latency - Hop; i++) output.Enqueue(0f);
         filled = Frame - Hop;
@@ -94,22 +116,34 @@ public sealed class NoiseCleaner
     {
         for (int i = 0; i < Frame; i++) spectrum[i] = new Complex(input[i] * window[i], 0);
         FFT.Forward(spectrum.AsSpan());
-        bool heard = HoldsRoom();
-        if (heard) tracked++;
-        // Until a whole window of the room has been heard, digital quiet counts as a room of nothing, as it always did: a first
-        // word after it is not taken for the room.
-        bool room = heard || tracked < StretchHops * Stretches;
+        bool room = HoldsRoom();
+        if (!room && run > 0 && Zeros()) ForgetRun();
+        if (room) run++;
         for (int k = 0; k < Bins; k++)
         {
-            float p = (float)(spectrum[k].Real * spectrum[k].Real + spectrum[k].Imaginary * spectrum[k].Imaginary);
+            float p = heardPower[k] = (float)(spectrum[k].Real * spectrum[k].Real + spectrum[k].Imaginary * spectrum[k].Imaginary);
             if (room)
             {
-                power[k] = counted == 0 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
-                least[k] = MathF.Min(least[k], power[k]);
+                power[k] = run == 1 ? p : PowerSmoothing * power[k] + (1 - PowerSmoothing) * p;
+                if (trusted) least[k] = MathF.Min(least[k], power[k]);
+                if (run <= StretchHops) (firstMost[k], firstLeast[k]) = (MathF.Max(firstMost[k], power[k]), MathF.Min(firstLeast[k], power[k]));
             }
-            float noise = least[k];
-            foreach (float[] minima in stretchLeast) noise = MathF.Min(noise, minima[k]);
-            float n = MathF.Max(noise * MinimumBias, 1e-12f);
+        }
+        if (room && !trusted && (run == StretchHops && Steady() || run >= RoomAfter))
+        {
+            // The room's first stretch joins what was learnt of it before the quiet.
+            trusted = true;
+            for (int k = 0; k < Bins; k++) least[k] = MathF.Min(least[k], firstLeast[k]);
+        }
+        for (int k = 0; k < Bins; k++)
+        {
+            float p = heardPower[k];
+            if (trusted)
+            {
+                held[k] = least[k];
+                foreach (float[] minima in stretchLeast) held[k] = MathF.Min(held[k], minima[k]);
+            }
+            float n = MathF.Max(held[k] * MinimumBias, 1e-12f);
             float posterior = p / n;
             float prior = DecisionDirected * lastClean[k] / n + (1 - DecisionDirected) * MathF.Max(posterior - 1, 0);
             float gain = MathF.Max(prior / (1 + prior), GainFloor);
@@ -117,7 +151,7 @@ public sealed class NoiseCleaner
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
         }
-        if (room && ++counted % StretchHops == 0)
+        if (trusted && ++counted % StretchHops == 0)
         {
             Array.Copy(least, stretchLeast[stretch], Bins);
             stretch = (stretch + 1) % Stretches;
@@ -130,6 +164,38 @@ public sealed class NoiseCleaner
         Array.Clear(overlap, Frame - Hop, Hop);
         Array.Copy(input, Hop, input, 0, Frame - Hop);
         filled = Frame - Hop;
+    }
+
+    /// <summary>Whether most bands stayed steady over the first stretch after digital quiet, as a room's noise does and words do not.</summary>
+    bool Steady()
+    {
+        for (int k = 0; k < Bins; k++) ratios[k] = firstMost[k] / MathF.Max(firstLeast[k], 1e-20f);
+        Array.Sort(ratios);
+        return ratios[Bins / 2] < SteadyRatio;
+    }
+
+    /// <summary>
+    /// After digital quiet, the sound to come must show again that it is a room before it is learnt from; what was learnt of
+    /// the room before stays in use meanwhile.
+    /// </summary>
+    void ForgetRun()
+    {
+        Array.Fill(firstMost, 0f);
+        Array.Fill(firstLeast, float.MaxValue);
+        (run, trusted) = (0, false);
+    }
+
+    /// <summary>
+    /// Whether the frame is nearly all exact zeros, as a device or a noise suppression gives where the room went away. A frame of
+    /// what the echo canceller left of the loudspeakers, turned right down, falls below half a step but is seldom exactly nothing:
+    /// the room goes on under it.
+    /// </summary>
+    bool Zeros()
+    {
+        int zeros = 0;
+        foreach (float v in input)
+            if (v == 0f) zeros++;
+        return zeros >= Frame - Frame / 8;
     }
 
     /// <summary>

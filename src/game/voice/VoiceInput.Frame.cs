@@ -109,6 +109,7 @@ public sealed partial class VoiceInput
         if (EchoGuard.IsEcho(text, backend?.HeardPlayer ?? false))
         {
             if (WindowsSapiBackend.Verbose) Log.Info($"[Zorvanta] Mic ignored the game's own voice: \"{text}\"");
+            WhyNothing.Tell(WhyNothing.Reason.Echo);
             return;
         }
         OnPhrase?.Invoke(text);

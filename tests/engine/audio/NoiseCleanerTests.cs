@@ -93,6 +93,47 @@ public class NoiseCleanerTests
         Assert.Equal(expected, fresh);
     }
 
+    /// <summary>
+    /// A word as a headset with its own noise suppression gives it: a vowel that swells in and dies away, then a soft hiss of a
+    /// consonant, with exact zeros around it.
+    /// </summary>
+    static float[] Word(int seed, out int hissFrom, out int hissTo)
+    {
+        int vowel = Rate * 2 / 5, hiss = Rate * 3 / 20;
+        var word = new float[vowel + hiss];
+        for (int i = 0; i < vowel; i++)
+        {
+            float swell = MathF.Min(1f, MathF.Min(i, vowel - i) / (Rate * 0.05f));
+            for (int harmonic = 1; harmonic <= 12; harmonic++)
+                word[i] += 0.1f / harmonic * swell * MathF.Sin(2 * MathF.PI * 180f * harmonic * i / Rate);
+        }
+        White(hiss, 0.005f, seed).CopyTo(word, vowel);
+        (hissFrom, hissTo) = (vowel, vowel + hiss);
+        return word;
+    }
+
+    [Fact]
+    public void Words_between_digital_quiet_are_not_taken_for_the_room()
+    {
+        // Ten words, each between half seconds of zeros: the hiss of the last comes through as it went in, not cleaned away as
+        // if the quietest moments of the words before were the room's noise.
+        var samples = new List<float>();
+        int hissFrom = 0, hissTo = 0;
+        for (int word = 0; word < 10; word++)
+        {
+            samples.AddRange(new float[Rate / 2]);
+            float[] spoken = Word(word, out int from, out int to);
+            (hissFrom, hissTo) = (samples.Count + from, samples.Count + to);
+            samples.AddRange(spoken);
+        }
+        samples.AddRange(new float[Rate / 2]);
+        float[] original = [.. samples], cleaned = [.. samples];
+        new NoiseCleaner().Process(cleaned);
+        int late = NoiseCleaner.Latency, length = hissTo - hissFrom - NoiseCleaner.Latency;
+        float kept = Rms(cleaned.AsSpan(hissFrom + late, length)) / Rms(original.AsSpan(hissFrom, length));
+        Assert.InRange(kept, 0.9f, 1.1f);
+    }
+
     [Fact]
     public void Digital_quiet_between_two_stretches_of_the_room_leaves_what_was_learnt_of_it()
     {

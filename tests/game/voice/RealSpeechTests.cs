@@ -23,6 +23,34 @@ public class RealSpeechTests : GameTest
         }
         Assert.Contains("YOU: start the engine", lines);
     }
+
+    [Fact]
+    public void What_is_heard_as_nothing_tells_why()
+    {
+        Game.EnsureLaunched();
+        VoiceInput.Attach(new SceneObject("Voice"), null).useSavedSettings = false;
+        Game.Step();
+        var told = new List<WhyNothing.Reason>();
+        void Tell(WhyNothing.Reason reason)
+        {
+            lock (told) told.Add(reason);
+        }
+        WhyNothing.Told += Tell;
+        try
+        {
+            Assert.Empty(Game.Hear(new float[MicCapture.Rate], MicCapture.Rate));
+            lock (told) Assert.Equal([WhyNothing.Reason.NoSpeech], told.Distinct());
+
+            lock (told) told.Clear();
+            SpokenAudio audio = new FliteVoice().Speak("banana pancakes with maple syrup for breakfast", male: false, 1f, 1f)!.Value;
+            Assert.Empty(Game.Hear(audio.Samples, audio.Rate));
+            lock (told) Assert.Contains(told, r => r is not (WhyNothing.Reason.NoSpeech or WhyNothing.Reason.NoEnd));
+        }
+        finally
+        {
+            WhyNothing.Told -= Tell;
+        }
+    }
 }
 
 public class HearLineTests : GameTest
