@@ -12,9 +12,19 @@ public sealed class Downsampler
     /// <summary>The edge of the band kept, as a share of the lower rate's half.</summary>
     const double Band = 0.9;
 
+    /// <summary>
+    /// Kernel values a step of the input this finely apart. The kernel is smooth, so a straight line between two of them is
+    /// off by less than a millionth of its peak, and reading a table costs a tiny part of working out a sine and two cosines
+    /// for every tap of every sample.
+    /// </summary>
+    const int TableSteps = 512;
+
     readonly double step, cutoff;
     readonly int halfWidth;
     readonly float[] held;
+
+    /// <summary>The kernel by distance from the centre, from 0 to the filter's half width, and one zero past it.</summary>
+    readonly double[] kernel;
     long heldFrom, heldTo;
     double next;
 
@@ -27,6 +37,8 @@ public sealed class Downsampler
         cutoff = Band * 0.5 / step;
         halfWidth = (int)Math.Ceiling(HalfPeriods * step);
         held = new float[4 * halfWidth + 4096];
+        kernel = new double[halfWidth * TableSteps + 2];
+        for (int k = 0; k < kernel.Length; k++) kernel[k] = Kernel((double)k / TableSteps);
     }
 
     /// <summary>The most samples that <see cref="Push"/> can make of that many.</summary>
@@ -55,12 +67,21 @@ public sealed class Downsampler
         double sum = 0, weights = 0;
         for (long i = Math.Max(centre - halfWidth, heldFrom); i <= centre + halfWidth; i++)
         {
-            double d = i - position, w = Kernel(d);
+            double w = Weight(Math.Abs(i - position));
             sum += w * held[i - heldFrom];
             weights += w;
         }
         next = position + step;
         return weights > 0 ? (float)(sum / weights) : 0f;
+    }
+
+    /// <summary>The kernel at that distance in input samples, read from the table.</summary>
+    double Weight(double distance)
+    {
+        double at = distance * TableSteps;
+        int below = (int)at;
+        if (below >= kernel.Length - 1) return 0;
+        return kernel[below] + (at - below) * (kernel[below + 1] - kernel[below]);
     }
 
     /// <summary>A sinc at the band's edge under a Blackman window, by distance in input samples.</summary>
