@@ -92,8 +92,9 @@ public sealed partial class Renderer : IScenePreparer
 
     /// <summary>
     /// Frees the meshes, coarse copies and textures of a scene that has ended, all but those a scene readied behind it has put
-    /// on the card. Before a scene built at once, the old scene's managed objects and the C heap's freed pages go back to the
-    /// system too, so that the new build does not stand on them; behind a loading screen that waits until the scene settles.
+    /// on the card. Before a scene built at once, its programs, the old scene's managed objects and the C heap's freed pages go
+    /// back to the system too, so that the new build does not stand on them; behind a loading screen that waits until the scene
+    /// settles.
     /// </summary>
     public void Ended(Scene scene)
     {
@@ -106,7 +107,25 @@ public sealed partial class Renderer : IScenePreparer
         textures.ReleaseUnkept(keepReadied);
         // The renderer's own last look at the scene would otherwise keep all its objects alive through the next build.
         if (drawnScene == scene) drawnScene = null;
-        if (!keepReadied) Memory.GiveBack();
+        if (keepReadied) return;
+        ForgetPrograms();
+        Memory.GiveBack();
+    }
+
+    /// <summary>
+    /// Lets go of every lighting program but the two each picture needs. The software renderer keeps a compiled copy of each
+    /// program for every way it has been drawn, in main memory: a drive's day, night, rain and jungle leave tens of megabytes
+    /// of them, which the next scene would build on. Readying a scene compiles again what it needs.
+    /// </summary>
+    void ForgetPrograms()
+    {
+        foreach (var (key, program) in builtFiles.ToList())
+        {
+            if (program == depthProgram || program == skyProgram) continue;
+            program.Dispose();
+            builtFiles.Remove(key);
+        }
+        programs.Clear();
     }
 
     /// <summary>Meshes and textures on the card now.</summary>
