@@ -128,8 +128,8 @@ public sealed partial class Renderer : IScenePreparer
         programs.Clear();
     }
 
-    /// <summary>Meshes and textures on the card now.</summary>
-    internal (int Meshes, int Textures) OnCardNow => (meshes.Count, textures.Count);
+    /// <summary>Meshes, textures and lighting programs on the card now.</summary>
+    internal (int Meshes, int Textures, int Programs) OnCardNow => (meshes.Count, textures.Count, programs.Count);
 
     /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
     Action<SceneryChunk>? onCard;
