@@ -51,7 +51,7 @@ static partial class PeakParts
             double resident = long.Parse(statm[1]) * pageBytes / MB;
             lock (gate)
                 if (resident < highest.Total + NewHighMB) continue;
-            Parts now = Look();
+            Parts now = Look(resident);
             lock (gate)
                 if (now.Total > highest.Total) highest = now;
         }
@@ -62,9 +62,13 @@ static partial class PeakParts
     /// <summary>The C library's heaps besides the first: each an anonymous mapping of at most 64 MB that starts on a 64 MB boundary.</summary>
     const long ArenaBytes = 64L << 20;
 
-    static Parts Look()
+    /// <param name="total">
+    /// The system's own count of what is resident, taken just before: the mappings, read one by one, can add up to more than
+    /// was ever resident at once.
+    /// </param>
+    static Parts Look(double total)
     {
-        double total = 0, libraries = 0, cHeap = 0;
+        double libraries = 0, cHeap = 0;
         char kind = ' ';
         foreach (string line in File.ReadLines("/proc/self/smaps"))
         {
@@ -81,7 +85,6 @@ static partial class PeakParts
             }
             if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
             double mb = long.Parse(line["Rss:".Length..].Trim().Split(' ')[0]) / 1024.0;
-            total += mb;
             if (kind == 'l') libraries += mb;
             else if (kind == 'c') cHeap += mb;
         }
