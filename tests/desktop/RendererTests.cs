@@ -76,17 +76,17 @@ public sealed class RendererTests : GameTest
         }
     }
 
-    /// <summary>A scene started at once is built on a card the scene before has left empty, not beside what it held there.</summary>
+    /// <summary>A scene started at once is built on a card the scene before has left empty, not beside the meshes, textures and programs it held there.</summary>
     [Fact]
     public void A_scene_that_ends_leaves_nothing_on_the_card_for_the_next_build()
     {
-        (int Meshes, int Textures) whenBuilding = (-1, -1);
+        (int Meshes, int Textures, int Programs) whenBuilding = (-1, -1, -1);
         Stage.Register("RenderCheckNext", () => Look().Concat(RenderCheckScene.Build()));
         Game.Do("size 640x360", "draw on", "start RenderCheck", "wait 0.2");
-        Assert.True(Game.Renderer.OnCardNow.Meshes > 0);
+        Assert.True(Game.Renderer.OnCardNow is { Meshes: > 0, Programs: > 0 });
 
         Game.Do("start RenderCheckNext", "wait 0.2");
-        Assert.Equal((0, 0), whenBuilding);
+        Assert.Equal((0, 0, 0), whenBuilding);
         using SKBitmap picture = Shoot();
         SKColor grass = picture.GetPixel(60, 330);
         Assert.True(grass.Green > grass.Red + 40, $"the next scene's lawn is {grass}");

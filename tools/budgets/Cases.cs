@@ -2,7 +2,8 @@ namespace Zorvanta.Budgets;
 
 /// <summary>One thing to measure: how to get there, and how to play while the frames are counted.</summary>
 /// <param name="Moving">Driving or swinging, where the garbage budget applies.</param>
-sealed record Case(string Name, string[] Setup, Action<Playthrough, float> Play, bool Moving = true);
+/// <param name="Before">Played first, as the scenes a player came through, outside what is measured.</param>
+sealed record Case(string Name, string[] Setup, Action<Playthrough, float> Play, bool Moving = true, string[]? Before = null);
 
 static class Cases
 {
@@ -29,6 +30,11 @@ static class Cases
             yield return FreeDrive("Free drive, jungle, night, rain", "set Zorvanta.Map 1", "set Zorvanta.Night 1", "set Zorvanta.Rain 1");
             yield return new("Swing", [.. Plain, $"set {SpiderTutorial.DoneKey} 1", $"set {WeatherFX.RainKey} 0", "start Swing", "wait 1"], Swing);
             yield return new("Swing, rain", [.. Plain, $"set {SpiderTutorial.DoneKey} 1", $"set {WeatherFX.RainKey} 1", "start Swing", "wait 1"], Swing);
+            // Each scene leaves something of itself to the next: the swing that comes last in a long evening stands on the most.
+            yield return new("Swing, after a drive, a swing in rain and the menu",
+                [$"set {WeatherFX.RainKey} 0", "start Swing", "wait 1"], Swing,
+                Before: [.. Plain, $"set {SpiderTutorial.DoneKey} 1", $"start DoriVaze {Busiest}", "until state Playing 8", "wait 4",
+                    "start Swing", "wait 4", $"set {WeatherFX.RainKey} 1", "start Swing", "wait 4", "start MainMenu", "wait 2"]);
         }
     }
 

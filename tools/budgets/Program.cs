@@ -31,13 +31,15 @@ static class Program
         using (var game = new Playthrough(seed: 7, screenSize: new Vector2(1280f, 720f)))
         {
             game.Date = DateTime.Now;
-            foreach (Case play in Cases.All.Where(play => only == null || play.Name.Contains(only, StringComparison.OrdinalIgnoreCase)))
+            foreach (Case play in Cases.All.Where(play => only == null || only.Split('|').Any(o => play.Name.Contains(o, StringComparison.OrdinalIgnoreCase))))
             {
+                if (play.Before != null) Played(game, play.Before);
                 // The peak counts from the scene's build on, as a player meets it, over what the cases before left resident.
                 Resident.RestartPeak();
+                PeakParts.Restart();
                 var (report, processorMs) = Measure(game, play, seconds);
                 results.Frames(play.Name, play.Moving, report, processorMs);
-                results.Peak(play.Name, Resident.PeakMB());
+                results.Peak(play.Name, Resident.PeakMB(), PeakParts.AtPeak);
             }
             results.SwingBesideDayDrives();
             if (only != null)
@@ -53,6 +55,13 @@ static class Program
     }
 
     const float WarmUpSeconds = 0.5f;
+
+    /// <summary>Plays through scenes as a player would reach the measured one, drawing as the game does.</summary>
+    static void Played(Playthrough game, string[] script)
+    {
+        game.Draw(true);
+        game.Do(script);
+    }
 
     /// <summary>
     /// Sets the case up, then measures only the frames of its play: the report, and the processor time the process spent on

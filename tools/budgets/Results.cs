@@ -16,6 +16,8 @@ sealed class Results
         processor.Add((where, processorMs));
         Add(where, "update median", Number(report["updateMs"]!["p50"]), 1, "ms");
         Add(where, "update p99", Number(report["updateMs"]!["p99"]), 4, "ms");
+        // The main thread's own processor time, which the other work on a shared machine does not lengthen.
+        Add(where, "update median, processor time", Number(report["updateProcessorMs"]!["p50"]), 1, "ms");
         Add(where, "drawing median", Number(report["drawMs"]!["p50"]), 25, "ms");
         Add(where, "draws", Number(report["draws"]), 500, "");
         Add(where, "triangles", Number(report["triangles"]), 200_000, "");
@@ -49,7 +51,14 @@ sealed class Results
     /// <summary>The most memory resident at any moment, for every scene and after scene changes alike.</summary>
     const double MemoryBudgetMB = 450;
 
-    public void Peak(string where, double megabytes) => Add(where, "peak resident memory", megabytes, MemoryBudgetMB, "MB");
+    /// <param name="parts">What the peak was made of, printed beside it.</param>
+    public void Peak(string where, double megabytes, PeakParts.Parts parts)
+    {
+        Add(where, "peak resident memory", megabytes, MemoryBudgetMB, "MB");
+        notes[rows.Count - 1] = parts.ToString();
+    }
+
+    readonly Dictionary<int, string> notes = [];
 
     public void Memory(double megabytes) => Add("After twenty scene changes", "memory", megabytes, MemoryBudgetMB, "MB");
 
@@ -60,10 +69,12 @@ sealed class Results
     public void Print(TextWriter output)
     {
         int whereWidth = rows.Max(row => row.Where.Length), figureWidth = rows.Max(row => row.Figure.Length);
-        foreach (var (where, figure, measured, budget, unit) in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
+            var (where, figure, measured, budget, unit) = rows[i];
             string verdict = measured <= budget ? "holds" : "OVER";
-            output.WriteLine($"{where.PadRight(whereWidth)}  {figure.PadRight(figureWidth)}  {Show(measured, unit),12}  budget {Show(budget, unit),10}  {verdict}");
+            string note = notes.TryGetValue(i, out string? parts) ? "  " + parts : "";
+            output.WriteLine($"{where.PadRight(whereWidth)}  {figure.PadRight(figureWidth)}  {Show(measured, unit),12}  budget {Show(budget, unit),10}  {verdict}{note}");
         }
         output.WriteLine(AllHold ? "Every budget holds." : $"{rows.Count(row => row.Measured > row.Budget)} of {rows.Count} figures are over budget.");
     }

@@ -1,13 +1,20 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zorvanta.Playtest;
 
 /// <summary>What frames cost in time, draws and garbage.</summary>
-sealed class FrameMeter
+sealed partial class FrameMeter
 {
-    long startedAt, allocatedBefore, allocated, frameStartAllocated;
+    long startedAt, allocatedBefore, allocated, frameStartAllocated, updateStartedOnThread;
 
     public List<double> UpdateMs { get; } = [];
+
+    /// <summary>
+    /// The processor time the main thread spent on each update: on a machine busy with other work the time on the clock also
+    /// counts the waits for a core, this does not.
+    /// </summary>
+    public List<double> UpdateProcessorMs { get; } = [];
     public List<double> DrawMs { get; } = [];
     /// <summary>Bytes allocated on the main thread in each frame, updating and drawing together.</summary>
     public List<double> AllocatedBytes { get; } = [];
@@ -22,12 +29,17 @@ sealed class FrameMeter
     {
         Begin();
         frameStartAllocated = allocatedBefore;
+        updateStartedOnThread = ThreadNanoseconds();
     }
 
     /// <summary>Called once the frame is drawn, or left undrawn.</summary>
     public void EndFrame() => AllocatedBytes.Add(GC.GetAllocatedBytesForCurrentThread() - frameStartAllocated);
 
-    public void EndUpdate() => End(UpdateMs);
+    public void EndUpdate()
+    {
+        UpdateProcessorMs.Add((ThreadNanoseconds() - updateStartedOnThread) / 1e6);
+        End(UpdateMs);
+    }
 
     public void BeginDraw() => Begin();
 
@@ -41,6 +53,7 @@ sealed class FrameMeter
     public void Clear()
     {
         UpdateMs.Clear();
+        UpdateProcessorMs.Clear();
         DrawMs.Clear();
         AllocatedBytes.Clear();
         (MostDraws, MostTriangles, allocated) = (0, 0, 0);
@@ -54,4 +67,22 @@ sealed class FrameMeter
         allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         samples.Add(milliseconds);
     }
+
+    const int ThreadProcessorClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    static long ThreadNanoseconds()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        clock_gettime(ThreadProcessorClock, out TimeSpec now);
+        return now.Seconds * 1_000_000_000 + now.Nanoseconds;
+    }
+
+    [LibraryImport("libc")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 }

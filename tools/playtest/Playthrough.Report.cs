@@ -35,6 +35,7 @@ public sealed partial class Playthrough
         ["toasts"] = () => ListOf(toasts),
 
         ["updateMs"] = () => Percentiles(meter.UpdateMs),
+        ["updateProcessorMs"] = () => Percentiles(meter.UpdateProcessorMs),
         ["drawMs"] = () => Percentiles(meter.DrawMs),
         ["draws"] = () => meter.MostDraws,
         ["triangles"] = () => meter.MostTriangles,

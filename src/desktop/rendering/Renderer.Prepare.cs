@@ -92,8 +92,9 @@ public sealed partial class Renderer : IScenePreparer
 
     /// <summary>
     /// Frees the meshes, coarse copies and textures of a scene that has ended, all but those a scene readied behind it has put
-    /// on the card. Before a scene built at once, the old scene's managed objects and the C heap's freed pages go back to the
-    /// system too, so that the new build does not stand on them; behind a loading screen that waits until the scene settles.
+    /// on the card. Before a scene built at once, its programs, the old scene's managed objects and the C heap's freed pages go
+    /// back to the system too, so that the new build does not stand on them; behind a loading screen that waits until the scene
+    /// settles.
     /// </summary>
     public void Ended(Scene scene)
     {
@@ -106,11 +107,29 @@ public sealed partial class Renderer : IScenePreparer
         textures.ReleaseUnkept(keepReadied);
         // The renderer's own last look at the scene would otherwise keep all its objects alive through the next build.
         if (drawnScene == scene) drawnScene = null;
-        if (!keepReadied) Memory.GiveBack();
+        if (keepReadied) return;
+        ForgetPrograms();
+        Memory.GiveBack();
     }
 
-    /// <summary>Meshes and textures on the card now.</summary>
-    internal (int Meshes, int Textures) OnCardNow => (meshes.Count, textures.Count);
+    /// <summary>
+    /// Lets go of every lighting program but the two each picture needs. The software renderer keeps a compiled copy of each
+    /// program for every way it has been drawn, in main memory: a drive's day, night, rain and jungle leave tens of megabytes
+    /// of them, which the next scene would build on. Readying a scene compiles again what it needs.
+    /// </summary>
+    void ForgetPrograms()
+    {
+        foreach (var (key, program) in builtFiles.ToList())
+        {
+            if (program == depthProgram || program == skyProgram) continue;
+            program.Dispose();
+            builtFiles.Remove(key);
+        }
+        programs.Clear();
+    }
+
+    /// <summary>Meshes, textures and lighting programs on the card now.</summary>
+    internal (int Meshes, int Textures, int Programs) OnCardNow => (meshes.Count, textures.Count, programs.Count);
 
     /// <summary>Puts a merged chunk on the card as soon as it is finished.</summary>
     Action<SceneryChunk>? onCard;
