@@ -10,10 +10,19 @@ sealed record Room(string Name, float Rt60, float FirstEcho, float LastEcho, int
     /// <summary>Speech straight into a good microphone: no room, no filter, at the close-talking level.</summary>
     public static readonly Room Dry = new("dry", 0f, 0f, 0f, 0, 0f, 0f, 0f);
 
-    /// <summary>A car's cabin: small and boxy, hard glass close by, so strong reflections within a few milliseconds and a short tail.</summary>
+    /// <summary>
+    /// A car's cabin: small and boxy, hard glass close by, so strong reflections within a few milliseconds and a short tail. Its
+    /// response measures a direct sound 3.3 dB below all that follows it (after the first 2.5 ms), a clarity C50 of +20 dB and a
+    /// decay T20 of 0.18 s: it rings somewhat longer than a furnished car does, so it is no kinder than a real one.
+    /// </summary>
     public static readonly Room Cabin = new("cabin", 0.2f, 0.0015f, 0.009f, 10, 0.6f, 4f, -2f);
 
-    /// <summary>A living room, the player a couple of metres from the microphone: later reflections, a longer tail, 6 dB quieter.</summary>
+    /// <summary>
+    /// A living room, the player a couple of metres from the microphone: later reflections, a longer tail, 6 dB quieter. Its
+    /// response measures a direct sound 6.2 dB below all that follows it, a clarity C50 of +7 dB and a decay T20 of 0.50 s: a
+    /// talker facing a laptop about two metres off in a furnished room of some 60 m³, where the classic diffuse-field sums give
+    /// -7 to -11 dB and +5 dB. Its tail rings as long in the treble as in the bass, where a real room's dies sooner.
+    /// </summary>
     public static readonly Room Living = new("living", 0.5f, 0.004f, 0.035f, 12, 0.45f, -2f, -6f);
 
     public static readonly Room[] All = [Dry, Cabin, Living];

@@ -28,6 +28,15 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     public const string FillerPrefix = "zz";
 
+    /// <summary>
+    /// The mean of the first cepstral coefficient, the log energy, that the recogniser takes from the start, before it has heard
+    /// anyone. The model's own (41) is its training recordings'; the capture's automatic gain brings voices to 58 to 60, dry and
+    /// across a room, clean and in noise, on the voice bench. The recogniser learns the mean only once an utterance has ended,
+    /// so with the model's value the first phrase of every game was heard as if spoken far too softly: of sixty first phrases
+    /// in six synthetic voices, each in a fresh game, 33 came through with 41 and 39 with this.
+    /// </summary>
+    const string StartingLoudness = "59.00";
+
     readonly string modelFolder;
 
     public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
@@ -73,8 +82,8 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // ("-topn 8", which let up to 15 % of other talk move the car), a VAD threshold of 3, silence and noise-filler
             // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
-            IntPtr decoder = Start(["zorvanta", "-hmm", Acoustic, "-dict", dict, "-fsg", fsg, "-bestpath", "no", "-vad_postspeech", "25",
-                "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"]);
+            IntPtr decoder = Start(["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
+                "-vad_postspeech", "25", "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"]);
             if (decoder == 0)
             {
                 error = "The speech recognizer could not start.";
@@ -88,6 +97,25 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>
+    /// The acoustic model with <see cref="StartingLoudness"/> for its starting mean: the model's own feature settings override
+    /// the command line's, so the model is linked file by file into the folder beside settings of our own.
+    /// </summary>
+    string AcousticStartingLoud(string folder)
+    {
+        string model = Directory.CreateDirectory(Path.Combine(folder, "model")).FullName;
+        foreach (string file in Directory.GetFiles(Acoustic))
+            if (Path.GetFileName(file) != "feat.params") File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
+        File.WriteAllLines(Path.Combine(model, "feat.params"), File.ReadLines(Path.Combine(Acoustic, "feat.params")).Select(StartLoud));
+        return model;
+    }
+
+    /// <summary>The model's line of feature settings, its starting mean beginning at <see cref="StartingLoudness"/>.</summary>
+    static string StartLoud(string line) =>
+        line.StartsWith("-cmninit ", StringComparison.Ordinal) && line.IndexOf(',') is var comma and > 0
+            ? "-cmninit " + StartingLoudness + line[comma..]
+            : line;
 
     static IntPtr Start(string[] arguments)
     {
