@@ -3,7 +3,8 @@ namespace Zorvanta.Desktop;
 /// <summary>
 /// The system recogniser that a phone would have, served on the desktop by the same offline decoder over the game's own capture,
 /// so that every microphone mode works here. There is no speech popup on the desktop: asked for one, it answers that there is
-/// no microphone when that is why it was asked, and "none" otherwise.
+/// no microphone when that is why it was asked, and otherwise that there is no recogniser, since only a recogniser that cannot
+/// serve sends the player there; either way the player is told what a desktop lets him do, not what a phone would.
 /// </summary>
 public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionService
 {
@@ -33,7 +34,7 @@ public sealed class DesktopRecognition(ISpeechEngine engine) : IRecognitionServi
     public bool CatchUp() => latest?.CatchUp() ?? true;
 
     public void OpenPopup(string language, Action<string?, string?> answer) =>
-        answer(null, App.Service<IMicrophone>() is { Devices.Count: > 0 } ? "none" : AndroidSpeechBackend.NoMicrophoneCode);
+        answer(null, App.Service<IMicrophone>() is { Devices.Count: > 0 } ? AndroidSpeechBackend.NoRecogniserCode : AndroidSpeechBackend.NoMicrophoneCode);
 
     /// <summary>The decoder, loaded on first use and kept: it adapts to the voice. Null, with the reason logged once, when it cannot load.</summary>
     internal ISpeechDecoder? Decoder()

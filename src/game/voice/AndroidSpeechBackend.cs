@@ -14,6 +14,12 @@ public sealed partial class AndroidSpeechBackend : SpeechBackend, IRecognitionLi
     /// <summary>What a player without a microphone can do about it.</summary>
     public const string NoMicrophone = "No microphone found - connect one and tap TALK, or press Return and type.";
 
+    /// <summary>The popup's answer on a computer that has a microphone but no recogniser to listen with.</summary>
+    public const string NoRecogniserCode = "norecogniser";
+
+    /// <summary>What that player can still do.</summary>
+    public const string NoRecogniser = "Speech recognition could not start here - press Return and type, or turn CONTROLS on.";
+
     readonly IRecognitionService? service;
     readonly string language;
     ISpeechRecognizer? recognizer;
@@ -142,6 +148,7 @@ public sealed partial class AndroidSpeechBackend : SpeechBackend, IRecognitionLi
         dialogOpen = false;
         if (code == null) RaiseFinal(text ?? "");
         else if (code == NoMicrophoneCode) RaiseFailed(NoMicrophone, true);
+        else if (code == NoRecogniserCode) RaiseFailed(NoRecogniser, true);
         else if (code == "none") RaiseFailed("No speech app on this phone. Install / enable the Google app, or turn CONTROLS on.", true);
         else RaiseFailed("Didn't catch that - tap TALK and try again.", false);
     }

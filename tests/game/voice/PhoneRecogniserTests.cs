@@ -137,4 +137,33 @@ public class PhoneRecogniserTests : GameTest
         App.Provide<IMicrophone>(new TestMicrophone());
         Assert.True(desktop.RecognitionAvailable);
     }
+
+    [Fact]
+    public void A_desktop_whose_recogniser_cannot_start_says_to_type_not_to_install_a_phone_app()
+    {
+        var desktop = new DesktopRecognition(new MissingEngine());
+        App.Provide<IMicrophone>(new TestMicrophone());
+        Assert.False(desktop.RecognitionAvailable);
+        var backend = new AndroidSpeechBackend(false, service: desktop);
+        List<(string Message, bool Fatal)> failures = Failures(backend);
+        backend.Begin();
+        backend.Pump();
+        var (message, fatal) = Assert.Single(failures);
+        Assert.True(fatal);
+        Assert.Contains("type", message);
+        Assert.DoesNotContain("phone", message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>A recogniser whose libraries or model are not on this computer.</summary>
+    sealed class MissingEngine : ISpeechEngine
+    {
+        public string Name => "Missing";
+        public bool Available => false;
+
+        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+        {
+            error = "The speech recognizer is not installed.";
+            return null;
+        }
+    }
 }
