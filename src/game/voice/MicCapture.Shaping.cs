@@ -25,8 +25,24 @@ public sealed partial class MicCapture
         return new Chunk(output, made, 0f, false);
     }
 
-    /// <summary>Gain that follows the loudest recent speech, a gate that shuts out the room between words, and a soft ceiling.</summary>
-    void Shape(Span<float> samples)
+    /// <summary>
+    /// Seconds of holding the talk key over which the loudest sound heard is forgotten. Between presses it is not forgotten at
+    /// all: a crowd or music around a player who says nothing would otherwise be lifted until it sat where his voice does, and the
+    /// recogniser took its loudest moments for words around his order.
+    /// </summary>
+    const float LoudestMemory = 10f;
+
+    /// <summary>
+    /// Shares of the loudest sound heard below which the gate is shut and above which it is open, besides the floor's own: a
+    /// crowd's floor sits at its lulls, and its swells, well below the player, would otherwise open the gate between his words.
+    /// </summary>
+    const float GateShut = 0.04f, GateOpen = 0.08f;
+
+    /// <summary>
+    /// Gain that follows the loudest sound heard while the player talked, a gate that shuts out the room between words, and a soft
+    /// ceiling.
+    /// </summary>
+    void Shape(Span<float> samples, bool active)
     {
         double total = 0;
         for (int from = 0; from < samples.Length; from += Block)
@@ -46,10 +62,10 @@ public sealed partial class MicCapture
                 noiseFloor += (rms - noiseFloor) * Clamp01(rms < noiseFloor ? dt * 4f : dt * 0.05f);
                 noiseFloor = MathF.Max(noiseFloor, 0.0002f);
             }
-            speechEnv = MathF.Max(peak, speechEnv * MathF.Exp(-dt / 3f));
+            speechEnv = MathF.Max(peak, active ? speechEnv * MathF.Exp(-dt / LoudestMemory) : speechEnv);
             float target = Math.Clamp(0.5f / MathF.Max(MathF.Max(speechEnv, noiseFloor * 5f), 0.004f), 1f, 60f);
             gainSmooth = target < gainSmooth ? target : gainSmooth + (target - gainSmooth) * Clamp01(dt * 1.5f);
-            float lo = noiseFloor * 1.8f, hi = noiseFloor * 3.5f;
+            float lo = MathF.Max(noiseFloor * 1.8f, speechEnv * GateShut), hi = MathF.Max(noiseFloor * 3.5f, speechEnv * GateOpen);
             float open = hi > lo ? Clamp01((rms - lo) / (hi - lo)) : 0f;
             gate = open > gate ? gate + (open - gate) * 0.6f : MathF.Max(open, gate - dt * 4f);
             // The shut gate keeps 6 % of the room: in pink noise at 15 dB a floor of 30 % cost the recogniser 8 points, and 0 or 2 % did no better.

@@ -115,7 +115,7 @@ public sealed partial class MicCapture
         Span<float> samples = fresh.samples.AsSpan(0, fresh.count);
         echo.Process(samples);
         cleaner?.Process(samples);
-        Shape(samples);
+        Shape(samples, active);
         delay.Enqueue(fresh with { time = Now, active = active });
         while (delay.Count > 0)
         {

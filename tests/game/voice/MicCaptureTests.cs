@@ -97,7 +97,7 @@ public class MicCaptureTests : GameTest
         MicCapture capture = Capture(microphone);
         float[] frameOfAudio = new float[rate / 60];
         long heard = 0;
-        for (int frame = 0; frame < 120; frame++)
+        for (int frame = 0; frame < 240; frame++)
         {
             microphone.Record(frameOfAudio);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -106,6 +106,53 @@ public class MicCaptureTests : GameTest
             Game.Step();
         }
         Assert.True(heard > 0);
+    }
+
+    /// <summary>
+    /// Plays a second of a sound into the capture, a frame at a time: a noise of that spread, or half a second of a tone of that
+    /// peak, as a word is, then half a second of faint hiss.
+    /// </summary>
+    void Play(TestMicrophone microphone, MicCapture capture, bool active, float peak, bool tone, Random random)
+    {
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var samples = new float[267];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = tone && frame < 30 ? peak * MathF.Sin((frame * samples.Length + i) * 0.13f)
+                    : (tone ? 0.001f : peak) * (2f * random.NextSingle() - 1f);
+            microphone.Record(samples);
+            Tick(capture, active);
+            Game.Step();
+        }
+    }
+
+    [Fact]
+    public void A_crowd_between_presses_is_not_lifted_above_the_player_while_a_softer_player_still_is()
+    {
+        var microphone = new TestMicrophone();
+        MicCapture capture = Capture(microphone);
+        var random = new Random(5);
+        Play(microphone, capture, active: true, peak: 0.25f, tone: true, random);
+        float talking = capture.Gain;
+        for (int second = 0; second < 15; second++) Play(microphone, capture, active: false, peak: 0.03f, tone: false, random);
+        // The crowd is ten times quieter than he was: were it lifted to where his voice sat, the gain would be many times his.
+        Assert.InRange(capture.Gain, talking * 0.9f, talking * 1.3f);
+
+        // A crowd swells and falls, and the floor sits at its lulls; its swells, far below his voice, stay behind the gate.
+        emitted.Clear();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            var samples = new float[267];
+            for (int i = 0; i < samples.Length; i++) samples[i] = (frame % 60 < 30 ? 0.01f : 0.002f) * (2f * random.NextSingle() - 1f);
+            microphone.Record(samples);
+            Tick(capture, active: true);
+            Game.Step();
+        }
+        float loudest = emitted.Skip(120).Max(e => e.Samples.Max(MathF.Abs));
+        Assert.True(loudest < 0.01f * capture.Gain * 0.4f, $"the crowd's swells came through at {loudest} with a gain of {capture.Gain}");
+
+        for (int second = 0; second < 30; second++) Play(microphone, capture, active: true, peak: 0.06f, tone: true, random);
+        Assert.True(capture.Gain > talking * 2.5f, $"a player four times softer is lifted only from {talking} to {capture.Gain}");
     }
 
     [Fact]
