@@ -72,6 +72,9 @@ public sealed class SceneLoad
     /// <summary>Longest run of painting in one piece, in milliseconds.</summary>
     const double PaintPieceMs = 20;
 
+    /// <summary>Painting done in a piece after which a picture not yet painted waits for the next one, in milliseconds.</summary>
+    const double PaintAloneAfterMs = 4;
+
     /// <summary>
     /// Paints the pictures of the scene's interface, shown or hidden, while the scene loads: a screen that first appears in the
     /// middle of play would otherwise paint its art in that frame, and leave the garbage of painting it there.
@@ -86,6 +89,12 @@ public sealed class SceneLoad
             {
                 Gather(component);
                 if (component is not Graphic { TextureShown: { } picture }) continue;
+                // A large picture can take most of a frame to paint: it starts a piece of its own rather than end a full one.
+                if (!picture.IsPainted && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PaintAloneAfterMs)
+                {
+                    yield return 1f;
+                    started = Stopwatch.GetTimestamp();
+                }
                 _ = picture.Pixels;
                 if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PaintPieceMs) continue;
                 yield return 1f;
