@@ -47,6 +47,42 @@ public sealed class SceneBuildTests : GameTest
         Assert.True(painted);
     }
 
+    /// <summary>
+    /// Registered art stays painted only while a scene uses it: the next scene's build lets go of the rest, which is painted
+    /// again when asked for, but keeps what it shows and a picture painted over, which could not be painted the same again.
+    /// </summary>
+    [Fact]
+    public void A_new_scene_lets_go_of_the_painted_art_it_does_not_show()
+    {
+        Game.EnsureLaunched();
+        int paintings = 0;
+        Texture Art(string name)
+        {
+            var art = new Texture(name, 8, 8, () =>
+            {
+                paintings++;
+                return new Rgba[64];
+            });
+            Assets.Register("Forgetting/" + name, () => new Sprite(name, art, new Rect(0f, 0f, 8f, 8f), Border.None));
+            _ = Assets.Find<Sprite>("Forgetting/" + name)!.Texture.Pixels;
+            return art;
+        }
+        Texture shown = Art("Shown"), unused = Art("Unused"), paintedOver = Art("PaintedOver");
+        paintedOver[3, 4] = new Rgba(255, 0, 0, 255);
+        paintedOver.Changed();
+        Stage.Register("ShowsOne", () => Popup(shown));
+
+        SceneLoad load = Stage.LoadInBackground("ShowsOne");
+        while (!load.IsDone) Game.Step();
+
+        Assert.True(shown.IsPainted);
+        Assert.False(unused.IsPainted);
+        Assert.Equal(new Rgba(255, 0, 0, 255), paintedOver[3, 4]);
+        Assert.Equal(3, paintings);
+        _ = unused.Pixels;
+        Assert.Equal(4, paintings);
+    }
+
     static IEnumerable<float> Popup(Texture art)
     {
         var screen = new SceneObject("Screen");

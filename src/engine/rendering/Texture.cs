@@ -3,17 +3,23 @@ namespace Zorvanta.Engine;
 /// <summary>A picture with straight alpha. Rows count upward: pixel (0, 0) and coordinate (0, 0) are the lower-left corner.</summary>
 public sealed class Texture
 {
-    readonly Lazy<Rgba[]> pixels;
+    Lazy<Rgba[]> pixels;
+
+    /// <summary>How to paint the picture again after <see cref="Forget"/>; null where its pixels are all there is of it.</summary>
+    readonly Func<Rgba[]>? repaint;
 
     /// <summary>A picture that is painted only when something first needs its pixels, which without a screen may be never.</summary>
-    public Texture(string name, int width, int height, Func<Rgba[]> paint)
+    public Texture(string name, int width, int height, Func<Rgba[]> paint) : this(name, width, height, paint, repaintable: true) { }
+
+    /// <summary>A clear picture to paint on.</summary>
+    public Texture(string name, int width, int height) : this(name, width, height, () => new Rgba[width * height], repaintable: false) { }
+
+    Texture(string name, int width, int height, Func<Rgba[]> paint, bool repaintable)
     {
         (Name, Width, Height) = (name, width, height);
         pixels = new Lazy<Rgba[]>(paint);
+        repaint = repaintable ? paint : null;
     }
-
-    /// <summary>A clear picture to paint on.</summary>
-    public Texture(string name, int width, int height) : this(name, width, height, () => new Rgba[width * height]) { }
 
     /// <summary>A picture from the colour at each column and row.</summary>
     public Texture(string name, int width, int height, Func<int, int, Color> colorAt) : this(name, width, height, () =>
@@ -46,8 +52,21 @@ public sealed class Texture
 
     public void Changed() => Version++;
 
+    /// <summary>
+    /// Lets go of the painted pixels of a picture that can be painted again just as it was: one made by a painting that nobody
+    /// has painted over since. The copy on the graphics card stays; the pixels come back when something next needs them.
+    /// </summary>
+    public void Forget()
+    {
+        if (repaint != null && Version == 0 && pixels.IsValueCreated) pixels = new Lazy<Rgba[]>(repaint);
+    }
+
+    /// <summary>The pixels are painted and held in memory.</summary>
+    public bool IsPainted => pixels.IsValueCreated;
+
+    // A copy is painted from the pixels its original has at that moment, which a painting of it later may no longer give.
     public Texture Copy(string name) =>
-        new(name, Width, Height, () => [.. Pixels]) { Repeats = Repeats, Smooth = Smooth, Mipmaps = Mipmaps };
+        new(name, Width, Height, () => [.. Pixels], repaintable: false) { Repeats = Repeats, Smooth = Smooth, Mipmaps = Mipmaps };
 }
 
 /// <summary>What glossy things mirror: six square faces in the order +x, -x, +y, -y, +z, -z.</summary>

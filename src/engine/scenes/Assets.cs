@@ -20,6 +20,20 @@ public static class Assets
         return null;
     }
 
+    /// <summary>
+    /// Lets go of the painted pixels of every picture made so far but those kept: the pictures of a scene that has ended would
+    /// otherwise stay in memory for good, as the menu's backdrops and cards did through every drive and swing after it.
+    /// </summary>
+    internal static void ForgetPictures(IReadOnlySet<Texture> kept)
+    {
+        foreach (Lazy<object> asset in byPath.Values)
+        {
+            if (!asset.IsValueCreated) continue;
+            Texture? picture = asset.Value switch { Sprite sprite => sprite.Texture, Texture texture => texture, _ => null };
+            if (picture != null && !kept.Contains(picture)) picture.Forget();
+        }
+    }
+
     internal static void Reset()
     {
         byPath.Clear();

@@ -40,6 +40,7 @@ public sealed class SceneLoad
         foreach (float progress in recipe()) yield return progress;
         foreach (float _ in TrimScenery()) yield return 1f;
         foreach (float _ in PaintPictures()) yield return 1f;
+        ForgetOtherPictures();
         if (App.Service<IScenePreparer>() is not { } preparer) yield break;
         foreach (float _ in preparer.Prepare(Scene, atOnce: !InBackground)) yield return 1f;
     }
@@ -71,6 +72,9 @@ public sealed class SceneLoad
     /// <summary>Longest run of painting in one piece, in milliseconds.</summary>
     const double PaintPieceMs = 20;
 
+    /// <summary>Painting done in a piece after which a picture not yet painted waits for the next one, in milliseconds.</summary>
+    const double PaintAloneAfterMs = 4;
+
     /// <summary>
     /// Paints the pictures of the scene's interface, shown or hidden, while the scene loads: a screen that first appears in the
     /// middle of play would otherwise paint its art in that frame, and leave the garbage of painting it there.
@@ -83,7 +87,14 @@ public sealed class SceneLoad
         {
             foreach (Component component in node.Components)
             {
+                Gather(component);
                 if (component is not Graphic { TextureShown: { } picture }) continue;
+                // A large picture can take most of a frame to paint: it starts a piece of its own rather than end a full one.
+                if (!picture.IsPainted && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PaintAloneAfterMs)
+                {
+                    yield return 1f;
+                    started = Stopwatch.GetTimestamp();
+                }
                 _ = picture.Pixels;
                 if (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PaintPieceMs) continue;
                 yield return 1f;
@@ -91,6 +102,41 @@ public sealed class SceneLoad
             }
             foreach (SceneObject child in node.Children) open.Push(child);
         }
+    }
+
+    /// <summary>The pictures the coming scene shows or draws its things with, gathered while painting them.</summary>
+    readonly HashSet<Texture> pictures = [];
+
+    /// <summary>
+    /// Lets go of the painted pixels of the pictures that neither this scene nor the objects that outlive scenes use, and of the
+    /// glyphs drawn so far, before the readying's first collection. What the running scene still draws stays on the card; a
+    /// picture wanted again is painted again, and text lays itself out on the new page.
+    /// </summary>
+    void ForgetOtherPictures()
+    {
+        Gather(Stage.Persistent.Roots);
+        Assets.ForgetPictures(pictures);
+        pictures.Clear();
+        Font.Heavy.Atlas.StartOver();
+        Font.Bold.Atlas.StartOver();
+    }
+
+    void Gather(IEnumerable<SceneObject> roots)
+    {
+        var open = new Stack<SceneObject>(roots);
+        while (open.TryPop(out SceneObject? node))
+        {
+            foreach (Component component in node.Components) Gather(component);
+            foreach (SceneObject child in node.Children) open.Push(child);
+        }
+    }
+
+    void Gather(Component component)
+    {
+        if (component is Graphic { TextureShown: { } picture }) pictures.Add(picture);
+        else if (component is Visual visual)
+            foreach (Material material in visual.Materials)
+                if (material.Texture != null) pictures.Add(material.Texture);
     }
 
     internal void BuildNextPiece()

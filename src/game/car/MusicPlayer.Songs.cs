@@ -8,9 +8,19 @@ public sealed partial class MusicPlayer
     /// <summary>True while a song is being rendered on a worker.</summary>
     public bool Rendering => rendering != null;
 
+    /// <summary>The song made ready to follow the playing one, if it is made yet.</summary>
+    internal AudioClip? Next => next;
+
     /// <summary>
-    /// The player's whole life: pick the mood's next song, have it ready, let the playing one run to three seconds
-    /// before its end, then fade across. A mood change cuts the wait short, so the new mood's song comes in as soon as it is made.
+    /// How long before the crossfade the next song is made. A render takes under half a second, and a song made as soon as the
+    /// one before began would hold its seven megabytes for nothing through the minute and more that the playing one lasts.
+    /// </summary>
+    const float MakeAheadSeconds = 10f;
+
+    /// <summary>
+    /// The player's whole life: pick the mood's next song, have it ready shortly before it is needed, let the playing one run
+    /// to three seconds before its end, then fade across. A mood change cuts the waits short, so the new mood's song comes in
+    /// as soon as it is made.
     /// </summary>
     IEnumerable<Wait> Songs()
     {
@@ -18,6 +28,7 @@ public sealed partial class MusicPlayer
         Mood playingMood = mood;
         while (true)
         {
+            while (playingDeck >= 0 && playingMood == mood && PlaysOn(sources[playingDeck], Crossfade + MakeAheadSeconds)) yield return Wait.Frame;
             Mood want = mood;
             int[] playlist = Playlists[(int)want];
             int index = playlist[place[(int)want]++ % playlist.Length];
@@ -28,7 +39,7 @@ public sealed partial class MusicPlayer
                 yield return Wait.Frame;
                 continue;
             }
-            while (playingDeck >= 0 && playingMood == mood && PlaysOn(sources[playingDeck])) yield return Wait.Frame;
+            while (playingDeck >= 0 && playingMood == mood && PlaysOn(sources[playingDeck], Crossfade)) yield return Wait.Frame;
             if (mood != want)
             {
                 next = null;
@@ -45,9 +56,9 @@ public sealed partial class MusicPlayer
         }
     }
 
-    /// <summary>The deck still plays and is more than a crossfade from its end.</summary>
-    static bool PlaysOn(AudioSource deck) =>
-        deck.IsPlaying && deck.Clip is { } clip && deck.Time < clip.Length - Crossfade;
+    /// <summary>The deck still plays and is more than that many seconds from its end.</summary>
+    static bool PlaysOn(AudioSource deck, float fromEnd) =>
+        deck.IsPlaying && deck.Clip is { } clip && deck.Time < clip.Length - fromEnd;
 
     /// <summary>Makes song number index the next: the recorded track when there is one, else a render on a worker.</summary>
     IEnumerable<Wait> Prepare(int index)

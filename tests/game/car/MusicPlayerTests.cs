@@ -23,12 +23,28 @@ public class MusicPlayerTests : GameTest
         }
     }
 
+    /// <summary>A song made as soon as the one before began would stand in memory for the whole of it.</summary>
+    [Fact]
+    public void TheNextSongIsMadeOnlyShortlyBeforeItIsNeeded()
+    {
+        MusicPlayer music = Playing();
+        Game.Wait(2f);
+        Assert.False(music.Rendering);
+        Assert.Null(music.Next);
+
+        AudioSource deck = music.Deck(music.CurrentDeck);
+        deck.Time = deck.Clip!.Length - MusicPlayer.Crossfade - 8f;
+        PlayUntil(() => music.Rendering || music.Next != null);
+        Assert.Equal("Synth_Learner Plates", music.Playing!.Name);
+        PlayUntil(() => music.Playing?.Name == "Synth_Garage Day");
+    }
+
     [Fact]
     public void TheDrivingSceneByDayBringsItsSongWhileTheMenuSongPlaysOn()
     {
         MusicPlayer music = MusicPlayer.Ensure();
         PlayUntil(() => music.Playing?.Name == "Synth_Learner Plates");
-        Game.Wait(3.5f); // past the first fade, while the next menu song is prepared
+        Game.Wait(3.5f); // past the first fade
 
         Stage.Load(Drive);
         Game.Step();
