@@ -108,17 +108,16 @@ public sealed class SceneLoad
     readonly HashSet<Texture> pictures = [];
 
     /// <summary>
-    /// Lets go of the painted pixels of the pictures that neither this scene nor the objects that outlive scenes use, and of the
-    /// glyphs drawn so far, before the readying's first collection. What the running scene still draws stays on the card; a
-    /// picture wanted again is painted again, and text lays itself out on the new page.
+    /// Lets go of the painted pixels of the pictures that neither this scene nor the objects that outlive scenes use, before the
+    /// readying's first collection. What the running scene still draws stays on the card; a picture wanted again is painted
+    /// again. The glyph pages are kept: started over at each build, every drive drew its glyphs anew while it played, some
+    /// 10 to 20 KB of garbage a frame, for 7 MB less at the swing's peak.
     /// </summary>
     void ForgetOtherPictures()
     {
         Gather(Stage.Persistent.Roots);
         Assets.ForgetPictures(pictures);
         pictures.Clear();
-        Font.Heavy.Atlas.StartOver();
-        Font.Bold.Atlas.StartOver();
     }
 
     void Gather(IEnumerable<SceneObject> roots)

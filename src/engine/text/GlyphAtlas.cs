@@ -119,19 +119,6 @@ public sealed class GlyphAtlas
         return scratchCanvas = new SKCanvas(scratch);
     }
 
-    /// <summary>
-    /// Goes back to a first page when the page has grown, as a scene ends: the glyphs of every size its screens showed would
-    /// otherwise be carried into every scene after it, which draws its own few again in a page a fraction of the size.
-    /// </summary>
-    public void StartOver()
-    {
-        if (Texture.Height == FirstPageHeight) return;
-        Texture = Page(FirstPageHeight);
-        glyphs.Clear();
-        (shelfX, shelfY, shelfHeight) = (0, 0, 0);
-        Generation++;
-    }
-
     /// <summary>Moves the glyphs into the lower half of a page twice as high, at the same pixels, and the shelves go on above them.</summary>
     void Grow()
     {

@@ -123,26 +123,6 @@ public class LabelTests : InterfaceTest
     }
 
     [Fact]
-    public void StartingOverGoesBackToAFirstPageAndDrawsTheGlyphsThereAgain()
-    {
-        GlyphAtlas atlas = Font.FromFile("Medium", "/usr/share/fonts/opentype/dosis/Dosis-Medium.otf").Atlas;
-        int firstHeight = atlas.Texture.Height;
-        for (int pixels = 200; atlas.Texture.Height == firstHeight; pixels++) atlas.Get('W', pixels);
-        int generation = atlas.Generation;
-
-        atlas.StartOver();
-
-        Assert.Equal(firstHeight, atlas.Texture.Height);
-        Assert.NotEqual(generation, atlas.Generation);
-        Rect region = atlas.Get('A', 40).Region;
-        int ink = 0;
-        for (int y = (int)region.Y; y < (int)region.Max.Y; y++)
-            for (int x = (int)region.X; x < (int)region.Max.X; x++)
-                ink += atlas.Texture[x, y].A;
-        Assert.True(ink > 0, "the glyph drawn after starting over is blank");
-    }
-
-    [Fact]
     public void TextLaysItselfOutAgainWhenTheAtlasStartsOver()
     {
         Label label = LabelNode("Lap 3", new TextStyle { Font = Font.Bold, Size = 40f }, new Vector2(400f, 100f));
