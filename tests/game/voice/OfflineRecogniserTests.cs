@@ -99,7 +99,7 @@ public class OfflineRecogniserTests : GameTest
     public void A_recogniser_that_cannot_load_is_a_fatal_failure_with_its_message()
     {
         App.Provide<IMicrophone>(microphone);
-        App.Provide<ISpeechEngine>(new BrokenEngine());
+        App.Provide<ISpeechEngine>(new BrokenEngine(available: true));
         input = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
         var loading = System.Diagnostics.Stopwatch.StartNew();
         while (input.State != VoiceInput.MicState.Error && loading.ElapsedMilliseconds < 5000)
@@ -172,17 +172,5 @@ public class OfflineRecogniserTests : GameTest
         public string Finish() => "";
         public void Reset() { }
         public void Dispose() => Freed = true;
-    }
-
-    sealed class BrokenEngine : ISpeechEngine
-    {
-        public string Name => "Broken";
-        public bool Available => true;
-
-        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
-        {
-            error = "The speech model is missing or damaged.";
-            return null;
-        }
     }
 }

@@ -141,7 +141,7 @@ public class PhoneRecogniserTests : GameTest
     [Fact]
     public void A_desktop_whose_recogniser_cannot_start_says_to_type_not_to_install_a_phone_app()
     {
-        var desktop = new DesktopRecognition(new MissingEngine());
+        var desktop = new DesktopRecognition(new BrokenEngine(available: false));
         App.Provide<IMicrophone>(new TestMicrophone());
         Assert.False(desktop.RecognitionAvailable);
         var backend = new AndroidSpeechBackend(false, service: desktop);
@@ -152,18 +152,5 @@ public class PhoneRecogniserTests : GameTest
         Assert.True(fatal);
         Assert.Contains("type", message);
         Assert.DoesNotContain("phone", message, StringComparison.OrdinalIgnoreCase);
-    }
-
-    /// <summary>A recogniser whose libraries or model are not on this computer.</summary>
-    sealed class MissingEngine : ISpeechEngine
-    {
-        public string Name => "Missing";
-        public bool Available => false;
-
-        public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
-        {
-            error = "The speech recognizer is not installed.";
-            return null;
-        }
     }
 }

@@ -116,3 +116,16 @@ sealed class ScriptedEngine(params ISpeechDecoder[] decoders) : ISpeechEngine
         return left.Count > 1 ? left.Dequeue() : left.Peek();
     }
 }
+
+/// <summary>A recogniser whose model is missing or damaged; not <paramref name="available"/> where its libraries are missing too.</summary>
+sealed class BrokenEngine(bool available) : ISpeechEngine
+{
+    public string Name => "Broken";
+    public bool Available => available;
+
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    {
+        error = "The speech model is missing or damaged.";
+        return null;
+    }
+}
