@@ -4,9 +4,10 @@ using FftSharp;
 namespace Zorvanta.Engine;
 
 /// <summary>
-/// Takes steady room noise (a fan, traffic, a motor) out of 16 kHz microphone audio before a recogniser hears it: the noise
-/// spectrum is tracked from the quietest moments of each band, and every band is scaled by a Wiener gain from its estimated
-/// speech-to-noise ratio. It gives back exactly as many samples as it takes, <see cref="Latency"/> samples late.
+/// Takes room noise (a fan, traffic, a motor, a crowd) out of 16 kHz microphone audio before a recogniser hears it: the noise
+/// spectrum is tracked from the quietest moments of each band, raised where the room itself rises and falls as people talking
+/// do, and every band is scaled by a Wiener gain from its estimated speech-to-noise ratio. It gives back exactly as many
+/// samples as it takes, <see cref="Latency"/> samples late.
 /// </summary>
 public sealed class NoiseCleaner
 {
@@ -61,15 +62,52 @@ public sealed class NoiseCleaner
     /// <summary>Spectra without digital quiet after which any sound is taken for the room: five seconds, longer than anybody speaks an order.</summary>
     const int RoomAfter = 625;
 
+    /// <summary>
+    /// A band more than 13 dB above its least holds somebody's words; the room's mean power is learnt from the moments below that
+    /// only, so that it does not rise into the player's words.
+    /// </summary>
+    const float WordsAbove = 20f;
+
+    /// <summary>Weight of the last frame in the running chance that a band holds words, and in the room's mean power.</summary>
+    const float PresenceSmoothing = 0.2f, MeanSmoothing = 0.95f;
+
+    /// <summary>The bands a room's spread is judged over: 310 Hz to 4.4 kHz, where voices are.</summary>
+    const int SpreadFrom = 5, SpreadTo = 70;
+
+    /// <summary>
+    /// How far the room's mean lies above its least, in nepers of power, that steady noise gives: pink noise kept its mean
+    /// 5.3 dB above its least in most frames, a crowd of five people talking 8 to 10 dB. In a crowd the least lies in the lulls
+    /// between their words, 10 dB under its mean, and nearly all of the babble came through. So the noise is raised by
+    /// <see cref="ExcessWeight"/> times each neper of spread beyond steady noise's, up to 13.5 dB: steady noise is cleaned as
+    /// before, a crowd nearer its mean. Raising every room's noise alike, to the mean of its moments without words, heard 12
+    /// and 6 points more of the orders in babble at 15 and 10 dB but 11 to 19 fewer in pink and brown noise at 15 and 10 dB.
+    /// </summary>
+    static readonly float SteadySpread = Nepers(6.5f), MostExcess = Nepers(4.5f);
+
+    /// <summary>Twice the spread's excess in place of three times heard 2.3 points fewer orders over the bench.</summary>
+    const float ExcessWeight = 3f;
+
+    /// <summary>
+    /// Weight of the spread before this frame in its running average, which follows a room's change within half a second. A frame
+    /// more than 6 dB above the room's mean holds words, and says nothing of the room's spread.
+    /// </summary>
+    const float SpreadSmoothing = 0.98f, SpreadFrameAbove = 4f;
+
     static readonly float[] window = SquareRootHann();
 
     readonly float[] input = new float[Frame];
     readonly float[] overlap = new float[Frame];
     readonly float[] heardPower = new float[Bins], power = new float[Bins], lastClean = new float[Bins], least = new float[Bins], held = new float[Bins];
 
+    /// <summary>Each band's mean power over the moments it held no words, and the chance that it holds words now.</summary>
+    readonly float[] mean = new float[Bins], presence = new float[Bins];
+
     /// <summary>The most and least smoothed power of each band over the first stretch after digital quiet, and their ratios.</summary>
     readonly float[] firstMost = new float[Bins], firstLeast = new float[Bins], ratios = new float[Bins];
     readonly float[][] stretchLeast = [.. Enumerable.Range(0, Stretches).Select(_ => new float[Bins])];
+
+    /// <summary>The least power of each band over the finished stretches, found again only when a stretch ends.</summary>
+    readonly float[] finishedLeast = new float[Bins];
     readonly Complex[] spectrum = new Complex[Frame];
     readonly Queue<float> output = new();
     int filled, stretch;
@@ -79,6 +117,12 @@ public sealed class NoiseCleaner
 
     /// <summary>The sound since the last digital quiet is known to be the room, and is what the noise is learnt from.</summary>
     bool trusted;
+
+    /// <summary>Whether any room has been learnt since the reset, and so has a mean to go on from.</summary>
+    bool learnt;
+
+    /// <summary>How far the room's mean lies above its least, in nepers, and the factor it raises the noise by.</summary>
+    float spread, lift;
 
     public NoiseCleaner() => Reset();
 
@@ -91,8 +135,12 @@ public sealed class NoiseCleaner
         Array.Clear(lastClean);
         // Nothing heard yet is a room of nothing.
         Array.Clear(held);
+        Array.Clear(mean);
+        Array.Clear(presence);
+        (learnt, spread, lift) = (false, 0f, 1f);
         Array.Fill(least, float.MaxValue);
         foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
+        Array.Fill(finishedLeast, float.MaxValue);
         (stretch, counted) = (0, 0);
         ForgetRun();
         output.Clear();
@@ -138,12 +186,9 @@ public sealed class NoiseCleaner
         for (int k = 0; k < Bins; k++)
         {
             float p = heardPower[k];
-            if (trusted)
-            {
-                held[k] = least[k];
-                foreach (float[] minima in stretchLeast) held[k] = MathF.Min(held[k], minima[k]);
-            }
-            float n = MathF.Max(held[k] * MinimumBias, 1e-12f);
+            if (trusted) held[k] = MathF.Min(least[k], finishedLeast[k]);
+            if (trusted) LearnMean(k, p);
+            float n = MathF.Max(held[k] * MinimumBias * lift, 1e-12f);
             float posterior = p / n;
             float prior = DecisionDirected * lastClean[k] / n + (1 - DecisionDirected) * MathF.Max(posterior - 1, 0);
             float gain = MathF.Max(prior / (1 + prior), GainFloor);
@@ -151,11 +196,16 @@ public sealed class NoiseCleaner
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
         }
+        if (trusted && learnt) LearnSpread();
+        learnt |= trusted;
         if (trusted && ++counted % StretchHops == 0)
         {
             Array.Copy(least, stretchLeast[stretch], Bins);
             stretch = (stretch + 1) % Stretches;
             Array.Fill(least, float.MaxValue);
+            Array.Copy(stretchLeast[0], finishedLeast, Bins);
+            for (int s = 1; s < Stretches; s++)
+                for (int k = 0; k < Bins; k++) finishedLeast[k] = MathF.Min(finishedLeast[k], stretchLeast[s][k]);
         }
         FFT.Inverse(spectrum.AsSpan());
         for (int i = 0; i < Frame; i++) overlap[i] += (float)spectrum[i].Real * window[i];
@@ -165,6 +215,31 @@ public sealed class NoiseCleaner
         Array.Copy(input, Hop, input, 0, Frame - Hop);
         filled = Frame - Hop;
     }
+
+    /// <summary>The room's mean power of one band, learnt from this frame's power unless the band is likely to hold words.</summary>
+    void LearnMean(int k, float p)
+    {
+        if (!learnt) mean[k] = held[k] * MinimumBias;
+        float words = power[k] > WordsAbove * held[k] ? 1f : 0f;
+        presence[k] = PresenceSmoothing * presence[k] + (1 - PresenceSmoothing) * words;
+        float keep = MeanSmoothing + (1 - MeanSmoothing) * presence[k];
+        mean[k] = keep * mean[k] + (1 - keep) * p;
+    }
+
+    /// <summary>How far the room's mean lies above its least over the voice's bands, and the lift that gives the noise for the next frame.</summary>
+    void LearnSpread()
+    {
+        float heard = 0, room = 0, nepers = 0;
+        for (int k = SpreadFrom; k < SpreadTo; k++) (heard, room) = (heard + heardPower[k], room + mean[k]);
+        if (heard < SpreadFrameAbove * room)
+        {
+            for (int k = SpreadFrom; k < SpreadTo; k++) nepers += MathF.Log(MathF.Max(mean[k], 1e-20f) / MathF.Max(held[k], 1e-20f));
+            spread = SpreadSmoothing * spread + (1 - SpreadSmoothing) * nepers / (SpreadTo - SpreadFrom);
+        }
+        lift = MathF.Exp(ExcessWeight * Math.Clamp(spread - SteadySpread, 0f, MostExcess));
+    }
+
+    static float Nepers(float decibels) => decibels * MathF.Log(10f) / 10f;
 
     /// <summary>Whether most bands stayed steady over the first stretch after digital quiet, as a room's noise does and words do not.</summary>
     bool Steady()

@@ -145,4 +145,61 @@ public class NoiseCleanerTests
         float after = Rms(samples.AsSpan(back + Rate / 32, Rate / 4)), before = Rms(samples.AsSpan(Rate + NoiseCleaner.Latency, Rate / 4));
         Assert.True(after < 0.02f * 0.5f, $"the room after the quiet came out at {after}, before it at {before}");
     }
+
+    /// <summary>
+    /// Five people talking at once, at about that RMS: each a voice in syllables of 80 to 250 ms on a pitch of its own, with 30 to
+    /// 300 ms between them and every syllable louder or softer, so that each band swings by tens of decibels, with lulls,
+    /// in a room of faint hiss.
+    /// </summary>
+    static float[] Crowd(int count, float rms, int seed)
+    {
+        var random = new Random(seed);
+        var crowd = new float[count];
+        for (int talker = 0; talker < 5; talker++)
+        {
+            for (int at = random.Next(Rate / 4); at < count;)
+            {
+                int syllable = random.Next(Rate * 8 / 100, Rate / 4);
+                float loud = MathF.Pow(10f, (random.NextSingle() * 12f - 6f) / 20f), pitch = 100f + 150f * random.NextSingle();
+                for (int harmonic = 1; harmonic * pitch < 4000f; harmonic++)
+                {
+                    float phase = random.NextSingle() * 2 * MathF.PI, step = 2 * MathF.PI * pitch * harmonic / Rate;
+                    for (int i = at; i < Math.Min(at + syllable, count); i++) crowd[i] += loud / harmonic * MathF.Sin(phase + step * (i - at));
+                }
+                at += syllable + random.Next(Rate * 3 / 100, Rate * 3 / 10);
+            }
+        }
+        // The room they are in: its own faint hiss 40 dB under them, never digital quiet.
+        float scale = rms / Rms(crowd);
+        float[] hiss = White(count, rms / 100f, seed);
+        for (int i = 0; i < count; i++) crowd[i] = crowd[i] * scale + hiss[i];
+        return crowd;
+    }
+
+    [Fact]
+    public void A_crowd_is_cleaned_at_its_own_level_not_only_at_its_lulls_while_a_voice_over_it_comes_through()
+    {
+        // Learnt from the crowd's quietest moments alone, the noise lay 10 dB under its mean and nearly all of the babble came
+        // through; steady noise of the same level is taken down to under half.
+        float[] crowd = Crowd(Rate * 9, 0.02f, 8), original = (float[])crowd.Clone();
+        new NoiseCleaner().Process(crowd);
+        int late = NoiseCleaner.Latency;
+        float left = Rms(crowd.AsSpan(Rate * 6 + late, Rate * 3 - late)) / Rms(original.AsSpan(Rate * 6, Rate * 3 - late));
+        Assert.True(left < 0.75f, $"{left} of the crowd was left");
+
+        // A held vowel 12 dB above the crowd keeps its level: the crowd's noise does not rise into the words.
+        float[] spoken = Crowd(Rate * 9, 0.02f, 8);
+        int from = Rate * 7, to = from + Rate;
+        float amplitude = 0.02f * MathF.Pow(10f, 12f / 20f) * MathF.Sqrt(2f);
+        for (int i = from; i < to; i++) spoken[i] += amplitude * MathF.Sin(2 * MathF.PI * 1000f * i / Rate);
+        new NoiseCleaner().Process(spoken);
+        double sine = 0, cosine = 0;
+        for (int i = from + Rate / 8; i < to; i++)
+        {
+            float phase = 2 * MathF.PI * 1000f * i / Rate;
+            (sine, cosine) = (sine + spoken[i + late] * MathF.Sin(phase), cosine + spoken[i + late] * MathF.Cos(phase));
+        }
+        float kept = (float)(2 * Math.Sqrt(sine * sine + cosine * cosine) / (to - from - Rate / 8)) / amplitude;
+        Assert.InRange(kept, 0.85f, 1.1f);
+    }
 }
