@@ -75,8 +75,9 @@ public sealed class NoiseCleaner
     const int SpreadFrom = 5, SpreadTo = 70;
 
     /// <summary>
-    /// How far the room's mean lies above its least, in nepers of power, that steady noise gives: pink noise kept its mean
-    /// 5.3 dB above its least in most frames, a crowd of five people talking 8 to 10 dB. In a crowd the least lies in the lulls
+    /// How far the room's mean may lie above its least, in nepers of power, and still be steady noise: pink noise kept its
+    /// mean 5.3 dB above its least in half the frames, a crowd of five people talking 8 to 10 dB; from 6 dB, the bench heard
+    /// 1.2 points fewer orders. In a crowd the least lies in the lulls
     /// between their words, 10 dB under its mean, and nearly all of the babble came through. So the noise is raised by
     /// <see cref="ExcessWeight"/> times each neper of spread beyond steady noise's, up to 13.5 dB: steady noise is cleaned as
     /// before, a crowd nearer its mean. Raising every room's noise alike, to the mean of its moments without words, heard 12
@@ -84,7 +85,10 @@ public sealed class NoiseCleaner
     /// </summary>
     static readonly float SteadySpread = Nepers(6.5f), MostExcess = Nepers(4.5f);
 
-    /// <summary>Twice the spread's excess in place of three times heard 2.3 points fewer orders over the bench.</summary>
+    /// <summary>
+    /// Weight of each neper of spread beyond steady noise's: twice the excess heard 2.3 points fewer orders over the bench, four
+    /// times 1 to 1.3 fewer.
+    /// </summary>
     const float ExcessWeight = 3f;
 
     /// <summary>
