@@ -6,7 +6,8 @@ namespace Zorvanta.Desktop;
 /// for those words, once they have held for a tenth of a second of audio. When speech ends, the whole utterance is heard once
 /// more by a second decoder that only ever gets whole utterances, and so takes each one's own cepstral mean out, as the model
 /// was trained; the live decoder can only take a running mean that starts at a fixed value and learns slowly, far from the
-/// mean of a voice in noise or in a fresh game. What the second decoder hears is the utterance's text.
+/// mean of a voice in noise or in a fresh game. What the second decoder hears is the utterance's text, but for a lone urgent
+/// word, which the live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
@@ -125,9 +126,26 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         inUtterance = wasInSpeech = spoke = false;
         live = "";
         string heardLive = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
+        if (StopHeardLive(heardLive) is { } stop)
+        {
+            kept = 0;
+            return stop;
+        }
         IntPtr heardBy = HearAgainWhole() ? whole : decoder;
         kept = 0;
         return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(heardBy, null)), BestPath(heardBy), found, heardLive);
+    }
+
+    /// <summary>
+    /// A lone "stop", "brake" or "wait" that the live hearing came to, with at most one filler phone beside it: the order that
+    /// must never be lost is taken as the live hearing has it. Heard whole, a third of them came out as other words ("brake"
+    /// as "right", "stop" as "slow" or "hello"), where the live hearing, held to these words for its early commit, had them.
+    /// </summary>
+    static string? StopHeardLive(string hypothesis)
+    {
+        string[] spoken = Spoken(hypothesis);
+        int fillers = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length - spoken.Length;
+        return spoken.Length == 1 && trustedEarly.Contains(spoken[0]) && fillers <= 1 ? spoken[0] : null;
     }
 
     /// <summary>
