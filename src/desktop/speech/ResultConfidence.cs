@@ -11,12 +11,13 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// Whether a result made of whole phrases is an order, or other talk that the phrases swallowed. Other talk that gets through
 /// the filler rule looks different on the search's best path: a sentence comes out as three or more phrases in a row; a short
 /// call's phrase words fit worse, against the best sound of each frame, than a meant order's do, leave stretches of speech
-/// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance; and the
-/// live hearing, with its running mean, more often came to other words than the whole hearing did. A logistic model weighs
-/// these, on the path of the whole hearing. Fitted on seven voices of the voice bench (flite-slt, flite-awb, fest-kal,
-/// fest-slt-hts, espeak-us-m1, espeak-gb-f2, espeak-us-m4) and judged on the seven others, over another seed's trials than the
-/// bench's own, in steady noise and in clips: there the whole hearing with this model got 55.1 % of the orders right where the
-/// live hearing with the model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
+/// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance; and for
+/// other talk the live hearing, with its running mean, came to other words than the whole hearing more often than for an
+/// order. A logistic model weighs these, on the path of the whole hearing. Fitted on seven voices of the voice bench
+/// (flite-slt, flite-awb, fest-kal, fest-slt-hts, espeak-us-m1, espeak-gb-f2, espeak-us-m4) and judged on the seven others,
+/// over another seed's trials than the bench's own, in steady noise and in clips, replaying the logged paths of every trial
+/// but the lone stops: the whole hearing with this model got 55.1 % of the orders right where the live hearing with the
+/// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
 /// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). It never counts the phrases
 /// of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left" said in
 /// one breath.
