@@ -12,9 +12,10 @@ sealed record Heard(int Index, string[] Phrases, float Delay, string Why);
 /// decoder adapts as it does in play. It speaks each trial into the file microphone over the condition's noise, which runs
 /// all the time, or, in the onset framing, as a clip that holds its own noise, and prints one line per trial for the bench to gather.
 /// The game's own sounds it plays through the game's mixer, and the room brings them to the microphone: all the time, or in the
-/// onset framing from the clip's first sample to its last, as if switched on just before he spoke.
+/// onset framing from the clip's first sample to its last, as if switched on just before he spoke. In the fresh framing each
+/// clip is heard as the first words of a new game: the voice input, its capture and the recogniser are made anew for it.
 /// </summary>
-sealed class Listener(string cacheFolder, bool onset, int seed)
+sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
 {
     /// <summary>Quiet the synthesiser leaves before and after the words, as a player leaves after pressing the talk key.</summary>
     const float Pad = 0.4f;
@@ -50,14 +51,8 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
         {
             if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
         };
-        var node = new SceneObject("Voice");
-        VoiceInput input = node.Add(new VoiceInput { useSavedSettings = false });
-        // The voice input starts the model loading within its first frames, and the model loads in real time. Waiting for it
-        // without playing frames keeps the game's clock, and with it every chunk of audio, the same from run to run.
-        for (int frame = 0; frame < 10 && VoskBackend.State == VoskBackend.LoadState.None; frame++) game.Step();
-        var loading = System.Diagnostics.Stopwatch.StartNew();
-        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
-        Console.WriteLine($"recogniser\t{App.Service<ISpeechEngine>()?.Name}; engine {input.EngineName}");
+        SceneObject node = Listening(game);
+        Console.WriteLine($"recogniser\t{App.Service<ISpeechEngine>()?.Name}; engine {node.Get<VoiceInput>()?.EngineName}");
         var loudspeakers = new SceneObject("Loudspeakers").Add(new AudioSource { Loop = true, IgnoresTimeScale = true });
         var told = new List<WhyNothing.Reason>();
         WhyNothing.Told += reason =>
@@ -100,6 +95,13 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
                     echo?.Measure();
                 }
             }
+            if (fresh)
+            {
+                // What a new game has: a new voice input with its own capture, and a recogniser loaded afresh.
+                node.Destroy();
+                VoskBackend.Shutdown();
+                node = Listening(game);
+            }
             var random = new Random(seed * 7919 + trial.Index);
             float lead = onset ? LeadLeast + (LeadMost - LeadLeast) * random.NextSingle() : Pad;
             if (Sound(trial, level, lead) is not { } sound)
@@ -132,6 +134,19 @@ sealed class Listener(string cacheFolder, bool onset, int seed)
             Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{why}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
         }
         Ended();
+    }
+
+    /// <summary>A voice input, made and played until its recogniser has loaded.</summary>
+    static SceneObject Listening(Playthrough game)
+    {
+        var node = new SceneObject("Voice");
+        node.Add(new VoiceInput { useSavedSettings = false });
+        // The voice input starts the model loading within its first frames, and the model loads in real time. Waiting for it
+        // without playing frames keeps the game's clock, and with it every chunk of audio, the same from run to run.
+        for (int frame = 0; frame < 10 && VoskBackend.State == VoskBackend.LoadState.None; frame++) game.Step();
+        var loading = System.Diagnostics.Stopwatch.StartNew();
+        while (VoskBackend.State == VoskBackend.LoadState.Loading && loading.ElapsedMilliseconds < 10_000) Thread.Sleep(5);
+        return node;
     }
 
     /// <summary>

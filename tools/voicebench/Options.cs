@@ -27,6 +27,12 @@ sealed class Options
     /// </summary>
     public bool Onset;
 
+    /// <summary>
+    /// Each clip of the onset framing heard in a game that has heard nothing before, as a recording may be: a new voice input,
+    /// capture and recogniser for every trial, with nothing learnt from the one before.
+    /// </summary>
+    public bool Fresh;
+
     /// <summary>The short form: fails only on a crash or a gross regression.</summary>
     public bool Short;
 
@@ -36,12 +42,13 @@ sealed class Options
     public readonly List<string> Given = [];
 
     public static readonly string Usage = """
-        usage: voicebench [--quick | --short] [--onset] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
+        usage: voicebench [--quick | --short] [--onset | --fresh] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
                           [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
           --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
           --short     six voices, three rooms, four noises, fewer phrases; exits non-zero below the floors (what ./check runs)
           --onset     each trial a clip with its own noise, begun 0.2 to 1 s before the words, between stretches of digital
                       quiet, as a recording is heard; otherwise each condition's noise runs all the time
+          --fresh     as --onset, each clip heard by a new capture and recogniser that have heard nothing before
           --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
@@ -78,6 +85,7 @@ sealed class Options
                 case "--seed": options.Seed = int.Parse(Value()); break;
                 case "--misses": options.AllMisses = true; break;
                 case "--onset": options.Onset = true; break;
+                case "--fresh": options.Onset = options.Fresh = true; break;
                 case "--help": throw new ArgumentException("The wide voice bench.");
                 case "--worker":
                     string[] parts = Value().Split('/');
@@ -85,7 +93,7 @@ sealed class Options
                     continue;
                 default: throw new ArgumentException($"unknown option {flag}");
             }
-            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--onset" ? 0 : 1))..(i + 1)]);
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--onset" or "--fresh" ? 0 : 1))..(i + 1)]);
         }
         if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
             throw new ArgumentException($"no order contains \"{options.Containing}\"");

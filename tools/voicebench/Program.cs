@@ -19,7 +19,7 @@ Talk.CheckNoneAreOrders();
 string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
 {
-    new Listener(cache, options.Onset, options.Seed).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
+    new Listener(cache, options.Onset, options.Fresh, options.Seed).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
     return 0;
 }
 return new Bench(options, args, cache).Run();

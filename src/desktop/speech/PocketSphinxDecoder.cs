@@ -1,9 +1,13 @@
 namespace Zorvanta.Desktop;
 
 /// <summary>
-/// One live PocketSphinx decoder, kept for the whole run because it adapts to the voice it hears. Its live guesses flicker
-/// ("start" shows as "stop" on the way), so it shows one only for the short urgent words, once they have held for a tenth of a
-/// second of audio; everything else waits for the end of speech.
+/// Two PocketSphinx decoders over the same audio. The live one hears the audio as it comes, finds where speech starts and ends,
+/// and shows the short urgent words early. Its live guesses flicker ("start" shows as "stop" on the way), so it shows one only
+/// for those words, once they have held for a tenth of a second of audio. When speech ends, the whole utterance is heard once
+/// more by a second decoder that only ever gets whole utterances, and so takes each one's own cepstral mean out, as the model
+/// was trained; the live decoder can only take a running mean that starts at a fixed value and learns slowly, far from the
+/// mean of a voice in noise or in a fresh game. What the second decoder hears is the utterance's text, but for a lone urgent
+/// word, which the live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
@@ -20,20 +24,32 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// </summary>
     const int StillAfter = Rate / 25;
 
+    /// <summary>
+    /// The longest utterance heard again whole, in samples: as much audio as the recogniser's queue holds. A longer one keeps its
+    /// newest part, where the speech that ended it lies.
+    /// </summary>
+    const int LongestUtterance = Rate * 8;
+
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
     readonly HashSet<string> phrases;
     readonly int longest;
-    IntPtr decoder;
+    IntPtr decoder, whole;
+
+    /// <summary>The utterance's audio so far, kept for the second hearing; allocated once.</summary>
+    readonly short[] utterance = new short[LongestUtterance];
+    int kept;
     /// <summary>In an utterance; its voice activity says speech now; it said speech somewhere in this utterance.</summary>
     bool inUtterance, wasInSpeech, spoke;
     string result = "", live = "";
     long heard, liveSince, movedSince;
     int liveScore;
 
-    public PocketSphinxDecoder(IntPtr decoder, IEnumerable<string> phrases)
+    /// <param name="decoder">The live decoder, fed the audio in pieces as it comes.</param>
+    /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
+    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IEnumerable<string> phrases)
     {
-        this.decoder = decoder;
+        (this.decoder, this.whole) = (decoder, whole);
         this.phrases = [.. phrases];
         longest = this.phrases.Max(p => p.Split(' ').Length);
         Reset();
@@ -44,6 +60,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (decoder == 0 || samples.IsEmpty) return false;
         if (!inUtterance) Reset();
         fixed (short* start = samples) PocketSphinxNative.ps_process_raw(decoder, start, (nuint)samples.Length, 0, 0);
+        Keep(samples);
         heard += samples.Length;
         bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
         bool ended = wasInSpeech && !inSpeech;
@@ -80,6 +97,20 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         return blank > 0 && IsFiller(guess[..blank]) ? guess[(blank + 1)..] : guess;
     }
 
+    /// <summary>Adds the samples to the utterance's audio, dropping its oldest part when it would grow beyond the longest.</summary>
+    void Keep(ReadOnlySpan<short> samples)
+    {
+        if (samples.Length > utterance.Length) samples = samples[^utterance.Length..];
+        if (kept + samples.Length > utterance.Length)
+        {
+            int stay = utterance.Length - samples.Length;
+            Array.Copy(utterance, kept - stay, utterance, 0, stay);
+            kept = stay;
+        }
+        samples.CopyTo(utterance.AsSpan(kept));
+        kept += samples.Length;
+    }
+
     public string Result() => result;
 
     public string Partial() =>
@@ -94,11 +125,43 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         bool found = spoke;
         inUtterance = wasInSpeech = spoke = false;
         live = "";
-        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null)), BestPath(), found);
+        string heardLive = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
+        if (StopHeardLive(heardLive) is { } stop)
+        {
+            kept = 0;
+            return stop;
+        }
+        IntPtr heardBy = HearAgainWhole() ? whole : decoder;
+        kept = 0;
+        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(heardBy, null)), BestPath(heardBy), found, heardLive);
     }
 
-    /// <summary>The words of the search's best path through the utterance, with the frames and acoustic score of each.</summary>
-    List<PathWord> BestPath()
+    /// <summary>
+    /// A lone "stop", "brake" or "wait" that the live hearing came to, with at most one filler phone beside it: the order that
+    /// must never be lost is taken as the live hearing has it. Heard whole, a third of them came out as other words ("brake"
+    /// as "right", "stop" as "slow" or "hello"), where the live hearing, held to these words for its early commit, had them.
+    /// </summary>
+    static string? StopHeardLive(string hypothesis)
+    {
+        string[] spoken = Spoken(hypothesis);
+        int fillers = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length - spoken.Length;
+        return spoken.Length == 1 && trustedEarly.Contains(spoken[0]) && fillers <= 1 ? spoken[0] : null;
+    }
+
+    /// <summary>
+    /// The utterance's audio through the second decoder in one call, flagged as the whole utterance, so that it takes the
+    /// utterance's own mean out before it searches. False when there is no second decoder or it would not start.
+    /// </summary>
+    bool HearAgainWhole()
+    {
+        if (whole == 0 || kept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return false;
+        fixed (short* start = utterance) PocketSphinxNative.ps_process_raw(whole, start, (nuint)kept, 0, 1);
+        PocketSphinxNative.ps_end_utt(whole);
+        return true;
+    }
+
+    /// <summary>The words of a search's best path through the utterance, with the frames and acoustic score of each.</summary>
+    static List<PathWord> BestPath(IntPtr decoder)
     {
         var path = new List<PathWord>();
         int best;
@@ -120,29 +183,33 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
         wasInSpeech = spoke = false;
+        kept = 0;
         live = "";
     }
 
     /// <summary>
     /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones, so a result with more than
     /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
-    /// off for the room's noise let half of all other talk through. What passes is weighed once more on the path it took.
+    /// off for the room's noise let half of all other talk through. What passes is weighed once more on the path it took, and
+    /// on whether the live hearing came to the same words.
     /// </summary>
-    string Accepted(string hypothesis, List<PathWord> path, bool spoke)
+    string Accepted(string hypothesis, List<PathWord> path, bool spoke, string heardLive)
     {
         string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        string[] spoken = [.. words.Where(w => !IsFiller(w))];
+        string[] spoken = Spoken(hypothesis);
         WhyNothing.Reason? turnedAway =
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
             : words.Length - spoken.Length > 1 ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
-            : !ResultConfidence.Accepts(path, lengths) ? WhyNothing.Reason.Confidence
+            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence
             : null;
         if (turnedAway is not { } reason) return string.Join(' ', spoken);
         WhyNothing.Tell(reason);
         return "";
     }
+
+    static string[] Spoken(string hypothesis) => [.. hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => !IsFiller(w))];
 
     static bool IsFiller(string word) => word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
 
@@ -169,6 +236,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     public void Dispose()
     {
         if (decoder != 0) PocketSphinxNative.ps_free(decoder);
-        decoder = 0;
+        if (whole != 0) PocketSphinxNative.ps_free(whole);
+        (decoder, whole) = (0, 0);
     }
 }

@@ -82,15 +82,18 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // ("-topn 8", which let up to 15 % of other talk move the car), a VAD threshold of 3, silence and noise-filler
             // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
-            IntPtr decoder = Start(["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
-                "-vad_postspeech", "25", "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"]);
-            if (decoder == 0)
+            string[] arguments = ["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
+                "-vad_postspeech", "25", "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
+            // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves.
+            IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start([.. arguments[..2], Acoustic, .. arguments[3..]]);
+            if (whole == 0)
             {
+                if (decoder != 0) PocketSphinxNative.ps_free(decoder);
                 error = "The speech recognizer could not start.";
                 return null;
             }
             error = "";
-            return new PocketSphinxDecoder(decoder, phrases);
+            return new PocketSphinxDecoder(decoder, whole, phrases);
         }
         finally
         {

@@ -11,14 +11,16 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// Whether a result made of whole phrases is an order, or other talk that the phrases swallowed. Other talk that gets through
 /// the filler rule looks different on the search's best path: a sentence comes out as three or more phrases in a row; a short
 /// call's phrase words fit worse, against the best sound of each frame, than a meant order's do, leave stretches of speech
-/// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance. A logistic
-/// model weighs these. Fitted on seven voices of the voice bench (two Flite, two festival, three espeak-ng) and judged on the
-/// seven others, with the rule of two phrases it turned away 21 % of the other talk that the filler rule let through (234
-/// results to 184) and one of 598 orders heard right; on the whole bench other talk moved the car a third less often (15.2 %
-/// to 10.0 %) with as many orders right. A stricter cut took half the other talk but a point of the orders, mostly under
-/// music, radio and babble, where the words fit worst. What still gets through is nearly all single words that rhyme with a
-/// command ("felt", "weight"). It never counts the phrases of a result: the bench's orders are one phrase each, and weighing
-/// the count turned away "stop back" and "left left" said in one breath.
+/// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance; and for
+/// other talk the live hearing, with its running mean, came to other words than the whole hearing more often than for an
+/// order. A logistic model weighs these, on the path of the whole hearing. Fitted on seven voices of the voice bench
+/// (flite-slt, flite-awb, fest-kal, fest-slt-hts, espeak-us-m1, espeak-gb-f2, espeak-us-m4) and judged on the seven others,
+/// over another seed's trials than the bench's own, in steady noise and in clips, replaying the logged paths of every trial
+/// but the lone stops: the whole hearing with this model got 55.1 % of the orders right where the live hearing with the
+/// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
+/// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). It never counts the phrases
+/// of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left" said in
+/// one breath.
 /// </summary>
 static class ResultConfidence
 {
@@ -32,14 +34,14 @@ static class ResultConfidence
     const double ScoreUnit = 100;
 
     /// <summary>The model's weights, each for a measure in the units above (seconds, shares, scores per frame).</summary>
-    const double Bias = 5.501, PhraseFit = 9.168, OtherFit = 3.021, FillerSeconds = 0.786, InsideGapSeconds = -3.982,
-        PhraseShare = 2.193, PhraseSeconds = -0.413, SecondsPerWord = -1.117, UtteranceSeconds = 0.413;
+    const double Bias = 3.612, PhraseFit = 6.355, OtherFit = 3.218, FillerSeconds = -3.140, InsideGapSeconds = -9.533,
+        PhraseShare = 0.534, PhraseSeconds = 3.834, SecondsPerWord = -4.475, UtteranceSeconds = -0.250, BothHeardIt = 1.437;
 
     /// <summary>
-    /// The model's weighted sum for a path whose phrase words make phrases of these lengths, in order: above zero an order,
-    /// below it other talk.
+    /// The model's weighted sum for a path whose phrase words make phrases of these lengths, in order, and whether the live
+    /// hearing came to the same words: above zero an order, below it other talk.
     /// </summary>
-    public static double Score(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths)
+    public static double Score(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt)
     {
         int phraseFrames = 0, phraseScore = 0, otherFrames = 0, otherScore = 0, fillerFrames = 0, words = 0, inside = 0, gap = 0;
         int phrase = 0, wordOfPhrase = 0;
@@ -67,9 +69,10 @@ static class ResultConfidence
             + PhraseShare * phraseFrames / frames
             + PhraseSeconds * phraseFrames / FramesPerSecond
             + SecondsPerWord * phraseFrames / FramesPerSecond / words
-            + UtteranceSeconds * frames / FramesPerSecond;
+            + UtteranceSeconds * frames / FramesPerSecond
+            + (bothHeardIt ? BothHeardIt : 0);
     }
 
-    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths) =>
-        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths) > 0;
+    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt) =>
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > 0;
 }

@@ -1,0 +1,54 @@
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>The real recogniser, fed Flite's voice as the offline back end feeds it, without the rest of the microphone path.</summary>
+public sealed class PocketSphinxDecoderTests
+{
+    const int Rate = 16000;
+
+    static string Heard(ISpeechDecoder decoder, float[] sound)
+    {
+        short[] samples = MicCapture.ToShorts(sound);
+        decoder.Reset();
+        for (int at = 0; at < samples.Length; at += 320)
+            if (decoder.Accept(samples.AsSpan(at, Math.Min(320, samples.Length - at)))) return decoder.Result();
+        return decoder.Finish();
+    }
+
+    /// <summary>The words with quiet around them, through a one-pole filter of that pole (negative: brighter, positive: duller), at a headset's level.</summary>
+    static float[] Spoken(string text, bool male, float pole)
+    {
+        SpokenAudio audio = new FliteVoice().Speak(text, male, 1f, 1f)!.Value;
+        Assert.Equal(Rate, audio.Rate);
+        var sound = new float[audio.Samples.Length + Rate];
+        audio.Samples.CopyTo(sound, Rate / 2);
+        float last = 0, loudest = 0;
+        for (int i = 0; i < sound.Length; i++)
+        {
+            sound[i] = last = sound[i] + pole * last;
+            loudest = Math.Max(loudest, Math.Abs(last));
+        }
+        for (int i = 0; i < sound.Length; i++) sound[i] *= 0.3f / loudest;
+        return sound;
+    }
+
+    /// <summary>
+    /// A microphone's colour is a constant offset of the features. A recogniser that has heard nothing yet knows nothing of it:
+    /// hearing each utterance whole takes its own mean out, where the live mean starts at a fixed value and missed most of these.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.9f)]
+    [InlineData(-0.9f)]
+    public void The_first_orders_of_a_fresh_game_are_heard_through_a_dull_or_a_bright_microphone(float pole)
+    {
+        string[] orders = ["turn left", "stop", "start the engine", "seat belt on", "go faster", "change lane right", "reverse"];
+        var missed = new List<string>();
+        foreach (bool male in new[] { true, false })
+            foreach (string order in orders)
+            {
+                using ISpeechDecoder fresh = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+                if (Heard(fresh, Spoken(order, male, pole)) is var heard && heard != order) missed.Add($"{order} ({(male ? "his" : "her")} voice) -> {heard}");
+            }
+        Assert.Empty(missed);
+    }
+}
