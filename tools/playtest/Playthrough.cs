@@ -87,8 +87,9 @@ public sealed partial class Playthrough : IDisposable
         steps++;
         if (recorder == null)
         {
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (SisterVoice.Synthesising && waited.ElapsedMilliseconds < 2000) Thread.Sleep(1);
+            // A timestamp, not a Stopwatch: a step allocates nothing, so the tests that count a frame's garbage see the game's alone.
+            long since = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (SisterVoice.Synthesising && System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds < 2000) Thread.Sleep(1);
             return;
         }
         double ahead = steps * FrameSeconds - wall.Elapsed.TotalSeconds;
