@@ -30,7 +30,12 @@ public sealed partial class Renderer
 
         Light? sun = picture.Lights.Sun;
         picture.Shadows = sun != null && ShadowDepth(sun) >= FaintestShadow && lighting.ShadowDistance > 0f;
-        if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
+        // Only the picture on screen keeps the scenery's shadow: a photo looks from elsewhere.
+        picture.KeepsScenery = picture.Shadows && lighting.KeepSceneryShadow && camera == Camera.Main && depth == 1;
+        if (picture.Shadows)
+            (picture.SunViewProjection, picture.SunToMap, picture.SceneryAnew) =
+                shadows.Aim(sun!, lighting.ShadowDistance, camera, picture.KeepsScenery, SceneryVersions(scenes));
+        if (!picture.KeepsScenery) picture.SceneryAnew = false;
         var sunView = new Frustum(picture.SunViewProjection);
         Vector3 sunlight = sun?.Node.Forward ?? -Vector3.UnitY;
 
@@ -46,13 +51,15 @@ public sealed partial class Renderer
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
-                    bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
+                    // The kept map holds all the scenery in the sun's box, wherever the camera turns until it is drawn again.
+                    bool casts = inSun && chunk.CastsShadow
+                        && (picture.KeepsScenery ? picture.SceneryAnew : ShadowMayShow(view, chunk.Bounds, sunlight));
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (!seen && !casts) continue;
                     GpuMesh gpu = OnCard(chunk);
                     var drawn = chunkAcross < FarPixels && chunk.FarCount > 0 ? new Slice(gpu, chunk.NearCount, chunk.FarCount) : new Slice(gpu, 0, chunk.NearCount);
                     QueuePart(picture, seen ? drawn : default, casts ? drawn : default, chunk.Material, Matrix4x4.Identity, Vector4.One, null,
-                        chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds);
+                        chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds, kept: picture.KeepsScenery);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -79,6 +86,7 @@ public sealed partial class Renderer
         }
         picture.Opaque.SortForBatching();
         picture.Casters.SortForBatching();
+        picture.KeptCasters.SortForBatching();
         picture.Transparent.SortBackToFront();
     }
 
@@ -93,6 +101,18 @@ public sealed partial class Renderer
 
     /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
     const float GroundDepth = 2f;
+
+    /// <summary>A number that changes whenever the scenery of any of these scenes does, or the scenes themselves.</summary>
+    static int SceneryVersions(ReadOnlySpan<Scene> scenes)
+    {
+        var versions = new HashCode();
+        foreach (Scene scene in scenes)
+        {
+            versions.Add(scene);
+            versions.Add(SceneDrawing.SceneryVersion(scene));
+        }
+        return versions.ToHashCode();
+    }
 
     /// <summary>
     /// Whether a caster's shadow may fall where the camera looks: its box swept along the sunlight down past the ground. The
@@ -184,7 +204,7 @@ public sealed partial class Renderer
     /// <param name="shown">What the picture shows of the part; empty when it is not seen.</param>
     /// <param name="cast">What the part casts into the sun's map; empty when it casts nothing there.</param>
     void QueuePart(Picture picture, Slice shown, Slice cast, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, in Bounds box)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, in Bounds box, bool kept = false)
     {
         if (shown.IsEmpty && cast.IsEmpty) return;
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
@@ -230,7 +250,7 @@ public sealed partial class Renderer
             item.Key = facing | (long)cast.Mesh!.Id;
             (item.Overrides, item.ReceivesShadow, item.Lamps, item.Pools) = (null, false, 0, 0);
             item.Material = Primitives.DefaultMaterial;
-            picture.Casters.Add(item);
+            (kept ? picture.KeptCasters : picture.Casters).Add(item);
         }
     }
 }

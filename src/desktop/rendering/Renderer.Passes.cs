@@ -10,7 +10,7 @@ public sealed unsafe partial class Renderer
     /// <summary>Sky values for a scene without a sky material: a clear blue day.</summary>
     static readonly Color DefaultSkyTint = new(0.35f, 0.55f, 0.95f), DefaultSkyGround = new(0.78f, 0.88f, 0.98f);
 
-    int firstCaster, firstOpaque, firstTransparent;
+    int firstKeptCaster, firstCaster, firstOpaque, firstTransparent;
 
     /// <summary>
     /// The depth-first pass draws only what is at least this big on screen, in pixels across: those hide the most, and the
@@ -45,6 +45,8 @@ public sealed unsafe partial class Renderer
     /// <summary>Writes the instance rows of all passes in draw order and sends them to the card in one go.</summary>
     void UploadInstances(Picture picture)
     {
+        firstKeptCaster = picture.Rows.Count;
+        picture.KeptCasters.WriteInstances(picture.Rows, firstKeptCaster);
         firstCaster = picture.Rows.Count;
         picture.Casters.WriteInstances(picture.Rows, firstCaster);
         firstOpaque = picture.Rows.Count;
@@ -57,7 +59,18 @@ public sealed unsafe partial class Renderer
 
     void DrawShadows(Picture picture)
     {
-        shadows.Bind();
+        if (picture.SceneryAnew)
+        {
+            shadows.BindKept();
+            Cast(picture, picture.KeptCasters, firstKeptCaster);
+        }
+        if (picture.KeepsScenery) shadows.BindFromKept();
+        else shadows.Bind();
+        Cast(picture, picture.Casters, firstCaster);
+    }
+
+    void Cast(Picture picture, DrawQueue casters, int firstRow)
+    {
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Blend);
@@ -67,7 +80,7 @@ public sealed unsafe partial class Renderer
         gl.PolygonOffset(1.5f, 3f);
         gl.UseProgram(depthProgram.Handle);
         depthProgram.Set("_ViewProjection", picture.SunViewProjection);
-        DrawQueued(picture, picture.Casters, firstCaster, depthOnly: true);
+        DrawQueued(picture, casters, firstRow, depthOnly: true);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
@@ -105,7 +118,8 @@ public sealed unsafe partial class Renderer
         gl.DepthMask(true);
         gl.UseProgram(depthProgram.Handle);
         depthProgram.Set("_ViewProjection", picture.ViewProjection);
-        depthFirstSpare = MostTriangles - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque) - TrianglesIn(picture.Transparent);
+        depthFirstSpare = MostTriangles - TrianglesIn(picture.KeptCasters) - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque)
+            - TrianglesIn(picture.Transparent);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: true, depthFirst: true);
         gl.ColorMask(true, true, true, true);
     }
