@@ -31,7 +31,7 @@ public sealed partial class Renderer
         Light? sun = picture.Lights.Sun;
         picture.Shadows = sun != null && ShadowDepth(sun) >= FaintestShadow && lighting.ShadowDistance > 0f;
         // Only the picture on screen keeps the scenery's shadow: a photo looks from elsewhere.
-        picture.KeepsScenery = picture.Shadows && lighting.KeepSceneryShadow && camera == Camera.Main && depth == 1;
+        picture.KeepsScenery = picture.Shadows && lighting.KeepSceneryShadow && shadows.CanKeepScenery && camera == Camera.Main && depth == 1;
         if (picture.Shadows)
             (picture.SunViewProjection, picture.SunToMap, picture.SceneryAnew) =
                 shadows.Aim(sun!, lighting.ShadowDistance, camera, picture.KeepsScenery, SceneryVersions(scenes));

@@ -32,7 +32,11 @@ sealed unsafe class ShadowMap : IDisposable
     {
         (this.gl, Size) = (gl, size);
         (frame, depth) = DepthFrame(size);
+        CanKeepScenery = gl.IsExtensionPresent("GL_ARB_copy_image");
     }
+
+    /// <summary>Whether the graphics can copy one depth map into another, which keeping the scenery's shadow needs.</summary>
+    public bool CanKeepScenery { get; }
 
     (uint Frame, uint Depth) DepthFrame(int size)
     {
