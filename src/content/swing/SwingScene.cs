@@ -5,7 +5,7 @@ static class SwingScene
 {
     public const string Name = "Swing";
 
-    public static readonly Shader BlurShader = new("RadialBlur", Lit: false) { Custom = true };
+    public static readonly Shader BlurShader = new("RadialBlur", Lit: false) { Custom = true, HalfSize = true };
 
     public static IEnumerable<float> Build()
     {

@@ -328,21 +328,35 @@ public sealed unsafe partial class Renderer
         else if (overrides != null) program.Set(overrides);
     }
 
-    void DrawScreenEffect(Material effect, ProgramInfo info, int width, int height)
+    void DrawScreenEffect(Material effect, ProgramInfo info, uint output, int width, int height)
     {
-        GpuProgram program = info.Program;
-        gl.UseProgram(program.Handle);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
+        gl.BindVertexArray(emptyArray);
+        if (effect.Shader.HalfSize)
+        {
+            int halfWidth = Math.Max(1, width / 2), halfHeight = Math.Max(1, height / 2);
+            effectHalf.Bind(halfWidth, halfHeight);
+            DrawEffectPass(effect, Program(FileOf(effect.Shader), "#define HALF\n"), halfWidth, halfHeight);
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(TextureTarget.Texture2D, effectHalf.ColorTexture);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, output);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+        }
+        DrawEffectPass(effect, info.Program, width, height);
+        Count((1, 1));
+    }
+
+    void DrawEffectPass(Material effect, GpuProgram program, int width, int height)
+    {
+        gl.UseProgram(program.Handle);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, effectInput.ColorTexture);
         program.Set("_ScreenSize", new Vector2(width, height));
         program.Set("_Time", Clock.Time);
         program.Set("_Color", effect.Color);
         program.Set(effect.Properties);
-        gl.BindVertexArray(emptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        Count((1, 1));
     }
 }
