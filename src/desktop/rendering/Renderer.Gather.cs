@@ -74,14 +74,15 @@ public sealed partial class Renderer
                 float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                 bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
                 bool inSun = picture.Shadows && sunView.Sees(box);
-                bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
+                bool kept = picture.KeepsScenery && visual.Node.StandsStill;
+                bool casts = inSun && visual.CastsShadow && (kept ? picture.SceneryAnew : ShadowMayShow(view, box, sunlight));
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
                 // A thing casts what it shows, or a coarse copy would shadow its own surface wherever the copy stands proud of
                 // it; only a character, whose posed copy's corners lie on her surface, casts from one.
                 Mesh cast = visual is SkinnedMeshView skinned && casts ? farMeshes.OfPosed(skinned.Skin.Mesh, mesh) : mesh;
-                Queue(picture, visual, seen ? mesh : null, casts ? cast : null, distance, across, inSun, box);
+                Queue(picture, visual, seen ? mesh : null, casts ? cast : null, distance, across, inSun, box, kept);
             }
         }
         picture.Opaque.SortForBatching();
@@ -102,7 +103,7 @@ public sealed partial class Renderer
     /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
     const float GroundDepth = 2f;
 
-    /// <summary>A number that changes whenever the scenery of any of these scenes does, or the scenes themselves.</summary>
+    /// <summary>A number that changes whenever the scenery or the things standing still of any of these scenes do, or the scenes themselves.</summary>
     static int SceneryVersions(ReadOnlySpan<Scene> scenes)
     {
         var versions = new HashCode();
@@ -110,6 +111,7 @@ public sealed partial class Renderer
         {
             versions.Add(scene);
             versions.Add(SceneDrawing.SceneryVersion(scene));
+            versions.Add(SceneDrawing.StillVersion(scene));
         }
         return versions.ToHashCode();
     }
@@ -178,7 +180,7 @@ public sealed partial class Renderer
 
     /// <param name="shown">The mesh drawn in the picture, or null when the visual is not seen.</param>
     /// <param name="cast">The mesh cast into the sun's map, or null when it casts no shadow there; the same parts as <paramref name="shown"/>.</param>
-    void Queue(Picture picture, Visual visual, Mesh? shown, Mesh? cast, float distance, float across, bool inSun, in Bounds box)
+    void Queue(Picture picture, Visual visual, Mesh? shown, Mesh? cast, float distance, float across, bool inSun, in Bounds box, bool kept)
     {
         GpuMesh? shownOnCard = shown != null ? meshes.Get(shown) : null, castOnCard = cast != null ? meshes.Get(cast) : null;
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -190,7 +192,7 @@ public sealed partial class Renderer
         {
             Material material = materials[part];
             QueuePart(picture, SliceOf(shownOnCard, shown, part), SliceOf(castOnCard, cast, part), material, model,
-                (visual.TintOf(part) ?? material.Color).ToVector(), overrides, visual.ReceivesShadow, inSun, distance, across, box);
+                (visual.TintOf(part) ?? material.Color).ToVector(), overrides, visual.ReceivesShadow, inSun, distance, across, box, kept);
         }
     }
 
