@@ -47,6 +47,64 @@ public sealed class RendererTests : GameTest
         }
     }
 
+    /// <summary>
+    /// A scene that keeps its scenery's shadow shows the same shadows as one that casts it anew each picture, a wall's and a
+    /// ball's alike, while its later pictures leave the scenery out of the sun's pass; a thing drawn on its own that stands
+    /// still is kept with the scenery.
+    /// </summary>
+    [Fact]
+    public void Kept_scenery_shadow_shows_as_the_shadow_cast_each_picture()
+    {
+        Stage.Register("RenderCheckWall", () => RenderCheckScene.Build().Concat(Wall(keep: false, casts: true)));
+        Stage.Register("RenderCheckWallKept", () => RenderCheckScene.Build().Concat(Wall(keep: true, casts: true)));
+        Stage.Register("RenderCheckWallStill", () => RenderCheckScene.Build().Concat(Wall(keep: false, casts: true, still: true)));
+        Stage.Register("RenderCheckWallStillKept", () => RenderCheckScene.Build().Concat(Wall(keep: true, casts: true, still: true)));
+        Stage.Register("RenderCheckWallNoShadow", () => RenderCheckScene.Build().Concat(Wall(keep: false, casts: false)));
+        var (cast, castDraws) = Drawn("RenderCheckWall");
+        var (kept, keptDraws) = Drawn("RenderCheckWallKept");
+        var (stillCast, stillCastDraws) = Drawn("RenderCheckWallStill");
+        var (still, stillDraws) = Drawn("RenderCheckWallStillKept");
+        var (none, _) = Drawn("RenderCheckWallNoShadow");
+        using (cast)
+        using (kept)
+        using (stillCast)
+        using (still)
+        using (none)
+        {
+            // The wall's shadow is big enough to be missed if the kept map lost it.
+            Assert.True(ShareDiffering(cast, none) > 0.015f, $"the wall's shadow covers {ShareDiffering(cast, none):P1}");
+            Assert.True(ShareDiffering(cast, kept) < 0.01f, $"{ShareDiffering(cast, kept):P1} of the picture differs");
+            Assert.True(ShareDiffering(cast, still) < 0.01f, $"{ShareDiffering(cast, still):P1} of the picture differs, the wall standing still");
+        }
+        Assert.True(keptDraws < castDraws, $"{keptDraws} draws a picture with the scenery's shadow kept, {castDraws} without");
+        Assert.True(stillDraws < stillCastDraws, $"{stillDraws} draws a picture with the still wall's shadow kept, {stillCastDraws} without");
+
+        (SKBitmap Picture, int Draws) Drawn(string scene)
+        {
+            Game.Do("size 640x360", "draw on", $"start {scene}", "wait 0.2", "report", "wait 0.1");
+            int draws = (int)Game.Report()["draws"]!;
+            return (Shoot(), draws);
+        }
+
+        static IEnumerable<float> Wall(bool keep, bool casts, bool still = false)
+        {
+            Stage.Lighting.KeepSceneryShadow = keep;
+            new SceneObject("Wall") { IsScenery = !still, StandsStill = still }
+                .Add(new MeshView(Shape.Box(0.6f, 8f, 8f).Move(0f, 4f, 0f).Paint(Palette.Brick).ToMesh("Wall"), Palette.Matt) { CastsShadow = casts })
+                .Node.Position = new Vector3(3f, 0f, 14f);
+            yield return 1f;
+        }
+
+        static float ShareDiffering(SKBitmap a, SKBitmap b)
+        {
+            int differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                    if (Math.Abs(Brightness(a.GetPixel(x, y)) - Brightness(b.GetPixel(x, y))) > 30f) differing++;
+            return differing / (float)(a.Width * a.Height);
+        }
+    }
+
     /// <summary>A final lawn is held only on the card once merged, and is still drawn after other scenery joins and the merge is rebuilt.</summary>
     [Fact]
     public void Final_scenery_is_let_go_once_merged_and_stays_drawn_through_a_rebuild()

@@ -9,11 +9,12 @@ sealed class Results
 
     public bool AllHold => rows.All(row => row.Measured <= row.Budget);
 
-    readonly List<(string Where, double Ms)> processor = [];
+    readonly List<(string Where, double Ms)> processor = [], drawing = [];
 
     public void Frames(string where, bool moving, JsonObject report, double processorMs)
     {
         processor.Add((where, processorMs));
+        drawing.Add((where, Number(report["drawMs"]!["p50"])));
         Add(where, "update median", Number(report["updateMs"]!["p50"]), 1, "ms");
         Add(where, "update p99", Number(report["updateMs"]!["p99"]), 4, "ms");
         // The main thread's own processor time, which the other work on a shared machine does not lengthen.
@@ -28,15 +29,20 @@ sealed class Results
     }
 
     /// <summary>
-    /// The swing is drawn no slower than a day drive: its processor time a frame against the slowest day drive's, both maps,
-    /// measured in the same run. Nothing is added unless both were played.
+    /// The swing is drawn no slower than a day drive: its drawing median and its processor time a frame against the slowest day
+    /// drive's, both maps, measured in the same run. Nothing is added unless both were played.
     /// </summary>
     public void SwingBesideDayDrives()
     {
-        double[] dayDrives = [.. processor.Where(Driven).Where(drive => drive.Where.Contains(", day")).Select(drive => drive.Ms)];
-        if (dayDrives.Length == 0) return;
-        foreach (var (where, ms) in processor.Where(swing => swing.Where.StartsWith("Swing")))
-            Add(where, "processor a frame, beside day drives", ms, dayDrives.Max(), "ms");
+        Beside(drawing, "drawing median, beside day drives");
+        Beside(processor, "processor a frame, beside day drives");
+
+        void Beside(List<(string Where, double Ms)> figures, string figure)
+        {
+            double[] dayDrives = [.. figures.Where(Driven).Where(drive => drive.Where.Contains(", day")).Select(drive => drive.Ms)];
+            if (dayDrives.Length == 0) return;
+            foreach (var (where, ms) in figures.Where(swing => swing.Where.StartsWith("Swing"))) Add(where, figure, ms, dayDrives.Max(), "ms");
+        }
 
         static bool Driven((string Where, double Ms) play) => play.Where.StartsWith("Drive") || play.Where.StartsWith("Free drive");
     }

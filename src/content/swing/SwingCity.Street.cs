@@ -140,7 +140,7 @@ static partial class SwingCity
             spare.Active = true;
             return spare;
         }
-        var prop = new SceneObject(name, near, at) { IsScenery = false, LocalAngles = new Vector3(0f, heading, 0f) };
+        var prop = new SceneObject(name, near, at) { IsScenery = false, StandsStill = true, LocalAngles = new Vector3(0f, heading, 0f) };
         prop.Add(new MeshView(mesh, MattOnly) { DrawDistance = drawDistance });
         return prop;
     }

@@ -5,7 +5,7 @@ static class SwingScene
 {
     public const string Name = "Swing";
 
-    public static readonly Shader BlurShader = new("RadialBlur", Lit: false) { Custom = true };
+    public static readonly Shader BlurShader = new("RadialBlur", Lit: false) { Custom = true, HalfSize = true };
 
     public static IEnumerable<float> Build()
     {
@@ -74,6 +74,8 @@ static class SwingScene
         (lighting.Fog, lighting.FogStart, lighting.FogEnd) = (true, 110f, 560f);
         lighting.FogColor = new Color(0.78f, 0.87f, 0.97f);
         lighting.ShadowDistance = 250f;
+        // Over that distance the towers' shadows are most of the shadows' cost, and the towers stand still.
+        lighting.KeepSceneryShadow = true;
         // The avenues lie in the towers' shade most of the day: a brighter sky light keeps the streets as cheerful as the roofs.
         (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.68f, 0.8f, 1f), new Color(0.9f, 0.92f, 0.96f), new Color(0.62f, 0.6f, 0.55f));
         Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);

@@ -42,7 +42,7 @@ sealed class GpuProgram : IDisposable
         var built = new GpuProgram(gl, program);
         gl.UseProgram(program);
         // Samplers read fixed texture units.
-        foreach (var (sampler, unit) in new[] { ("_MainTex", 0), ("_ShadowMap", 1), ("_Reflection", 2) })
+        foreach (var (sampler, unit) in new[] { ("_MainTex", 0), ("_ShadowMap", 1), ("_Reflection", 2), ("_HalfTex", 1) })
             if (built.Location(sampler) is var place and >= 0) gl.Uniform1(place, unit);
         return built;
     }

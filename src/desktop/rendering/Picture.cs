@@ -7,6 +7,9 @@ namespace Zorvanta.Desktop;
 sealed class Picture
 {
     public readonly DrawQueue Opaque = new(), Transparent = new(), Casters = new();
+
+    /// <summary>The scenery cast into the kept scenery map, in a picture that draws that map anew.</summary>
+    public readonly DrawQueue KeptCasters = new();
     public readonly InstanceRows Rows = new();
     public readonly SceneLights Lights = new();
     public int Id;
@@ -19,11 +22,15 @@ sealed class Picture
     public int Width, Height;
     public bool Shadows;
 
+    /// <summary>The scenery's shadow comes from the kept map; and whether this picture draws that map anew.</summary>
+    public bool KeepsScenery, SceneryAnew;
+
     public void Clear()
     {
         Opaque.Clear();
         Transparent.Clear();
         Casters.Clear();
+        KeptCasters.Clear();
         Rows.Clear();
     }
 }

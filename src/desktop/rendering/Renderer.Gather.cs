@@ -30,7 +30,12 @@ public sealed partial class Renderer
 
         Light? sun = picture.Lights.Sun;
         picture.Shadows = sun != null && ShadowDepth(sun) >= FaintestShadow && lighting.ShadowDistance > 0f;
-        if (picture.Shadows) (picture.SunViewProjection, picture.SunToMap) = shadows.Aim(sun!, lighting.ShadowDistance, camera);
+        // Only the picture on screen keeps the scenery's shadow: a photo looks from elsewhere.
+        picture.KeepsScenery = picture.Shadows && lighting.KeepSceneryShadow && shadows.CanKeepScenery && camera == Camera.Main && depth == 1;
+        if (picture.Shadows)
+            (picture.SunViewProjection, picture.SunToMap, picture.SceneryAnew) =
+                shadows.Aim(sun!, lighting.ShadowDistance, camera, picture.KeepsScenery, SceneryVersions(scenes));
+        if (!picture.KeepsScenery) picture.SceneryAnew = false;
         var sunView = new Frustum(picture.SunViewProjection);
         Vector3 sunlight = sun?.Node.Forward ?? -Vector3.UnitY;
 
@@ -46,13 +51,15 @@ public sealed partial class Renderer
                     if (distance > chunk.DrawDistance) continue;
                     bool seen = distance <= reach && view.Sees(chunk.Bounds);
                     bool inSun = picture.Shadows && sunView.Sees(chunk.Bounds);
-                    bool casts = inSun && chunk.CastsShadow && ShadowMayShow(view, chunk.Bounds, sunlight);
+                    // The kept map holds all the scenery in the sun's box, wherever the camera turns until it is drawn again.
+                    bool casts = inSun && chunk.CastsShadow
+                        && (picture.KeepsScenery ? picture.SceneryAnew : ShadowMayShow(view, chunk.Bounds, sunlight));
                     float chunkAcross = chunk.Bounds.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                     if (!seen && !casts) continue;
                     GpuMesh gpu = OnCard(chunk);
                     var drawn = chunkAcross < FarPixels && chunk.FarCount > 0 ? new Slice(gpu, chunk.NearCount, chunk.FarCount) : new Slice(gpu, 0, chunk.NearCount);
                     QueuePart(picture, seen ? drawn : default, casts ? drawn : default, chunk.Material, Matrix4x4.Identity, Vector4.One, null,
-                        chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds);
+                        chunk.ReceivesShadow, inSun, distance, chunkAcross, chunk.Bounds, kept: picture.KeepsScenery);
                 }
             // Indexing, not foreach: the list is an interface here, and its enumerator would be garbage.
             IReadOnlyList<Visual> visuals = SceneDrawing.VisualsOf(scene);
@@ -67,18 +74,20 @@ public sealed partial class Renderer
                 float across = box.Size.Length() * focalPixels / MathF.Max(distance, camera.Near);
                 bool seen = distance <= reach && across >= SpeckPixels && view.Sees(box);
                 bool inSun = picture.Shadows && sunView.Sees(box);
-                bool casts = inSun && visual.CastsShadow && ShadowMayShow(view, box, sunlight);
+                bool kept = picture.KeepsScenery && visual.Node.StandsStill;
+                bool casts = inSun && visual.CastsShadow && (kept ? picture.SceneryAnew : ShadowMayShow(view, box, sunlight));
                 if (!seen && !casts) continue;
                 if (SceneDrawing.MeshOf(visual, camera) is not { Indices.Count: > 0 } mesh) continue;
                 if (visual is MeshView && across < FarPixels) mesh = farMeshes.Of(mesh);
                 // A thing casts what it shows, or a coarse copy would shadow its own surface wherever the copy stands proud of
                 // it; only a character, whose posed copy's corners lie on her surface, casts from one.
                 Mesh cast = visual is SkinnedMeshView skinned && casts ? farMeshes.OfPosed(skinned.Skin.Mesh, mesh) : mesh;
-                Queue(picture, visual, seen ? mesh : null, casts ? cast : null, distance, across, inSun, box);
+                Queue(picture, visual, seen ? mesh : null, casts ? cast : null, distance, across, inSun, box, kept);
             }
         }
         picture.Opaque.SortForBatching();
         picture.Casters.SortForBatching();
+        picture.KeptCasters.SortForBatching();
         picture.Transparent.SortBackToFront();
     }
 
@@ -93,6 +102,19 @@ public sealed partial class Renderer
 
     /// <summary>Below this, in metres under the lower of a caster and the street, no shadow is looked for.</summary>
     const float GroundDepth = 2f;
+
+    /// <summary>A number that changes whenever the scenery or the things standing still of any of these scenes do, or the scenes themselves.</summary>
+    static int SceneryVersions(ReadOnlySpan<Scene> scenes)
+    {
+        var versions = new HashCode();
+        foreach (Scene scene in scenes)
+        {
+            versions.Add(scene);
+            versions.Add(SceneDrawing.SceneryVersion(scene));
+            versions.Add(SceneDrawing.StillVersion(scene));
+        }
+        return versions.ToHashCode();
+    }
 
     /// <summary>
     /// Whether a caster's shadow may fall where the camera looks: its box swept along the sunlight down past the ground. The
@@ -158,7 +180,7 @@ public sealed partial class Renderer
 
     /// <param name="shown">The mesh drawn in the picture, or null when the visual is not seen.</param>
     /// <param name="cast">The mesh cast into the sun's map, or null when it casts no shadow there; the same parts as <paramref name="shown"/>.</param>
-    void Queue(Picture picture, Visual visual, Mesh? shown, Mesh? cast, float distance, float across, bool inSun, in Bounds box)
+    void Queue(Picture picture, Visual visual, Mesh? shown, Mesh? cast, float distance, float across, bool inSun, in Bounds box, bool kept)
     {
         GpuMesh? shownOnCard = shown != null ? meshes.Get(shown) : null, castOnCard = cast != null ? meshes.Get(cast) : null;
         Matrix4x4 model = SceneDrawing.MeshIsInWorldSpace(visual) ? Matrix4x4.Identity : visual.Node.ToWorld;
@@ -170,7 +192,7 @@ public sealed partial class Renderer
         {
             Material material = materials[part];
             QueuePart(picture, SliceOf(shownOnCard, shown, part), SliceOf(castOnCard, cast, part), material, model,
-                (visual.TintOf(part) ?? material.Color).ToVector(), overrides, visual.ReceivesShadow, inSun, distance, across, box);
+                (visual.TintOf(part) ?? material.Color).ToVector(), overrides, visual.ReceivesShadow, inSun, distance, across, box, kept);
         }
     }
 
@@ -184,7 +206,7 @@ public sealed partial class Renderer
     /// <param name="shown">What the picture shows of the part; empty when it is not seen.</param>
     /// <param name="cast">What the part casts into the sun's map; empty when it casts nothing there.</param>
     void QueuePart(Picture picture, Slice shown, Slice cast, Material material, in Matrix4x4 model, Vector4 color,
-        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, in Bounds box)
+        ShaderProperties? overrides, bool receivesShadow, bool inSun, float distance, float across, in Bounds box, bool kept = false)
     {
         if (shown.IsEmpty && cast.IsEmpty) return;
         // Only what this draw can show is compiled in: lamps that reach its box, and the shadow map inside the shadowed box.
@@ -230,7 +252,7 @@ public sealed partial class Renderer
             item.Key = facing | (long)cast.Mesh!.Id;
             (item.Overrides, item.ReceivesShadow, item.Lamps, item.Pools) = (null, false, 0, 0);
             item.Material = Primitives.DefaultMaterial;
-            picture.Casters.Add(item);
+            (kept ? picture.KeptCasters : picture.Casters).Add(item);
         }
     }
 }

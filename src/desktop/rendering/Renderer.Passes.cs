@@ -10,7 +10,7 @@ public sealed unsafe partial class Renderer
     /// <summary>Sky values for a scene without a sky material: a clear blue day.</summary>
     static readonly Color DefaultSkyTint = new(0.35f, 0.55f, 0.95f), DefaultSkyGround = new(0.78f, 0.88f, 0.98f);
 
-    int firstCaster, firstOpaque, firstTransparent;
+    int firstKeptCaster, firstCaster, firstOpaque, firstTransparent;
 
     /// <summary>
     /// The depth-first pass draws only what is at least this big on screen, in pixels across: those hide the most, and the
@@ -45,6 +45,8 @@ public sealed unsafe partial class Renderer
     /// <summary>Writes the instance rows of all passes in draw order and sends them to the card in one go.</summary>
     void UploadInstances(Picture picture)
     {
+        firstKeptCaster = picture.Rows.Count;
+        picture.KeptCasters.WriteInstances(picture.Rows, firstKeptCaster);
         firstCaster = picture.Rows.Count;
         picture.Casters.WriteInstances(picture.Rows, firstCaster);
         firstOpaque = picture.Rows.Count;
@@ -57,7 +59,18 @@ public sealed unsafe partial class Renderer
 
     void DrawShadows(Picture picture)
     {
-        shadows.Bind();
+        if (picture.SceneryAnew)
+        {
+            shadows.BindKept();
+            Cast(picture, picture.KeptCasters, firstKeptCaster);
+        }
+        if (picture.KeepsScenery) shadows.BindFromKept();
+        else shadows.Bind();
+        Cast(picture, picture.Casters, firstCaster);
+    }
+
+    void Cast(Picture picture, DrawQueue casters, int firstRow)
+    {
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Blend);
@@ -67,7 +80,7 @@ public sealed unsafe partial class Renderer
         gl.PolygonOffset(1.5f, 3f);
         gl.UseProgram(depthProgram.Handle);
         depthProgram.Set("_ViewProjection", picture.SunViewProjection);
-        DrawQueued(picture, picture.Casters, firstCaster, depthOnly: true);
+        DrawQueued(picture, casters, firstRow, depthOnly: true);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
@@ -105,7 +118,8 @@ public sealed unsafe partial class Renderer
         gl.DepthMask(true);
         gl.UseProgram(depthProgram.Handle);
         depthProgram.Set("_ViewProjection", picture.ViewProjection);
-        depthFirstSpare = MostTriangles - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque) - TrianglesIn(picture.Transparent);
+        depthFirstSpare = MostTriangles - TrianglesIn(picture.KeptCasters) - TrianglesIn(picture.Casters) - TrianglesIn(picture.Opaque)
+            - TrianglesIn(picture.Transparent);
         DrawQueued(picture, picture.Opaque, firstOpaque, depthOnly: true, depthFirst: true);
         gl.ColorMask(true, true, true, true);
     }
@@ -314,21 +328,35 @@ public sealed unsafe partial class Renderer
         else if (overrides != null) program.Set(overrides);
     }
 
-    void DrawScreenEffect(Material effect, ProgramInfo info, int width, int height)
+    void DrawScreenEffect(Material effect, ProgramInfo info, uint output, int width, int height)
     {
-        GpuProgram program = info.Program;
-        gl.UseProgram(program.Handle);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
+        gl.BindVertexArray(emptyArray);
+        if (effect.Shader.HalfSize)
+        {
+            int halfWidth = Math.Max(1, width / 2), halfHeight = Math.Max(1, height / 2);
+            effectHalf.Bind(halfWidth, halfHeight);
+            DrawEffectPass(effect, Program(FileOf(effect.Shader), "#define HALF\n"), halfWidth, halfHeight);
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(TextureTarget.Texture2D, effectHalf.ColorTexture);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, output);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+        }
+        DrawEffectPass(effect, info.Program, width, height);
+        Count((1, 1));
+    }
+
+    void DrawEffectPass(Material effect, GpuProgram program, int width, int height)
+    {
+        gl.UseProgram(program.Handle);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, effectInput.ColorTexture);
         program.Set("_ScreenSize", new Vector2(width, height));
         program.Set("_Time", Clock.Time);
         program.Set("_Color", effect.Color);
         program.Set(effect.Properties);
-        gl.BindVertexArray(emptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-        Count((1, 1));
     }
 }

@@ -107,6 +107,7 @@ public sealed partial class Renderer : IScenePreparer
         textures.ReleaseUnkept(keepReadied);
         // The renderer's own last look at the scene would otherwise keep all its objects alive through the next build.
         if (drawnScene == scene) drawnScene = null;
+        shadows.ForgetKept();
         if (keepReadied) return;
         ForgetPrograms();
         Memory.GiveBack();

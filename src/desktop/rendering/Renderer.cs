@@ -15,7 +15,7 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly ShadowMap shadows;
     readonly FlatPainter flat;
     readonly RenderTarget? multisampled;
-    readonly RenderTarget effectInput, offscreen, photos;
+    readonly RenderTarget effectInput, effectHalf, offscreen, photos;
     readonly List<Picture> pictures = [];
     readonly Dictionary<(Shader, Shading), ProgramInfo?> programs = [];
     readonly Dictionary<string, GpuProgram> builtFiles = [];
@@ -42,6 +42,7 @@ public sealed unsafe partial class Renderer : IDisposable
         flat = new FlatPainter(gl, textures);
         if (samples > 0) multisampled = new RenderTarget(gl, samples);
         effectInput = new RenderTarget(gl, 0);
+        effectHalf = new RenderTarget(gl, 0);
         offscreen = new RenderTarget(gl, 0);
         photos = new RenderTarget(gl, 0);
         depthProgram = Program("Depth.glsl");
@@ -147,7 +148,7 @@ public sealed unsafe partial class Renderer : IDisposable
             {
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, output);
                 gl.Viewport(0, 0, (uint)width, (uint)height);
-                DrawScreenEffect(effect!, effectProgram, width, height);
+                DrawScreenEffect(effect!, effectProgram, output, width, height);
             }
             if (screen != null) Count(flat.Draw(screen.Overlay, width, height));
         }
@@ -182,6 +183,7 @@ public sealed unsafe partial class Renderer : IDisposable
         flat.Dispose();
         multisampled?.Dispose();
         effectInput.Dispose();
+        effectHalf.Dispose();
         offscreen.Dispose();
         photos.Dispose();
         foreach (GpuProgram program in builtFiles.Values) program.Dispose();
@@ -250,7 +252,7 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         if (!shader.Lit) shading = Shading.All;
         if (programs.TryGetValue((shader, shading), out ProgramInfo? known)) return known;
-        string file = shader.Custom ? shader.Name.Replace('/', '_') + ".glsl" : shader.Lit ? "Standard.glsl" : "Unlit.glsl";
+        string file = FileOf(shader);
         if (!GpuProgram.Exists(file))
         {
             Log.ErrorOnce($"There is no shader file {file} for the shader {shader.Name}.");
@@ -260,6 +262,8 @@ public sealed unsafe partial class Renderer : IDisposable
         if (shader.Lit) defines += ShadingDefines.Of(shading);
         return programs[(shader, shading)] = new ProgramInfo(programs.Count + 1, Program(file, defines), shader);
     }
+
+    static string FileOf(Shader shader) => shader.Custom ? shader.Name.Replace('/', '_') + ".glsl" : shader.Lit ? "Standard.glsl" : "Unlit.glsl";
 
     /// <summary>A number for sorting by material; weakly held, so materials of ended scenes are not kept alive.</summary>
     int MaterialId(Material material)

@@ -26,4 +26,11 @@ public sealed class Lighting
 
     /// <summary>How far from the camera the sun's shadows reach, in metres. Shorter is sharper.</summary>
     public float ShadowDistance { get; set; } = 60f;
+
+    /// <summary>
+    /// Whether the sun's view of the scenery is kept from picture to picture while the shadowed box moves in steps, so that each
+    /// picture casts only what is not scenery: for a long shadow distance over tall scenery, where that view is most of the
+    /// shadows' cost, at the price of a box a little larger than the distance.
+    /// </summary>
+    public bool KeepSceneryShadow { get; set; }
 }

@@ -26,6 +26,8 @@ public static class SceneDrawing
     /// <summary>Changes whenever scenery of the scene joins, leaves, moves or is recoloured.</summary>
     public static int SceneryVersion(Scene scene) => scene.Visuals.SceneryVersion;
 
+    public static int StillVersion(Scene scene) => scene.Visuals.StillVersion;
+
     /// <summary>Goes up when running scenery moves or changes, not as it joins or leaves.</summary>
     public static int SceneryEdits(Scene scene) => scene.Visuals.SceneryEdits;
 

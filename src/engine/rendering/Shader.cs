@@ -25,4 +25,10 @@ public sealed record Shader(string Name, bool Lit, Blend Blend = Blend.Opaque)
 
     public bool TwoSided { get; init; }
     public bool Custom { get; init; }
+
+    /// <summary>
+    /// For a screen effect: drawn first at half the picture's size, with HALF defined, then at full size reading that as
+    /// "_HalfTex" beside the picture's "_MainTex": for an effect whose detail the eye does not see, such as a blur.
+    /// </summary>
+    public bool HalfSize { get; init; }
 }

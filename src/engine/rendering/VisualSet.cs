@@ -14,6 +14,9 @@ sealed class VisualSet
     /// <summary>Goes up only when scenery joins, leaves, moves or changes, so merged scenery is rebuilt only then.</summary>
     public int SceneryVersion { get; private set; }
 
+    /// <summary>Goes up when a thing that stands still joins, leaves or changes.</summary>
+    public int StillVersion { get; private set; }
+
     /// <summary>Goes up when running scenery moves or changes, but not as it joins or leaves.</summary>
     public int SceneryEdits { get; private set; }
 
@@ -45,5 +48,6 @@ sealed class VisualSet
     {
         Version++;
         if (visual.Node.IsScenery) SceneryVersion++;
+        if (visual.Node.StandsStill) StillVersion++;
     }
 }

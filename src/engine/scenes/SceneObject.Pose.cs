@@ -115,7 +115,7 @@ public sealed partial class SceneObject
         // Nothing below a stale object can be fresh: working out a pose works out its parents' first.
         if (stale) return;
         stale = true;
-        if (IsScenery) Get<Visual>()?.Changed();
+        if (IsScenery || StandsStill) Get<Visual>()?.Changed();
         foreach (SceneObject child in children) child.Moved();
     }
 

@@ -38,6 +38,12 @@ public sealed partial class SceneObject
     /// </summary>
     public bool IsScenery { get; init; }
 
+    /// <summary>
+    /// Promises that the object, drawn on its own rather than merged, moves only when it is put in place, so the renderer may
+    /// keep its shadow with the scenery's and draw that anew on each move. Set it when the object is made.
+    /// </summary>
+    public bool StandsStill { get; init; }
+
     /// <summary>The object's own switch. It runs and shows only when all its parents are on too.</summary>
     public bool Active
     {
