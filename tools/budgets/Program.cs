@@ -9,17 +9,20 @@ namespace Zorvanta.Budgets;
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: budgets [--seconds N] [--only TEXT]   (game seconds measured in each case, 20 unless given;"
-        + " only the cases whose names hold the text, and no building or memory figures)";
+    const string Usage = "usage: budgets [--seconds N] [--only TEXT] [--where BYTES]   (game seconds measured in each case, 20"
+        + " unless given; only the cases whose names hold the text, and no building or memory figures; after each case, where its"
+        + " garbage came from, the frames that made more than that many bytes apart)";
 
     static int Main(string[] args)
     {
         float seconds = 20f;
         string? only = null;
+        long? where = null;
         for (int i = 0; i < args.Length; i += 2)
         {
             if (i + 1 < args.Length && args[i] == "--seconds" && float.TryParse(args[i + 1], out float asked) && asked > 0) seconds = asked;
             else if (i + 1 < args.Length && args[i] == "--only") only = args[i + 1];
+            else if (i + 1 < args.Length && args[i] == "--where" && long.TryParse(args[i + 1], out long burst)) where = burst;
             else
             {
                 Console.Error.WriteLine(Usage);
@@ -31,6 +34,7 @@ static class Program
         using (var game = new Playthrough(seed: 7, screenSize: new Vector2(1280f, 720f)))
         {
             game.Date = DateTime.Now;
+            if (where is { } burstBytes) game.Sites = new GarbageSites(burstBytes);
             foreach (Case play in Cases.All.Where(play => only == null || only.Split('|').Any(o => play.Name.Contains(o, StringComparison.OrdinalIgnoreCase))))
             {
                 if (play.Before != null) Played(game, play.Before);
@@ -81,6 +85,11 @@ static class Program
         play.Play(game, seconds);
         process.Refresh();
         double processorMs = (process.TotalProcessorTime - before).TotalMilliseconds / Math.Max(Clock.Frame - firstFrame, 1);
+        if (game.Sites is { } sites)
+        {
+            Console.Error.WriteLine($"Garbage in {play.Name}, from frame {firstFrame}:");
+            foreach (string line in sites.Lines(most: 12)) Console.Error.WriteLine(line);
+        }
         return (game.Report(), processorMs);
     }
 

@@ -56,6 +56,7 @@ public sealed partial class Playthrough
     void StartNextReport()
     {
         meter.Clear();
+        Sites?.Clear();
         Mixer.ClearStarted();
         heard.Clear();
         said.Clear();

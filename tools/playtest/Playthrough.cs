@@ -34,6 +34,17 @@ public sealed partial class Playthrough : IDisposable
     /// <summary>Whether the microphone's captures cancel the loudspeakers' echo, as the game does; set before the first scene.</summary>
     public bool EchoCancelling { get; init; } = true;
 
+    /// <summary>Where the garbage comes from, counted from the next report on; null leaves the probe off.</summary>
+    public GarbageSites? Sites
+    {
+        get;
+        set
+        {
+            field = value;
+            GarbageProbe.On = value != null;
+        }
+    }
+
     /// <summary>What the calendar showed at launch.</summary>
     public DateTime Date { get; set; } = new(2027, 3, 1, 12, 0, 0);
 
@@ -66,13 +77,20 @@ public sealed partial class Playthrough : IDisposable
     public void Step()
     {
         meter.BeginUpdate();
+        long mark = GarbageProbe.Mark();
         ListenToSister();
+        GarbageProbe.Book(null, "playtest", mark);
         loop.Tick(FrameSeconds);
         meter.EndUpdate();
+        mark = GarbageProbe.Mark();
         ListenToSister();
         WatchToasts();
+        GarbageProbe.Book(null, "playtest", mark);
+        mark = GarbageProbe.Mark();
         DrawIfOn();
+        GarbageProbe.Book(null, "drawing", mark);
         meter.EndFrame();
+        if (GarbageProbe.On) Sites?.EndFrame((long)meter.AllocatedBytes[^1]);
         if (Log.FirstError is { } error) throw new StepFailedException(error);
         KeepPace();
     }

@@ -28,6 +28,9 @@ sealed unsafe class GpuTextures(GL gl) : IDisposable
         }
         uint handle = known.Handle != 0 ? known.Handle : gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, handle);
+        long mark = GarbageProbe.Mark();
+        _ = texture.Pixels;
+        GarbageProbe.Book(typeof(Texture), texture.Name, mark);
         fixed (Rgba* pixels = texture.Pixels)
             gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         var wrap = (int)(texture.Repeats ? TextureWrapMode.Repeat : TextureWrapMode.ClampToEdge);

@@ -95,7 +95,9 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         offscreen.Bind(width, height);
         (Draws, Triangles) = (0, 0);
+        long mark = GarbageProbe.Mark();
         Stage.Screen.Paint();
+        GarbageProbe.Book(null, "painting the interface", mark);
         Render(Camera.Main, width, height, offscreen.Frame, Stage.Screen);
         EndFrame();
     }
@@ -113,12 +115,16 @@ public sealed unsafe partial class Renderer : IDisposable
         try
         {
             bool world = camera is { Enabled: true } && !(screen?.OverlayHidesWorld ?? false);
+            long mark = GarbageProbe.Mark();
             if (world) Gather(picture);
+            GarbageProbe.Book(null, "gathering", mark);
+            mark = GarbageProbe.Mark();
             if (screen != null)
             {
                 flat.Prepare(screen.Backdrop);
                 flat.Prepare(screen.Overlay);
             }
+            GarbageProbe.Book(null, "preparing the interface", mark);
             if (world) UploadInstances(picture);
             if (world && picture.Shadows) DrawShadows(picture);
 

@@ -54,8 +54,15 @@ public static class Interface
         ArrangeAll();
         foreach (Canvas canvas in Canvases)
             foreach (CanvasEntry entry in canvas.Entries)
-                if (entry.Graphic is { Enabled: true } graphic && entry.Alpha > 0f) graphic.PaintInto(list, entry);
+                if (entry.Graphic is { Enabled: true } graphic && entry.Alpha > 0f)
+                {
+                    long mark = GarbageProbe.Mark();
+                    graphic.PaintInto(list, entry);
+                    GarbageProbe.Book(graphic.GetType(), "painting", mark);
+                }
+        long sketched = GarbageProbe.Mark();
         Sketch.Paint(list);
+        GarbageProbe.Book(typeof(Sketch), "painting", sketched);
     }
 
     /// <summary>Looks through the last arrangement, top canvas and top node first.</summary>

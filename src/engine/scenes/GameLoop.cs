@@ -21,7 +21,9 @@ public sealed class GameLoop : IDisposable
     {
         Clock.Advance(seconds);
         InputFeed.BeginFrame();
+        long mark = GarbageProbe.Mark();
         Stage.AdvanceLoading();
+        GarbageProbe.Book(null, "loading", mark);
 
         PhysicsWorld? physics = Stage.Current.PhysicsIfAny, lasting = Stage.Persistent.PhysicsIfAny;
         physics?.BeginSteps();
@@ -30,8 +32,10 @@ public sealed class GameLoop : IDisposable
         {
             Scheduler.Run(Phase.PhysicsStep);
             // Read again: a step may have made the first body of the scene.
+            mark = GarbageProbe.Mark();
             (physics = Stage.Current.PhysicsIfAny)?.Step(Clock.StepSeconds);
             (lasting = Stage.Persistent.PhysicsIfAny)?.Step(Clock.StepSeconds);
+            GarbageProbe.Book(null, "physics", mark);
         }
         physics?.EndSteps(Clock.StepFraction);
         lasting?.EndSteps(Clock.StepFraction);
@@ -39,7 +43,9 @@ public sealed class GameLoop : IDisposable
         Scheduler.Run(Phase.Frame);
         Routine.ResumeAll();
         Scheduler.Run(Phase.LateFrame);
+        mark = GarbageProbe.Mark();
         Scheduler.Sweep();
+        GarbageProbe.Book(null, "sweep", mark);
     }
 
     public void Dispose()

@@ -57,7 +57,12 @@ public sealed class Routine
     internal static void ResumeAll()
     {
         for (int i = 0; i < all.Count; i++)
-            if (all[i].Running && all[i].lastFrame != Clock.Frame) all[i].Resume(first: false);
+            if (all[i].Running && all[i].lastFrame != Clock.Frame)
+            {
+                long mark = GarbageProbe.Mark();
+                all[i].Resume(first: false);
+                GarbageProbe.Book(all[i].owner.GetType(), "routine", mark);
+            }
         all.RemoveAll(static routine => !routine.Running);
     }
 

@@ -26,8 +26,15 @@ static class Scheduler
     {
         Admit();
         foreach (Component component in phase switch { Phase.PhysicsStep => stepping, Phase.Frame => framing, _ => lateFraming })
-            if (component.Running) component.Call(phase);
+            if (component.Running)
+            {
+                long mark = GarbageProbe.Mark();
+                component.Call(phase);
+                GarbageProbe.Book(component.GetType(), PhaseNames[(int)phase], mark);
+            }
     }
+
+    static readonly string[] PhaseNames = Enum.GetNames<Phase>();
 
     /// <summary>Drops whatever has stopped running, so that switched-off screens and levels cost nothing.</summary>
     public static void Sweep()
@@ -52,7 +59,9 @@ static class Scheduler
             if (needs.LateFrame) Insert(lateFraming, component);
             if (component.Started) continue;
             component.Started = true;
+            long mark = GarbageProbe.Mark();
             component.Call(Phase.Start);
+            GarbageProbe.Book(component.GetType(), nameof(Phase.Start), mark);
         }
         arrivals.Clear();
     }
