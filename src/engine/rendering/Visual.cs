@@ -22,7 +22,16 @@ public abstract class Visual : Component
     public Material? Material
     {
         get => materials.Length > 0 ? materials[0] : null;
-        set => Materials = value == null ? [] : [value];
+        set
+        {
+            // A lamp that blinks swaps its one material every few frames, which should cost no new list each time.
+            if (value == null || materials.Length != 1) Materials = value == null ? [] : [value];
+            else if (materials[0] != value)
+            {
+                materials[0] = value;
+                Changed();
+            }
+        }
     }
 
     /// <summary>Replaces the colour of all its materials for this object alone, at no cost in draws.</summary>

@@ -17,6 +17,20 @@ public sealed class Scene(string name)
 
     PhysicsWorld? physics;
 
+    readonly HashSet<Texture> paintedAhead = [];
+
+    /// <summary>
+    /// Paints a picture that the scene shows only once it runs, such as a billboard's advert, and keeps it painted while the
+    /// scene lasts: painted when it first shows, it would leave megabytes of garbage in that frame of play.
+    /// </summary>
+    public void PaintAhead(Texture picture)
+    {
+        _ = picture.Pixels;
+        paintedAhead.Add(picture);
+    }
+
+    internal IReadOnlySet<Texture> PaintedAhead => paintedAhead;
+
     /// <summary>The scene's rigid bodies, made when the first body or collider wakes.</summary>
     public PhysicsWorld Physics => physics ??= new PhysicsWorld();
 

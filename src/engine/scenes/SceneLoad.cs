@@ -116,6 +116,7 @@ public sealed class SceneLoad
     void ForgetOtherPictures()
     {
         Gather(Stage.Persistent.Roots);
+        pictures.UnionWith(Scene.PaintedAhead);
         Assets.ForgetPictures(pictures);
         pictures.Clear();
     }

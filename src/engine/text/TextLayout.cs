@@ -75,10 +75,26 @@ public sealed class TextLayout
     /// <summary>The largest glyph drawn, in pixels; larger text is drawn at this size and stretched, so no size tag can overflow the atlas.</summary>
     const int LargestPixels = 400;
 
-    /// <summary>How much a glyph drawn at that many pixels is enlarged to show at the asked size: 1 but for the very largest.</summary>
-    static float Stretch(float size, int pixels, float pixelsPerUnit) => MathF.Max(1f, size * pixelsPerUnit / pixels);
+    /// <summary>
+    /// Up to this size every pixel size has glyphs of its own. Above it they come in steps of <see cref="PixelStep"/>, each shown
+    /// a little smaller where it must: a title that pops or pulses would otherwise draw its letters anew at every size it passes
+    /// through, and a first drive filled the page to 1024 rows with them, 12 MB of garbage in two frames as it grew.
+    /// </summary>
+    const int ExactPixels = 24;
 
-    static int Pixels(float size, float pixelsPerUnit) => Math.Clamp((int)MathF.Round(size * pixelsPerUnit), 1, LargestPixels);
+    const float PixelStep = 1.08f;
+
+    /// <summary>How much a glyph drawn at that many pixels is scaled to show at the asked size: 1 for small text, about it above.</summary>
+    static float Stretch(float size, int pixels, float pixelsPerUnit) =>
+        pixels <= ExactPixels ? MathF.Max(1f, size * pixelsPerUnit / pixels) : size * pixelsPerUnit / pixels;
+
+    static int Pixels(float size, float pixelsPerUnit)
+    {
+        float exact = size * pixelsPerUnit;
+        if (exact <= ExactPixels + 0.5f) return Math.Max((int)MathF.Round(exact), 1);
+        float steps = MathF.Ceiling(MathF.Log(exact / ExactPixels) / MathF.Log(PixelStep) - 0.01f);
+        return Math.Min((int)MathF.Round(ExactPixels * MathF.Pow(PixelStep, steps)), LargestPixels);
+    }
 
     void Parse(string text, TextStyle style, Color color)
     {

@@ -38,7 +38,8 @@ public sealed partial class CarRadio
     /// <summary>Paints the buttons' art while the drive loads, rather than in the frame the buttons first show.</summary>
     public static void PaintAhead()
     {
-        foreach (string art in (string[])[.. HornArt, .. RadioArt]) _ = UIArt.Get(art)?.Texture.Pixels;
+        foreach (string art in (string[])[.. HornArt, .. RadioArt])
+            if (UIArt.Get(art) is { } sprite) Stage.Current.PaintAhead(sprite.Texture);
     }
 
     /// <summary>The two buttons sit at the lower left of the screen, in the same layer as the command help's tab.</summary>

@@ -105,7 +105,8 @@ public sealed class HouseNativeAd : Component, INativeAdHolder
     /// <summary>Paints every advert's picture while a scene loads, rather than when a billboard first shows one in the middle of a drive.</summary>
     public static void PaintAhead()
     {
-        foreach (HouseSpot spot in HouseSpot.All) _ = UIArt.Get(spot.Art)?.Texture.Pixels;
+        foreach (HouseSpot spot in HouseSpot.All)
+            if (UIArt.Get(spot.Art) is { } art) Stage.Current.PaintAhead(art.Texture);
     }
 
     static void Lettering(SceneObject face, string name, string text, Vector3 at, Vector2 box, float size, Color color)

@@ -174,7 +174,7 @@ public sealed partial class GameHUD
         if (key != shownKmh)
         {
             shownKmh = key;
-            speedText.Text = kmh + " km/h" + letter;
+            speedText.Text = SpeedText(key, kmh, letter);
         }
         int state = (car.engineOn ? 2 : 0) + (car.seatbelt ? 1 : 0);
         if (state != shownCarState)
@@ -190,6 +190,15 @@ public sealed partial class GameHUD
                 + (car.seatbelt ? "<color=#7CF08A>BELT ON</color>" : "<color=#FF8A8A>NO BELT</color>");
         }
     }
+
+    /// <summary>Each speed and gear is written once and kept, so that a drive that speeds up and slows down builds no strings.</summary>
+    static string SpeedText(int key, int kmh, string letter)
+    {
+        if (!speedTexts.TryGetValue(key, out string? text)) speedTexts[key] = text = kmh + " km/h" + letter;
+        return text;
+    }
+
+    static readonly Dictionary<int, string> speedTexts = [];
 
     void Banner(LevelManager g)
     {
