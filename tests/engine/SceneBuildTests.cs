@@ -49,7 +49,8 @@ public sealed class SceneBuildTests : GameTest
 
     /// <summary>
     /// Registered art stays painted only while a scene uses it: the next scene's build lets go of the rest, which is painted
-    /// again when asked for, but keeps what it shows and a picture painted over, which could not be painted the same again.
+    /// again when asked for, but keeps what it shows, what it painted ahead to show later and a picture painted over, which
+    /// could not be painted the same again.
     /// </summary>
     [Fact]
     public void A_new_scene_lets_go_of_the_painted_art_it_does_not_show()
@@ -67,24 +68,26 @@ public sealed class SceneBuildTests : GameTest
             _ = Assets.Find<Sprite>("Forgetting/" + name)!.Texture.Pixels;
             return art;
         }
-        Texture shown = Art("Shown"), unused = Art("Unused"), paintedOver = Art("PaintedOver");
+        Texture shown = Art("Shown"), unused = Art("Unused"), paintedOver = Art("PaintedOver"), later = Art("Later");
         paintedOver[3, 4] = new Rgba(255, 0, 0, 255);
         paintedOver.Changed();
-        Stage.Register("ShowsOne", () => Popup(shown));
+        Stage.Register("ShowsOne", () => Popup(shown, later));
 
         SceneLoad load = Stage.LoadInBackground("ShowsOne");
         while (!load.IsDone) Game.Step();
 
         Assert.True(shown.IsPainted);
+        Assert.True(later.IsPainted);
         Assert.False(unused.IsPainted);
         Assert.Equal(new Rgba(255, 0, 0, 255), paintedOver[3, 4]);
-        Assert.Equal(3, paintings);
-        _ = unused.Pixels;
         Assert.Equal(4, paintings);
+        _ = unused.Pixels;
+        Assert.Equal(5, paintings);
     }
 
-    static IEnumerable<float> Popup(Texture art)
+    static IEnumerable<float> Popup(Texture art, Texture? later = null)
     {
+        if (later != null) Stage.Current.PaintAhead(later);
         var screen = new SceneObject("Screen");
         screen.Add(new Canvas());
         var popup = new SceneObject("Popup", screen) { Active = false };

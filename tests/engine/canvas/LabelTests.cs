@@ -99,6 +99,19 @@ public class LabelTests : InterfaceTest
         Assert.True(perLetter < 400, $"{perLetter} B of garbage for each new letter");
     }
 
+    /// <summary>A title that pops in passes through every size on its way; the page must not fill with its letters at each.</summary>
+    [Fact]
+    public void TextGrowingOnScreenDrawsItsLettersAtAFewSizes()
+    {
+        Font font = Font.FromFile("Popping", "/usr/share/fonts/opentype/dosis/Dosis-ExtraBold.otf");
+        int firstPage = font.Atlas.Texture.Height;
+        var layout = new TextLayout();
+        var style = new TextStyle { Font = font, Size = 40f, Wrap = false };
+        for (float scale = 1f; scale <= 1.6f; scale += 0.01f) layout.Lay("LEVEL 10", style, new Vector2(600f, 200f), Color.White, scale);
+        Assert.Equal(firstPage, font.Atlas.Texture.Height);
+        Assert.Equal(0, font.Atlas.Generation);
+    }
+
     [Fact]
     public void AFullPageDoublesKeepingItsGlyphsUntilFullHeightAndThenStartsOver()
     {
