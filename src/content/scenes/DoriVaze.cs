@@ -3,6 +3,12 @@ namespace Zorvanta.Content;
 /// <summary>The driving scene: the town, the ten lessons set in it, the player car with the sister at the wheel, and the manager that runs the drive.</summary>
 public static class DoriVaze
 {
+    /// <summary>
+    /// A drive's titles, banners, subtitles and popups fill 300 to 400 rows of the heavy font's glyph page, where the menu
+    /// fills less than 256.
+    /// </summary>
+    const int GlyphRowsOfADrive = 512;
+
     public static IEnumerable<float> Build()
     {
         var world = new SceneObject("World");
@@ -54,6 +60,7 @@ public static class DoriVaze
         new SceneObject("HUD").Add(new GameHUD { game = game, sister = sister, voice = mic, tts = speech, cam = view, pranks = pranks }).BuildAhead();
         yield return 0.9f;
         RateUsPopup.Create();
+        Font.Heavy.Atlas.MakeRoom(GlyphRowsOfADrive);
         HouseNativeAd.PaintAhead();
         yield return 0.95f;
         CarRadio.PaintAhead();

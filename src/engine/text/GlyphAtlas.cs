@@ -119,6 +119,17 @@ public sealed class GlyphAtlas
         return scratchCanvas = new SKCanvas(scratch);
     }
 
+    /// <summary>
+    /// Grows the page now, while a scene is built, to as many rows as the scene's text is known to fill: grown in the middle of
+    /// play it leaves a page's worth of garbage in one frame.
+    /// </summary>
+    public void MakeRoom(int rows)
+    {
+        if (Texture.Height >= Math.Min(rows, FullPageHeight)) return;
+        while (Texture.Height < Math.Min(rows, FullPageHeight)) Grow();
+        Generation++;
+    }
+
     /// <summary>Moves the glyphs into the lower half of a page twice as high, at the same pixels, and the shelves go on above them.</summary>
     void Grow()
     {
