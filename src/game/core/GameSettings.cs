@@ -124,17 +124,26 @@ public static partial class GameSettings
         App.Settings.SetFloat(Prefix + name, cache);
     }
 
-    static int ReadInt(string name, int fallback) => App.Settings.GetInt(Prefix + name, fallback);
+    static int ReadInt(string name, int fallback) => App.Settings.GetInt(Key(name), fallback);
 
     static void WriteInt(string name, int value)
     {
-        App.Settings.SetInt(Prefix + name, value);
+        App.Settings.SetInt(Key(name), value);
         App.Settings.Save();
     }
 
     /// <summary>Only a stored 1 counts as on, so a damaged or foreign value never switches anything on.</summary>
     static bool ReadFlag(string name, bool fallback) =>
-        App.Settings.Has(Prefix + name) ? App.Settings.GetInt(Prefix + name, 0) == 1 : fallback;
+        App.Settings.Has(Key(name)) ? App.Settings.GetInt(Key(name), 0) == 1 : fallback;
 
     static void WriteFlag(string name, bool on) => WriteInt(name, on ? 1 : 0);
+
+    /// <summary>The stored key of a setting, made once: the mode and the flags are read every frame of a drive.</summary>
+    static string Key(string name)
+    {
+        if (!keys.TryGetValue(name, out string? key)) keys[name] = key = Prefix + name;
+        return key;
+    }
+
+    static readonly Dictionary<string, string> keys = [];
 }
