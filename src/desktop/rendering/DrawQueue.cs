@@ -22,8 +22,8 @@ sealed class DrawQueue
 
     public void Add(in DrawItem item) => Items.Add(item);
 
-    readonly List<(float Nearest, int Start, int Count)> runs = [];
-    readonly List<DrawItem> ordered = [];
+    readonly List<(float Nearest, int Start, int Count)> runs = new(Room);
+    readonly List<DrawItem> ordered = new(Room);
 
     /// <summary>
     /// Gathers equal draws into runs that can be drawn as one, then orders the runs nearest first, so that what stands in front
