@@ -76,6 +76,8 @@ static class SwingScene
         lighting.ShadowDistance = 250f;
         // Over that distance the towers' shadows are most of the shadows' cost, and the towers stand still.
         lighting.KeepSceneryShadow = true;
+        // The city is a day city: its street lamps are posts with heads, and nothing in it throws light of its own.
+        lighting.SunOnly = true;
         // The avenues lie in the towers' shade most of the day: a brighter sky light keeps the streets as cheerful as the roofs.
         (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.68f, 0.8f, 1f), new Color(0.9f, 0.92f, 0.96f), new Color(0.62f, 0.6f, 0.55f));
         Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);
