@@ -9,6 +9,8 @@ static class SwingScene
 
     public static IEnumerable<float> Build()
     {
+        // Nobody speaks to her here: the recogniser's memory is the city's while it stands.
+        VoskBackend.LetGo();
         Light sun = Sky();
         // Matte brick, stone and concrete: a sheen this faint on walls that fill the view costs more to draw than it shows. Glass shines.
         Material[] walls = [.. Facades.Kinds.Select((kind, k) =>

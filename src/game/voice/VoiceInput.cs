@@ -120,14 +120,13 @@ public sealed partial class VoiceInput : Component
 
     /// <summary>
     /// The quit hook and the music's question go too: held by the application, they would keep this scene's sister and car alive
-    /// for the rest of the run. So does the offline recogniser, unless another voice input listens with it.
+    /// for the rest of the run.
     /// </summary>
     protected override void OnDestroyed()
     {
         App.Quitting -= DropEngine;
         if (MicActivity.Reader == talking) MicActivity.Reader = static () => false;
         DropEngine();
-        VoskBackend.LetGo();
     }
 
     /// <summary>Inert from here until the mode is set again.</summary>

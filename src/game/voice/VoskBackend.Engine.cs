@@ -134,9 +134,10 @@ public sealed partial class VoskBackend
     }
 
     /// <summary>
-    /// Frees the recogniser once no voice input uses it, as when a drive ends: the menu and the swing city, where nobody speaks
-    /// to her, would otherwise build on the 14 MB of the C heap its two decoders hold. The next drive loads it again on the
-    /// loader's thread, as the first drive of a run does, and what the player says meanwhile waits in the queue for it.
+    /// Frees the recogniser while no voice input uses it, for a scene where nobody speaks to her: the swing city would otherwise
+    /// build on the 14 MB of the C heap its two decoders hold. Between drives, with the menu between them, it is kept, since it
+    /// has adapted to the player's voice. The next drive loads it again on the loader's thread, as the first drive of a run
+    /// does, and what the player says meanwhile waits in the queue for it.
     /// </summary>
     public static void LetGo()
     {

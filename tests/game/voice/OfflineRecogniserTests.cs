@@ -101,13 +101,18 @@ public class OfflineRecogniserTests : GameTest
     }
 
     [Fact]
-    public void A_voice_input_that_goes_frees_the_recogniser_and_the_next_hears_its_first_phrase_while_it_loads_again()
+    public void A_scene_where_nobody_speaks_frees_the_recogniser_and_the_next_drive_hears_its_first_phrase_while_it_loads_again()
     {
         var next = new ScriptedDecoder();
         Start(next);
         Utter("turn left");
         input.Node.Destroy();
         Game.Step();
+        // The menu between two drives keeps what the recogniser has learnt of the player's voice.
+        Assert.NotEqual(VoskBackend.LoadState.None, VoskBackend.State);
+        Assert.False(decoder.Freed);
+
+        VoskBackend.LetGo();
         var freeing = System.Diagnostics.Stopwatch.StartNew();
         while (!decoder.Freed && freeing.ElapsedMilliseconds < 5000) Thread.Sleep(1);
         Assert.True(decoder.Freed);
