@@ -156,6 +156,40 @@ public sealed class RendererTests : GameTest
         }
     }
 
+    /// <summary>
+    /// A scene lit by the sun alone is readied without the lamp programs; a lamp lit in it after all gets its program when first
+    /// drawn, and the picture is the one the fully readied scene shows.
+    /// </summary>
+    [Fact]
+    public void A_scene_lit_by_the_sun_alone_readies_no_lamp_programs_and_still_draws_a_lamp()
+    {
+        Stage.Register("RenderCheckSunOnly", () => RenderCheckScene.Build().Concat(SunOnly()));
+        // Scenes are readied only once there is a screen to ready them for.
+        Game.Do("size 640x360", "draw on", "wait 0.05");
+        var (full, allPrograms) = Readied("RenderCheck");
+        var (sunOnly, sunPrograms) = Readied("RenderCheckSunOnly");
+        using (full)
+        using (sunOnly)
+        {
+            Assert.True(sunPrograms * 2 < allPrograms, $"{sunPrograms} programs readied for the sun alone, {allPrograms} for lamps too");
+            Assert.Equal(full.Bytes, sunOnly.Bytes);
+        }
+
+        (SKBitmap Picture, int Programs) Readied(string scene)
+        {
+            Game.Do("draw off", $"start {scene}", "wait 0.1");
+            int programs = Game.Renderer.OnCardNow.Programs;
+            Game.Do("draw on", "wait 0.2");
+            return (Shoot(), programs);
+        }
+
+        static IEnumerable<float> SunOnly()
+        {
+            Stage.Lighting.SunOnly = true;
+            yield return 1f;
+        }
+    }
+
     [Fact]
     public void PhotosOfModelsAreCutOutOfAClearBackground()
     {

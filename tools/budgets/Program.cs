@@ -35,6 +35,10 @@ static class Program
         {
             game.Date = DateTime.Now;
             if (where is { } burstBytes) game.Sites = new GarbageSites(burstBytes);
+            // The game has its screen before its first scene, and so must the first case: without one, its scene is not readied
+            // for the screen, its programs compiled only as they are drawn, and it holds less than any scene a player meets.
+            game.Draw(true);
+            game.Draw(false);
             foreach (Case play in Cases.All.Where(play => only == null || only.Split('|').Any(o => play.Name.Contains(o, StringComparison.OrdinalIgnoreCase))))
             {
                 if (play.Before != null) Played(game, play.Before);

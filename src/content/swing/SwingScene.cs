@@ -9,6 +9,8 @@ static class SwingScene
 
     public static IEnumerable<float> Build()
     {
+        // Nobody speaks to her here: the recogniser's memory is the city's while it stands.
+        VoskBackend.LetGo();
         Light sun = Sky();
         // Matte brick, stone and concrete: a sheen this faint on walls that fill the view costs more to draw than it shows. Glass shines.
         Material[] walls = [.. Facades.Kinds.Select((kind, k) =>
@@ -76,6 +78,8 @@ static class SwingScene
         lighting.ShadowDistance = 250f;
         // Over that distance the towers' shadows are most of the shadows' cost, and the towers stand still.
         lighting.KeepSceneryShadow = true;
+        // The city is a day city: its street lamps are posts with heads, and nothing in it throws light of its own.
+        lighting.SunOnly = true;
         // The avenues lie in the towers' shade most of the day: a brighter sky light keeps the streets as cheerful as the roofs.
         (lighting.AmbientSky, lighting.AmbientEquator, lighting.AmbientGround) = (new Color(0.68f, 0.8f, 1f), new Color(0.9f, 0.92f, 0.96f), new Color(0.62f, 0.6f, 0.55f));
         Color zenith = new(0.36f, 0.56f, 0.92f), horizon = new(0.82f, 0.9f, 0.98f);

@@ -74,10 +74,11 @@ public sealed partial class Renderer : IScenePreparer
         }
         // Which lamps reach a thing and whether it lies in the shadowed box change as the car drives, and compiling a program
         // then would stall a frame; whether it shines or has a texture is its material's.
+        Shading never = scene.Lighting.SunOnly ? Shading.Lamps | Shading.Pools : Shading.None;
         foreach (var (shader, glossy, textured) in shaders)
             for (Shading shading = Shading.None; shading <= Shading.All; shading++)
             {
-                if (shader.Lit && (shading.HasFlag(Shading.Gloss) != glossy || shading.HasFlag(Shading.Texture) != textured)) continue;
+                if (shader.Lit && (shading.HasFlag(Shading.Gloss) != glossy || shading.HasFlag(Shading.Texture) != textured || (shading & never) != 0)) continue;
                 ProgramFor(shader, shading);
                 if (PieceIsOver(ref started)) yield return 0.9f;
                 if (!shader.Lit) break;

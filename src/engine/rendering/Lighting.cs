@@ -33,4 +33,10 @@ public sealed class Lighting
     /// shadows' cost, at the price of a box a little larger than the distance.
     /// </summary>
     public bool KeepSceneryShadow { get; set; }
+
+    /// <summary>
+    /// Nothing but the sun lights the scene, so readying it compiles no program for lamps: a software renderer keeps a megabyte
+    /// or two of each compiled program in main memory. A lamp lit after all has its program compiled when it is first drawn.
+    /// </summary>
+    public bool SunOnly { get; set; }
 }

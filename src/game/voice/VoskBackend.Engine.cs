@@ -61,6 +61,7 @@ public sealed partial class VoskBackend
     {
         if (state != LoadState.None || engine == null) return;
         state = LoadState.Loading;
+        App.Quitting -= Shutdown;
         App.Quitting += Shutdown;
         SpeechGrammar grammar = SpeechGrammar.Commands();
         // The worker asks these on every partial; built here, it never has to build them.
@@ -132,27 +133,55 @@ public sealed partial class VoskBackend
         }
     }
 
+    /// <summary>
+    /// Frees the recogniser while no voice input uses it, for a scene where nobody speaks to her: the swing city would otherwise
+    /// build on the 14 MB of the C heap its two decoders hold. Between drives, with the menu between them, it is kept, since it
+    /// has adapted to the player's voice. The next drive loads it again on the loader's thread, as the first drive of a run
+    /// does, and what the player says meanwhile waits in the queue for it.
+    /// </summary>
+    public static void LetGo()
+    {
+        if (current != null || state == LoadState.None) return;
+        (Thread? leftWorker, ISpeechDecoder? leftDecoder) = Stop();
+        // The worker may be hearing the end of an utterance: the main thread does not wait for it.
+        if (leftDecoder != null) ThreadPool.QueueUserWorkItem(_ => Free(leftWorker, leftDecoder));
+    }
+
     /// <summary>Ends the worker and frees the recogniser; when the worker does not end in time, the recogniser is left to the process's end.</summary>
     public static void Shutdown()
     {
+        (Thread? leftWorker, ISpeechDecoder? leftDecoder) = Stop();
+        Free(leftWorker, leftDecoder);
+    }
+
+    static void Free(Thread? leftWorker, ISpeechDecoder? leftDecoder)
+    {
+        if (leftWorker?.Join(500) ?? true) leftDecoder?.Dispose();
+    }
+
+    /// <summary>
+    /// Leaves the worker and a loader still at work behind, and gives the worker and the recogniser it was hearing with: the
+    /// worker ends at its next look at the queue, and a loader that finishes after this frees what it loaded itself.
+    /// </summary>
+    static (Thread? Worker, ISpeechDecoder? Decoder) Stop()
+    {
         running = false;
+        ISpeechDecoder? left;
         lock (work)
         {
+            left = decoder;
             session++;
             work.Clear();
             queuedSamples = 0;
             Interlocked.Exchange(ref unfinished, 0);
             Monitor.PulseAll(work);
         }
-        bool ended = worker?.Join(500) ?? true;
-        worker = null;
-        if (loader is { IsAlive: true }) ended = ended && loader.Join(2000);
-        loader = null;
-        if (ended) decoder?.Dispose();
-        decoder = null;
         state = LoadState.None;
         loadError = "";
         current = null;
         (lastEmitted, lastEmitAt) = ("", double.NegativeInfinity);
+        Thread? leftWorker = worker;
+        (worker, loader, decoder) = (null, null, null);
+        return (leftWorker, left);
     }
 }

@@ -2,8 +2,8 @@ namespace Zorvanta.Game;
 
 /// <summary>
 /// The offline recogniser: the game's own microphone capture feeds a recogniser held to the command phrases, on a worker thread
-/// that cuts its live text into phrases itself. One recogniser serves every instance of the run, loaded once and kept, since
-/// it adapts to the player's voice; whichever instance began last receives its events.
+/// that cuts its live text into phrases itself. One recogniser serves every instance, loaded once and kept while any voice
+/// input listens, since it adapts to the player's voice; whichever instance began last receives its events.
 /// </summary>
 public sealed partial class VoskBackend : SpeechBackend
 {

@@ -7,10 +7,15 @@ public class OfflineRecogniserTests : GameTest
     readonly List<string> phrases = [];
     VoiceInput input = null!;
 
-    void Start()
+    void Start(ISpeechDecoder? next = null)
     {
         App.Provide<IMicrophone>(microphone);
-        App.Provide<ISpeechEngine>(new ScriptedEngine(decoder));
+        App.Provide<ISpeechEngine>(next == null ? new ScriptedEngine(decoder) : new ScriptedEngine(decoder, next));
+        Listen();
+    }
+
+    void Listen()
+    {
         input = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
         input.OnPhrase += phrases.Add;
         Game.Step();
@@ -93,6 +98,38 @@ public class OfflineRecogniserTests : GameTest
         Frames(60);
         Utter("stop"); // a stop repeated within 2.5 s is the same stop
         Assert.Equal(["turn left", "turn left", "stop"], phrases);
+    }
+
+    [Fact]
+    public void A_scene_where_nobody_speaks_frees_the_recogniser_and_the_next_drive_hears_its_first_phrase_while_it_loads_again()
+    {
+        var next = new ScriptedDecoder();
+        Start(next);
+        Utter("turn left");
+        input.Node.Destroy();
+        Game.Step();
+        // The menu between two drives keeps what the recogniser has learnt of the player's voice.
+        Assert.NotEqual(VoskBackend.LoadState.None, VoskBackend.State);
+        Assert.False(decoder.Freed);
+
+        VoskBackend.LetGo();
+        var freeing = System.Diagnostics.Stopwatch.StartNew();
+        while (!decoder.Freed && freeing.ElapsedMilliseconds < 5000) Thread.Sleep(1);
+        Assert.True(decoder.Freed);
+        Assert.Equal(VoskBackend.LoadState.None, VoskBackend.State);
+
+        input = new SceneObject("Voice").Add(new VoiceInput { useSavedSettings = false, chain = (_, _) => [() => new VoskBackend()] });
+        input.OnPhrase += phrases.Add;
+        InputFeed.Press(Key.Space);
+        Game.Step();
+        next.Final = "go";
+        Frames(3);
+        InputFeed.Release(Key.Space);
+        Frames(30);
+
+        Assert.Equal(["turn left", "go"], phrases);
+        Assert.False(next.Freed);
+        Assert.Single(next.Threads);
     }
 
     [Fact]
