@@ -53,8 +53,8 @@ public sealed class PocketSphinxDecoderTests
     }
 
     /// <summary>
-    /// Words near an order, which the phrases and fillers alone took for one: "bomb" and "mice" for mom and nice, "dealt" for
-    /// belt, "grow" for go, and "cold", which came out as belt. Heard whole beside the everyday words that sound a phone from
+    /// Words near an order, which the phrases and fillers alone took for one: "bomb" and "mice" for mom and nice, "grow" for
+    /// go, and "cold", which came out as belt. Heard whole beside the everyday words that sound a phone from
     /// an order, each fits one of those better, and nothing moves.
     /// </summary>
     [Fact]
@@ -62,7 +62,7 @@ public sealed class PocketSphinxDecoderTests
     {
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
         var taken = new List<string>();
-        foreach (var (word, male) in new[] { ("bomb", true), ("mice", true), ("dealt", false), ("grow", false), ("cold", false) })
+        foreach (var (word, male) in new[] { ("bomb", true), ("mice", true), ("grow", false), ("cold", false) })
             if (Heard(decoder, Spoken(word, male, 0f)) is { Length: > 0 } heard) taken.Add($"{word} ({(male ? "his" : "her")} voice) -> {heard}");
         Assert.Empty(taken);
     }

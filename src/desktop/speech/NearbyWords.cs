@@ -3,16 +3,21 @@ using System.Runtime.InteropServices;
 namespace Zorvanta.Desktop;
 
 /// <summary>
-/// Words of the model's dictionary that sound one phone away from an order said as one word: "goal" beside "go", "felt" and
-/// "dealt" beside "belt", "mice" beside "nice". Heard whole, talk that is not an order has somewhere to go that sounds nearly the same, where
+/// Words of the model's dictionary that sound one phone away from an order said as one word: "goal" beside "go", "felt" beside
+/// "belt", "mice" beside "nice". Heard whole, talk that is not an order has somewhere to go that sounds nearly the same, where
 /// the phrases and the one-phone fillers alone left it the order and a filler for the phone that differed. Chosen by sound
 /// from the whole dictionary, never from a list of what players say, and kept to words of everyday English by how often the
 /// model's general language model has them: the dictionary's rare names ("gove", "tonn") took "go faster" and "seat belt on".
 /// </summary>
 static unsafe class NearbyWords
 {
-    /// <summary>The least share of everyday English, as the general language model's log10 of a word alone, of a word kept.</summary>
-    const double Commonest = -5;
+    /// <summary>
+    /// The least share of everyday English, as the general language model's log10 of a word alone, of a word kept: about one
+    /// in 30 000 words. Down to one in 100 000, the rarer words took as many orders away as they caught talk (--quick, the
+    /// three framings: orders right 61.7 / 62.3 / 48.7 % where these got 62.4 / 61.6 / 49.5 %, other talk moving the car
+    /// 10.5 / 10.7 / 8.9 % where 10.9 / 10.3 / 8.5 %).
+    /// </summary>
+    const double Commonest = -4.5;
 
     /// <summary>Shorter words are the fillers' part: they would stand for a phone of noise beside an order as readily as for a word.</summary>
     const int FewestPhones = 3;

@@ -20,9 +20,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
     /// <summary>
-    /// How likely a word that sounds near an order is, against one phrase, in the whole hearing's grammar. As likely as a
-    /// phrase, they took four in ten of the orders too (--quick: 37.8 % heard right where 62.8 % were; other talk moving the
-    /// car 3.4 % where 13.3 %); at a hundredth 55.2 % and 6.7 %; at a thousandth 61.7 % and 10.5 %.
+    /// How likely a word that sounds near an order is, against one phrase, in the whole hearing's grammar. With the words near
+    /// every word of the vocabulary (--quick, noise all the time, against 62.8 % of the orders heard right and 13.3 % of other
+    /// talk moving the car without them): as likely as a phrase 37.8 and 3.4 %, a tenth 49.3 and 3.8 %, a hundredth 55.2 and
+    /// 6.7 %, a thousandth 58.1 and 9.7 %.
     /// </summary>
     const float NearbyWeight = 0.001f;
 
