@@ -51,4 +51,19 @@ public sealed class PocketSphinxDecoderTests
             }
         Assert.Empty(missed);
     }
+
+    /// <summary>
+    /// Words near an order, which the phrases and fillers alone took for one: "bomb" and "mice" for mom and nice, "grow" for
+    /// go, and "cold", which came out as belt. Heard whole beside the everyday words that sound a phone from
+    /// an order, each fits one of those better, and nothing moves.
+    /// </summary>
+    [Fact]
+    public void Words_that_sound_near_an_order_are_not_taken_for_it()
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        var taken = new List<string>();
+        foreach (var (word, male) in new[] { ("bomb", true), ("mice", true), ("grow", false), ("cold", false) })
+            if (Heard(decoder, Spoken(word, male, 0f)) is { Length: > 0 } heard) taken.Add($"{word} ({(male ? "his" : "her")} voice) -> {heard}");
+        Assert.Empty(taken);
+    }
 }

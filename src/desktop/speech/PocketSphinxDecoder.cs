@@ -33,6 +33,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
     readonly HashSet<string> phrases;
+    /// <summary>The words of the phrases; the whole hearing may also come to a word that only sounds near one of them.</summary>
+    readonly HashSet<string> vocabulary;
     readonly int longest;
     IntPtr decoder, whole;
 
@@ -51,6 +53,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         (this.decoder, this.whole) = (decoder, whole);
         this.phrases = [.. phrases];
+        vocabulary = [.. this.phrases.SelectMany(p => p.Split(' '))];
         longest = this.phrases.Max(p => p.Split(' ').Length);
         Reset();
     }
@@ -188,9 +191,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     }
 
     /// <summary>
-    /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones, so a result with more than
-    /// one of them, or one that stops partway through a phrase, was something else. Fillers at the edges count too: letting them
-    /// off for the room's noise let half of all other talk through. What passes is weighed once more on the path it took, and
+    /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones and, heard whole, into
+    /// the words that sound near an order, so a result with one of those words, with more than one filler, or that stops
+    /// partway through a phrase, was something else. Fillers at the edges count too: letting them off for the room's noise
+    /// let half of all other talk through. What passes is weighed once more on the path it took, and
     /// on whether the live hearing came to the same words.
     /// </summary>
     string Accepted(string hypothesis, List<PathWord> path, bool spoke, string heardLive)
@@ -200,6 +204,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         WhyNothing.Reason? turnedAway =
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
+            : !spoken.All(vocabulary.Contains) ? WhyNothing.Reason.NearWord
             : words.Length - spoken.Length > 1 ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
             : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence

@@ -19,6 +19,14 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// </summary>
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
+    /// <summary>
+    /// How likely a word that sounds near an order is, against one phrase, in the whole hearing's grammar. With the words near
+    /// every word of the vocabulary (--quick, noise all the time, against 62.8 % of the orders heard right and 13.3 % of other
+    /// talk moving the car without them): as likely as a phrase 37.8 and 3.4 %, a tenth 49.3 and 3.8 %, a hundredth 55.2 and
+    /// 6.7 %, a thousandth 58.1 and 9.7 %.
+    /// </summary>
+    const float NearbyWeight = 0.001f;
+
     /// <summary>The phones of the acoustic model, each a word of its own that stands for "something else was said".</summary>
     static readonly string[] FillerPhones =
     [
@@ -45,6 +53,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
     string Dictionary => Path.Combine(modelFolder, "cmudict-en-us.dict");
+    string LanguageModel => Path.Combine(modelFolder, "en-us.lm.bin");
 
     public bool Available => PocketSphinxNative.Bind(out _) && ModelLooksWhole();
 
@@ -71,11 +80,17 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         string folder = Directory.CreateTempSubdirectory("zorvanta-grammar-").FullName;
         try
         {
-            Dictionary<string, List<string>> pronunciations = ReadDictionary(grammar.Phrases);
+            List<(string Word, string Phones)> entries = ReadDictionary();
+            var wanted = new HashSet<string>(grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+            Dictionary<string, List<string>> pronunciations = Pronunciations(entries.Where(e => wanted.Contains(e.Word)));
             List<string> phrases = [.. grammar.Phrases.Where(p => p.Split(' ').All(pronunciations.ContainsKey))];
+            var nearby = new HashSet<string>(NearbyWords.Of(entries, pronunciations, new HashSet<string>(phrases.Where(pronunciations.ContainsKey)), LanguageModel));
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
+            string wholeDict = Path.Combine(folder, "whole.dict"), wholeFsg = Path.Combine(folder, "whole.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
+            File.WriteAllText(wholeDict, DictionaryText(Pronunciations(entries.Where(e => wanted.Contains(e.Word) || nearby.Contains(e.Word)))));
+            File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
             // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
             // same noise, none of these did better by more than about 2 points, some with more other talk: eight Gaussians a frame
@@ -84,8 +99,11 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
             string[] arguments = ["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
                 "-vad_postspeech", "25", "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
-            // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves.
-            IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start([.. arguments[..2], Acoustic, .. arguments[3..]]);
+            // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves,
+            // with the everyday words that sound near an order at the hub beside the phrases.
+            string[] wholeArguments = [.. arguments];
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
+            IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
             if (whole == 0)
             {
                 if (decoder != 0) PocketSphinxNative.ps_free(decoder);
@@ -141,11 +159,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         }
     }
 
-    /// <summary>Only the vocabulary's words, which loads in a fraction of the time the whole dictionary takes.</summary>
-    Dictionary<string, List<string>> ReadDictionary(IReadOnlyList<string> phrases)
+    /// <summary>Every word of the model's dictionary with each of its pronunciations, variants under the word's own name.</summary>
+    List<(string Word, string Phones)> ReadDictionary()
     {
-        var wanted = new HashSet<string>(phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
-        var found = new Dictionary<string, List<string>>();
+        var entries = new List<(string, string)>();
         foreach (string line in File.ReadLines(Dictionary))
         {
             int blank = line.IndexOf(' ');
@@ -153,10 +170,16 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string word = line[..blank];
             int variant = word.IndexOf('(');
             if (variant > 0) word = word[..variant];
-            if (!wanted.Contains(word)) continue;
-            if (!found.TryGetValue(word, out var list)) found[word] = list = [];
-            list.Add(line[(blank + 1)..].Trim());
+            entries.Add((word, line[(blank + 1)..].Trim()));
         }
+        return entries;
+    }
+
+    static Dictionary<string, List<string>> Pronunciations(IEnumerable<(string Word, string Phones)> entries)
+    {
+        var found = new Dictionary<string, List<string>>();
+        foreach (var (word, phones) in entries)
+            (found.TryGetValue(word, out var list) ? list : found[word] = []).Add(phones);
         return found;
     }
 
@@ -186,7 +209,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// it: when every way on out of a word was as likely as stopping there, "stop the car" weighed four times "start the car",
     /// and a clear "start" came out as a stop.
     /// </summary>
-    internal static string GrammarText(List<string> phrases)
+    internal static string GrammarText(List<string> phrases, IReadOnlyCollection<string>? nearby = null)
     {
         var arcs = new List<(int From, int To, string Word)>();
         var child = new Dictionary<(int, string), int>();
@@ -219,6 +242,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         foreach (int end in ends) text.Append(CultureInfo.InvariantCulture, $"TRANSITION {end} 0 {1f / below[end]:G6}\n");
         foreach (string phone in FillerPhones)
             text.Append(CultureInfo.InvariantCulture, $"TRANSITION 0 0 {FillerLoop:0.######} {FillerPrefix}{phone.ToLowerInvariant()}\n");
+        // A word near an order's sound wins only where it fits the audio clearly better than the order.
+        foreach (string word in nearby ?? [])
+            text.Append(CultureInfo.InvariantCulture, $"TRANSITION 0 0 {each * NearbyWeight:G6} {word}\n");
         text.Append("TRANSITION 0 1 1\nFSG_END\n");
         return text.ToString();
     }

@@ -27,6 +27,14 @@ static unsafe class PocketSphinxNative
     public static delegate* unmanaged<IntPtr, int*, int*, void> ps_seg_frames;
     public static delegate* unmanaged<IntPtr, int*, int*, int*, int> ps_seg_prob;
     public static delegate* unmanaged<IntPtr, void> ps_seg_free;
+    public static delegate* unmanaged<double, int, int, IntPtr> logmath_init;
+    public static delegate* unmanaged<IntPtr, int> logmath_free;
+    public static delegate* unmanaged<IntPtr, int, double> logmath_log_to_ln;
+    public static delegate* unmanaged<IntPtr, byte*, int, IntPtr, IntPtr> ngram_model_read;
+    public static delegate* unmanaged<IntPtr, int> ngram_model_free;
+    public static delegate* unmanaged<IntPtr, byte*, int> ngram_wid;
+    public static delegate* unmanaged<IntPtr, int> ngram_unknown_wid;
+    public static delegate* unmanaged<IntPtr, int, int*, int, int*, int> ngram_ng_score;
 
     /// <summary>Binds everything once; false, with the reason, when a library or a function is missing.</summary>
     public static bool Bind(out string error)
@@ -56,6 +64,14 @@ static unsafe class PocketSphinxNative
                     ps_seg_frames = (delegate* unmanaged<IntPtr, int*, int*, void>)NativeLibrary.GetExport(sphinx, "ps_seg_frames");
                     ps_seg_prob = (delegate* unmanaged<IntPtr, int*, int*, int*, int>)NativeLibrary.GetExport(sphinx, "ps_seg_prob");
                     ps_seg_free = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(sphinx, "ps_seg_free");
+                    logmath_init = (delegate* unmanaged<double, int, int, IntPtr>)NativeLibrary.GetExport(sphinxBase, "logmath_init");
+                    logmath_free = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "logmath_free");
+                    logmath_log_to_ln = (delegate* unmanaged<IntPtr, int, double>)NativeLibrary.GetExport(sphinxBase, "logmath_log_to_ln");
+                    ngram_model_read = (delegate* unmanaged<IntPtr, byte*, int, IntPtr, IntPtr>)NativeLibrary.GetExport(sphinxBase, "ngram_model_read");
+                    ngram_model_free = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "ngram_model_free");
+                    ngram_wid = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(sphinxBase, "ngram_wid");
+                    ngram_unknown_wid = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "ngram_unknown_wid");
+                    ngram_ng_score = (delegate* unmanaged<IntPtr, int, int*, int, int*, int>)NativeLibrary.GetExport(sphinxBase, "ngram_ng_score");
                     err_set_logfp(0); // the library talks a lot on standard error otherwise
                 }
                 catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -18,6 +18,8 @@ public static class WhyNothing
         FillersOnly,
         /// <summary>Phrase words with more than one filler phone among them: other talk, by the rule.</summary>
         Fillers,
+        /// <summary>A word that only sounds near one of the vocabulary's, which fitted better than the order.</summary>
+        NearWord,
         /// <summary>The words stop partway through a phrase.</summary>
         Unfinished,
         /// <summary>Whole phrases, weighed on the path they took and found to look like other talk.</summary>
