@@ -42,4 +42,16 @@ public sealed class NearbyWordsTests
     {
         Assert.Empty(NearbyWords.Of([("goal", "G OW L")], vocabulary, orders, "/nowhere/en-us.lm.bin"));
     }
+
+    /// <summary>The list the game loads is the rule's pick from the installed model; when it is not, the message holds the list to keep.</summary>
+    [Fact]
+    public void The_listed_words_are_what_the_rule_picks_from_the_installed_model()
+    {
+        if (!File.Exists(LanguageModel) || !new PocketSphinxEngine().Available) return; // nothing to pick from without the model
+        List<string> picked = NearbyWords.Choose(PocketSphinxEngine.ModelFolder, SpeechGrammar.Commands().Phrases);
+        List<string> listed = [.. NearbyWords.Listed().Order(StringComparer.Ordinal)];
+        Assert.True(picked.Count > 0, "The rule picked no word.");
+        Assert.True(picked.SequenceEqual(listed),
+            $"src/desktop/speech/{NearbyWords.ListName} should hold, one a line:\n{string.Join('\n', picked)}\n");
+    }
 }

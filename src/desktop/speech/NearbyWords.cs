@@ -12,6 +12,35 @@ namespace Zorvanta.Desktop;
 static unsafe class NearbyWords
 {
     /// <summary>
+    /// The words the rule below picks from the dictionary and language model Debian ships with the recogniser, kept one a line
+    /// beside this file: choosing them again at every load read the whole dictionary and the 27 MB language model, which took
+    /// the loader half a second and tens of MB at the start of a drive. A test picks them again from the installed model and
+    /// prints the list when it differs.
+    /// </summary>
+    public static HashSet<string> Listed()
+    {
+        using Stream stream = typeof(NearbyWords).Assembly.GetManifestResourceStream(ListName)
+            ?? throw new InvalidOperationException($"The list {ListName} is not built in.");
+        using var reader = new StreamReader(stream);
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.ReadLine() is { } line)
+            if (line.Trim() is { Length: > 0 } word) words.Add(word);
+        return words;
+    }
+
+    public const string ListName = "nearby-words.txt";
+
+    /// <summary>The near words of the vocabulary's phrases, picked from a model's dictionary and its general language model.</summary>
+    public static List<string> Choose(string modelFolder, IReadOnlyList<string> phrases)
+    {
+        var wanted = new HashSet<string>(phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        string dictionary = Path.Combine(modelFolder, "cmudict-en-us.dict");
+        Dictionary<string, List<string>> vocabulary = PocketSphinxEngine.Pronunciations(PocketSphinxEngine.Entries(dictionary).Where(e => wanted.Contains(e.Word)));
+        var orders = new HashSet<string>(phrases.Where(p => p.Split(' ').All(vocabulary.ContainsKey) && vocabulary.ContainsKey(p)));
+        return Of(PocketSphinxEngine.Entries(dictionary), vocabulary, orders, Path.Combine(modelFolder, "en-us.lm.bin"));
+    }
+
+    /// <summary>
     /// The least share of everyday English, as the general language model's log10 of a word alone, of a word kept: about one
     /// in 30 000 words. Down to one in 100 000, the rarer words took as many orders away as they caught talk (--quick, the
     /// three framings: orders right 61.7 / 62.3 / 48.7 % where these got 62.4 / 61.6 / 49.5 %, other talk moving the car

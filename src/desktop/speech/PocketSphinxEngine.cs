@@ -53,7 +53,6 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
     string Dictionary => Path.Combine(modelFolder, "cmudict-en-us.dict");
-    string LanguageModel => Path.Combine(modelFolder, "en-us.lm.bin");
 
     public bool Available => PocketSphinxNative.Bind(out _) && ModelLooksWhole();
 
@@ -80,16 +79,18 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         string folder = Directory.CreateTempSubdirectory("zorvanta-grammar-").FullName;
         try
         {
-            List<(string Word, string Phones)> entries = ReadDictionary();
             var wanted = new HashSet<string>(grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
-            Dictionary<string, List<string>> pronunciations = Pronunciations(entries.Where(e => wanted.Contains(e.Word)));
+            HashSet<string> listed = NearbyWords.Listed();
+            // Only the vocabulary's and the near words' lines are kept, which reads in a fraction of the time the whole dictionary takes.
+            Dictionary<string, List<string>> found = Pronunciations(Entries(Dictionary).Where(e => wanted.Contains(e.Word) || listed.Contains(e.Word)));
+            Dictionary<string, List<string>> pronunciations = found.Where(w => wanted.Contains(w.Key)).ToDictionary();
             List<string> phrases = [.. grammar.Phrases.Where(p => p.Split(' ').All(pronunciations.ContainsKey))];
-            var nearby = new HashSet<string>(NearbyWords.Of(entries, pronunciations, new HashSet<string>(phrases.Where(pronunciations.ContainsKey)), LanguageModel));
+            var nearby = new HashSet<string>(listed.Where(w => found.ContainsKey(w) && !wanted.Contains(w)));
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             string wholeDict = Path.Combine(folder, "whole.dict"), wholeFsg = Path.Combine(folder, "whole.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            File.WriteAllText(wholeDict, DictionaryText(Pronunciations(entries.Where(e => wanted.Contains(e.Word) || nearby.Contains(e.Word)))));
+            File.WriteAllText(wholeDict, DictionaryText(found));
             File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
             // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
@@ -159,23 +160,21 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         }
     }
 
-    /// <summary>Every word of the model's dictionary with each of its pronunciations, variants under the word's own name.</summary>
-    List<(string Word, string Phones)> ReadDictionary()
+    /// <summary>Each line of a dictionary as it is read, a variant under the word's own name.</summary>
+    internal static IEnumerable<(string Word, string Phones)> Entries(string dictionary)
     {
-        var entries = new List<(string, string)>();
-        foreach (string line in File.ReadLines(Dictionary))
+        foreach (string line in File.ReadLines(dictionary))
         {
             int blank = line.IndexOf(' ');
             if (blank <= 0) continue;
             string word = line[..blank];
             int variant = word.IndexOf('(');
             if (variant > 0) word = word[..variant];
-            entries.Add((word, line[(blank + 1)..].Trim()));
+            yield return (word, line[(blank + 1)..].Trim());
         }
-        return entries;
     }
 
-    static Dictionary<string, List<string>> Pronunciations(IEnumerable<(string Word, string Phones)> entries)
+    internal static Dictionary<string, List<string>> Pronunciations(IEnumerable<(string Word, string Phones)> entries)
     {
         var found = new Dictionary<string, List<string>>();
         foreach (var (word, phones) in entries)
