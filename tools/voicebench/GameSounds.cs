@@ -5,7 +5,9 @@ namespace Zorvanta.VoiceBench;
 /// <summary>
 /// What the game's loudspeakers give out while the player talks, recorded from its own mixer: the engine while she drives
 /// the S course as the route card asks, the background music of a drive, and the radio's first station. Each plays alone,
-/// the others and her voice silent, and is kept under artifacts so that it is recorded once.
+/// the others and her voice silent, and is kept under artifacts so that it is recorded once. The recording is the same
+/// every time it is made: the game stands still while a song renders on a worker, so the song starts on the same frame
+/// however busy the machine is.
 /// </summary>
 static class GameSounds
 {
@@ -18,7 +20,13 @@ static class GameSounds
     /// <summary>A mix this loud (RMS) is playing something; the music and the radio fade in over a few seconds after that.</summary>
     const float Audible = 0.003f, FadeSeconds = 5f;
 
-    public static string File(string cacheFolder, NoiseKind kind) => Path.Combine(cacheFolder, $"game-{kind.ToString().ToLowerInvariant()}.f32");
+    /// <summary>
+    /// Goes up when a recording made before would differ from one made now, so that the recordings kept are made again. The
+    /// second: the recording made before the render was waited for began at a point of the song that followed the machine's load.
+    /// </summary>
+    const int Recipe = 2;
+
+    public static string File(string cacheFolder, NoiseKind kind) => Path.Combine(cacheFolder, $"game-{kind.ToString().ToLowerInvariant()}-{Recipe}.f32");
 
     /// <summary>Records each loudspeaker sound the conditions need and the cache lacks, before the workers start.</summary>
     public static void EnsureRecorded(string cacheFolder, IEnumerable<Noise> noises)
@@ -32,16 +40,37 @@ static class GameSounds
         }
     }
 
-    /// <summary>Songs are rendered on workers in real time, so this waits in real time too, playing frames meanwhile.</summary>
+    /// <summary>Plays frames until the condition holds, each once no song is rendering; fails after a minute of real time.</summary>
     static void Until(Playthrough game, Func<bool> condition, string complaint)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
             if (clock.Elapsed.TotalSeconds > 60) throw new InvalidOperationException(complaint);
-            game.Step();
-            Thread.Sleep(2);
+            Step(game);
         }
+    }
+
+    /// <summary>Plays that long, a frame at a time, each once no song is rendering.</summary>
+    static void Play(Playthrough game, float seconds)
+    {
+        for (int frames = (int)MathF.Round(seconds / Playthrough.FrameSeconds); frames > 0; frames--) Step(game);
+    }
+
+    /// <summary>
+    /// One frame, once the songs being rendered on workers are made. A render takes a share of a second on the wall clock, and
+    /// the game, playing as fast as it can, would play more frames or fewer meanwhile as the machine is busy: the song would
+    /// start at another moment, and the stretch recorded would hold another part of it, another fade, another level.
+    /// </summary>
+    static void Step(Playthrough game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (MusicPlayer.Instance is { Exists: true, Rendering: true } || Stage.Find<CarRadio>() is { Rendering: true })
+        {
+            if (clock.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("a song took more than a minute to render");
+            Thread.Sleep(1);
+        }
+        game.Step();
     }
 
     static float[] Record(NoiseKind kind)
@@ -71,14 +100,14 @@ static class GameSounds
         Until(game, () =>
         {
             MixTap probe = Mixer.Listen();
-            game.Wait(0.5f);
+            Play(game, 0.5f);
             return Signal.Rms(probe.Samples) > Audible;
         }, $"the game's {kind} was silent");
-        game.Wait(FadeSeconds);
+        Play(game, FadeSeconds);
         if (kind == NoiseKind.Engine) game.Say("go");
         MixTap tap = Mixer.Listen();
         if (kind == NoiseKind.Engine) game.Follow(Noise.LoopSeconds);
-        else game.Wait(Noise.LoopSeconds);
+        else Play(game, Noise.LoopSeconds);
         Mixer.StopListening();
         float[] stereo = tap.Samples;
         var mono = new float[stereo.Length / 2];

@@ -53,7 +53,7 @@ public sealed partial class CarRadio : Component
     public AudioClip? SongOf(int index) => songs[index];
 
     /// <summary>A render runs on a worker now.</summary>
-    public bool Rendering => rendering != null;
+    public bool Rendering => rendering is { IsCompleted: false };
 
     /// <summary>Gets the radio on the manager's object, or adds one, and links it to the manager.</summary>
     public static CarRadio Attach(LevelManager game)

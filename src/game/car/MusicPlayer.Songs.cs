@@ -6,7 +6,7 @@ public sealed partial class MusicPlayer
     Task<float[]>? rendering;
 
     /// <summary>True while a song is being rendered on a worker.</summary>
-    public bool Rendering => rendering != null;
+    public bool Rendering => rendering is { IsCompleted: false };
 
     /// <summary>The song made ready to follow the playing one, if it is made yet.</summary>
     internal AudioClip? Next => next;
