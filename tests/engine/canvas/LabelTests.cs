@@ -91,7 +91,12 @@ public class LabelTests : InterfaceTest
     [Fact]
     public void NewLettersLeaveLittleGarbage()
     {
-        GlyphAtlas atlas = Font.Bold.Atlas;
+        // A page of its own with room made: how full the shared fonts' pages are depends on the tests before, and a page that
+        // grows or starts over is a page's worth of garbage, not a letter's.
+        GlyphAtlas atlas = Font.FromFile("Letters", "/usr/share/fonts/opentype/dosis/Dosis-Bold.otf").Atlas;
+        atlas.MakeRoom(512);
+        // The font's first letters, at a size of their own, are its first drawing: its outlines and the page's index are made then.
+        for (char letter = 'A'; letter <= 'Z'; letter++) atlas.Get(letter, 96);
         atlas.Get('A', 97);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (char letter = 'B'; letter <= 'Z'; letter++) atlas.Get(letter, 97);
