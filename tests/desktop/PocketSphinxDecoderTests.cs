@@ -66,4 +66,50 @@ public sealed class PocketSphinxDecoderTests
             if (Heard(decoder, Spoken(word, male, 0f)) is { Length: > 0 } heard) taken.Add($"{word} ({(male ? "his" : "her")} voice) -> {heard}");
         Assert.Empty(taken);
     }
+
+    /// <summary>The sound played faster by this factor: its pitch and its formants as much higher, as a child's are.</summary>
+    static float[] Higher(float[] sound, float factor)
+    {
+        var higher = new float[(int)(sound.Length / factor)];
+        for (int i = 0; i < higher.Length; i++)
+        {
+            float at = i * factor;
+            int before = (int)at;
+            float after = before + 1 < sound.Length ? sound[before + 1] : 0f;
+            higher[i] = sound[before] + (after - sound[before]) * (at - before);
+        }
+        return higher;
+    }
+
+    /// <summary>
+    /// The model was trained on grown-ups; a voice whose formants lie well above theirs is heard at a frequency warp that draws
+    /// its spectrum down to where the model knows it, and fits it there far better. Heard at the model's own frequencies only,
+    /// "seat belt on" was lost from the higher of these voices. (A lone "reverse" as high still is: the warp fits it too
+    /// little better to stand alone.)
+    /// </summary>
+    [Fact]
+    public void Orders_in_a_voice_far_higher_than_the_models_speakers_are_heard()
+    {
+        string[] orders = ["turn left", "start the engine", "seat belt on", "change lane right", "tell mom"];
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        var missed = new List<string>();
+        foreach (float factor in new[] { 1.1f, 1.15f })
+            foreach (string order in orders)
+                if (Heard(decoder, Higher(Spoken(order, male: false, 0f), factor)) is var heard && heard != order) missed.Add($"{order} ({factor}) -> {heard}");
+        Assert.Empty(missed);
+    }
+
+    /// <summary>
+    /// Talk that the hearings of the whole utterance part over: at the model's own frequencies "belly" came out as "belt" and
+    /// "hide" as "drive", and the warped hearings heard other things.
+    /// </summary>
+    [Fact]
+    public void Talk_that_only_one_hearing_takes_for_an_order_is_turned_away()
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        var taken = new List<string>();
+        foreach (var (word, male) in new[] { ("belly", true), ("hide", false) })
+            if (Heard(decoder, Spoken(word, male, 0f)) is { Length: > 0 } heard) taken.Add($"{word} ({(male ? "his" : "her")} voice) -> {heard}");
+        Assert.Empty(taken);
+    }
 }

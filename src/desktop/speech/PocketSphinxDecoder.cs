@@ -6,8 +6,10 @@ namespace Zorvanta.Desktop;
 /// for those words, once they have held for a tenth of a second of audio. When speech ends, the whole utterance is heard once
 /// more by a second decoder that only ever gets whole utterances, and so takes each one's own cepstral mean out, as the model
 /// was trained; the live decoder can only take a running mean that starts at a fixed value and learns slowly, far from the
-/// mean of a voice in noise or in a fresh game. What the second decoder hears is the utterance's text, but for a lone urgent
-/// word, which the live one hears better.
+/// mean of a voice in noise or in a fresh game. The second decoder hears it three times: at the model's own frequencies, and
+/// at two frequency warps that bring a low and a high voice nearer the model's speakers. A meant order comes out the same at
+/// least twice, or fits one warp far better than the model's own frequencies; talk that the hearings part over is turned
+/// away. What stands is the utterance's text, but for a lone urgent word, which the live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
@@ -32,14 +34,33 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
+    /// <summary>How many of the whole hearings must come to the same words for them to stand.</summary>
+    const int Agreeing = 2;
+
+    /// <summary>
+    /// How much better, in the search's log units, a warped hearing that no other hearing agrees with must fit the utterance
+    /// than the model's own frequencies do for it to stand. On the voice bench (--quick, all three framings) 200 took as many
+    /// orders as this and left other talk where it was; 500 rescued a third fewer.
+    /// </summary>
+    const int ClearlyBetter = 300;
+
+    /// <summary>Feature frames of the longest utterance, with room for the front end's last part-frame.</summary>
+    const int MostFrames = LongestUtterance / (Rate / 100) + 2;
+
     readonly HashSet<string> phrases;
     /// <summary>The words of the phrases; the whole hearing may also come to a word that only sounds near one of them.</summary>
     readonly HashSet<string> vocabulary;
     readonly int longest;
     IntPtr decoder, whole;
+    /// <summary>The front ends that make the whole hearing's features at the other warps.</summary>
+    readonly IntPtr[] warped;
 
     /// <summary>The utterance's audio so far, kept for the second hearing; allocated once.</summary>
     readonly short[] utterance = new short[LongestUtterance];
+
+    /// <summary>A warped front end's features of the utterance, and a pointer to each frame's, as the decoder takes them; allocated once, never moved.</summary>
+    readonly float[] features;
+    readonly IntPtr[] frames = GC.AllocateArray<IntPtr>(MostFrames, pinned: true);
     int kept;
     /// <summary>In an utterance; its voice activity says speech now; it said speech somewhere in this utterance.</summary>
     bool inUtterance, wasInSpeech, spoke;
@@ -49,9 +70,14 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <param name="decoder">The live decoder, fed the audio in pieces as it comes.</param>
     /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
-    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IEnumerable<string> phrases)
+    /// <param name="warped">The front ends, one a warp, whose features of each utterance the whole decoder hears too.</param>
+    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases)
     {
-        (this.decoder, this.whole) = (decoder, whole);
+        (this.decoder, this.whole, this.warped) = (decoder, whole, warped);
+        int size = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
+        features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
+        fixed (float* first = features)
+            for (int i = 0; i < MostFrames; i++) frames[i] = (IntPtr)(first + i * size);
         this.phrases = [.. phrases];
         vocabulary = [.. this.phrases.SelectMany(p => p.Split(' '))];
         longest = this.phrases.Max(p => p.Split(' ').Length);
@@ -134,9 +160,45 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             kept = 0;
             return stop;
         }
-        IntPtr heardBy = HearAgainWhole() ? whole : decoder;
+        List<Hearing> hearings = HearAgainWhole();
         kept = 0;
-        return Accepted(PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(heardBy, null)), BestPath(heardBy), found, heardLive);
+        if (hearings.Count == 0) return Accepted(Heard(decoder), found, heardLive);
+        return Agreed(hearings, found, heardLive);
+    }
+
+    /// <summary>What a search came to: its words, fillers and all, its best path, and that path's score (none without a hypothesis).</summary>
+    readonly record struct Hearing(string Hypothesis, List<PathWord> Path, int? Score)
+    {
+        public string Words => string.Join(' ', Spoken(Hypothesis));
+    }
+
+    static Hearing Heard(IntPtr decoder)
+    {
+        int score;
+        IntPtr hypothesis = PocketSphinxNative.ps_get_hyp(decoder, &score);
+        return new(PocketSphinxNative.Text(hypothesis), BestPath(decoder), hypothesis != 0 ? score : null);
+    }
+
+    /// <summary>
+    /// The words that at least two of the whole hearings came to, when one of those hearings finds them an order, the model's
+    /// own frequencies first. Without such words, a warped hearing stands alone only when its search fitted the utterance by
+    /// <see cref="ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers fits
+    /// its warp: the model's own hearing alone is not enough, nor a warp that fits about as well, for short talk that the fillers
+    /// took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an order fell apart at another.
+    /// Nothing, with the reason, when none stands: the model's own hearing's reason for turning it away, or that it stood alone.
+    /// </summary>
+    string Agreed(List<Hearing> hearings, bool spoke, string heardLive)
+    {
+        var judged = hearings.Select(h => Judged(h, spoke, heardLive)).ToList();
+        foreach (var (text, _) in judged)
+            if (text.Length > 0 && hearings.Count(h => h.Words == text) >= Agreeing) return text;
+        int best = 0;
+        for (int i = 1; i < hearings.Count; i++)
+            if (hearings[i].Score > (hearings[best].Score ?? int.MinValue)) best = i;
+        if (best > 0 && judged[best].Text.Length > 0 && (hearings[0].Score is not { } own || hearings[best].Score >= own + ClearlyBetter))
+            return judged[best].Text;
+        WhyNothing.Tell(judged[0].Why ?? WhyNothing.Reason.Alone);
+        return "";
     }
 
     /// <summary>
@@ -152,15 +214,42 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     }
 
     /// <summary>
-    /// The utterance's audio through the second decoder in one call, flagged as the whole utterance, so that it takes the
-    /// utterance's own mean out before it searches. False when there is no second decoder or it would not start.
+    /// The utterance through the second decoder, each time in one call flagged as the whole utterance, so that it takes the
+    /// utterance's own mean out before it searches: its audio at the model's own frequencies, then the features of each warp.
+    /// None when there is no second decoder or it would not start.
     /// </summary>
-    bool HearAgainWhole()
+    List<Hearing> HearAgainWhole()
     {
-        if (whole == 0 || kept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return false;
+        var hearings = new List<Hearing>(1 + warped.Length);
+        if (whole == 0 || kept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return hearings;
         fixed (short* start = utterance) PocketSphinxNative.ps_process_raw(whole, start, (nuint)kept, 0, 1);
         PocketSphinxNative.ps_end_utt(whole);
-        return true;
+        hearings.Add(Heard(whole));
+        foreach (IntPtr front in warped)
+        {
+            int made = Features(front);
+            if (PocketSphinxNative.ps_start_utt(whole) < 0) break;
+            fixed (IntPtr* first = frames) PocketSphinxNative.ps_process_cep(whole, (float**)first, made, 0, 1);
+            PocketSphinxNative.ps_end_utt(whole);
+            hearings.Add(Heard(whole));
+        }
+        return hearings;
+    }
+
+    /// <summary>The utterance's features made by this front end, as the decoder makes them from audio; how many frames.</summary>
+    int Features(IntPtr front)
+    {
+        fixed (short* start = utterance)
+        fixed (IntPtr* first = frames)
+        {
+            short* from = start;
+            nuint samples = (nuint)kept;
+            int made = MostFrames - 1, tail = 0;
+            PocketSphinxNative.fe_start_utt(front);
+            PocketSphinxNative.fe_process_frames(front, &from, &samples, (float**)first, &made, null);
+            PocketSphinxNative.fe_end_utt(front, (float*)frames[made], &tail);
+            return made + tail;
+        }
     }
 
     /// <summary>The words of a search's best path through the utterance, with the frames and acoustic score of each.</summary>
@@ -197,8 +286,17 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// let half of all other talk through. What passes is weighed once more on the path it took, and
     /// on whether the live hearing came to the same words.
     /// </summary>
-    string Accepted(string hypothesis, List<PathWord> path, bool spoke, string heardLive)
+    string Accepted(Hearing hearing, bool spoke, string heardLive)
     {
+        (string text, WhyNothing.Reason? why) = Judged(hearing, spoke, heardLive);
+        if (why is { } reason) WhyNothing.Tell(reason);
+        return text;
+    }
+
+    /// <summary>The commands of a hearing, or nothing and the reason it was turned away.</summary>
+    (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive)
+    {
+        (string hypothesis, List<PathWord> path) = (hearing.Hypothesis, hearing.Path);
         string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         string[] spoken = Spoken(hypothesis);
         WhyNothing.Reason? turnedAway =
@@ -209,9 +307,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
             : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence
             : null;
-        if (turnedAway is not { } reason) return string.Join(' ', spoken);
-        WhyNothing.Tell(reason);
-        return "";
+        return turnedAway is { } reason ? ("", reason) : (string.Join(' ', spoken), null);
     }
 
     static string[] Spoken(string hypothesis) => [.. hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => !IsFiller(w))];
@@ -242,6 +338,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         if (decoder != 0) PocketSphinxNative.ps_free(decoder);
         if (whole != 0) PocketSphinxNative.ps_free(whole);
+        foreach (IntPtr front in warped) PocketSphinxNative.fe_free(front);
+        Array.Clear(warped);
         (decoder, whole) = (0, 0);
     }
 }

@@ -45,6 +45,13 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// </summary>
     const string StartingLoudness = "59.00";
 
+    /// <summary>
+    /// The frequency warps that each whole utterance is heard at besides the model's own, each by a front end of its own whose
+    /// features the same decoder searches in turn: a low voice's formants drawn up and a high one's down, towards the model's
+    /// grown-up speakers. What two of the three hearings came to is the utterance's text (see <see cref="PocketSphinxDecoder"/>).
+    /// </summary>
+    static readonly string[] Warps = ["0.85", "1.2"];
+
     readonly string modelFolder;
 
     public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
@@ -105,14 +112,17 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string[] wholeArguments = [.. arguments];
             (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
-            if (whole == 0)
+            IntPtr[] warped = whole == 0 ? [] : [.. Warps.Select(warp => FrontEnd(wholeArguments, warp))];
+            if (whole == 0 || warped.Contains(0))
             {
+                foreach (IntPtr front in warped) if (front != 0) PocketSphinxNative.fe_free(front);
+                if (whole != 0) PocketSphinxNative.ps_free(whole);
                 if (decoder != 0) PocketSphinxNative.ps_free(decoder);
                 error = "The speech recognizer could not start.";
                 return null;
             }
             error = "";
-            return new PocketSphinxDecoder(decoder, whole, phrases);
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases);
         }
         finally
         {
@@ -138,6 +148,34 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         line.StartsWith("-cmninit ", StringComparison.Ordinal) && line.IndexOf(',') is var comma and > 0
             ? "-cmninit " + StartingLoudness + line[comma..]
             : line;
+
+    /// <summary>
+    /// A front end that makes the whole hearing's features from audio at this frequency warp: the same settings as the whole
+    /// hearing's decoder, the model's own feature settings read as the decoder reads them, and the warp on top.
+    /// </summary>
+    IntPtr FrontEnd(string[] wholeArguments, string warp)
+    {
+        string[] arguments = [.. wholeArguments, "-warp_type", "inverse_linear", "-warp_params", warp];
+        var pointers = new IntPtr[arguments.Length];
+        try
+        {
+            for (int i = 0; i < arguments.Length; i++) pointers[i] = Marshal.StringToCoTaskMemUTF8(arguments[i]);
+            fixed (IntPtr* argv = pointers)
+            fixed (byte* featureSettings = Encoding.UTF8.GetBytes(Path.Combine(Acoustic, "feat.params") + "\0"))
+            {
+                IntPtr config = PocketSphinxNative.cmd_ln_parse_r(0, PocketSphinxNative.ps_args(), arguments.Length, argv, 1);
+                if (config == 0) return 0;
+                PocketSphinxNative.cmd_ln_parse_file_r(config, PocketSphinxNative.ps_args(), featureSettings, 0);
+                IntPtr front = PocketSphinxNative.fe_init_auto_r(config);
+                PocketSphinxNative.cmd_ln_free_r(config); // the front end keeps its own reference
+                return front;
+            }
+        }
+        finally
+        {
+            foreach (IntPtr pointer in pointers) Marshal.FreeCoTaskMem(pointer);
+        }
+    }
 
     static IntPtr Start(string[] arguments)
     {
