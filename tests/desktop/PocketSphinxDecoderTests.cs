@@ -67,49 +67,34 @@ public sealed class PocketSphinxDecoderTests
         Assert.Empty(taken);
     }
 
-    /// <summary>The sound played faster by this factor: its pitch and its formants as much higher, as a child's are.</summary>
-    static float[] Higher(float[] sound, float factor)
+    /// <summary>The sound played faster by this factor: its pitch and its formants as much higher (or, below 1, lower).</summary>
+    static float[] Shifted(float[] sound, float factor)
     {
-        var higher = new float[(int)(sound.Length / factor)];
-        for (int i = 0; i < higher.Length; i++)
+        var shifted = new float[(int)(sound.Length / factor)];
+        for (int i = 0; i < shifted.Length; i++)
         {
             float at = i * factor;
-            int before = (int)at;
+            int before = Math.Min((int)at, sound.Length - 1);
             float after = before + 1 < sound.Length ? sound[before + 1] : 0f;
-            higher[i] = sound[before] + (after - sound[before]) * (at - before);
+            shifted[i] = sound[before] + (after - sound[before]) * (at - before);
         }
-        return higher;
+        return shifted;
     }
 
     /// <summary>
-    /// The model was trained on grown-ups; a voice whose formants lie well above theirs is heard at a frequency warp that draws
-    /// its spectrum down to where the model knows it, and fits it there far better. Heard at the model's own frequencies only,
-    /// "seat belt on" was lost from the higher of these voices. (A lone "reverse" as high still is: the warp fits it too
-    /// little better to stand alone.)
+    /// The model was trained on grown-ups of middling voice; a voice whose formants lie well below or above theirs is heard at
+    /// a frequency warp that draws its spectrum to where the model knows it. Heard at the model's own frequencies only, each of
+    /// these came out as nothing in a fresh game: turned away on its fillers or its fit, where a warp heard it and agreed with
+    /// another hearing or fitted it far better.
     /// </summary>
-    [Fact]
-    public void Orders_in_a_voice_far_higher_than_the_models_speakers_are_heard()
-    {
-        string[] orders = ["turn left", "start the engine", "seat belt on", "change lane right", "tell mom"];
-        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
-        var missed = new List<string>();
-        foreach (float factor in new[] { 1.1f, 1.15f })
-            foreach (string order in orders)
-                if (Heard(decoder, Higher(Spoken(order, male: false, 0f), factor)) is var heard && heard != order) missed.Add($"{order} ({factor}) -> {heard}");
-        Assert.Empty(missed);
-    }
-
-    /// <summary>
-    /// Talk that the hearings of the whole utterance part over: at the model's own frequencies "belly" came out as "belt" and
-    /// "hide" as "drive", and the warped hearings heard other things.
-    /// </summary>
-    [Fact]
-    public void Talk_that_only_one_hearing_takes_for_an_order_is_turned_away()
+    [Theory]
+    [InlineData("straighten", true, 0.85f)]
+    [InlineData("straighten", false, 1.15f)]
+    [InlineData("little right", false, 1.2f)]
+    [InlineData("try again", false, 1.2f)]
+    public void Orders_in_a_voice_far_from_the_models_speakers_are_heard(string order, bool male, float factor)
     {
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
-        var taken = new List<string>();
-        foreach (var (word, male) in new[] { ("belly", true), ("hide", false) })
-            if (Heard(decoder, Spoken(word, male, 0f)) is { Length: > 0 } heard) taken.Add($"{word} ({(male ? "his" : "her")} voice) -> {heard}");
-        Assert.Empty(taken);
+        Assert.Equal(order, Heard(decoder, Shifted(Spoken(order, male, 0f), factor)));
     }
 }

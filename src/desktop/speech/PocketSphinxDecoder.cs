@@ -39,10 +39,11 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>
     /// How much better, in the search's log units, a warped hearing that no other hearing agrees with must fit the utterance
-    /// than the model's own frequencies do for it to stand. On the voice bench (--quick, all three framings) 200 took as many
-    /// orders as this and left other talk where it was; 500 rescued a third fewer.
+    /// than the model's own frequencies do for it to stand. On the voice bench (--quick, seed 1; noise all the time / each
+    /// clip its own noise / each clip in a fresh game) this took orders heard right to 62.7 / 64.1 / 52.5 % and other talk
+    /// moving the car to 8.7 / 10.9 / 8.1 %; 300 to 62.7 / 62.7 / 53.0 % and 9.7 / 11.7 / 7.9 %.
     /// </summary>
-    const int ClearlyBetter = 300;
+    const int ClearlyBetter = 500;
 
     /// <summary>Feature frames of the longest utterance, with room for the front end's last part-frame.</summary>
     const int MostFrames = LongestUtterance / (Rate / 100) + 2;

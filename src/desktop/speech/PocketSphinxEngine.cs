@@ -49,6 +49,8 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// The frequency warps that each whole utterance is heard at besides the model's own, each by a front end of its own whose
     /// features the same decoder searches in turn: a low voice's formants drawn up and a high one's down, towards the model's
     /// grown-up speakers. What two of the three hearings came to is the utterance's text (see <see cref="PocketSphinxDecoder"/>).
+    /// A front end holds a few kilobytes where a decoder of its own per warp held about 9 MB; the searches run one after the
+    /// other, each 55-110 ms of processor time at the end of a 3 s utterance.
     /// </summary>
     static readonly string[] Warps = ["0.85", "1.2"];
 
