@@ -18,14 +18,26 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// over another seed's trials than the bench's own, in steady noise and in clips, replaying the logged paths of every trial
 /// but the lone stops: the whole hearing with this model got 55.1 % of the orders right where the live hearing with the
 /// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
-/// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). It never counts the phrases
-/// of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left" said in
-/// one breath.
+/// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). The model never counts the
+/// phrases of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left"
+/// said in one breath. A result of two phrases only has to clear a higher bar, <see cref="TwoPhraseBar"/>.
 /// </summary>
 static class ResultConfidence
 {
     /// <summary>Orders a player says in one breath; more in a row is a sentence cut into phrases.</summary>
     public const int MostPhrases = 2;
+
+    /// <summary>
+    /// How far above zero the score of a result of two phrases must be. A short word of other talk heard as two phrases ("goes"
+    /// as "go. nice") and an order heard with a phrase of the room's noise beside it ("make a u turn" as "hello. u turn") score
+    /// lower than two orders said in one breath. Replayed on the logged paths of another seed's trials than the bench's, in
+    /// steady noise and in clips, over the fourteen voices with two orders in one breath spoken besides ("stop back", "left
+    /// left", "belt on start", ...): other talk that moved the car 86 results to 76, orders heard as themselves with a phrase
+    /// more 56 to 29, every one-phrase order as before, and 8 % of the two orders in one breath turned away (733 to 672). How
+    /// long each phrase took for its phones, and how well its own words fit against the other phrase's, told the phrase that was
+    /// said from the one that was not no better than chance, so neither is weighed.
+    /// </summary>
+    const double TwoPhraseBar = 2.0;
 
     /// <summary>Frames of the acoustic front end per second.</summary>
     const double FramesPerSecond = 100;
@@ -74,5 +86,5 @@ static class ResultConfidence
     }
 
     public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt) =>
-        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > 0;
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? 0 : TwoPhraseBar);
 }
