@@ -45,7 +45,7 @@ public sealed class ResultConfidenceTests
             "make a u turn, heard with a phrase of the noise in front", Path(("<sil>", 14, -468), ("zzay", 21, -934), ("hello(2)", 21, -880),
                 ("u", 24, -1203), ("turn", 46, -2190), ("<sil>", 24, -485)), [1, 2], false, false
         },
-        { "turn the page please", Path(("<sil>", 12, -356), ("zzah", 32, -1828), ("engine(2)", 54, -2600), ("<sil>", 7, -365), ("nice(2)", 46, -1545), ("<sil>", 20, -263)), [1, 1], true, false },
+        { "momentum", Path(("<sil>", 14, -382), ("mom", 26, -1458), ("engine", 39, -1684), ("<sil>", 19, -487)), [1, 1], false, false },
     };
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class ResultConfidenceTests
         PathWord[] path = [new("<sil>", 13, -361), new("go", 19, -587), new("nice(2)", 21, -896), new("<sil>", 22, -383)];
         double score = ResultConfidence.Score(path, [1, 1], false);
         Assert.Equal(score, ResultConfidence.Score(path, [2], false));
-        Assert.InRange(score, 0, 2);
+        Assert.InRange(score, 0, 1.5);
         Assert.True(ResultConfidence.Accepts(path, [2], false));
         Assert.False(ResultConfidence.Accepts(path, [1, 1], false));
     }

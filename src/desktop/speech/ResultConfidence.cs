@@ -20,7 +20,7 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
 /// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). The model never counts the
 /// phrases of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left"
-/// said in one breath. A result of two phrases only has to clear a higher bar, <see cref="TwoPhraseBar"/>.
+/// said in one breath. Two phrases do have to clear a higher bar than one, <see cref="TwoPhraseBar"/>.
 /// </summary>
 static class ResultConfidence
 {
@@ -30,14 +30,16 @@ static class ResultConfidence
     /// <summary>
     /// How far above zero the score of a result of two phrases must be. A short word of other talk heard as two phrases ("goes"
     /// as "go. nice") and an order heard with a phrase of the room's noise beside it ("make a u turn" as "hello. u turn") score
-    /// lower than two orders said in one breath. Replayed on the logged paths of another seed's trials than the bench's, in
-    /// steady noise and in clips, over the fourteen voices with two orders in one breath spoken besides ("stop back", "left
-    /// left", "belt on start", ...): other talk that moved the car 86 results to 76, orders heard as themselves with a phrase
-    /// more 56 to 29, every one-phrase order as before, and 8 % of the two orders in one breath turned away (733 to 672). How
-    /// long each phrase took for its phones, and how well its own words fit against the other phrase's, told the phrase that was
-    /// said from the one that was not no better than chance, so neither is weighed.
+    /// lower than most pairs of orders said in one breath. Replayed on the logged paths of another seed's trials than the
+    /// bench's, in steady noise and in clips, over the fourteen voices, with two orders in one breath spoken besides ("stop
+    /// back", "left left", "belt on start", ...): other talk that moved the car 86 results to 78, orders heard with a phrase more
+    /// 56 to 44, every one-phrase order as before, and 4 % of the pairs of orders heard right turned away (733 to 703); a bar
+    /// of 2 took two more of the other talk for 31 more of the pairs. How long each phrase took for its phones, and how well its
+    /// own words fit beside the other phrase's, told the phrase that was said from the one that was not too seldom to take
+    /// either phrase alone, and weighed in the model beside its other measures they heard no more orders right for the same
+    /// other talk, so neither is weighed.
     /// </summary>
-    const double TwoPhraseBar = 2.0;
+    const double TwoPhraseBar = 1.5;
 
     /// <summary>Frames of the acoustic front end per second.</summary>
     const double FramesPerSecond = 100;
