@@ -1,10 +1,16 @@
 namespace Zorvanta.Desktop;
 
-/// <summary>One word of the search's best path through an utterance: its name, the frames it spans and its acoustic score.</summary>
-readonly record struct PathWord(string Word, int Frames, int Acoustic)
+/// <summary>
+/// One word of the search's best path through an utterance: its name, the frames it spans, its acoustic score and the level
+/// of the audio under it, in dB (<see cref="PathLevels"/>).
+/// </summary>
+readonly record struct PathWord(string Word, int Frames, int Acoustic, float Level = 0)
 {
     /// <summary>A silence, a noise or one of the filler phones: anything that is not a word of a phrase.</summary>
-    public bool Phrase => !Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal) && Word[0] is not ('<' or '[');
+    public bool Phrase => !Filler && Word[0] is not ('<' or '[');
+
+    /// <summary>One of the filler phones that stand for something else said.</summary>
+    public bool Filler => Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
 }
 
 /// <summary>
@@ -71,7 +77,7 @@ static class ResultConfidence
                 continue;
             }
             (otherFrames, otherScore, gap) = (otherFrames + word.Frames, otherScore + word.Acoustic, gap + word.Frames);
-            if (word.Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal)) fillerFrames += word.Frames;
+            if (word.Filler) fillerFrames += word.Frames;
         }
         if (words == 0) return double.NegativeInfinity;
         int frames = phraseFrames + otherFrames;
