@@ -39,6 +39,13 @@ public sealed class ResultConfidenceTests
         // The live hearing's other words tip it: had both heard "slower", it would have been taken.
         { "look", Path(("<sil>", 14, -440), ("slower", 60, -2760)), [1], false, false },
         { "look, both hearing slower", Path(("<sil>", 14, -440), ("slower", 60, -2760)), [1], true, true },
+        // Two phrases that would pass as one, but not as two orders in one breath.
+        { "goes", Path(("<sil>", 13, -361), ("go", 19, -587), ("nice(2)", 21, -896), ("<sil>", 22, -383)), [1, 1], false, false },
+        {
+            "make a u turn, heard with a phrase of the noise in front", Path(("<sil>", 14, -468), ("zzay", 21, -934), ("hello(2)", 21, -880),
+                ("u", 24, -1203), ("turn", 46, -2190), ("<sil>", 24, -485)), [1, 2], false, false
+        },
+        { "momentum", Path(("<sil>", 14, -382), ("mom", 26, -1458), ("engine", 39, -1684), ("<sil>", 19, -487)), [1, 1], false, false },
     };
 
     [Theory]
@@ -47,6 +54,18 @@ public sealed class ResultConfidenceTests
     {
         PathWord[] path = [.. words.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic))];
         Assert.True(ResultConfidence.Accepts(path, phrases, bothHeardIt) == order, $"{what}: score {ResultConfidence.Score(path, phrases, bothHeardIt):0.00}");
+    }
+
+    [Fact]
+    public void TwoPhrasesNeedMoreThanOne()
+    {
+        // The same words and frames, as one phrase and as two: a score that takes one phrase is not enough for two.
+        PathWord[] path = [new("<sil>", 13, -361), new("go", 19, -587), new("nice(2)", 21, -896), new("<sil>", 22, -383)];
+        double score = ResultConfidence.Score(path, [1, 1], false);
+        Assert.Equal(score, ResultConfidence.Score(path, [2], false));
+        Assert.InRange(score, 0, 1.5);
+        Assert.True(ResultConfidence.Accepts(path, [2], false));
+        Assert.False(ResultConfidence.Accepts(path, [1, 1], false));
     }
 
     [Fact]

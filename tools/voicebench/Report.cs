@@ -64,7 +64,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
     {
         Console.WriteLine();
         Console.WriteLine("orders heard as nothing, by why: no speech found, no words, fillers only, more than one filler, a word near an order's,");
-        Console.WriteLine("unfinished phrase, turned away on confidence, heard so by one hearing alone, taken for her own voice, other; and of them, how many whose end of speech was not found");
+        Console.WriteLine("unfinished phrase, turned away on confidence, under louder speech, heard so by one hearing alone, taken for her own voice, other; and of them, how many whose end of speech was not found");
         Console.WriteLine($"{"condition".PadRight(Width)} {"nothing",7} {"of",5}{string.Concat(Reasons.Select(r => $" {Short(r),5}"))}   {"no end",6}");
         foreach (Noise noise in options.Noises)
         {
@@ -78,7 +78,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
         }
     }
 
-    static readonly string[] Reasons = ["NoSpeech", "Empty", "FillersOnly", "Fillers", "NearWord", "Unfinished", "Confidence", "Alone", "Echo", "other"];
+    static readonly string[] Reasons = ["NoSpeech", "Empty", "FillersOnly", "Fillers", "NearWord", "Unfinished", "Confidence", "UnderLouder", "Alone", "Echo", "other"];
 
     static string Short(string reason) => reason switch
     {
@@ -89,6 +89,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
         "NearWord" => "near",
         "Unfinished" => "unfin",
         "Confidence" => "conf",
+        "UnderLouder" => "under",
         "Alone" => "alone",
         "Echo" => "echo",
         _ => reason,

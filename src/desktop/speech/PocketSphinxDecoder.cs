@@ -162,9 +162,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             return stop;
         }
         List<Hearing> hearings = HearAgainWhole();
+        if (hearings.Count == 0) hearings.Add(Heard(decoder));
         kept = 0;
-        if (hearings.Count == 0) return Accepted(Heard(decoder), found, heardLive);
-        return Agreed(hearings, found, heardLive);
+        return hearings.Count == 1 ? Accepted(hearings[0], found, heardLive) : Agreed(hearings, found, heardLive);
     }
 
     /// <summary>What a search came to: its words, fillers and all, its best path, and that path's score (none without a hypothesis).</summary>
@@ -173,11 +173,11 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         public string Words => string.Join(' ', Spoken(Hypothesis));
     }
 
-    static Hearing Heard(IntPtr decoder)
+    Hearing Heard(IntPtr decoder)
     {
         int score;
         IntPtr hypothesis = PocketSphinxNative.ps_get_hyp(decoder, &score);
-        return new(PocketSphinxNative.Text(hypothesis), BestPath(decoder), hypothesis != 0 ? score : null);
+        return new(PocketSphinxNative.Text(hypothesis), BestPath(decoder, utterance.AsSpan(0, kept)), hypothesis != 0 ? score : null);
     }
 
     /// <summary>
@@ -253,10 +253,11 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         }
     }
 
-    /// <summary>The words of a search's best path through the utterance, with the frames and acoustic score of each.</summary>
-    static List<PathWord> BestPath(IntPtr decoder)
+    /// <summary>The words of a search's best path through the utterance, with the frames, acoustic score and level of each.</summary>
+    static List<PathWord> BestPath(IntPtr decoder, ReadOnlySpan<short> utterance)
     {
-        var path = new List<PathWord>();
+        var words = new List<(string Word, int Acoustic)>();
+        var spans = new List<(int First, int Last)>();
         int best;
         for (IntPtr segment = PocketSphinxNative.ps_seg_iter(decoder, &best); segment != 0; segment = PocketSphinxNative.ps_seg_next(segment))
         {
@@ -265,9 +266,11 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             int first, last, acoustic, language, backoff;
             PocketSphinxNative.ps_seg_frames(segment, &first, &last);
             PocketSphinxNative.ps_seg_prob(segment, &acoustic, &language, &backoff);
-            path.Add(new(word, last - first + 1, acoustic));
+            words.Add((word, acoustic));
+            spans.Add((first, last));
         }
-        return path;
+        float[] levels = PathLevels.Measure(utterance, spans);
+        return [.. words.Select((w, i) => new PathWord(w.Word, spans[i].Last - spans[i].First + 1, w.Acoustic, levels[i]))];
     }
 
     public void Reset()
@@ -283,9 +286,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>
     /// The commands of a result, or nothing: talk that is not a command wanders into the filler phones and, heard whole, into
     /// the words that sound near an order, so a result with one of those words, with more than one filler, or that stops
-    /// partway through a phrase, was something else. Fillers at the edges count too: letting them off for the room's noise
-    /// let half of all other talk through. What passes is weighed once more on the path it took, and
-    /// on whether the live hearing came to the same words.
+    /// partway through a phrase, was something else. Fillers at the edges count too, unless they lie far below the phrase's
+    /// words: those are the room before and after the player's voice (letting off every filler at the edges let half of all
+    /// other talk through). What passes is weighed once more on the path it took, and on whether the live hearing came to
+    /// the same words, and turned away when it lies under louder speech than its own.
     /// </summary>
     string Accepted(Hearing hearing, bool spoke, string heardLive)
     {
@@ -304,9 +308,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
             : !spoken.All(vocabulary.Contains) ? WhyNothing.Reason.NearWord
-            : words.Length - spoken.Length > 1 ? WhyNothing.Reason.Fillers
+            : PathLevels.SpeechFillers(path) > 1 ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
             : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence
+            : PathLevels.UnderLouderSpeech(path) ? WhyNothing.Reason.UnderLouder
             : null;
         return turnedAway is { } reason ? ("", reason) : (string.Join(' ', spoken), null);
     }

@@ -36,6 +36,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     public const string FillerPrefix = "zz";
 
+    /// <summary>Frames without speech that end an utterance; the voice activity keeps as many after the speech.</summary>
+    public const int PostSpeechFrames = 25;
+
     /// <summary>
     /// The mean of the first cepstral coefficient, the log energy, that the recogniser takes from the start, before it has heard
     /// anyone. The model's own (41) is its training recordings'; the capture's automatic gain brings voices to 58 to 60, dry and
@@ -108,7 +111,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
             string[] arguments = ["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
-                "-vad_postspeech", "25", "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
+                "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
             // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves,
             // with the everyday words that sound near an order at the hub beside the phrases.
             string[] wholeArguments = [.. arguments];

@@ -1,10 +1,16 @@
 namespace Zorvanta.Desktop;
 
-/// <summary>One word of the search's best path through an utterance: its name, the frames it spans and its acoustic score.</summary>
-readonly record struct PathWord(string Word, int Frames, int Acoustic)
+/// <summary>
+/// One word of the search's best path through an utterance: its name, the frames it spans, its acoustic score and the level
+/// of the audio under it, in dB (<see cref="PathLevels"/>).
+/// </summary>
+readonly record struct PathWord(string Word, int Frames, int Acoustic, float Level = 0)
 {
     /// <summary>A silence, a noise or one of the filler phones: anything that is not a word of a phrase.</summary>
-    public bool Phrase => !Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal) && Word[0] is not ('<' or '[');
+    public bool Phrase => !Filler && Word[0] is not ('<' or '[');
+
+    /// <summary>One of the filler phones that stand for something else said.</summary>
+    public bool Filler => Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
 }
 
 /// <summary>
@@ -18,14 +24,28 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic)
 /// over another seed's trials than the bench's own, in steady noise and in clips, replaying the logged paths of every trial
 /// but the lone stops: the whole hearing with this model got 55.1 % of the orders right where the live hearing with the
 /// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
-/// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). It never counts the phrases
-/// of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left" said in
-/// one breath.
+/// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). The model never counts the
+/// phrases of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left"
+/// said in one breath. Two phrases do have to clear a higher bar than one, <see cref="TwoPhraseBar"/>.
 /// </summary>
 static class ResultConfidence
 {
     /// <summary>Orders a player says in one breath; more in a row is a sentence cut into phrases.</summary>
     public const int MostPhrases = 2;
+
+    /// <summary>
+    /// How far above zero the score of a result of two phrases must be. A short word of other talk heard as two phrases ("goes"
+    /// as "go. nice") and an order heard with a phrase of the room's noise beside it ("make a u turn" as "hello. u turn") score
+    /// lower than most pairs of orders said in one breath. Replayed on the logged paths of another seed's trials than the
+    /// bench's, in steady noise and in clips, over the fourteen voices, with two orders in one breath spoken besides ("stop
+    /// back", "left left", "belt on start", ...): other talk that moved the car 86 results to 78, orders heard with a phrase more
+    /// 56 to 44, every one-phrase order as before, and 4 % of the pairs of orders heard right turned away (733 to 703); a bar
+    /// of 2 took two more of the other talk for 31 more of the pairs. How long each phrase took for its phones, and how well its
+    /// own words fit beside the other phrase's, told the phrase that was said from the one that was not too seldom to take
+    /// either phrase alone, and weighed in the model beside its other measures they heard no more orders right for the same
+    /// other talk, so neither is weighed.
+    /// </summary>
+    const double TwoPhraseBar = 1.5;
 
     /// <summary>Frames of the acoustic front end per second.</summary>
     const double FramesPerSecond = 100;
@@ -57,7 +77,7 @@ static class ResultConfidence
                 continue;
             }
             (otherFrames, otherScore, gap) = (otherFrames + word.Frames, otherScore + word.Acoustic, gap + word.Frames);
-            if (word.Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal)) fillerFrames += word.Frames;
+            if (word.Filler) fillerFrames += word.Frames;
         }
         if (words == 0) return double.NegativeInfinity;
         int frames = phraseFrames + otherFrames;
@@ -74,5 +94,5 @@ static class ResultConfidence
     }
 
     public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt) =>
-        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > 0;
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? 0 : TwoPhraseBar);
 }

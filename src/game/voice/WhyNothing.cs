@@ -24,6 +24,8 @@ public static class WhyNothing
         Unfinished,
         /// <summary>Whole phrases, weighed on the path they took and found to look like other talk.</summary>
         Confidence,
+        /// <summary>Whole phrases, but well below the loudest speech around them: somebody else's words under his.</summary>
+        UnderLouder,
         /// <summary>Only one of the hearings of the whole utterance came to its words; the others heard something else.</summary>
         Alone,
         /// <summary>A result the echo guard took for the game's own voice.</summary>

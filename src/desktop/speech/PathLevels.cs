@@ -1,0 +1,90 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// How loud the audio under each word of a best path is, and what that says. The player's voice is louder than the room he
+/// speaks in: fillers far below the phrase's own words are the room heard before and after it, not speech the phrases
+/// failed to fit, while other talk that holds an order's words has fillers as loud as the phrase, since the same person says
+/// them. And a phrase well below the loudest speech of its utterance is somebody else's words under his.
+/// </summary>
+static class PathLevels
+{
+    /// <summary>Samples of one frame of the acoustic front end.</summary>
+    public const int FrameSamples = 160;
+
+    /// <summary>
+    /// How far below the phrase's own words a filler lies when it is only the room. On the voice bench (--quick), of the
+    /// fillers before and after an order's words, this far down lay about half in babble, a third to two fifths beside the
+    /// engine, music and radio, and one in six in pink and brown noise, where the fillers are mostly the words themselves
+    /// badly fitted; of other talk's, one in four in babble and one in ten or fewer elsewhere. Heard again from the logged
+    /// paths, 12 dB let as many orders through with a little more talk, 20 dB fewer orders.
+    /// </summary>
+    public const float RoomBelow = 15f;
+
+    /// <summary>
+    /// How far below the loudest word of its utterance a phrase lies when it is somebody else's. Of the orders heard right, 98
+    /// in a hundred lay within 4 to 5 dB of it; of the other talk taken for an order, one in ten lay 5 dB or more below.
+    /// </summary>
+    public const float OthersBelow = 6f;
+
+    /// <summary>Words this short (in frames) are too short to be the loudest speech: a click, a breath, a phone's edge.</summary>
+    const int ShortestLoudest = 5;
+
+    /// <summary>
+    /// The level, in dB of 16-bit sample units, of the audio under each span of frames. The whole hearing's voice activity drops
+    /// the quiet before the speech, and all but <see cref="PocketSphinxEngine.PostSpeechFrames"/> of any digital quiet after
+    /// it, without counting them: the path's last frame is the utterance's last, or that many after its last sound.
+    /// </summary>
+    public static float[] Measure(ReadOnlySpan<short> utterance, IReadOnlyList<(int First, int Last)> spans)
+    {
+        var levels = new float[spans.Count];
+        if (spans.Count == 0) return levels;
+        int frames = (utterance.Length + FrameSamples - 1) / FrameSamples;
+        if (utterance.LastIndexOfAnyExcept((short)0) is var sound and >= 0)
+            frames = Math.Min(frames, sound / FrameSamples + 1 + PocketSphinxEngine.PostSpeechFrames);
+        int skipped = frames - (spans.Max(s => s.Last) + 1);
+        for (int i = 0; i < spans.Count; i++)
+        {
+            int from = Math.Clamp((spans[i].First + skipped) * FrameSamples, 0, utterance.Length);
+            int to = Math.Clamp((spans[i].Last + skipped + 1) * FrameSamples, from, utterance.Length);
+            levels[i] = Decibels(utterance[from..to]);
+        }
+        return levels;
+    }
+
+    /// <summary>The mean power of the samples in dB; a span with no samples, or digital quiet, comes out at -30.</summary>
+    public static float Decibels(ReadOnlySpan<short> samples)
+    {
+        double sum = 0;
+        foreach (short sample in samples) sum += sample * (double)sample;
+        return (float)(10 * Math.Log10((samples.IsEmpty ? 0 : sum / samples.Length) + 1e-3));
+    }
+
+    /// <summary>The mean power, in dB, of the phrase words' audio together; null when the path has no phrase word.</summary>
+    public static float? PhraseLevel(IReadOnlyList<PathWord> path)
+    {
+        double power = 0;
+        int frames = 0;
+        foreach (PathWord word in path)
+            if (word.Phrase)
+                (power, frames) = (power + word.Frames * Math.Pow(10, word.Level / 10), frames + word.Frames);
+        return frames == 0 ? null : (float)(10 * Math.Log10(power / frames));
+    }
+
+    /// <summary>A filler phone so far below the phrase's words that it is the room around them.</summary>
+    public static bool IsRoom(PathWord word, float phraseLevel) => word.Filler && word.Level <= phraseLevel - RoomBelow;
+
+    /// <summary>The filler phones of the path that are not the room: what the phrases failed to fit of the speech itself.</summary>
+    public static int SpeechFillers(IReadOnlyList<PathWord> path)
+    {
+        float phrase = PhraseLevel(path) ?? float.NegativeInfinity;
+        return path.Count(word => word.Filler && !IsRoom(word, phrase));
+    }
+
+    /// <summary>Whether the phrase words lie so far below the loudest word of the utterance that they are somebody else's.</summary>
+    public static bool UnderLouderSpeech(IReadOnlyList<PathWord> path)
+    {
+        if (PhraseLevel(path) is not { } phrase) return false;
+        float loudest = path.Where(word => word.Frames >= ShortestLoudest).Select(word => word.Level).DefaultIfEmpty(phrase).Max();
+        return phrase < loudest - OthersBelow;
+    }
+}

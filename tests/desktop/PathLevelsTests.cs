@@ -1,0 +1,57 @@
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>The level of the audio under each word of a best path, and the fillers and phrases it lets off or turns away.</summary>
+public sealed class PathLevelsTests
+{
+    static short[] Stretch(int frames, short amplitude) =>
+        [.. Enumerable.Range(0, frames * PathLevels.FrameSamples).Select(i => (short)(i % 2 == 0 ? amplitude : -amplitude))];
+
+    /// <summary>
+    /// The whole hearing's voice activity drops the quiet in front of the speech without counting its frames, so frame 0 of
+    /// the path is where the dropped quiet ends, not where the utterance begins; of digital quiet after the speech, as a clip
+    /// ends in, it keeps only the frames that end an utterance.
+    /// </summary>
+    [Fact]
+    public void The_paths_frames_are_the_utterances_last_ones()
+    {
+        short[] speech = [.. Stretch(30, 0), .. Stretch(20, 100), .. Stretch(30, 3000), .. Stretch(20, 100)];
+        Assert.Equal([40f, 69.5f, 40f], PathLevels.Measure(speech, [(0, 19), (20, 49), (50, 69)]).Select(l => MathF.Round(l, 1)));
+        short[] clip = [.. speech, .. Stretch(60, 0)];
+        var path = new[] { (0, 19), (20, 49), (50, 69), (70, 69 + PocketSphinxEngine.PostSpeechFrames) };
+        Assert.Equal([40f, 69.5f, 40f, -30f], PathLevels.Measure(clip, path).Select(l => MathF.Round(l, 1)));
+    }
+
+    static (string Word, float Level, int Frames) Word(string word, float level, int frames = 20) => (word, level, frames);
+
+    static PathWord[] Path((string Word, float Level, int Frames)[] words) => [.. words.Select(w => new PathWord(w.Word, w.Frames, -500, w.Level))];
+
+    public static TheoryData<string, (string Word, float Level, int Frames)[], int> Fillers => new()
+    {
+        { "the room before and after the words", [Word("zzs", 50), Word("turn", 70), Word("left", 70), Word("zzf", 52)], 0 },
+        { "as loud as the words: part of the speech", [Word("zzaa", 68), Word("zzn", 66), Word("left", 70)], 2 },
+        { "one of each", [Word("zzhh", 64), Word("go", 70), Word("zzs", 45)], 1 },
+        { "the margin is counted from the phrase's words, not from the loudest sound", [Word("zzah", 80), Word("go", 60), Word("zzs", 50)], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fillers))]
+    public void Only_fillers_well_below_the_phrase_are_the_room(string what, (string Word, float Level, int Frames)[] path, int speech)
+    {
+        Assert.True(PathLevels.SpeechFillers(Path(path)) == speech, what);
+    }
+
+    public static TheoryData<string, (string Word, float Level, int Frames)[], bool> Louder => new()
+    {
+        { "his order alone", [Word("<sil>", 40), Word("go", 70), Word("left", 68), Word("<sil>", 45)], false },
+        { "his order, the room's talk quieter", [Word("zzah", 60), Word("go", 70), Word("left", 68)], false },
+        { "somebody else's words under his talk", [Word("zzah", 72), Word("zzer", 74), Word("go", 62)], true },
+        { "a click louder than the words is no speech", [Word("[NOISE]", 85, frames: 3), Word("stop", 70)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Louder))]
+    public void A_phrase_well_below_the_loudest_speech_is_somebody_elses(string what, (string Word, float Level, int Frames)[] path, bool turnedAway)
+    {
+        Assert.True(PathLevels.UnderLouderSpeech(Path(path)) == turnedAway, what);
+    }
+}
