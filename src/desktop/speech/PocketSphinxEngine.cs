@@ -111,7 +111,8 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // probabilities, a shorter pre-speech, a lower word insertion penalty, wider beams and a language weight of 7.5.
             // The library dithers the audio with random numbers that it seeds from the clock unless it is given a seed.
             string[] arguments = ["zorvanta", "-hmm", AcousticStartingLoud(folder), "-dict", dict, "-fsg", fsg, "-bestpath", "no",
-                "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-remove_noise", "no", "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
+                "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-remove_noise", "no",
+                "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
             // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves,
             // with the everyday words that sound near an order at the hub beside the phrases.
             string[] wholeArguments = [.. arguments];
@@ -158,31 +159,21 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// A front end that makes the whole hearing's features from audio at this frequency warp: the same settings as the whole
     /// hearing's decoder, the model's own feature settings read as the decoder reads them, and the warp on top.
     /// </summary>
-    IntPtr FrontEnd(string[] wholeArguments, string warp)
-    {
-        string[] arguments = [.. wholeArguments, "-warp_type", "inverse_linear", "-warp_params", warp];
-        var pointers = new IntPtr[arguments.Length];
-        try
+    IntPtr FrontEnd(string[] wholeArguments, string warp) =>
+        FromSettings([.. wholeArguments, "-warp_type", "inverse_linear", "-warp_params", warp], config =>
         {
-            for (int i = 0; i < arguments.Length; i++) pointers[i] = Marshal.StringToCoTaskMemUTF8(arguments[i]);
-            fixed (IntPtr* argv = pointers)
             fixed (byte* featureSettings = Encoding.UTF8.GetBytes(Path.Combine(Acoustic, "feat.params") + "\0"))
-            {
-                IntPtr config = PocketSphinxNative.cmd_ln_parse_r(0, PocketSphinxNative.ps_args(), arguments.Length, argv, 1);
-                if (config == 0) return 0;
                 PocketSphinxNative.cmd_ln_parse_file_r(config, PocketSphinxNative.ps_args(), featureSettings, 0);
-                IntPtr front = PocketSphinxNative.fe_init_auto_r(config);
-                PocketSphinxNative.cmd_ln_free_r(config); // the front end keeps its own reference
-                return front;
-            }
-        }
-        finally
-        {
-            foreach (IntPtr pointer in pointers) Marshal.FreeCoTaskMem(pointer);
-        }
-    }
+            return PocketSphinxNative.fe_init_auto_r(config);
+        });
 
-    static IntPtr Start(string[] arguments)
+    static IntPtr Start(string[] arguments) => FromSettings(arguments, config => PocketSphinxNative.ps_init(config));
+
+    /// <summary>
+    /// What <paramref name="make"/> makes from the library's settings parsed from these arguments, which stay allocated until
+    /// it returns; 0 when they do not parse. What it makes keeps its own reference to the settings.
+    /// </summary>
+    static IntPtr FromSettings(string[] arguments, Func<IntPtr, IntPtr> make)
     {
         var pointers = new IntPtr[arguments.Length];
         try
@@ -192,9 +183,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             {
                 IntPtr config = PocketSphinxNative.cmd_ln_parse_r(0, PocketSphinxNative.ps_args(), arguments.Length, argv, 1);
                 if (config == 0) return 0;
-                IntPtr decoder = PocketSphinxNative.ps_init(config);
-                PocketSphinxNative.cmd_ln_free_r(config); // the decoder keeps its own reference
-                return decoder;
+                IntPtr made = make(config);
+                PocketSphinxNative.cmd_ln_free_r(config);
+                return made;
             }
         }
         finally
