@@ -42,12 +42,16 @@ static class Talk
         "I like to watch my uncle drive his truck", "a long drive through the hills makes me sleepy",
     ];
 
+    /// <summary>
+    /// Short calls. None is an order's homophone: a lone "weight" is "wait" to the ear, and the game rightly takes it for the
+    /// order, so the near miss of "wait" is "wade".
+    /// </summary>
     public static readonly string[] Calls =
     [
         "okay", "yes", "no", "maybe", "thanks", "thank you", "please", "oops", "wow", "cool", "yeah", "hmm", "look",
         "listen", "ouch", "bye", "monday", "friday", "seven", "eight", "four", "ten", "twenty", "three", "rice", "yellow",
         "dark", "snack", "snow", "last", "train", "heart", "cake", "felt", "tom", "calm", "gold", "goal", "driver", "going",
-        "gone", "goes", "momentum", "bright", "weight", "slope", "night", "late", "shop", "five", "plain", "story", "gate",
+        "gone", "goes", "momentum", "bright", "wade", "slope", "night", "late", "shop", "five", "plain", "story", "gate",
     ];
 
     public static IEnumerable<string> All => Sentences.Concat(Calls);
