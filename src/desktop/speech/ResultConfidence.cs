@@ -48,7 +48,8 @@ static class ResultConfidence
     /// of 2 took two more of the other talk for 31 more of the pairs. How long each phrase took for its phones, and how well its
     /// own words fit beside the other phrase's, told the phrase that was said from the one that was not too seldom to take
     /// either phrase alone, and weighed in the model beside its other measures they heard no more orders right for the same
-    /// other talk, so neither is weighed.
+    /// other talk, so neither is weighed. These figures are of the weights the model had before it was fitted to the three
+    /// hearings; the bench says each order alone, so the bar has not been measured again.
     /// </summary>
     const double TwoPhraseBar = 1.5;
 
