@@ -34,11 +34,15 @@ public sealed class ResultConfidenceTests
             "go forward slowly and turn left, said", Path(("<sil>", 10, -207), ("go", 16, -682), ("forward", 52, -3349), ("slowly", 46, -1799),
                 ("and(2)", 30, -819), ("turn", 36, -2030), ("left", 44, -2891), ("<sil>", 22, -202)), [6], false, true
         },
-        { "three", Path(("<sil>", 10, -465), ("straighten", 53, -3114), ("zzl", 27, -1628), ("<sil>", 28, -365)), [1], true, false },
+        // A long stretch of speech that only a filler took, in front of the phrase.
+        {
+            "let me tell you a story", Path(("<sil>", 46, -1666), ("zzhh", 62, -3773), ("go", 23, -1692), ("slowly", 54, -3050), ("zzoy", 11, -474),
+                ("<sil>", 20, -588)), [2], true, false
+        },
         { "everyone has gone home", Path(("<sil>", 26, -1125), ("turn", 23, -1601), ("around(2)", 18, -996), ("fast", 33, -1448), ("zzow", 52, -1971), ("<sil>", 21, -554)), [2, 1], false, false },
-        // The live hearing's other words tip it: had both heard "slower", it would have been taken.
-        { "look", Path(("<sil>", 14, -440), ("slower", 60, -2760)), [1], false, false },
-        { "look, both hearing slower", Path(("<sil>", 14, -440), ("slower", 60, -2760)), [1], true, true },
+        // The live hearing's other words tip it: had both heard "go", it would have been taken.
+        { "cool", Path(("<sil>", 11, -214), ("go", 22, -1240), ("<sil>", 20, -354)), [1], false, false },
+        { "cool, both hearing go", Path(("<sil>", 11, -214), ("go", 22, -1240), ("<sil>", 20, -354)), [1], true, true },
         // Two phrases that would pass as one, but not as two orders in one breath.
         { "goes", Path(("<sil>", 13, -361), ("go", 19, -587), ("nice(2)", 21, -896), ("<sil>", 22, -383)), [1, 1], false, false },
         {

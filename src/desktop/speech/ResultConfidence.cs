@@ -19,11 +19,16 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic, float Lev
 /// call's phrase words fit worse, against the best sound of each frame, than a meant order's do, leave stretches of speech
 /// inside the phrase that only a silence or a filler would take, or are stretched or squeezed over the utterance; and for
 /// other talk the live hearing, with its running mean, came to other words than the whole hearing more often than for an
-/// order. A logistic model weighs these, on the path of the whole hearing. Fitted on seven voices of the voice bench
-/// (flite-slt, flite-awb, fest-kal, fest-slt-hts, espeak-us-m1, espeak-gb-f2, espeak-us-m4) and judged on the seven others,
-/// over another seed's trials than the bench's own, in steady noise and in clips, replaying the logged paths of every trial
-/// but the lone stops: the whole hearing with this model got 55.1 % of the orders right where the live hearing with the
-/// model fitted to its paths got 53.4 %, and let 12.1 % of the other talk through where that let 15.5 %.
+/// order. A logistic model weighs these, on the path of each of the whole hearings. Fitted on seven voices of the voice bench
+/// (flite-slt, flite-awb, fest-kal, fest-slt-hts, espeak-us-m1, espeak-gb-f2, espeak-us-m4), on every hearing of the whole
+/// utterance at each of its three warps that the rules before the model let through, over another seed's trials than the
+/// bench's own (--quick, seed 2), in steady noise and in clips, every trial but the lone stops, an order heard right against
+/// everything else; its bias set where that seed's other talk moved the car as often as under the model before, which was
+/// fitted on one hearing alone. Replaying the logged hearings, on the seven other voices it got 58.7 % of the orders right
+/// where that got 57.8 %, and let 10.1 % of the other talk move the car where that let 10.3 %.
+/// Counting only the fillers and the rest of the path that lie within 6 to 15 dB of the phrase's level, and weighing how far
+/// the phrase stands above the rest, heard no more orders right for the same other talk in steady noise and in clips, for
+/// babble around an order is babble around other talk as well, and in a fresh game those models lost 3 to 5 % of the orders.
 /// What still gets through is nearly all single words that rhyme with a command ("felt", "weight"). The model never counts the
 /// phrases of a result: the bench's orders are one phrase each, and weighing the count turned away "stop back" and "left left"
 /// said in one breath. Two phrases do have to clear a higher bar than one, <see cref="TwoPhraseBar"/>.
@@ -43,7 +48,8 @@ static class ResultConfidence
     /// of 2 took two more of the other talk for 31 more of the pairs. How long each phrase took for its phones, and how well its
     /// own words fit beside the other phrase's, told the phrase that was said from the one that was not too seldom to take
     /// either phrase alone, and weighed in the model beside its other measures they heard no more orders right for the same
-    /// other talk, so neither is weighed.
+    /// other talk, so neither is weighed. These figures are of the weights the model had before it was fitted to the three
+    /// hearings; the bench says each order alone, so the bar has not been measured again.
     /// </summary>
     const double TwoPhraseBar = 1.5;
 
@@ -54,8 +60,8 @@ static class ResultConfidence
     const double ScoreUnit = 100;
 
     /// <summary>The model's weights, each for a measure in the units above (seconds, shares, scores per frame).</summary>
-    const double Bias = 3.612, PhraseFit = 6.355, OtherFit = 3.218, FillerSeconds = -3.140, InsideGapSeconds = -9.533,
-        PhraseShare = 0.534, PhraseSeconds = 3.834, SecondsPerWord = -4.475, UtteranceSeconds = -0.250, BothHeardIt = 1.437;
+    const double Bias = 1.146, PhraseFit = 5.070, OtherFit = 0.668, FillerSeconds = -4.593, InsideGapSeconds = -6.596,
+        PhraseShare = 1.539, PhraseSeconds = 0.636, SecondsPerWord = -0.922, UtteranceSeconds = 0.808, BothHeardIt = 2.057;
 
     /// <summary>
     /// The model's weighted sum for a path whose phrase words make phrases of these lengths, in order, and whether the live
