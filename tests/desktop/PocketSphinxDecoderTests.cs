@@ -97,4 +97,45 @@ public sealed class PocketSphinxDecoderTests
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
         Assert.Equal(order, Heard(decoder, Shifted(Spoken(order, male, 0f), factor)));
     }
+
+    /// <summary>
+    /// Feeds the sound as the offline back end does and returns the urgent word that the live hearing first showed early, and
+    /// how many samples after <paramref name="wordsEnd"/> it came; null when none came before the utterance ended.
+    /// </summary>
+    static (string Word, int After)? FirstEarly(ISpeechDecoder decoder, float[] sound, int wordsEnd)
+    {
+        short[] samples = MicCapture.ToShorts(sound);
+        decoder.Reset();
+        for (int at = 0; at < samples.Length; at += 320)
+        {
+            if (decoder.Accept(samples.AsSpan(at, Math.Min(320, samples.Length - at)))) return null;
+            if (decoder.Partial() is { Length: > 0 } early) return (early, at + 320 - wordsEnd);
+        }
+        return null;
+    }
+
+    /// <summary>The words without the synthesiser's own quiet around them, with half a second before and a second after; where they end.</summary>
+    static (float[] Sound, int WordsEnd) Trimmed(string text, bool male)
+    {
+        float[] spoken = new FliteVoice().Speak(text, male, 1f, 1f)!.Value.Samples;
+        float loudest = spoken.Max(Math.Abs);
+        int first = Array.FindIndex(spoken, s => Math.Abs(s) > loudest / 50), last = Array.FindLastIndex(spoken, s => Math.Abs(s) > loudest / 50);
+        var sound = new float[Rate / 2 + last + 1 - first + Rate];
+        for (int i = first; i <= last; i++) sound[Rate / 2 + i - first] = spoken[i] * 0.3f / loudest;
+        return (sound, Rate / 2 + last + 1 - first);
+    }
+
+    /// <summary>A stop said alone comes early, well within 150 ms of the word's end.</summary>
+    [Theory]
+    [InlineData("stop", true)]
+    [InlineData("stop", false)]
+    [InlineData("brake", false)]
+    [InlineData("wait", true)]
+    public void A_stop_said_alone_comes_early(string stop, bool male)
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        (float[] sound, int end) = Trimmed(stop, male);
+        var early = FirstEarly(decoder, sound, end);
+        Assert.True(early is (var word, var after) && word == stop && after < Rate * 15 / 100, $"{stop}: {early?.ToString() ?? "not early"}");
+    }
 }
