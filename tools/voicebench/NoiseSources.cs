@@ -11,6 +11,18 @@ sealed class NoiseSources(string cacheFolder)
 
     static readonly string[] Languages = ["es", "fr", "it", "ru"];
 
+    /// <summary>
+    /// A language's prompts: in a folder named after the language, or after the language, country and speaker
+    /// ("es_MX_f_Allison"), as newer packages name it.
+    /// </summary>
+    static string? SpeakerFolder(string language) =>
+        Directory.Exists(PromptFolder)
+            ? Directory.GetDirectories(PromptFolder)
+                .Where(folder => Path.GetFileName(folder) is { } name && (name == language || name.StartsWith(language + "_", StringComparison.Ordinal)))
+                .Order(StringComparer.Ordinal)
+                .FirstOrDefault()
+            : null;
+
     /// <summary>Five people talking at once is babble: too many to follow one, too few to be a steady hiss.</summary>
     const int Talkers = 5;
 
@@ -23,8 +35,8 @@ sealed class NoiseSources(string cacheFolder)
     {
         if (made.TryGetValue(NoiseKind.Babble, out float[]? kept)) return kept;
         var clips = Languages
-            .Select(language => Path.Combine(PromptFolder, language))
-            .Where(Directory.Exists)
+            .Select(SpeakerFolder)
+            .OfType<string>()
             .SelectMany(folder => Directory.GetFiles(folder, "*.gsm").Order(StringComparer.Ordinal))
             .ToList();
         if (clips.Count == 0) throw new InvalidOperationException($"no speech prompts under {PromptFolder}: scripts/voicebench.sh installs them");
