@@ -40,6 +40,23 @@ public sealed class PathLevelsTests
         Assert.True(PathLevels.SpeechFillers(Path(path)) == speech, what);
     }
 
+    public static TheoryData<string, (string Word, float Level, int Frames)[], bool> GoesOn => new()
+    {
+        { "an order said alone", [Word("<sil>", 40), Word("right", 70), Word("<sil>", 38)], false },
+        { "the room after it", [Word("right", 70), Word("zzs", 50)], false },
+        { "the onset of the voice in front of it", [Word("zzb", 66), Word("right", 70), Word("<sil>", 30)], false },
+        { "\"driver\": the word went on past the order", [Word("<sil>", 40), Word("right", 70), Word("zzer", 66), Word("<sil>", 38)], true },
+        { "\"friday\", its last phone apart", [Word("right", 69), Word("zzey", 65), Word("<sil>", 40)], true },
+        { "a phrase of two words is left to the filler rule", [Word("turn", 70), Word("left", 70), Word("zzs", 68)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoesOn))]
+    public void A_lone_word_with_speech_after_it_is_part_of_a_longer_word(string what, (string Word, float Level, int Frames)[] path, bool goesOn)
+    {
+        Assert.True(PathLevels.LoneWordGoesOn(Path(path)) == goesOn, what);
+    }
+
     public static TheoryData<string, (string Word, float Level, int Frames)[], bool> Louder => new()
     {
         { "his order alone", [Word("<sil>", 40), Word("go", 70), Word("left", 68), Word("<sil>", 45)], false },

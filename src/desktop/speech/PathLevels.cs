@@ -80,6 +80,18 @@ static class PathLevels
         return path.Count(word => word.Filler && !IsRoom(word, phrase));
     }
 
+    /// <summary>
+    /// Whether the path is one word alone with speech after it that the word does not hold: a filler phone as loud as the word,
+    /// after it, is the rest of a longer word ("driver" heard as "right" and a phone, "friday" as "right" and another). An
+    /// order said alone ends where its word ends; what follows it is the room. Phones in front of the word are left to the
+    /// filler rule: the onset of a voice in noise often comes out as one.
+    /// </summary>
+    public static bool LoneWordGoesOn(IReadOnlyList<PathWord> path)
+    {
+        if (path.Count(word => word.Phrase) != 1 || PhraseLevel(path) is not { } phrase) return false;
+        return path.SkipWhile(word => !word.Phrase).Skip(1).Any(word => word.Filler && !IsRoom(word, phrase));
+    }
+
     /// <summary>Whether the phrase words lie so far below the loudest word of the utterance that they are somebody else's.</summary>
     public static bool UnderLouderSpeech(IReadOnlyList<PathWord> path)
     {

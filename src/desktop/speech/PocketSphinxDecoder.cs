@@ -308,7 +308,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
             : !spoken.All(vocabulary.Contains) ? WhyNothing.Reason.NearWord
-            : PathLevels.SpeechFillers(path) > 1 ? WhyNothing.Reason.Fillers
+            : PathLevels.SpeechFillers(path) > 1 || PathLevels.LoneWordGoesOn(path) ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
             : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence
             : PathLevels.UnderLouderSpeech(path) ? WhyNothing.Reason.UnderLouder

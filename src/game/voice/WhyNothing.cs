@@ -16,7 +16,7 @@ public static class WhyNothing
         Empty,
         /// <summary>The search took it all for something else: filler phones only.</summary>
         FillersOnly,
-        /// <summary>Phrase words with more than one filler phone among them: other talk, by the rule.</summary>
+        /// <summary>Phrase words with more than one filler phone among them, or a lone word with speech after it: other talk, by the rule.</summary>
         Fillers,
         /// <summary>A word that only sounds near one of the vocabulary's, which fitted better than the order.</summary>
         NearWord,
