@@ -33,6 +33,14 @@ public sealed partial class MicCapture
     const float LoudestMemory = 10f;
 
     /// <summary>
+    /// The loudest sound a capture that has heard nothing takes itself to have heard: about where a voice across a living room
+    /// peaks. Starting from silence, the first sound of a new game was the loudest yet, whether it was the room or the words:
+    /// the room before the player's first words was lifted to where words sit and let through the gate, the gain fell fivefold
+    /// as the words began, and the recogniser heard the noise about as loud as them.
+    /// </summary>
+    const float FirstLoudest = 0.15f;
+
+    /// <summary>
     /// Shares of the loudest sound heard below which the gate is shut and above which it is open, besides the floor's own: a
     /// crowd's floor sits at its lulls, and its swells, well below the player, would otherwise open the gate between his words.
     /// </summary>
