@@ -33,6 +33,21 @@ public sealed partial class MicCapture
     const float LoudestMemory = 10f;
 
     /// <summary>
+    /// The loudest sound a capture that has heard nothing takes itself to have heard, for its gain: about where a voice across
+    /// a living room peaks. Starting from silence, the first sound of a new game was the loudest yet, whether it was the room or
+    /// the words: the room before the player's first words was lifted to where words sit, the gain fell fivefold as the words
+    /// began, and the recogniser heard the noise about as loud as them.
+    /// </summary>
+    const float FirstLoudest = 0.15f;
+
+    /// <summary>
+    /// Seconds of sound (digital quiet does not count) over which that assumption fades, so that a quiet microphone is lifted
+    /// as before once the capture has heard its room for a few seconds. Words that come within them still pay: a voice 12 dB
+    /// softer than the bench's was heard right 63 % of the time as a fresh game's first words, where 69 % without it.
+    /// </summary>
+    const float AssumedMemory = 3f;
+
+    /// <summary>
     /// Shares of the loudest sound heard below which the gate is shut and above which it is open, besides the floor's own: a
     /// crowd's floor sits at its lulls, and its swells, well below the player, would otherwise open the gate between his words.
     /// </summary>
@@ -61,9 +76,10 @@ public sealed partial class MicCapture
             {
                 noiseFloor += (rms - noiseFloor) * Clamp01(rms < noiseFloor ? dt * 4f : dt * 0.05f);
                 noiseFloor = MathF.Max(noiseFloor, 0.0002f);
+                assumedLoudest *= MathF.Exp(-dt / AssumedMemory);
             }
             speechEnv = MathF.Max(peak, active ? speechEnv * MathF.Exp(-dt / LoudestMemory) : speechEnv);
-            float target = Math.Clamp(0.5f / MathF.Max(MathF.Max(speechEnv, noiseFloor * 5f), 0.004f), 1f, 60f);
+            float target = Math.Clamp(0.5f / MathF.Max(MathF.Max(MathF.Max(speechEnv, assumedLoudest), noiseFloor * 5f), 0.004f), 1f, 60f);
             gainSmooth = target < gainSmooth ? target : gainSmooth + (target - gainSmooth) * Clamp01(dt * 1.5f);
             float lo = MathF.Max(noiseFloor * 1.8f, speechEnv * GateShut), hi = MathF.Max(noiseFloor * 3.5f, speechEnv * GateOpen);
             float open = hi > lo ? Clamp01((rms - lo) / (hi - lo)) : 0f;

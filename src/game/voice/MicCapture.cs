@@ -28,7 +28,7 @@ public sealed partial class MicCapture
     AudioClip? clip;
     int readPos, clipFreq;
     double resamplePhase;
-    float level, gainSmooth = 8f, noiseFloor = 0.002f, speechEnv, gate;
+    float level, gainSmooth = 8f, noiseFloor = 0.002f, speechEnv, assumedLoudest = FirstLoudest, gate;
 
     /// <summary>Message of the last failed start, or of a microphone that went away.</summary>
     public string Error { get; private set; } = "";

@@ -156,6 +156,44 @@ public class MicCaptureTests : GameTest
     }
 
     [Fact]
+    public void The_room_before_the_first_words_of_a_new_capture_stays_well_under_them()
+    {
+        var microphone = new TestMicrophone();
+        MicCapture capture = Capture(microphone);
+        var random = new Random(3);
+        // Half a second of a room's faint noise as the talk key goes down, then half a second of a word. Taken for the loudest
+        // sound yet, the room was lifted and let through the gate to within a sixth of the word.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            var samples = new float[267];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = frame < 30 ? 0.009f * (2f * random.NextSingle() - 1f) : 0.3f * MathF.Sin((frame * samples.Length + i) * 0.13f);
+            microphone.Record(samples);
+            Tick(capture, active: true);
+            Game.Step();
+        }
+        static float Rms(IEnumerable<(float[] Samples, bool Real)> chunks)
+        {
+            float[] all = [.. chunks.SelectMany(c => c.Samples)];
+            return MathF.Sqrt(all.Sum(v => v * v) / all.Length);
+        }
+        float room = Rms(emitted.Take(30).Skip(5)), word = Rms(emitted.Skip(35));
+        Assert.True(room * 10f < word, $"the room came out at {room}, the word at {word}");
+    }
+
+    [Fact]
+    public void A_quiet_microphone_is_lifted_fully_once_the_capture_has_heard_its_room_for_a_few_seconds()
+    {
+        var microphone = new TestMicrophone();
+        MicCapture capture = Capture(microphone);
+        var random = new Random(5);
+        // Eight seconds of a faint room, the talk key up, as a drive begins; then a player whose words peak at only 0.03.
+        for (int second = 0; second < 8; second++) Play(microphone, capture, active: false, peak: 0.002f, tone: false, random);
+        Play(microphone, capture, active: true, peak: 0.03f, tone: true, random);
+        Assert.True(capture.Gain > 0.5f / 0.03f * 0.8f, $"the quiet player is lifted only by {capture.Gain}");
+    }
+
+    [Fact]
     public void No_microphone_and_a_microphone_pulled_out_give_short_messages()
     {
         App.Provide<IMicrophone>(new TestMicrophone(present: false));
