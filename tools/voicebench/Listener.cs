@@ -171,10 +171,15 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
         return echo;
     }
 
+    /// <summary>
+    /// Why each utterance of a trial was turned away, in order and comma-joined, and " no end" when the end of speech went
+    /// unfound in one. A trial may hold more than one: a first utterance of the room's noise alone, ended before the words,
+    /// then the words.
+    /// </summary>
     static string Why(List<WhyNothing.Reason> told)
     {
         var turnedAway = told.Where(r => r is not (WhyNothing.Reason.NoEnd or WhyNothing.Reason.NoSpeech)).ToList();
-        string why = turnedAway.Count > 0 ? turnedAway[0].ToString() : told.Contains(WhyNothing.Reason.NoSpeech) ? nameof(WhyNothing.Reason.NoSpeech) : "other";
+        string why = turnedAway.Count > 0 ? string.Join(',', turnedAway) : told.Contains(WhyNothing.Reason.NoSpeech) ? nameof(WhyNothing.Reason.NoSpeech) : "other";
         return told.Contains(WhyNothing.Reason.NoEnd) ? why + " no end" : why;
     }
 

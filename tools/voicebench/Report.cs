@@ -63,19 +63,29 @@ sealed class Report(Options options, List<Outcome> outcomes)
     void WhyNothing()
     {
         Console.WriteLine();
-        Console.WriteLine("orders heard as nothing, by why: no speech found, no words, fillers only, more than one filler, a word near an order's,");
+        Console.WriteLine("orders heard as nothing, by why the utterance with the words was turned away: no speech found, no words, fillers only, more than one filler, a word near an order's,");
         Console.WriteLine("unfinished phrase, turned away on confidence, under louder speech, heard so by one hearing alone, taken for her own voice, other; and of them, how many whose end of speech was not found");
         Console.WriteLine($"{"condition".PadRight(Width)} {"nothing",7} {"of",5}{string.Concat(Reasons.Select(r => $" {Short(r),5}"))}   {"no end",6}");
         foreach (Noise noise in options.Noises)
         {
             var lost = outcomes.Where(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe && o.Nothing).ToList();
             if (!outcomes.Any(o => o.Trial.Noise == noise)) continue;
-            var counts = lost.GroupBy(o => o.Heard.Why.Split(' ')[0]).ToDictionary(g => g.Key, g => g.Count());
+            var counts = lost.GroupBy(o => LastReason(o.Heard.Why)).ToDictionary(g => g.Key, g => g.Count());
             string cells = string.Concat(Reasons.Select(r => $" {counts.GetValueOrDefault(r),5}"));
             int orders = outcomes.Count(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe);
             int unended = lost.Count(o => o.Heard.Why.EndsWith(" no end", StringComparison.Ordinal));
             Console.WriteLine($"{noise.Name.PadRight(Width)} {lost.Count,7} {orders,5}{cells}   {unended,6}");
         }
+    }
+
+    /// <summary>
+    /// Why the utterance that held the trial's words was turned away: the last one that came to any sound at all, for a search
+    /// that came out with no words, fillers and all, heard the room's noise alone before or after them.
+    /// </summary>
+    static string LastReason(string why)
+    {
+        string[] told = why.Split(' ')[0].Split(',');
+        return told.LastOrDefault(r => r != "Empty") ?? told[^1];
     }
 
     static readonly string[] Reasons = ["NoSpeech", "Empty", "FillersOnly", "Fillers", "NearWord", "Unfinished", "Confidence", "UnderLouder", "Alone", "Echo", "other"];
@@ -129,7 +139,7 @@ sealed class Report(Options options, List<Outcome> outcomes)
             Console.WriteLine($"{group.Key}: {missed.Count} orders missed, {taken.Count} other phrases taken");
             foreach (Outcome o in Spread(missed).Concat(Spread(taken)))
                 Console.WriteLine($"  {(o.Trial.IsOrder ? "missed" : "taken ")} {o.Trial.Voice.Name}/{o.Trial.Room.Name}: \"{o.Trial.Text}\" -> "
-                    + (o.Nothing ? "nothing" : string.Join(" | ", o.Heard.Phrases)));
+                    + (o.Nothing ? $"nothing ({o.Heard.Why})" : string.Join(" | ", o.Heard.Phrases)));
         }
     }
 }
