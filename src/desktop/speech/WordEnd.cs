@@ -12,9 +12,10 @@ static class WordEnd
     /// <summary>
     /// The share of the way from the word to the room that the newest sound must have fallen. On the voice bench's logged live
     /// guesses (--quick, seed 1, the noise all the time and each clip its own noise), 97 in a hundred meant stops lay 0.3 of
-    /// the way down or further when first trusted, the rest a poll or two later as their tail died away; sentences going on
-    /// after a first word taken for one lay 0.02-0.28 of the way (one 0.40); a word alone that rhymes with one, 0.3 to all
-    /// of it. A bar of 0.4 turned away no more of the talk and held a stop in babble at 15 dB 40 ms longer, median.
+    /// the way down or further when first trusted, most of the rest a poll or two later as their tail died away; of nine
+    /// sentences going on after a first word taken for one, six lay 0.02-0.28 of the way and three 0.30-0.40; a word alone that
+    /// rhymes with one, 0.3 to all of it. A bar of 0.4 turned away one sentence more, a homophone, and held a stop in babble at
+    /// 15 dB 165 ms after the word where 142, median.
     /// </summary>
     public const float FallenShare = 0.3f;
 
