@@ -138,4 +138,26 @@ public sealed class PocketSphinxDecoderTests
         var early = FirstEarly(decoder, sound, end);
         Assert.True(early is (var word, var after) && word == stop && after < Rate * 15 / 100, $"{stop}: {early?.ToString() ?? "not early"}");
     }
+
+    /// <summary>
+    /// The first word of a sentence is not sent as a stop while the sentence goes on: the live hearing showed each of these as
+    /// "stop", "wait" or "brake" a tenth of a second into the word after it, and the car stopped for talk.
+    /// </summary>
+    [Theory]
+    [InlineData("stop at the shop")]
+    [InlineData("stop right there")]
+    [InlineData("stopping is hard")]
+    [InlineData("wake me up")]
+    [InlineData("brake lights are on")]
+    public void A_sentences_first_word_does_not_go_out_as_a_stop(string sentence)
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        var early = new List<string>();
+        foreach (bool male in new[] { true, false })
+        {
+            (float[] sound, int end) = Trimmed(sentence, male);
+            if (FirstEarly(decoder, sound, end) is var (word, _)) early.Add($"{(male ? "his" : "her")} voice: {word}");
+        }
+        Assert.Empty(early);
+    }
 }

@@ -3,13 +3,14 @@ namespace Zorvanta.Desktop;
 /// <summary>
 /// Two PocketSphinx decoders over the same audio. The live one hears the audio as it comes, finds where speech starts and ends,
 /// and shows the short urgent words early. Its live guesses flicker ("start" shows as "stop" on the way), so it shows one only
-/// for those words, once they have held for a tenth of a second of audio. When speech ends, the whole utterance is heard once
-/// more by a second decoder that only ever gets whole utterances, and so takes each one's own cepstral mean out, as the model
-/// was trained; the live decoder can only take a running mean that starts at a fixed value and learns slowly, far from the
-/// mean of a voice in noise or in a fresh game. The second decoder hears it three times: at the model's own frequencies, and
-/// at two frequency warps that bring a low and a high voice nearer the model's speakers. A meant order comes out the same at
-/// least twice, or fits one warp far better than the model's own frequencies; talk that the hearings part over is turned
-/// away. What stands is the utterance's text, but for a lone urgent word, which the live one hears better.
+/// for those words, once they have held for a tenth of a second of audio and the voice has fallen silent after them. When
+/// speech ends, the whole utterance is heard once more by a second decoder that only ever gets whole utterances, and so takes
+/// each one's own cepstral mean out, as the model was trained; the live decoder can only take a running mean that starts at a
+/// fixed value and learns slowly, far from the mean of a voice in noise or in a fresh game. The second decoder hears it three
+/// times: at the model's own frequencies, and at two frequency warps that bring a low and a high voice nearer the model's
+/// speakers. A meant order comes out the same at least twice, or fits one warp far better than the model's own frequencies;
+/// talk that the hearings part over is turned away. What stands is the utterance's text, but for a lone urgent word, which the
+/// live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
@@ -143,8 +144,13 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     public string Result() => result;
 
+    /// <summary>
+    /// The urgent word the live guess has held for long enough, once the voice has fallen silent after it: the same word at the
+    /// front of a sentence is followed by the rest of the sentence, as loud as itself.
+    /// </summary>
     public string Partial() =>
-        decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter ? live : "";
+        decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
+        && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
 
     public string Finish()
     {
