@@ -6,9 +6,9 @@ namespace Zorvanta.Desktop;
 /// for those words, once they have held for a tenth of a second of audio. When speech ends, the whole utterance is heard once
 /// more by a second decoder that only ever gets whole utterances, and so takes each one's own cepstral mean out, as the model
 /// was trained; the live decoder can only take a running mean that starts at a fixed value and learns slowly, far from the
-/// mean of a voice in noise or in a fresh game. The second decoder hears it three times: at the model's own frequencies, and
-/// at two frequency warps that bring a low and a high voice nearer the model's speakers. A meant order comes out the same at
-/// least twice, or fits one warp far better than the model's own frequencies; talk that the hearings part over is turned
+/// mean of a voice in noise or in a fresh game. The second decoder hears it four times: at the model's own frequencies, and
+/// at three frequency warps that bring a low, a high and a child's voice nearer the model's speakers. A meant order is found
+/// the same order at least twice, or fits one warp far better than the model's own frequencies; talk that the hearings part over is turned
 /// away. What stands is the utterance's text, but for a lone urgent word, which the live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
@@ -34,7 +34,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
-    /// <summary>How many of the whole hearings must come to the same words for them to stand.</summary>
+    /// <summary>How many of the whole hearings must find the same words an order for them to stand.</summary>
     const int Agreeing = 2;
 
     /// <summary>
@@ -168,10 +168,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     }
 
     /// <summary>What a search came to: its words, fillers and all, its best path, and that path's score (none without a hypothesis).</summary>
-    readonly record struct Hearing(string Hypothesis, List<PathWord> Path, int? Score)
-    {
-        public string Words => string.Join(' ', Spoken(Hypothesis));
-    }
+    readonly record struct Hearing(string Hypothesis, List<PathWord> Path, int? Score);
 
     Hearing Heard(IntPtr decoder)
     {
@@ -181,8 +178,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     }
 
     /// <summary>
-    /// The words that at least two of the whole hearings came to, when one of those hearings finds them an order, the model's
-    /// own frequencies first. Without such words, a warped hearing stands alone only when its search fitted the utterance by
+    /// The words that at least two of the whole hearings find an order, the model's own frequencies first: two neighbouring
+    /// warps hear a voice much alike, so words that one of them came to and then turned away on their fillers or their fit
+    /// count for nothing (with the same words counted however they were judged, a warp beyond 1.2 let more other talk through). Without such words, a warped hearing stands alone only when its search fitted the utterance by
     /// <see cref="ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers fits
     /// its warp: the model's own hearing alone is not enough, nor a warp that fits about as well, for short talk that the fillers
     /// took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an order fell apart at another.
@@ -192,7 +190,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         var judged = hearings.Select(h => Judged(h, spoke, heardLive)).ToList();
         foreach (var (text, _) in judged)
-            if (text.Length > 0 && hearings.Count(h => h.Words == text) >= Agreeing) return text;
+            if (text.Length > 0 && judged.Count(j => j.Text == text) >= Agreeing) return text;
         int best = 0;
         for (int i = 1; i < hearings.Count; i++)
             if (hearings[i].Score > (hearings[best].Score ?? int.MinValue)) best = i;

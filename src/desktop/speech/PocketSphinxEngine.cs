@@ -55,7 +55,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// A front end holds a few kilobytes where a decoder of its own per warp held about 9 MB; the searches run one after the
     /// other, each 55-110 ms of processor time at the end of a 3 s utterance.
     /// </summary>
-    static readonly string[] Warps = ["0.85", "1.2"];
+    static readonly string[] Warps = ["0.85", "1.2", "1.45"];
 
     readonly string modelFolder;
 
