@@ -51,12 +51,12 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// <summary>
     /// The frequency warps that each whole utterance is heard at besides the model's own, each by a front end of its own whose
     /// features the same decoder searches in turn: a low voice's formants drawn up and a high one's down, towards the model's
-    /// grown-up speakers. What two of the four hearings find an order is the utterance's text (see <see cref="PocketSphinxDecoder"/>).
+    /// grown-up speakers. What two of the hearings agree on is the utterance's text (see <see cref="PocketSphinxDecoder"/>).
     /// On the voice bench the high voices (espeak-ng's f1 and f3, the slt voices) fit 1.45 to 1.55 best by the search's score,
-    /// the low ones 0.75 to 0.85: with 1.45 as well (--quick, seed 1; noise all the time / each clip its own noise / each clip
-    /// in a fresh game) 65.4 / 67.4 / 59.9 % of the orders were heard right where 63.2 / 65.1 / 59.0 %, espeak-us-f3 48.6 /
-    /// 45.8 / 38.9 % where 36.1 / 36.1 / 33.3. A front end holds a few kilobytes where a decoder of its own per warp held about
-    /// 9 MB; the searches run one after the other, each 27 to 31 ms of processor time a second of utterance on a busy machine.
+    /// the low ones 0.75 to 0.85: with 1.45 as well (--quick, seed 1, the noise all the time) 66.6 % of the orders were heard
+    /// right where 63.2 %, espeak-us-f3 50.0 % where 36.1, espeak-us-f1 55.6 % where 43.1. A front end holds a few kilobytes
+    /// where a decoder of its own per warp held about 9 MB; the searches run one after the other, each 27 to 31 ms of processor
+    /// time a second of utterance on a busy machine.
     /// </summary>
     static readonly string[] Warps = ["0.85", "1.2", "1.45"];
 
