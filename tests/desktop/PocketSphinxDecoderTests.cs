@@ -85,13 +85,19 @@ public sealed class PocketSphinxDecoderTests
     /// The model was trained on grown-ups of middling voice; a voice whose formants lie well below or above theirs is heard at
     /// a frequency warp that draws its spectrum to where the model knows it. Heard at the model's own frequencies only, each of
     /// these came out as nothing in a fresh game: turned away on its fillers or its fit, where a warp heard it and agreed with
-    /// another hearing or fitted it far better.
+    /// another hearing or fitted it far better. Her voice played 15 to 25 % faster, its formants as much higher, as a child's
+    /// voice lies, lost the last five while the highest warp was 1.2: two hearings agreed on them only once one reached beyond it.
     /// </summary>
     [Theory]
     [InlineData("straighten", true, 0.85f)]
     [InlineData("straighten", false, 1.15f)]
     [InlineData("little right", false, 1.2f)]
     [InlineData("try again", false, 1.2f)]
+    [InlineData("seat belt on", false, 1.15f)]
+    [InlineData("start the engine", false, 1.2f)]
+    [InlineData("faster", false, 1.2f)]
+    [InlineData("left lane", false, 1.2f)]
+    [InlineData("change lane right", false, 1.25f)]
     public void Orders_in_a_voice_far_from_the_models_speakers_are_heard(string order, bool male, float factor)
     {
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);

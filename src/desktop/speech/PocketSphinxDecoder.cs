@@ -6,11 +6,11 @@ namespace Zorvanta.Desktop;
 /// for those words, once they have held for a tenth of a second of audio and the voice has fallen silent after them. When
 /// speech ends, the whole utterance is heard once more by a second decoder that only ever gets whole utterances, and so takes
 /// each one's own cepstral mean out, as the model was trained; the live decoder can only take a running mean that starts at a
-/// fixed value and learns slowly, far from the mean of a voice in noise or in a fresh game. The second decoder hears it three
-/// times: at the model's own frequencies, and at two frequency warps that bring a low and a high voice nearer the model's
-/// speakers. A meant order comes out the same at least twice, or fits one warp far better than the model's own frequencies;
-/// talk that the hearings part over is turned away. What stands is the utterance's text, but for a lone urgent word, which the
-/// live one hears better.
+/// fixed value and learns slowly, far from the mean of a voice in noise or in a fresh game. The second decoder hears it four
+/// times: at the model's own frequencies, and at three frequency warps that bring a low, a high and a child's voice nearer the
+/// model's speakers. A meant order comes out the same at least twice, or fits one warp far better than the model's own
+/// frequencies; talk that the hearings part over is turned away. What stands is the utterance's text, but for a lone urgent
+/// word, which the live one hears better.
 /// </summary>
 sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
@@ -37,6 +37,14 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>How many of the whole hearings must come to the same words for them to stand.</summary>
     const int Agreeing = 2;
+
+    /// <summary>
+    /// How many of the first hearings (the model's own frequencies, 0.85 and 1.2) agree with an order by coming to its words,
+    /// however they judged them; the child's warp after them agrees only where it finds them an order too. Counted like the rest, it let
+    /// more other talk move the car; counted only as an order by both hearings everywhere, the hands-free drive lost "good
+    /// job" in 4 of 15 runs, where one hearing heard it over her echo and the other came to the words and turned them away.
+    /// </summary>
+    const int ComingToCounts = 3;
 
     /// <summary>
     /// How much better, in the search's log units, a warped hearing that no other hearing agrees with must fit the utterance
@@ -188,7 +196,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>
     /// The words that at least two of the whole hearings came to, when one of those hearings finds them an order, the model's
-    /// own frequencies first. Without such words, a warped hearing stands alone only when its search fitted the utterance by
+    /// own frequencies first; the child's warp counts only where it finds them an order too (<see cref="ComingToCounts"/>).
+    /// Without such words, a warped hearing stands alone only when its search fitted the utterance by
     /// <see cref="ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers fits
     /// its warp: the model's own hearing alone is not enough, nor a warp that fits about as well, for short talk that the fillers
     /// took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an order fell apart at another.
@@ -197,8 +206,13 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     string Agreed(List<Hearing> hearings, bool spoke, string heardLive)
     {
         var judged = hearings.Select(h => Judged(h, spoke, heardLive)).ToList();
-        foreach (var (text, _) in judged)
-            if (text.Length > 0 && hearings.Count(h => h.Words == text) >= Agreeing) return text;
+        for (int i = 0; i < judged.Count; i++)
+        {
+            string text = judged[i].Text;
+            if (text.Length == 0) continue;
+            int came = i < ComingToCounts ? hearings.Take(ComingToCounts).Count(h => h.Words == text) : 0;
+            if (came >= Agreeing || judged.Count(j => j.Text == text) >= Agreeing) return text;
+        }
         int best = 0;
         for (int i = 1; i < hearings.Count; i++)
             if (hearings[i].Score > (hearings[best].Score ?? int.MinValue)) best = i;
