@@ -30,6 +30,33 @@ static class PathLevels
     const int ShortestLoudest = 5;
 
     /// <summary>
+    /// How far below the loudest word of its utterance a word at either end of it lies when it is the crowd around the player
+    /// rather than him. He is nearer the microphone than the people talking around him, and his words stand out of their babble;
+    /// the recogniser still takes the babble before and after them for phrase words and filler phones ("back left slow down" for
+    /// "slow down", the "back left" 10 dB under it), and the result was turned away as other talk. Replayed on the logged
+    /// hearings of the voice bench (--quick, seed 1, noise all the time / each clip its own noise), taking those words for
+    /// silence heard 632 / 636 of the 1008 orders right where 611 / 620 (babble at 10 dB 25 / 36 of 84 where 12 / 23), with 33 /
+    /// 34 of the 504 phrases of other talk moving the car where 32 / 35; 8 dB heard 622 / 633, 12 dB 629 / 630.
+    /// </summary>
+    public const float CrowdBelow = 10f;
+
+    /// <summary>
+    /// The path with the words in front of the first and after the last that lie within <see cref="CrowdBelow"/> of its loudest
+    /// word taken for silence: the crowd around the player's words. They keep their frames, so the result is still weighed as an
+    /// utterance that long, and their level, so that louder speech around the words still turns them away.
+    /// </summary>
+    public static List<PathWord> WithoutCrowd(IReadOnlyList<PathWord> path)
+    {
+        float loudest = path.Where(word => !word.Silence && word.Frames >= ShortestLoudest).Select(word => word.Level).DefaultIfEmpty(float.NaN).Max();
+        int first = -1, last = -1;
+        for (int i = 0; i < path.Count; i++)
+            if (!path[i].Silence && path[i].Level >= loudest - CrowdBelow) (first, last) = (first < 0 ? i : first, i);
+        return [.. path.Select((word, i) => first >= 0 && (i < first || i > last) ? word with { Word = Silent } : word)];
+    }
+
+    const string Silent = "<sil>";
+
+    /// <summary>
     /// The level, in dB of 16-bit sample units, of the audio under each span of frames. The whole hearing's voice activity drops
     /// the quiet before the speech, and all but <see cref="PocketSphinxEngine.PostSpeechFrames"/> of any digital quiet after
     /// it, without counting them: the path's last frame is the utterance's last, or that many after its last sound.
