@@ -33,10 +33,11 @@ static class PathLevels
     /// How far below the loudest word of its utterance a word at either end of it lies when it is the crowd around the player
     /// rather than him. He is nearer the microphone than the people talking around him, and his words stand out of their babble;
     /// the recogniser still takes the babble before and after them for phrase words and filler phones ("back left slow down" for
-    /// "slow down", the "back left" 10 dB under it), and the result was turned away as other talk. Replayed on the logged
-    /// hearings of the voice bench (--quick, seed 1, noise all the time / each clip its own noise), taking those words for
-    /// silence heard 632 / 636 of the 1008 orders right where 611 / 620 (babble at 10 dB 25 / 36 of 84 where 12 / 23), with 33 /
-    /// 34 of the 504 phrases of other talk moving the car where 32 / 35; 8 dB heard 622 / 633, 12 dB 629 / 630.
+    /// "slow down", the "back left" 10 dB under it), and the result was turned away as other talk. On the voice bench (--quick,
+    /// seed 1, three recognisers; noise all the time / each clip its own noise / each clip in a fresh game), taking those words
+    /// for silence heard 65.2 / 66.5 / 60.8 % of the orders right where 63.2 / 65.1 / 59.0 %, babble at 10 dB 36.9 / 42.9 / 19.0
+    /// % where 16.7 / 33.3 / 13.1 %, with other talk moving the car 7.3 / 8.9 / 9.3 % where 8.3 / 9.5 / 8.1 %. Replayed on the
+    /// logged hearings of the first two, 8 and 12 dB heard 3 to 6 fewer of the 1008 orders right for about as much other talk.
     /// </summary>
     public const float CrowdBelow = 10f;
 
