@@ -44,7 +44,12 @@ static class PathLevels
     /// <summary>
     /// The path with the words in front of the first and after the last that lie within <see cref="CrowdBelow"/> of its loudest
     /// word taken for silence: the crowd around the player's words. They keep their frames, so the result is still weighed as an
-    /// utterance that long, and their level, so that louder speech around the words still turns them away.
+    /// utterance that long, and their level, so that louder speech around the words still turns them away. After a lone word,
+    /// the filler phones stay: one a little quieter than the word is often the rest of a longer word ("goes" heard as "go" and
+    /// a hiss 14 dB under it), which <see cref="LoneWordGoesOn"/> judges. Taken for silence too, they let short words of other
+    /// talk through as orders: replayed on the logged hearings of the voice bench (--quick, seed 1, each clip in a fresh game),
+    /// 32 of the 504 phrases of other talk moved the car where 26, and 26 with the phones left to that rule, which cost 2 of the
+    /// 36 orders the crowd's silence brought.
     /// </summary>
     public static List<PathWord> WithoutCrowd(IReadOnlyList<PathWord> path)
     {
@@ -52,7 +57,9 @@ static class PathLevels
         int first = -1, last = -1;
         for (int i = 0; i < path.Count; i++)
             if (!path[i].Silence && path[i].Level >= loudest - CrowdBelow) (first, last) = (first < 0 ? i : first, i);
-        return [.. path.Select((word, i) => first >= 0 && (i < first || i > last) ? word with { Word = Silent } : word)];
+        if (first < 0) return [.. path];
+        bool lone = path.Skip(first).Take(last - first + 1).Count(word => word.Phrase) == 1;
+        return [.. path.Select((word, i) => i < first || (i > last && !(lone && word.Filler)) ? word with { Word = Silent } : word)];
     }
 
     const string Silent = "<sil>";
