@@ -34,10 +34,10 @@ static class PathLevels
     /// rather than him. He is nearer the microphone than the people talking around him, and his words stand out of their babble;
     /// the recogniser still takes the babble before and after them for phrase words and filler phones ("back left slow down" for
     /// "slow down", the "back left" 10 dB under it), and the result was turned away as other talk. On the voice bench (--quick,
-    /// seed 1, three recognisers; noise all the time / each clip its own noise / each clip in a fresh game), taking those words
-    /// for silence heard 65.2 / 66.5 / 60.8 % of the orders right where 63.2 / 65.1 / 59.0 %, babble at 10 dB 36.9 / 42.9 / 19.0
-    /// % where 16.7 / 33.3 / 13.1 %, with other talk moving the car 7.3 / 8.9 / 9.3 % where 8.3 / 9.5 / 8.1 %. Replayed on the
-    /// logged hearings of the first two, 8 and 12 dB heard 3 to 6 fewer of the 1008 orders right for about as much other talk.
+    /// seed 1, three recognisers; noise all the time / each clip in a fresh game), taking those words for silence heard 65.7 /
+    /// 61.4 % of the orders right where 63.2 / 59.0 %, babble at 15 dB 56.0 / 45.2 % where 47.6 / 22.6 %, with other talk
+    /// moving the car 8.9 / 7.3 % where 8.3 / 8.1 %. Replayed on the logged hearings, 8 and 12 dB heard 3 to 6 fewer of the
+    /// 1008 orders right for about as much other talk.
     /// </summary>
     public const float CrowdBelow = 10f;
 
