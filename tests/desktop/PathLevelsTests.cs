@@ -71,4 +71,25 @@ public sealed class PathLevelsTests
     {
         Assert.True(PathLevels.UnderLouderSpeech(Path(path)) == turnedAway, what);
     }
+
+    public static TheoryData<string, (string Word, float Level, int Frames)[], string> Crowd => new()
+    {
+        { "the crowd's babble heard as phrases before and after his order", [Word("back", 58), Word("left", 60), Word("slow", 70), Word("down", 72), Word("zzer", 61)], "slow down" },
+        { "a quiet word inside his phrase is his", [Word("turn", 70), Word("the", 55, frames: 8), Word("wheel", 69)], "turn the wheel" },
+        { "a phone as loud as his word after it is his", [Word("right", 70), Word("zzer", 66), Word("<sil>", 40)], "right zzer" },
+        { "a quieter phone after a lone word is left to the lone word's rule", [Word("zzb", 55), Word("go", 70), Word("zzs", 56)], "go zzs" },
+        { "after two words it is the crowd", [Word("turn", 70), Word("left", 69), Word("zzs", 56)], "turn left" },
+        { "a click louder than the words sets no level", [Word("[NOISE]", 90, frames: 3), Word("go", 70)], "[NOISE] go" },
+        { "an order under louder talk is the crowd's", [Word("zzah", 72), Word("zzer", 74), Word("go", 62)], "zzah zzer" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowd))]
+    public void Words_well_below_his_at_either_end_are_the_crowd(string what, (string Word, float Level, int Frames)[] path, string his)
+    {
+        List<PathWord> heard = PathLevels.WithoutCrowd(Path(path));
+        Assert.True(string.Join(' ', heard.Where(word => !word.Silence).Select(word => word.Word)) == his, what);
+        Assert.Equal(path.Sum(word => word.Frames), heard.Sum(word => word.Frames));
+        Assert.Equal(path.Select(word => word.Level), heard.Select(word => word.Level));
+    }
 }

@@ -30,6 +30,41 @@ static class PathLevels
     const int ShortestLoudest = 5;
 
     /// <summary>
+    /// How far below the loudest word of its utterance a word at either end of it lies when it is the crowd around the player
+    /// rather than him. He is nearer the microphone than the people talking around him, and his words stand out of their babble;
+    /// the recogniser still takes the babble before and after them for phrase words and filler phones ("back left slow down" for
+    /// "slow down", the "back left" 10 dB under it), and the result was turned away as other talk. On the voice bench (--quick,
+    /// seed 1, three recognisers; noise all the time / each clip in a fresh game), taking those words for silence heard 65.7 /
+    /// 61.4 % of the orders right where 63.2 / 59.0 %, babble at 15 dB 56.0 / 45.2 % where 47.6 / 22.6 %, with other talk
+    /// moving the car 8.9 / 7.3 % where 8.3 / 8.1 %. Replayed on the logged hearings, 8 and 12 dB heard 3 to 6 fewer of the
+    /// 1008 orders right for about as much other talk.
+    /// </summary>
+    public const float CrowdBelow = 10f;
+
+    /// <summary>
+    /// The path with the words in front of the first and after the last that lie within <see cref="CrowdBelow"/> of its loudest
+    /// word taken for silence: the crowd around the player's words. They keep their frames, so the result is still weighed as an
+    /// utterance that long, and their level, so that louder speech around the words still turns them away. After a lone word,
+    /// the filler phones stay: one a little quieter than the word is often the rest of a longer word ("goes" heard as "go" and
+    /// a hiss 14 dB under it), which <see cref="LoneWordGoesOn"/> judges. Taken for silence too, they let short words of other
+    /// talk through as orders: replayed on the logged hearings of the voice bench (--quick, seed 1, each clip in a fresh game),
+    /// 32 of the 504 phrases of other talk moved the car where 26, and 26 with the phones left to that rule, which cost 2 of the
+    /// 36 orders the crowd's silence brought.
+    /// </summary>
+    public static List<PathWord> WithoutCrowd(IReadOnlyList<PathWord> path)
+    {
+        float loudest = path.Where(word => !word.Silence && word.Frames >= ShortestLoudest).Select(word => word.Level).DefaultIfEmpty(float.NaN).Max();
+        int first = -1, last = -1;
+        for (int i = 0; i < path.Count; i++)
+            if (!path[i].Silence && path[i].Level >= loudest - CrowdBelow) (first, last) = (first < 0 ? i : first, i);
+        if (first < 0) return [.. path];
+        bool lone = path.Skip(first).Take(last - first + 1).Count(word => word.Phrase) == 1;
+        return [.. path.Select((word, i) => i < first || (i > last && !(lone && word.Filler)) ? word with { Word = Silent } : word)];
+    }
+
+    const string Silent = "<sil>";
+
+    /// <summary>
     /// The level, in dB of 16-bit sample units, of the audio under each span of frames. The whole hearing's voice activity drops
     /// the quiet before the speech, and all but <see cref="PocketSphinxEngine.PostSpeechFrames"/> of any digital quiet after
     /// it, without counting them: the path's last frame is the utterance's last, or that many after its last sound.

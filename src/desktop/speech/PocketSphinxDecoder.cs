@@ -181,17 +181,23 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         return hearings.Count == 1 ? Accepted(hearings[0], found, heardLive) : Agreed(hearings, found, heardLive);
     }
 
-    /// <summary>What a search came to: its words, fillers and all, its best path, and that path's score (none without a hypothesis).</summary>
-    readonly record struct Hearing(string Hypothesis, List<PathWord> Path, int? Score)
+    /// <summary>
+    /// What a search came to: its best path, the crowd around the player's words taken for silence (<see cref="PathLevels.WithoutCrowd"/>),
+    /// and that path's score (none without a hypothesis).
+    /// </summary>
+    readonly record struct Hearing(List<PathWord> Path, int? Score)
     {
-        public string Words => string.Join(' ', Spoken(Hypothesis));
+        /// <summary>The words of the path, fillers and all, without the silences and noises between them.</summary>
+        public string[] All => [.. Path.Where(word => word.Phrase || word.Filler).Select(word => word.Name)];
+
+        public string Words => string.Join(' ', All.Where(word => !IsFiller(word)));
     }
 
     Hearing Heard(IntPtr decoder)
     {
         int score;
         IntPtr hypothesis = PocketSphinxNative.ps_get_hyp(decoder, &score);
-        return new(PocketSphinxNative.Text(hypothesis), BestPath(decoder, utterance.AsSpan(0, kept)), hypothesis != 0 ? score : null);
+        return new(PathLevels.WithoutCrowd(BestPath(decoder, utterance.AsSpan(0, kept))), hypothesis != 0 ? score : null);
     }
 
     /// <summary>
@@ -308,8 +314,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// the words that sound near an order, so a result with one of those words, with more than one filler, or that stops
     /// partway through a phrase, was something else. Fillers at the edges count too, unless they lie far below the phrase's
     /// words: those are the room before and after the player's voice (letting off every filler at the edges let half of all
-    /// other talk through). What passes is weighed once more on the path it took, and on whether the live hearing came to
-    /// the same words, and turned away when it lies under louder speech than its own.
+    /// other talk through). Words of any kind at either end that lie far below the loudest of the utterance are the crowd
+    /// around him, and count as silence. What passes is weighed once more on the path it took, and on whether the live hearing
+    /// came to the same words, and turned away when it lies under louder speech than its own.
     /// </summary>
     string Accepted(Hearing hearing, bool spoke, string heardLive)
     {
@@ -321,9 +328,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>The commands of a hearing, or nothing and the reason it was turned away.</summary>
     (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive)
     {
-        (string hypothesis, List<PathWord> path) = (hearing.Hypothesis, hearing.Path);
-        string[] words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        string[] spoken = Spoken(hypothesis);
+        List<PathWord> path = hearing.Path;
+        string[] words = hearing.All;
+        string[] spoken = [.. words.Where(word => !IsFiller(word))];
         WhyNothing.Reason? turnedAway =
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly

@@ -11,6 +11,12 @@ readonly record struct PathWord(string Word, int Frames, int Acoustic, float Lev
 
     /// <summary>One of the filler phones that stand for something else said.</summary>
     public bool Filler => Word.StartsWith(PocketSphinxEngine.FillerPrefix, StringComparison.Ordinal);
+
+    /// <summary>A silence, or the start or end of the utterance: no word at all.</summary>
+    public bool Silence => Word[0] == '<';
+
+    /// <summary>The word without the number of its pronunciation ("and(2)" is "and").</summary>
+    public string Name => Word.IndexOf('(') is var variant and > 0 ? Word[..variant] : Word;
 }
 
 /// <summary>
