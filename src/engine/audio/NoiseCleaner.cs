@@ -6,8 +6,9 @@ namespace Zorvanta.Engine;
 /// <summary>
 /// Takes room noise (a fan, traffic, a motor, a crowd) out of 16 kHz microphone audio before a recogniser hears it: the noise
 /// spectrum is tracked from the quietest moments of each band, raised where the room itself rises and falls as people talking
-/// do, and every band is scaled by a Wiener gain from its estimated speech-to-noise ratio. It gives back exactly as many
-/// samples as it takes, <see cref="Latency"/> samples late.
+/// do, and every band is scaled by a Wiener gain from its estimated speech-to-noise ratio. Across a room, the late
+/// reverberation of what was said a moment before counts as noise too (<see cref="ReverbTail"/>). It gives back exactly as
+/// many samples as it takes, <see cref="Latency"/> samples late.
 /// </summary>
 public sealed class NoiseCleaner
 {
@@ -103,6 +104,10 @@ public sealed class NoiseCleaner
     readonly float[] overlap = new float[Frame];
     readonly float[] heardPower = new float[Bins], power = new float[Bins], lastClean = new float[Bins], least = new float[Bins], held = new float[Bins];
 
+    /// <summary>Each band's noise as this frame is cleaned of it, and the room's late reverberation predicted in it.</summary>
+    readonly float[] noise = new float[Bins], late = new float[Bins];
+    readonly ReverbTail tail = new(Bins);
+
     /// <summary>Each band's mean power over the moments it held no words, and the chance that it holds words now.</summary>
     readonly float[] mean = new float[Bins], presence = new float[Bins];
 
@@ -137,6 +142,7 @@ public sealed class NoiseCleaner
         Array.Clear(overlap);
         Array.Clear(power);
         Array.Clear(lastClean);
+        tail.Reset();
         // Nothing heard yet is a room of nothing.
         Array.Clear(held);
         Array.Clear(mean);
@@ -189,10 +195,15 @@ public sealed class NoiseCleaner
         }
         for (int k = 0; k < Bins; k++)
         {
-            float p = heardPower[k];
             if (trusted) held[k] = MathF.Min(least[k], finishedLeast[k]);
-            if (trusted) LearnMean(k, p);
-            float n = MathF.Max(held[k] * MinimumBias * lift, 1e-12f);
+            if (trusted) LearnMean(k, heardPower[k]);
+            noise[k] = held[k] * MinimumBias * lift;
+        }
+        tail.Predict(heardPower, noise, late);
+        for (int k = 0; k < Bins; k++)
+        {
+            float p = heardPower[k];
+            float n = MathF.Max(noise[k] + late[k], 1e-12f);
             float posterior = p / n;
             float prior = DecisionDirected * lastClean[k] / n + (1 - DecisionDirected) * MathF.Max(posterior - 1, 0);
             float gain = MathF.Max(prior / (1 + prior), GainFloor);

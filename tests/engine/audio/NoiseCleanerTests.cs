@@ -202,4 +202,55 @@ public class NoiseCleanerTests
         float kept = (float)(2 * Math.Sqrt(sine * sine + cosine * cosine) / (to - from - Rate / 8)) / amplitude;
         Assert.InRange(kept, 0.85f, 1.1f);
     }
+    /// <summary>
+    /// Words heard across a room: bursts of a fifth of a second, a second apart, through a response whose tail dies away by 60 dB
+    /// over half a second with as much energy as the direct sound, or with no room at all, over a hiss 50 dB under the words.
+    /// The room is learnt over the first score of them.
+    /// </summary>
+    const int Spoken = 30;
+
+    static float[] Words(bool room)
+    {
+        int count = Spoken * Rate, burst = Rate / 5;
+        float[] direct = new float[count], noise = White(count, 0.05f, 9);
+        for (int word = 0; word < Spoken; word++)
+            for (int i = 0; i < burst; i++) direct[word * Rate + i] = noise[word * Rate + i];
+        var random = new Random(10);
+        float[] response = new float[room ? Rate / 2 : 1];
+        double energy = 0;
+        for (int i = 1; i < response.Length; i++)
+        {
+            response[i] = (float)(random.NextDouble() * 2 - 1) * MathF.Exp(-6.91f * i / (Rate * 0.5f));
+            energy += response[i] * response[i];
+        }
+        for (int i = 1; i < response.Length; i++) response[i] /= (float)Math.Sqrt(energy);
+        response[0] = 1f;
+        float[] heard = White(count, 0.05f / 316f, 11);
+        for (int i = 0; i < count; i++)
+            if (direct[i] != 0f)
+                for (int j = 0; j < response.Length && i + j < count; j++) heard[i + j] += direct[i] * response[j];
+        return heard;
+    }
+
+    [Fact]
+    public void A_room_s_tail_after_each_word_is_taken_down_and_a_dry_voice_keeps_its_words_whole()
+    {
+        int late = NoiseCleaner.Latency, last = (Spoken - 1) * Rate, end = last + Rate / 5;
+        float Kept(float[] heard, float[] cleaned, int from, int length) =>
+            Rms(cleaned.AsSpan(from + late, length)) / Rms(heard.AsSpan(from, length));
+
+        // From 60 to 250 ms after the last word the tail rings on 10 to 30 dB above the hiss: it comes out at least 6 dB further
+        // under the word than it went in, where the noise alone took both down alike.
+        float[] heard = Words(room: true), cleaned = (float[])heard.Clone();
+        new NoiseCleaner().Process(cleaned);
+        float word = Kept(heard, cleaned, last + Rate / 20, Rate / 10), tail = Kept(heard, cleaned, end + Rate * 6 / 100, Rate * 19 / 100);
+        Assert.True(tail < word * 0.5f, $"the word kept {word} of its level, the tail {tail}");
+        Assert.True(word > 0.5f, $"the word kept {word} of its level");
+
+        // Words that stop dead leave nothing to take out, and no room is learnt from them.
+        heard = Words(room: false);
+        cleaned = (float[])heard.Clone();
+        new NoiseCleaner().Process(cleaned);
+        Assert.InRange(Kept(heard, cleaned, last + Rate / 20, Rate / 10), 0.95f, 1.05f);
+    }
 }
