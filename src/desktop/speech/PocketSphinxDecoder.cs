@@ -156,9 +156,14 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// The urgent word the live guess has held for long enough, once the voice has fallen silent after it: the same word at the
     /// front of a sentence is followed by the rest of the sentence, as loud as itself.
     /// </summary>
-    public string Partial() =>
-        decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
-        && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
+    public string Partial()
+    {
+        string sent = decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
+            && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
+        if (EarlyStops.Watched && inUtterance && live.Length > 0)
+            EarlyStops.Tell(new EarlyStops.Look(heard, live, heard - liveSince, wasInSpeech ? WordEnd.FallenShareOf(utterance.AsSpan(0, kept)) : float.NaN, sent.Length > 0));
+        return sent;
+    }
 
     public string Finish()
     {
@@ -170,7 +175,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         inUtterance = wasInSpeech = spoke = false;
         live = "";
         string heardLive = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
-        if (StopHeardLive(heardLive) is { } stop)
+        string? stop = StopHeardLive(heardLive);
+        EarlyStops.Tell(new EarlyStops.End(heard, heardLive, stop != null));
+        if (stop != null)
         {
             kept = 0;
             return stop;
