@@ -146,8 +146,33 @@ public sealed class PocketSphinxDecoderTests
     }
 
     /// <summary>
+    /// An order whose front sounds like a stop is not sent as one: on the way to "start" the live hearing shows "stop" for a few
+    /// hundredths of a second, the guess standing at one score while the rest of the word is heard. The early stop trusts a
+    /// guess only once it has held and its score has moved with the audio; a hold that came too soon, or a score that stood
+    /// still and was trusted all the same, sends these as stops.
+    /// </summary>
+    [Theory]
+    [InlineData("start")]
+    [InlineData("start the engine")]
+    [InlineData("start the car")]
+    [InlineData("starting")]
+    public void A_longer_word_that_begins_as_a_stop_does_not_go_out_as_one(string said)
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        var early = new List<string>();
+        foreach (bool male in new[] { true, false })
+        {
+            (float[] sound, int end) = Trimmed(said, male);
+            if (FirstEarly(decoder, sound, end) is var (word, _)) early.Add($"{(male ? "his" : "her")} voice: {word}");
+        }
+        Assert.Empty(early);
+    }
+
+    /// <summary>
     /// The first word of a sentence is not sent as a stop while the sentence goes on: the live hearing showed each of these as
-    /// "stop", "wait" or "brake" a tenth of a second into the word after it, and the car stopped for talk.
+    /// "stop", "wait" or "brake" a tenth of a second into the word after it, and the car stopped for talk. The last three are
+    /// the voice bench's sentences that went out as stops when the hold was cut to 40 ms: the guess shows the word in the
+    /// closure of its last consonant, and the next word begins only after it (in "stop right there", 80 ms after).
     /// </summary>
     [Theory]
     [InlineData("stop at the shop")]
@@ -155,6 +180,9 @@ public sealed class PocketSphinxDecoderTests
     [InlineData("stopping is hard")]
     [InlineData("wake me up")]
     [InlineData("brake lights are on")]
+    [InlineData("the shop opens at nine")]
+    [InlineData("the weight of the box surprised him")]
+    [InlineData("the shopping cart has a broken wheel")]
     public void A_sentences_first_word_does_not_go_out_as_a_stop(string sentence)
     {
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);

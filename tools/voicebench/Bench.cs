@@ -21,6 +21,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         GameSounds.EnsureRecorded(cacheFolder, options.Noises);
         var heard = new Dictionary<int, Heard>();
         var echoes = new List<(string Condition, float Ratio)>();
+        var traces = new Dictionary<int, StopTrace>();
         string recogniser = "";
         var workers = Enumerable.Range(0, options.Workers).Select(Start).ToList();
         var readers = workers.Select(worker => Task.Run(() =>
@@ -31,6 +32,8 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
                 if (fields[0] == "recogniser") recogniser = fields[1];
                 if (line.StartsWith(Listener.EchoPrefix, StringComparison.Ordinal))
                     lock (echoes) echoes.Add(($"{fields[1]}, {fields[2]}", float.Parse(fields[3])));
+                if (line.StartsWith(StopTrace.Prefix, StringComparison.Ordinal))
+                    lock (traces) traces[int.Parse(fields[1])] = StopTrace.Parse(fields);
                 if (line.StartsWith(Listener.Prefix, StringComparison.Ordinal) && fields[2] != "unspoken")
                     lock (heard)
                     {
@@ -51,6 +54,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         Console.WriteLine($"recogniser: {recogniser}; {outcomes.Count} of {trials.Count} trials heard in {clock.Elapsed.TotalSeconds:0} s"
             + (failed > 0 ? $"; {failed} WORKERS FAILED" : ""));
         new Report(options, outcomes).Print();
+        new StopReport(options, outcomes, traces).Print();
         if (echoes.Count > 0)
             Console.WriteLine("the game's own sounds at the microphone, before the canceller, speech over echo: " + string.Join("; ",
                 echoes.GroupBy(e => e.Condition).Select(g => $"{g.Key} {g.Average(e => e.Ratio):0.0} dB")));

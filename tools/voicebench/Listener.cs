@@ -59,6 +59,16 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
         {
             lock (told) told.Add(reason);
         };
+        var looks = new List<EarlyStops.Look>();
+        var ends = new List<EarlyStops.End>();
+        EarlyStops.Looked += look =>
+        {
+            lock (looks) looks.Add(look);
+        };
+        EarlyStops.Ended += end =>
+        {
+            lock (looks) ends.Add(end);
+        };
         (string, string)? condition = null;
         float[]? noise = null;
         RoomEcho? echo = null;
@@ -121,6 +131,11 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
                 echo.Measure();
             }
             lock (told) told.Clear();
+            lock (looks)
+            {
+                looks.Clear();
+                ends.Clear();
+            }
             var heard = game.Hear(sound.Samples, MicCapture.Rate);
             if (onset && echo != null)
             {
@@ -131,6 +146,9 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
             string why;
             lock (told) why = heard.Count > 0 ? "" : Why(told);
             float delay = heard.Count > 0 ? heard[0].Latency - sound.WordsEnd : float.NaN;
+            if (Plan.IsStopWord(trial.Text))
+                lock (looks)
+                    Console.WriteLine(StopTrace.Of(trial.Text.Trim(), looks, ends, [.. heard.Select(h => h.Phrase)], delay * 1000).Line(trial.Index));
             Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{why}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
         }
         Ended();

@@ -16,7 +16,15 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 {
     const int Rate = 16000;
 
-    /// <summary>How long, in samples, an urgent word must stand unchanged in the live guess before it is trusted.</summary>
+    /// <summary>
+    /// How long, in samples, an urgent word must stand unchanged in the live guess before it is trusted. The hold is also what
+    /// waits for a sentence's next word: the guess shows "stop" in the closure of its "p", and the next word of "stop right
+    /// there" begins some 80 ms later, the closure and the gap before it as far down as a room. Looked at every 20 ms, a hold of
+    /// 40 ms brought stops on the voice bench to 83 ms after the word, median, where 136 (--quick, seed 1, three recognisers,
+    /// noise all the time), and 60 ms to 103, but both sent the first word of "stop right there", "wake me up" and "brake
+    /// lights are on" as a stop; so did 40 ms with the voice held 0.9 to 1.2 of the way down for the last 40 to 80 ms, for the
+    /// "k" of "wake" closes for as long.
+    /// </summary>
     const int TrustedAfter = Rate * 8 / 100;
 
     /// <summary>
@@ -156,9 +164,14 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// The urgent word the live guess has held for long enough, once the voice has fallen silent after it: the same word at the
     /// front of a sentence is followed by the rest of the sentence, as loud as itself.
     /// </summary>
-    public string Partial() =>
-        decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
-        && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
+    public string Partial()
+    {
+        string sent = decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
+            && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
+        if (EarlyStops.Watched && inUtterance && live.Length > 0)
+            EarlyStops.Tell(new EarlyStops.Look(heard, live, heard - liveSince, wasInSpeech ? WordEnd.FallenShareOf(utterance.AsSpan(0, kept)) : float.NaN, sent.Length > 0));
+        return sent;
+    }
 
     public string Finish()
     {
@@ -170,7 +183,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         inUtterance = wasInSpeech = spoke = false;
         live = "";
         string heardLive = PocketSphinxNative.Text(PocketSphinxNative.ps_get_hyp(decoder, null));
-        if (StopHeardLive(heardLive) is { } stop)
+        string? stop = StopHeardLive(heardLive);
+        EarlyStops.Tell(new EarlyStops.End(heard, heardLive, stop != null));
+        if (stop != null)
         {
             kept = 0;
             return stop;

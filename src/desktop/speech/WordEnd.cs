@@ -15,7 +15,10 @@ static class WordEnd
     /// the way down or further when first trusted, most of the rest a poll or two later as their tail died away; of nine
     /// sentences going on after a first word taken for one, six lay 0.02-0.28 of the way and three 0.30-0.40; a word alone that
     /// rhymes with one, 0.3 to all of it. A bar of 0.4 turned away one sentence more, a homophone, and held a stop in babble at
-    /// 15 dB 165 ms after the word where 142, median.
+    /// 15 dB 165 ms after the word where 142, median. Traced through the whole bench later (--quick, seed 1, three recognisers;
+    /// noise all the time / each clip its own noise / each clip in a fresh game), the bar held back 1 / 2 / 1 of 529 stops
+    /// whose guess had held long enough: what keeps a stop late is how soon the live guess shows the word and the hold after it,
+    /// and what loses one is a guess that never shows the word alone (163 / 159 / 220 of them), not the bar.
     /// </summary>
     public const float FallenShare = 0.3f;
 
