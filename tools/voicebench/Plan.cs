@@ -45,7 +45,7 @@ static class Plan
 
     /// <summary>
     /// One worker's share, a condition at a time as a room's noise stays for a while, and within it in an order that never
-    /// speaks the same phrase twice in a row, which the recogniser's repeat filter would rightly drop.
+    /// speaks the same phrase twice in a row, nor two stops, which the recogniser's repeat filter would rightly drop.
     /// </summary>
     public static List<Trial> Share(List<Trial> trials, int worker, int workers, int seed)
     {
@@ -54,11 +54,19 @@ static class Plan
         foreach (var group in trials.GroupBy(t => (t.Noise.Name, t.Room.Name)))
         {
             var random = new Random(seed + 1000 * number++ + worker);
-            var part = group.Where(t => t.Index % workers == worker).OrderBy(_ => random.Next()).ToList();
-            for (int i = 1; i < part.Count; i++)
-                if (Alike(part[i], part[i - 1]) && part.FindIndex(i + 1, t => !Alike(t, part[i - 1])) is var j and >= 0)
-                    (part[i], part[j]) = (part[j], part[i]);
-            mine.AddRange(part);
+            var rest = group.Where(t => t.Index % workers == worker).OrderBy(_ => random.Next()).ToList();
+            while (rest.Count > 0)
+            {
+                Trial? last = mine.Count > 0 ? mine[^1] : null;
+                // Stops need another phrase between each two: once they are as many as the rest, one goes next wherever it may,
+                // or they would be left to the end of the condition with nothing to part them.
+                int urgent = rest.Count(t => CommandSplitter.IsUrgent(t.Text));
+                bool stopsFirst = urgent >= rest.Count - urgent;
+                int pick = rest.FindIndex(t => (last == null || !Alike(t, last)) && (!stopsFirst || CommandSplitter.IsUrgent(t.Text)));
+                if (pick < 0) pick = Math.Max(0, rest.FindIndex(t => last == null || !Alike(t, last)));
+                mine.Add(rest[pick]);
+                rest.RemoveAt(pick);
+            }
         }
         return mine;
     }
