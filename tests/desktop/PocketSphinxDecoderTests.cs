@@ -156,17 +156,7 @@ public sealed class PocketSphinxDecoderTests
     [InlineData("start the engine")]
     [InlineData("start the car")]
     [InlineData("starting")]
-    public void A_longer_word_that_begins_as_a_stop_does_not_go_out_as_one(string said)
-    {
-        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
-        var early = new List<string>();
-        foreach (bool male in new[] { true, false })
-        {
-            (float[] sound, int end) = Trimmed(said, male);
-            if (FirstEarly(decoder, sound, end) is var (word, _)) early.Add($"{(male ? "his" : "her")} voice: {word}");
-        }
-        Assert.Empty(early);
-    }
+    public void A_longer_word_that_begins_as_a_stop_does_not_go_out_as_one(string said) => Assert.Empty(StopsSentEarly(said));
 
     /// <summary>
     /// The first word of a sentence is not sent as a stop while the sentence goes on: the live hearing showed each of these as
@@ -183,15 +173,18 @@ public sealed class PocketSphinxDecoderTests
     [InlineData("the shop opens at nine")]
     [InlineData("the weight of the box surprised him")]
     [InlineData("the shopping cart has a broken wheel")]
-    public void A_sentences_first_word_does_not_go_out_as_a_stop(string sentence)
+    public void A_sentences_first_word_does_not_go_out_as_a_stop(string sentence) => Assert.Empty(StopsSentEarly(sentence));
+
+    /// <summary>The stops the live hearing sent early while each of his voice and hers said this.</summary>
+    static List<string> StopsSentEarly(string said)
     {
         using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
         var early = new List<string>();
         foreach (bool male in new[] { true, false })
         {
-            (float[] sound, int end) = Trimmed(sentence, male);
+            (float[] sound, int end) = Trimmed(said, male);
             if (FirstEarly(decoder, sound, end) is var (word, _)) early.Add($"{(male ? "his" : "her")} voice: {word}");
         }
-        Assert.Empty(early);
+        return early;
     }
 }
