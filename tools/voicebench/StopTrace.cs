@@ -11,10 +11,6 @@ sealed record StopTrace(string Path, string Why, float Guess, float Trusted, flo
 {
     public const string Prefix = "stop\t";
 
-    /// <summary>Samples a guess must hold before the early path trusts it, and the share of the way down it asks of the voice, as the decoder has them.</summary>
-    const int TrustedAfter = 16000 * 8 / 100;
-    const float Bar = 0.3f;
-
     public string Line(int index) =>
         $"{Prefix}{index}\t{Path}\t{Why}\t{Guess:0}\t{Trusted:0}\t{TrustedFallen:0.00}\t{Fallen:0}\t{End:0}\t{MostFallen:0.00}\t{Guesses}";
 
@@ -37,8 +33,8 @@ sealed record StopTrace(string Path, string Why, float Guess, float Trusted, flo
         long? reference = path == "early" ? looks[sentAt].Heard : path.StartsWith("end", StringComparison.Ordinal) ? end?.Heard : null;
         float At(long heard) => reference is { } r ? delayMs - (r - heard) / 16f : float.NaN;
         var right = looks.Where(l => l.Guess == word).ToList();
-        var trusted = right.Where(l => l.HeldFor >= TrustedAfter && !float.IsNaN(l.Fallen)).ToList();
-        var fallen = trusted.Where(l => l.Fallen >= Bar).ToList();
+        var trusted = right.Where(l => l.HeldLongEnough && !float.IsNaN(l.Fallen)).ToList();
+        var fallen = trusted.Where(l => l.FallenFarEnough).ToList();
         string why = sentAt >= 0 ? "" : right.Count == 0 ? looks.Any(l => l.Guess.EndsWith(" " + word, StringComparison.Ordinal)) ? "after words" : "no guess"
             : trusted.Count == 0 ? "held short" : fallen.Count == 0 ? "not fallen" : "other";
         float mostFallen = trusted.Count > 0 ? trusted.Max(l => l.Fallen) : float.NaN;

@@ -169,7 +169,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         string sent = decoder != 0 && inUtterance && wasInSpeech && trustedEarly.Contains(live) && heard - liveSince >= TrustedAfter
             && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
         if (EarlyStops.Watched && inUtterance && live.Length > 0)
-            EarlyStops.Tell(new EarlyStops.Look(heard, live, heard - liveSince, wasInSpeech ? WordEnd.FallenShareOf(utterance.AsSpan(0, kept)) : float.NaN, sent.Length > 0));
+        {
+            float fallen = wasInSpeech ? WordEnd.FallenShareOf(utterance.AsSpan(0, kept)) : float.NaN;
+            EarlyStops.Tell(new EarlyStops.Look(heard, live, heard - liveSince, heard - liveSince >= TrustedAfter, fallen, fallen >= WordEnd.FallenShare, sent.Length > 0));
+        }
         return sent;
     }
 

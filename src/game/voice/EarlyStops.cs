@@ -8,10 +8,11 @@ namespace Zorvanta.Game;
 public static class EarlyStops
 {
     /// <summary>
-    /// One look at the live guess: the samples heard so far, the guess, how many samples it has stood, how far the voice has
-    /// fallen from the word to the room (as the early stop measures it; NaN when not measured), and whether it went out.
+    /// One look at the live guess: the samples heard so far, the guess, how many samples it has stood and whether that is long
+    /// enough to trust it, how far the voice has fallen from the word to the room (as the early stop measures it; NaN when not
+    /// measured) and whether that is far enough, and whether it went out.
     /// </summary>
-    public readonly record struct Look(long Heard, string Guess, long HeldFor, float Fallen, bool Sent);
+    public readonly record struct Look(long Heard, string Guess, long HeldFor, bool HeldLongEnough, float Fallen, bool FallenFarEnough, bool Sent);
 
     /// <summary>The end of an utterance: the samples heard so far, the live hearing's words, and whether they went out as a stop.</summary>
     public readonly record struct End(long Heard, string Live, bool Stop);
