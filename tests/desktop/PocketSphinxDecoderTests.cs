@@ -149,13 +149,19 @@ public sealed class PocketSphinxDecoderTests
     /// An order whose front sounds like a stop is not sent as one: on the way to "start" the live hearing shows "stop" for a few
     /// hundredths of a second, the guess standing at one score while the rest of the word is heard. The early stop trusts a
     /// guess only once it has held and its score has moved with the audio; a hold that came too soon, or a score that stood
-    /// still and was trusted all the same, sends these as stops.
+    /// still and was trusted all the same, sends these as stops. The last four fitted "stop", "brake" or "wait" well enough in a
+    /// keyword spotter, scored against a loop of all the phones, for it to send them as stops with the voice fallen after the
+    /// front of the word, until it was held back while the live hearing had gone on to another word of the phrases.
     /// </summary>
     [Theory]
     [InlineData("start")]
     [InlineData("start the engine")]
     [InlineData("start the car")]
     [InlineData("starting")]
+    [InlineData("restart")]
+    [InlineData("start over")]
+    [InlineData("go fast")]
+    [InlineData("make a right")]
     public void A_longer_word_that_begins_as_a_stop_does_not_go_out_as_one(string said) => Assert.Empty(StopsSentEarly(said));
 
     /// <summary>
