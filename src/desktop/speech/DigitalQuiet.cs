@@ -13,8 +13,10 @@ static class DigitalQuiet
     /// The samples with every run of exact zeros longer than <paramref name="longest"/> cut down to that many, in front of the
     /// words and between them; how many samples were written to <paramref name="to"/>, which must hold as many as
     /// <paramref name="from"/>. The quiet the utterance ends in stays whole: the game ends every utterance of a held talk key
-    /// with half a second of it, the whole hearing's voice activity keeps only the frames that end an utterance of it, and
-    /// taking those out too cost as many orders in noise as it brought in clean speech.
+    /// with half a second of it, and the whole hearing's voice activity keeps only the frames that end an utterance of it.
+    /// Taken out too, on the voice bench (--quick, seed 1, three recognisers, noise all the time), 69.2 % of all orders were
+    /// heard right as before for 7 points more of the clean ones, and other talk moved the car 8.5 % of the time where 8.3;
+    /// left whole, 70.1 % and 6.5 %.
     /// </summary>
     public static int Shortened(ReadOnlySpan<short> from, Span<short> to, int longest)
     {
