@@ -105,6 +105,36 @@ public sealed class PocketSphinxDecoderTests
     }
 
     /// <summary>
+    /// An order with long digital quiet before it and after it, as a muted channel or a system's noise gate leaves it, and
+    /// quiet between its words when <paramref name="apartMs"/> is given, each word spoken on its own. Frames of exact zeros lie
+    /// at the front end's floor: in front of the words they dragged the whole hearing's mean down, and the first four came out as
+    /// nothing while the hearing kept the quiet it heard before the speech. Left out of the search, the quiet must be left
+    /// out of the words' levels as well: measured on the audio with it, the last two were turned away, each word's level
+    /// taken from the audio of another.
+    /// </summary>
+    [Theory]
+    [InlineData("press the gas", true, 0.85f, 0)]
+    [InlineData("reverse", false, 1.15f, 0)]
+    [InlineData("tell mom", false, 1.15f, 0)]
+    [InlineData("try again", false, 1.25f, 0)]
+    [InlineData("little right", true, 1f, 100)]
+    [InlineData("keep going", false, 1f, 220)]
+    public void An_order_in_digital_quiet_is_heard(string order, bool male, float factor, int apartMs)
+    {
+        using ISpeechDecoder decoder = new PocketSphinxEngine().Load(SpeechGrammar.Commands(), out string error) ?? throw new InvalidOperationException(error);
+        string[] words = apartMs > 0 ? order.Split(' ') : [order];
+        var sound = new List<float>(new float[Rate * 3 / 2]);
+        foreach (string word in words)
+        {
+            if (sound.Count > Rate * 3 / 2) sound.AddRange(new float[Rate * apartMs / 1000]);
+            (float[] alone, int end) = Trimmed(word, male);
+            sound.AddRange(Shifted(alone[(Rate / 2)..end], factor));
+        }
+        sound.AddRange(new float[Rate * 3 / 2]);
+        Assert.Equal(order, Heard(decoder, [.. sound]));
+    }
+
+    /// <summary>
     /// Feeds the sound as the offline back end does and returns the urgent word that the live hearing first showed early, and
     /// how many samples after <paramref name="wordsEnd"/> it came; null when none came before the utterance ended.
     /// </summary>

@@ -67,7 +67,10 @@ static class PathLevels
     /// <summary>
     /// The level, in dB of 16-bit sample units, of the audio under each span of frames. The whole hearing's voice activity drops
     /// the quiet before the speech, and all but <see cref="PocketSphinxEngine.PostSpeechFrames"/> of any digital quiet after
-    /// it, without counting them: the path's last frame is the utterance's last, or that many after its last sound.
+    /// it, without counting them: the path's last frame is the utterance's last, or that many after its last sound. The
+    /// utterance must be the audio the search heard, with any digital quiet left out as it was left out there
+    /// (<see cref="DigitalQuiet"/>): counted back from the end over quiet the search never heard, the words before it are
+    /// measured on the audio of the words after.
     /// </summary>
     public static float[] Measure(ReadOnlySpan<short> utterance, IReadOnlyList<(int First, int Last)> spans)
     {

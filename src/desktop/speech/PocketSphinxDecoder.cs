@@ -62,6 +62,16 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// </summary>
     const int ClearlyBetter = 500;
 
+    /// <summary>
+    /// The longest stretch of digital quiet, in samples, that the whole hearing keeps of each in front of the words and between
+    /// them: the rest is left out before it searches (<see cref="DigitalQuiet"/>). Shorter than the front end's window of 25.6
+    /// ms, so that no frame is made of quiet alone, while a gap between two words still parts them. On the voice bench's clean
+    /// orders (--quick, seed 1, three recognisers, noise all the time), where 69.0 % were heard right with all of it, every
+    /// stretch cut to 0 ms heard 72.6 %, to 5 ms 72.6, 10 ms 75.0, 20 ms 76.2, 30 ms 73.8 and 60 ms 70.2 (with the quiet the
+    /// utterance ends in cut as well).
+    /// </summary>
+    const int QuietKept = Rate * 20 / 1000;
+
     /// <summary>Feature frames of the longest utterance, with room for the front end's last part-frame.</summary>
     const int MostFrames = LongestUtterance / (Rate / 100) + 2;
 
@@ -75,6 +85,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>The utterance's audio so far, kept for the second hearing; allocated once.</summary>
     readonly short[] utterance = new short[LongestUtterance];
+
+    /// <summary>The utterance as the whole hearing hears it, its digital quiet left out, and how many samples it holds; allocated once.</summary>
+    readonly short[] wholeAudio = new short[LongestUtterance];
+    int wholeKept;
 
     /// <summary>A warped front end's features of the utterance, and a pointer to each frame's, as the decoder takes them; allocated once, never moved.</summary>
     readonly float[] features;
@@ -194,7 +208,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             return stop;
         }
         List<Hearing> hearings = HearAgainWhole();
-        if (hearings.Count == 0) hearings.Add(Heard(decoder));
+        if (hearings.Count == 0) hearings.Add(Heard(decoder, utterance.AsSpan(0, kept)));
         kept = 0;
         return hearings.Count == 1 ? Accepted(hearings[0], found, heardLive) : Agreed(hearings, found, heardLive);
     }
@@ -211,11 +225,12 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         public string Words => string.Join(' ', All.Where(word => !IsFiller(word)));
     }
 
-    Hearing Heard(IntPtr decoder)
+    /// <summary>The hearing a search came to; its words' levels are measured on the audio it searched.</summary>
+    static Hearing Heard(IntPtr decoder, ReadOnlySpan<short> searched)
     {
         int score;
         IntPtr hypothesis = PocketSphinxNative.ps_get_hyp(decoder, &score);
-        return new(PathLevels.WithoutCrowd(BestPath(decoder, utterance.AsSpan(0, kept))), hypothesis != 0 ? score : null);
+        return new(PathLevels.WithoutCrowd(BestPath(decoder, searched)), hypothesis != 0 ? score : null);
     }
 
     /// <summary>
@@ -261,34 +276,36 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>
     /// The utterance through the second decoder, each time in one call flagged as the whole utterance, so that it takes the
     /// utterance's own mean out before it searches: its audio at the model's own frequencies, then the features of each warp.
-    /// None when there is no second decoder or it would not start.
+    /// Every hearing gets the utterance with its digital quiet left out, down to <see cref="QuietKept"/> a stretch
+    /// (<see cref="DigitalQuiet"/>). None when there is no second decoder or it would not start.
     /// </summary>
     List<Hearing> HearAgainWhole()
     {
         var hearings = new List<Hearing>(1 + warped.Length);
-        if (whole == 0 || kept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return hearings;
-        fixed (short* start = utterance) PocketSphinxNative.ps_process_raw(whole, start, (nuint)kept, 0, 1);
+        wholeKept = DigitalQuiet.Shortened(utterance.AsSpan(0, kept), wholeAudio, QuietKept);
+        if (whole == 0 || wholeKept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return hearings;
+        fixed (short* start = wholeAudio) PocketSphinxNative.ps_process_raw(whole, start, (nuint)wholeKept, 0, 1);
         PocketSphinxNative.ps_end_utt(whole);
-        hearings.Add(Heard(whole));
+        hearings.Add(Heard(whole, wholeAudio.AsSpan(0, wholeKept)));
         foreach (IntPtr front in warped)
         {
             int made = Features(front);
             if (PocketSphinxNative.ps_start_utt(whole) < 0) break;
             fixed (IntPtr* first = frames) PocketSphinxNative.ps_process_cep(whole, (float**)first, made, 0, 1);
             PocketSphinxNative.ps_end_utt(whole);
-            hearings.Add(Heard(whole));
+            hearings.Add(Heard(whole, wholeAudio.AsSpan(0, wholeKept)));
         }
         return hearings;
     }
 
-    /// <summary>The utterance's features made by this front end, as the decoder makes them from audio; how many frames.</summary>
+    /// <summary>The whole hearing's features made by this front end, as the decoder makes them from audio; how many frames.</summary>
     int Features(IntPtr front)
     {
-        fixed (short* start = utterance)
+        fixed (short* start = wholeAudio)
         fixed (IntPtr* first = frames)
         {
             short* from = start;
-            nuint samples = (nuint)kept;
+            nuint samples = (nuint)wholeKept;
             int made = MostFrames - 1, tail = 0;
             PocketSphinxNative.fe_start_utt(front);
             PocketSphinxNative.fe_process_frames(front, &from, &samples, (float**)first, &made, null);

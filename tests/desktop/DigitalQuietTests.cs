@@ -1,0 +1,25 @@
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>The digital quiet that the whole hearing leaves out of an utterance, and what it keeps.</summary>
+public sealed class DigitalQuietTests
+{
+    static short[] Quiet(int samples) => new short[samples];
+
+    public static TheoryData<string, short[], short[]> Cases => new()
+    {
+        { "a long stretch in front of the words is cut down", [.. Quiet(10), 5, -4], [.. Quiet(3), 5, -4] },
+        { "so is one between two words", [5, .. Quiet(10), 6, .. Quiet(2), 7], [5, .. Quiet(3), 6, .. Quiet(2), 7] },
+        { "the quiet the utterance ends in stays whole", [.. Quiet(6), 5, .. Quiet(10)], [.. Quiet(3), 5, .. Quiet(10)] },
+        { "stretches as short as the span, and faint sound, are kept", [.. Quiet(3), 1, -1, 1, .. Quiet(3), 9], [.. Quiet(3), 1, -1, 1, .. Quiet(3), 9] },
+        { "an utterance of nothing but quiet is left to the voice activity", Quiet(10), Quiet(10) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Stretches_of_exact_zeros_are_cut_down_to_the_span(string what, short[] utterance, short[] heard)
+    {
+        var to = new short[utterance.Length];
+        int written = DigitalQuiet.Shortened(utterance, to, 3);
+        Assert.True(heard.SequenceEqual(to[..written]), $"{what}: {string.Join(',', to[..written])}");
+    }
+}
