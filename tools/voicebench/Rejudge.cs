@@ -16,7 +16,7 @@ static class Rejudge
         var judge = new HearingJudge(new PocketSphinxEngine().Sayable(SpeechGrammar.Commands()));
         var logged = new List<Outcome>();
         var replayed = new List<Outcome>();
-        int utterances = 0, same = 0, changedTrials = 0;
+        int utterances = 0, same = 0, changedTrials = 0, textsAlone = 0;
         foreach (var trial in HearingLog.Read(file).GroupBy(l => l.Trial))
         {
             HearingLine first = trial.First();
@@ -36,9 +36,13 @@ static class Rejudge
                 Voices.All.Single(v => v.Name == first.Voice), first.Said, first.Order, first.StopProbe);
             logged.Add(new(said, new(said.Index, first.Delivered, float.NaN, "")));
             replayed.Add(new(said, new(said.Index, changed ? [.. texts] : first.Delivered, float.NaN, "")));
+            // How far a changed trial can be trusted: whether the texts alone give the logged outcome where nothing changed.
+            Outcome alone = new(said, new(said.Index, [.. texts], float.NaN, ""));
+            if (!changed && alone.Right == logged[^1].Right && alone.Moves == logged[^1].Moves) textsAlone++;
         }
         Console.WriteLine($"{file}: {logged.Count} trials, {utterances} utterances; judged again as logged: {same} of {utterances} utterances, "
             + $"{logged.Count - changedTrials} of {logged.Count} trials");
+        Console.WriteLine($"of the trials judged as logged, the texts alone, without the early stop and the echo guard, give the logged outcome in {textsAlone} of {logged.Count - changedTrials}");
         Console.WriteLine();
         Console.WriteLine($"{"condition".PadRight(Width)} {"orders right",21}   {"other talk moving the car",25}");
         Console.WriteLine($"{"".PadRight(Width)} {"log",7} {"now",7} {"of",5}   {"log",7} {"now",7} {"of",5}");
