@@ -22,6 +22,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         var heard = new Dictionary<int, Heard>();
         var echoes = new List<(string Condition, float Ratio)>();
         var traces = new Dictionary<int, StopTrace>();
+        var hearingLines = new List<string>();
         string recogniser = "";
         var workers = Enumerable.Range(0, options.Workers).Select(Start).ToList();
         var readers = workers.Select(worker => Task.Run(() =>
@@ -32,6 +33,8 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
                 if (fields[0] == "recogniser") recogniser = fields[1];
                 if (line.StartsWith(Listener.EchoPrefix, StringComparison.Ordinal))
                     lock (echoes) echoes.Add(($"{fields[1]}, {fields[2]}", float.Parse(fields[3])));
+                if (line.StartsWith(HearingLog.Prefix, StringComparison.Ordinal))
+                    lock (hearingLines) hearingLines.Add(line[HearingLog.Prefix.Length..]);
                 if (line.StartsWith(StopTrace.Prefix, StringComparison.Ordinal))
                     lock (traces) traces[int.Parse(fields[1])] = StopTrace.Parse(fields);
                 if (line.StartsWith(Listener.Prefix, StringComparison.Ordinal) && fields[2] != "unspoken")
@@ -53,6 +56,11 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         var outcomes = trials.Where(t => heard.ContainsKey(t.Index)).Select(t => new Outcome(t, heard[t.Index])).ToList();
         Console.WriteLine($"recogniser: {recogniser}; {outcomes.Count} of {trials.Count} trials heard in {clock.Elapsed.TotalSeconds:0} s"
             + (failed > 0 ? $"; {failed} WORKERS FAILED" : ""));
+        if (options.Hearings is { } file)
+        {
+            HearingLog.Write(file, hearingLines);
+            Console.WriteLine($"hearings of {hearingLines.Count} utterances written to {file}");
+        }
         new Report(options, outcomes).Print();
         new StopReport(options, outcomes, traces).Print();
         if (echoes.Count > 0)

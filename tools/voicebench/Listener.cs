@@ -15,7 +15,7 @@ sealed record Heard(int Index, string[] Phrases, float Delay, string Why);
 /// onset framing from the clip's first sample to its last, as if switched on just before he spoke. In the fresh framing each
 /// clip is heard as the first words of a new game: the voice input, its capture and the recogniser are made anew for it.
 /// </summary>
-sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
+sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed, bool logHearings = false)
 {
     /// <summary>Quiet the synthesiser leaves before and after the words, as a player leaves after pressing the talk key.</summary>
     const float Pad = 0.4f;
@@ -69,6 +69,12 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
         {
             lock (looks) ends.Add(end);
         };
+        var judged = new List<Hearings.Judged>();
+        if (logHearings)
+            Hearings.Told += utterance =>
+            {
+                lock (judged) judged.Add(utterance);
+            };
         (string, string)? condition = null;
         float[]? noise = null;
         RoomEcho? echo = null;
@@ -131,6 +137,7 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
                 echo.Measure();
             }
             lock (told) told.Clear();
+            lock (judged) judged.Clear();
             lock (looks)
             {
                 looks.Clear();
@@ -150,6 +157,10 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed)
                 lock (looks)
                     Console.WriteLine(StopTrace.Of(trial.Text.Trim(), looks, ends, [.. heard.Select(h => h.Phrase)], delay * 1000).Line(trial.Index));
             Console.WriteLine($"{Prefix}{trial.Index}\t{delay * 1000:0}\t{why}\t{string.Join("\t", heard.Select(h => h.Phrase))}");
+            if (logHearings)
+                lock (judged)
+                    foreach (string line in HearingLog.Lines(trial, judged, [.. heard.Select(h => h.Phrase).Where(p => p.Length > 0)]))
+                        Console.WriteLine(line);
         }
         Ended();
     }

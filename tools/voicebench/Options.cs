@@ -36,6 +36,12 @@ sealed class Options
     /// <summary>The short form: fails only on a crash or a gross regression.</summary>
     public bool Short;
 
+    /// <summary>The file that gets every utterance's hearings, as the judge took them, with its trial and result: a JSON object a line.</summary>
+    public string? Hearings;
+
+    /// <summary>A hearing log to judge again with this build's judge, in place of a run.</summary>
+    public string? Rejudge;
+
     /// <summary>Set in the processes the bench starts; each hears its share of the trials and prints what it heard.</summary>
     public (int Number, int Of)? Worker;
 
@@ -53,6 +59,8 @@ sealed class Options
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
           --misses    lists every miss, not just the first few of each condition
+          --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
+          --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 
@@ -84,6 +92,8 @@ sealed class Options
                 case "--workers": options.Workers = Math.Max(1, int.Parse(Value())); break;
                 case "--seed": options.Seed = int.Parse(Value()); break;
                 case "--misses": options.AllMisses = true; break;
+                case "--hearings": options.Hearings = Value(); break;
+                case "--rejudge": options.Rejudge = Value(); break;
                 case "--onset": options.Onset = true; break;
                 case "--fresh": options.Onset = options.Fresh = true; break;
                 case "--help": throw new ArgumentException("The wide voice bench.");

@@ -15,11 +15,12 @@ catch (Exception failure) when (failure is ArgumentException or FormatException)
     Console.Error.WriteLine(Options.Usage);
     return 2;
 }
+if (options.Rejudge is { } log) return Rejudge.Run(log);
 Talk.CheckNoneAreOrders();
 string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
 {
-    new Listener(cache, options.Onset, options.Fresh, options.Seed).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
+    new Listener(cache, options.Onset, options.Fresh, options.Seed, options.Hearings != null).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
     return 0;
 }
 return new Bench(options, args, cache).Run();

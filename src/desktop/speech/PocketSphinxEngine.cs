@@ -71,6 +71,14 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     public bool Available => PocketSphinxNative.Bind(out _) && ModelLooksWhole();
 
+    /// <summary>The grammar's phrases that the dictionary can say every word of: those the decoder is given and judges by.</summary>
+    public List<string> Sayable(SpeechGrammar grammar)
+    {
+        var wanted = new HashSet<string>(grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        var known = new HashSet<string>(Entries(Dictionary).Where(e => wanted.Contains(e.Word)).Select(e => e.Word));
+        return [.. grammar.Phrases.Where(p => p.Split(' ').All(known.Contains))];
+    }
+
     /// <summary>A truncated model file brings the library down with the process, so each file the model needs must be there and not empty.</summary>
     bool ModelLooksWhole()
     {
