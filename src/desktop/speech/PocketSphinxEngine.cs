@@ -74,10 +74,14 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// <summary>The grammar's phrases that the dictionary can say every word of: those the decoder is given and judges by.</summary>
     public List<string> Sayable(SpeechGrammar grammar)
     {
-        var wanted = new HashSet<string>(grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        HashSet<string> wanted = Words(grammar);
         var known = new HashSet<string>(Entries(Dictionary).Where(e => wanted.Contains(e.Word)).Select(e => e.Word));
-        return [.. grammar.Phrases.Where(p => p.Split(' ').All(known.Contains))];
+        return Sayable(grammar, known.Contains);
     }
+
+    static HashSet<string> Words(SpeechGrammar grammar) => [.. grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries))];
+
+    static List<string> Sayable(SpeechGrammar grammar, Func<string, bool> known) => [.. grammar.Phrases.Where(p => p.Split(' ').All(known))];
 
     /// <summary>A truncated model file brings the library down with the process, so each file the model needs must be there and not empty.</summary>
     bool ModelLooksWhole()
@@ -102,12 +106,12 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         string folder = Directory.CreateTempSubdirectory("zorvanta-grammar-").FullName;
         try
         {
-            var wanted = new HashSet<string>(grammar.Phrases.SelectMany(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+            HashSet<string> wanted = Words(grammar);
             HashSet<string> listed = NearbyWords.Listed();
             // Only the vocabulary's and the near words' lines are kept, which reads in a fraction of the time the whole dictionary takes.
             Dictionary<string, List<string>> found = Pronunciations(Entries(Dictionary).Where(e => wanted.Contains(e.Word) || listed.Contains(e.Word)));
             Dictionary<string, List<string>> pronunciations = found.Where(w => wanted.Contains(w.Key)).ToDictionary();
-            List<string> phrases = [.. grammar.Phrases.Where(p => p.Split(' ').All(pronunciations.ContainsKey))];
+            List<string> phrases = Sayable(grammar, pronunciations.ContainsKey);
             var nearby = new HashSet<string>(listed.Where(w => found.ContainsKey(w) && !wanted.Contains(w)));
             string dict = Path.Combine(folder, "words.dict"), fsg = Path.Combine(folder, "commands.fsg");
             string wholeDict = Path.Combine(folder, "whole.dict"), wholeFsg = Path.Combine(folder, "whole.fsg");
