@@ -15,7 +15,13 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// <summary>
     /// How likely the search is to enter a first word of the phrases, on average, and to take one filler phone, at the hub of the
     /// grammar. A heavier language weight than the library's own got more commands through pink noise (77 % in place of 68 %) but
-    /// let half of all other talk move the car.
+    /// let half of all other talk move the car. Weighed again for the whole hearings, which decide nearly every order (--quick,
+    /// seed 1, three recognisers, noise all the time, against 70.1 % of the orders heard right and 6.5 % of other talk moving the
+    /// car): a filler loop of 0.001 there took 71.2 and 10.1 %, a phrase entry of 0.03 69.9 and 6.5 %. The orders the fillers
+    /// take whole are nearly all of one or two words (53 of 59), and look on the path like the talk the fillers take: 0.38 s of
+    /// fillers against 0.37, at the same level, where an order heard right has 0.80 s of words. What brings them back into the
+    /// phrases brings the talk with them, and the confidence rule turns them away again: with the phrase entry at 0.03, 17 fewer
+    /// orders were lost to the fillers alone and 19 more on confidence.
     /// </summary>
     const float PhraseEntry = 0.01f, FillerLoop = 0.003f;
 
@@ -129,7 +135,11 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-remove_noise", "no",
                 "-samprate", "16000", "-seed", "1", "-logfn", "/dev/null"];
             // The same again for the second hearing of each whole utterance, which the model's own batch mean normalisation serves,
-            // with the everyday words that sound near an order at the hub beside the phrases.
+            // with the everyday words that sound near an order at the hub beside the phrases. Its penalties are the library's own:
+            // on the voice bench (--quick, seed 1, three recognisers, noise all the time; 70.1 % of the orders heard right and 6.5 %
+            // of other talk moving the car with them) a word insertion penalty of 1.0 took 69.1 and 7.7 %, of 0.4 69.1 and 6.2 %, a
+            // silence probability of 0.001 68.8 and 6.9 %, of 0.02 68.8 and 7.9 %, and a noise-filler probability of 0.001 came to
+            // the same figures in every condition.
             string[] wholeArguments = [.. arguments];
             (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
