@@ -17,7 +17,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// grammar. A heavier language weight than the library's own got more commands through pink noise (77 % in place of 68 %) but
     /// let half of all other talk move the car. Weighed again for the whole hearings, which decide nearly every order (--quick,
     /// seed 1, three recognisers, noise all the time, against 70.1 % of the orders heard right and 6.5 % of other talk moving the
-    /// car): a filler loop of 0.001 there took 71.2 and 10.1 %, a phrase entry of 0.03 69.9 and 6.5 %. The orders the fillers
+    /// car): a filler loop of 0.001 there took 71.2 and 10.1 %, of 0.002 69.5 and 7.9 %, a phrase entry of 0.03 69.9 and 6.5 %. The orders the fillers
     /// take whole are nearly all of one or two words (53 of 59), and look on the path like the talk the fillers take: 0.38 s of
     /// fillers against 0.37, at the same level, where an order heard right has 0.80 s of words. What brings them back into the
     /// phrases brings the talk with them, and the confidence rule turns them away again: with the phrase entry at 0.03, 17 fewer
