@@ -18,7 +18,7 @@ sealed unsafe class KeywordSpotter : IDisposable
     /// waits, and fired on few lines of other talk.
     /// </summary>
     public static readonly IReadOnlyList<string> Words = ["stop", "brake", "wait"];
-    static readonly int[] Margins = [-1750, -1450, -1500];
+    static readonly int[] Margins = [-1600, -1300, -1350];
 
     /// <summary>
     /// How long, in samples, the voice must stay down after the spotter first saw the word before it goes out. The gap between
@@ -98,16 +98,20 @@ sealed unsafe class KeywordSpotter : IDisposable
     static string Spoken(string guess) =>
         string.Join(' ', guess.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => !HearingJudge.IsFiller(w)));
 
+    /// <summary>The most filler phones and words a live guess of a lone urgent word may hold: "stop" has four phones.</summary>
+    const int MostPhones = 4;
+
     /// <summary>
     /// Whether the live hearing has gone on past the held word: to more than one word ("stop right" where the spotter sees
-    /// only "stop"), into more than one filler phone after its words, or to other words than it had when the word was seen
+    /// only "stop"), into more than one filler phone after its words, to more phones than a lone urgent word has (a sentence
+    /// the live grammar takes for fillers alone), or to other words than it had when the word was seen
     /// ("start" coming after "slow" while the spotter saw a "stop" in front of "start over"), unless to a lone urgent word.
     /// </summary>
     bool GoneOn(string words, string live)
     {
         string[] all = live.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         int last = Array.FindLastIndex(all, w => !HearingJudge.IsFiller(w));
-        return words.Contains(' ') || (last >= 0 && all.Length - 1 - last >= 2)
+        return words.Contains(' ') || (last >= 0 && all.Length - 1 - last >= 2) || all.Length > MostPhones
             || (words != liveWhenSeen && words.Length > 0 && !HearingJudge.TrustedEarly(words));
     }
 
