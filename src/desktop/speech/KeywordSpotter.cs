@@ -13,9 +13,11 @@ sealed unsafe class KeywordSpotter : IDisposable
     const int Rate = 16000;
 
     /// <summary>
-    /// The urgent words, and how far each must score above the loop of phones, in the search's log units, to count. Logged
-    /// beside the live hearing on the voice bench, these margins found three in five of the stops and half the brakes and
-    /// waits, and fired on few lines of other talk.
+    /// The urgent words, and how far each must score above the loop of phones, in the search's log units, to count. With
+    /// margins 150 looser (-1750 / -1450 / -1500), beside the live guess on the voice bench (--quick, seed 1, three
+    /// recognisers), other talk moving the car rose by 1.8 and 2.0 points (noise all the time / each clip its own noise),
+    /// "please", "cake", "yes" and "twenty" sent as urgent words; with these and the bar on the live guess's phones, by 0.6
+    /// with the noise all the time.
     /// </summary>
     public static readonly IReadOnlyList<string> Words = ["stop", "brake", "wait"];
     static readonly int[] Margins = [-1600, -1300, -1350];
