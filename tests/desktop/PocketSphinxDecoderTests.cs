@@ -181,8 +181,7 @@ public sealed class PocketSphinxDecoderTests
     /// guess only once it has held and its score has moved with the audio; a hold that came too soon, or a score that stood
     /// still and was trusted all the same, sends these as stops. The last four fitted "stop", "brake" or "wait" well enough in a
     /// keyword spotter, scored against a loop of all the phones, for it to send them as stops with the voice fallen after the
-    /// front of the word, until it was held back while the live hearing had gone on to another word of the phrases; "start
-    /// over" went out until it was held back, too, when the live hearing's word changed ("slow", then "start") in the hold.
+    /// front of the word, until it was held back while the live hearing had gone on to another word of the phrases.
     /// </summary>
     [Theory]
     [InlineData("start")]
@@ -199,9 +198,7 @@ public sealed class PocketSphinxDecoderTests
     /// The first word of a sentence is not sent as a stop while the sentence goes on: the live hearing showed each of these as
     /// "stop", "wait" or "brake" a tenth of a second into the word after it, and the car stopped for talk. The last three are
     /// the voice bench's sentences that went out as stops when the hold was cut to 40 ms: the guess shows the word in the
-    /// closure of its last consonant, and the next word begins only after it (in "stop right there", 80 ms after). The keyword
-    /// spotter beside the live hearing finds the word there too: with its word held 80 ms in place of 100, "stop right there",
-    /// "stop at the shop", "wake me up", "brake lights are on" and "the shop opens at nine" went out as stops.
+    /// closure of its last consonant, and the next word begins only after it (in "stop right there", 80 ms after).
     /// </summary>
     [Theory]
     [InlineData("stop at the shop")]

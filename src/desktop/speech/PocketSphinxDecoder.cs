@@ -1,10 +1,9 @@
 namespace Zorvanta.Desktop;
 
 /// <summary>
-/// Three PocketSphinx decoders over the same audio. The live one hears the audio as it comes, finds where speech starts and ends,
+/// Two PocketSphinx decoders over the same audio. The live one hears the audio as it comes, finds where speech starts and ends,
 /// and shows the short urgent words early. Its live guesses flicker ("start" shows as "stop" on the way), so it shows one only
-/// for those words, once they have held for a tenth of a second of audio and the voice has fallen silent after them. Many a
-/// stop it never shows alone at all; a keyword spotter fed the same audio finds those (<see cref="KeywordSpotter"/>). When
+/// for those words, once they have held for a tenth of a second of audio and the voice has fallen silent after them. When
 /// speech ends, the whole utterance is heard once more by a second decoder that only ever gets whole utterances, and so takes
 /// each one's own cepstral mean out, as the model was trained; the live decoder can only take a running mean that starts at a
 /// fixed value and learns slowly, far from the mean of a voice in noise or in a fresh game. The second decoder hears it four
@@ -56,9 +55,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     const int MostFrames = LongestUtterance / (Rate / 100) + 2;
 
     readonly HearingJudge judge;
-    readonly KeywordSpotter spotter;
-    /// <summary>The urgent word the spotter has let go out early in this utterance, or nothing.</summary>
-    string spotted = "";
     IntPtr decoder, whole;
     /// <summary>The front ends that make the whole hearing's features at the other warps.</summary>
     readonly IntPtr[] warped;
@@ -83,9 +79,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <param name="decoder">The live decoder, fed the audio in pieces as it comes.</param>
     /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
     /// <param name="warped">The front ends, one a warp, whose features of each utterance the whole decoder hears too.</param>
-    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr spotter, IntPtr[] warped, IEnumerable<string> phrases)
+    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases)
     {
-        (this.decoder, this.whole, this.warped, this.spotter) = (decoder, whole, warped, new KeywordSpotter(spotter));
+        (this.decoder, this.whole, this.warped) = (decoder, whole, warped);
         int size = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
         features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
         fixed (float* first = features)
@@ -99,7 +95,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (decoder == 0 || samples.IsEmpty) return false;
         if (!inUtterance) Reset();
         fixed (short* start = samples) PocketSphinxNative.ps_process_raw(decoder, start, (nuint)samples.Length, 0, 0);
-        spotter.Feed(samples);
         Keep(samples);
         heard += samples.Length;
         bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
@@ -112,7 +107,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             return true;
         }
         if (inSpeech) Follow();
-        spotted = spotter.Look(utterance.AsSpan(0, kept), live);
         return false;
     }
 
@@ -155,14 +149,13 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     public string Result() => result;
 
     /// <summary>
-    /// The urgent word the live guess has held for long enough, once the voice has fallen silent after it, or else the one the
-    /// spotter has let go out: the same word at the front of a sentence is followed by the rest of the sentence, as loud as itself.
+    /// The urgent word the live guess has held for long enough, once the voice has fallen silent after it: the same word at the
+    /// front of a sentence is followed by the rest of the sentence, as loud as itself.
     /// </summary>
     public string Partial()
     {
-        bool trusted = decoder != 0 && inUtterance && wasInSpeech && HearingJudge.TrustedEarly(live) && heard - liveSince >= TrustedAfter
-            && WordEnd.Fallen(utterance.AsSpan(0, kept));
-        string sent = trusted ? live : decoder != 0 && inUtterance ? spotted : "";
+        string sent = decoder != 0 && inUtterance && wasInSpeech && HearingJudge.TrustedEarly(live) && heard - liveSince >= TrustedAfter
+            && WordEnd.Fallen(utterance.AsSpan(0, kept)) ? live : "";
         if (EarlyStops.Watched && inUtterance && live.Length > 0)
         {
             float fallen = wasInSpeech ? WordEnd.FallenShareOf(utterance.AsSpan(0, kept)) : float.NaN;
@@ -177,8 +170,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         // Still in speech here means the end was never found: the release ended it, or the trailing quiet did not.
         if (wasInSpeech) WhyNothing.Tell(WhyNothing.Reason.NoEnd);
         PocketSphinxNative.ps_end_utt(decoder);
-        spotter.End();
-        spotted = "";
         bool found = spoke;
         inUtterance = wasInSpeech = spoke = false;
         live = "";
@@ -273,8 +264,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (decoder == 0) return;
         if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
-        spotter.Start();
-        spotted = "";
         wasInSpeech = spoke = false;
         kept = 0;
         live = "";
@@ -284,7 +273,6 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         if (decoder != 0) PocketSphinxNative.ps_free(decoder);
         if (whole != 0) PocketSphinxNative.ps_free(whole);
-        spotter.Dispose();
         foreach (IntPtr front in warped) PocketSphinxNative.fe_free(front);
         Array.Clear(warped);
         (decoder, whole) = (0, 0);

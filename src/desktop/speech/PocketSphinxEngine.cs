@@ -132,27 +132,18 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // with the everyday words that sound near an order at the hub beside the phrases.
             string[] wholeArguments = [.. arguments];
             (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
-            // The spotter scores the urgent words against a loop of all the phones, on the live decoder's settings and audio.
-            string spotted = Path.Combine(folder, "urgent.kws");
-            File.WriteAllText(spotted, SpotterText(phrases));
-            string[] spotterArguments = [.. arguments];
-            (spotterArguments[5], spotterArguments[6]) = ("-kws", spotted);
-            // Each sighting shown as soon as it is made: the hold after it is the decoder's.
-            spotterArguments = [.. spotterArguments, "-kws_delay", "1"];
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
-            IntPtr spotter = whole == 0 ? 0 : Start(spotterArguments);
             IntPtr[] warped = whole == 0 ? [] : [.. Warps.Select(warp => FrontEnd(wholeArguments, warp))];
-            if (spotter == 0 || warped.Contains(0))
+            if (whole == 0 || warped.Contains(0))
             {
                 foreach (IntPtr front in warped) if (front != 0) PocketSphinxNative.fe_free(front);
-                if (spotter != 0) PocketSphinxNative.ps_free(spotter);
                 if (whole != 0) PocketSphinxNative.ps_free(whole);
                 if (decoder != 0) PocketSphinxNative.ps_free(decoder);
                 error = "The speech recognizer could not start.";
                 return null;
             }
             error = "";
-            return new PocketSphinxDecoder(decoder, whole, spotter, warped, phrases);
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases);
         }
         finally
         {
@@ -246,17 +237,6 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         foreach (var (word, list) in pronunciations)
             for (int i = 0; i < list.Count; i++) text.Append(i == 0 ? word : $"{word}({i + 1})").Append(' ').Append(list[i]).Append('\n');
         foreach (string phone in FillerPhones) text.Append(FillerPrefix).Append(phone.ToLowerInvariant()).Append(' ').Append(phone).Append('\n');
-        return text.ToString();
-    }
-
-    /// <summary>
-    /// The spotter's list: each urgent word the phrases hold, with a threshold so far down that every sighting is shown; the
-    /// decoder weighs each word's margin itself (<see cref="KeywordSpotter"/>).
-    /// </summary>
-    internal static string SpotterText(IEnumerable<string> phrases)
-    {
-        var text = new StringBuilder();
-        foreach (string word in KeywordSpotter.Words.Where(phrases.Contains)) text.Append(word).Append(" /1e-200/\n");
         return text.ToString();
     }
 
