@@ -57,8 +57,8 @@ sealed class Report(Options options, List<Outcome> outcomes)
     const double TalkGoal = 3, StopGoal = 150;
 
     /// <summary>
-    /// Per condition, how many orders were heard as nothing and why, as the path told it; "no end" counts those of them whose
-    /// end of speech the recogniser did not find by itself.
+    /// Per condition and per room, how many orders were heard as nothing and why, as the path told it; "no end" counts those of
+    /// them whose end of speech the recogniser did not find by itself.
     /// </summary>
     void WhyNothing()
     {
@@ -66,15 +66,18 @@ sealed class Report(Options options, List<Outcome> outcomes)
         Console.WriteLine("orders heard as nothing, by why the utterance with the words was turned away: no speech found, no words, fillers only, more than one filler, a word near an order's,");
         Console.WriteLine("unfinished phrase, turned away on confidence, under louder speech, heard so by one hearing alone, taken for her own voice, other; and of them, how many whose end of speech was not found");
         Console.WriteLine($"{"condition".PadRight(Width)} {"nothing",7} {"of",5}{string.Concat(Reasons.Select(r => $" {Short(r),5}"))}   {"no end",6}");
-        foreach (Noise noise in options.Noises)
+        foreach (Noise noise in options.Noises) Row(noise.Name, o => o.Trial.Noise == noise);
+        foreach (Room room in options.Rooms) Row(room.Name, o => o.Trial.Room == room);
+
+        void Row(string name, Func<Outcome, bool> within)
         {
-            var lost = outcomes.Where(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe && o.Nothing).ToList();
-            if (!outcomes.Any(o => o.Trial.Noise == noise)) continue;
+            var orders = outcomes.Where(o => within(o) && o.Trial.IsOrder && !o.Trial.StopProbe).ToList();
+            if (orders.Count == 0) return;
+            var lost = orders.Where(o => o.Nothing).ToList();
             var counts = lost.GroupBy(o => LastReason(o.Heard.Why)).ToDictionary(g => g.Key, g => g.Count());
             string cells = string.Concat(Reasons.Select(r => $" {counts.GetValueOrDefault(r),5}"));
-            int orders = outcomes.Count(o => o.Trial.Noise == noise && o.Trial.IsOrder && !o.Trial.StopProbe);
             int unended = lost.Count(o => o.Heard.Why.EndsWith(" no end", StringComparison.Ordinal));
-            Console.WriteLine($"{noise.Name.PadRight(Width)} {lost.Count,7} {orders,5}{cells}   {unended,6}");
+            Console.WriteLine($"{name.PadRight(Width)} {lost.Count,7} {orders.Count,5}{cells}   {unended,6}");
         }
     }
 

@@ -98,6 +98,13 @@ public sealed class NoiseCleaner
     /// </summary>
     const float SpreadSmoothing = 0.98f, SpreadFrameAbove = 4f;
 
+    /// <summary>
+    /// The most the room's tail takes a band down beyond what its noise alone does (-10 dB): the tail predicted over a quiet
+    /// sound after a loud one lies above the quiet sound itself. Without it the bench heard as many orders with the noise all
+    /// the time but let more other talk move the car (7.9 % where 7.1).
+    /// </summary>
+    const float TailFloor = 0.3f;
+
     static readonly float[] window = SquareRootHann();
 
     readonly float[] input = new float[Frame];
@@ -203,10 +210,9 @@ public sealed class NoiseCleaner
         for (int k = 0; k < Bins; k++)
         {
             float p = heardPower[k];
-            float n = MathF.Max(noise[k] + late[k], 1e-12f);
-            float posterior = p / n;
-            float prior = DecisionDirected * lastClean[k] / n + (1 - DecisionDirected) * MathF.Max(posterior - 1, 0);
-            float gain = MathF.Max(prior / (1 + prior), GainFloor);
+            float gain = Wiener(p, noise[k] + late[k], lastClean[k]);
+            if (late[k] > 0f) gain = MathF.Max(gain, TailFloor * Wiener(p, noise[k], lastClean[k]));
+            gain = MathF.Max(gain, GainFloor);
             lastClean[k] = gain * gain * p;
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
@@ -229,6 +235,14 @@ public sealed class NoiseCleaner
         Array.Clear(overlap, Frame - Hop, Hop);
         Array.Copy(input, Hop, input, 0, Frame - Hop);
         filled = Frame - Hop;
+    }
+
+    /// <summary>A band's Wiener gain for its power over what is to be taken out of it, with the speech guessed partly from the last frame's.</summary>
+    static float Wiener(float power, float unwanted, float lastClean)
+    {
+        float n = MathF.Max(unwanted, 1e-12f);
+        float prior = DecisionDirected * lastClean / n + (1 - DecisionDirected) * MathF.Max(power / n - 1, 0);
+        return prior / (1 + prior);
     }
 
     /// <summary>The room's mean power of one band, learnt from this frame's power unless the band is likely to hold words.</summary>

@@ -4,8 +4,10 @@ namespace Zorvanta.Engine;
 /// The late reverberation of the room in each band of the noise cleaner's spectra, so that it can be taken out as a noise is.
 /// A room's tail is what was said a moment before, dying away: its power in a band now is the band's speech power
 /// <see cref="DelayHops"/> spectra ago, times how far the room decays over that time. How fast the room decays is learnt from
-/// the sound itself, from how quickly its level falls after a word ends: no fall can be quicker than the room lets it, so the
-/// quickest falls heard are the room's. Speech into a headset falls in a spectrum or two and leaves no tail to take out.
+/// the sound itself, from how quickly its level falls after a held sound ends: no such fall can be quicker than the room lets
+/// it. A click (a plosive, a door, a cup set down) is over before it fills the room and falls far quicker than the room does,
+/// so only falls from a sound held for a while are timed, and the time is the middle of the last few of them. Speech into a
+/// headset falls in a spectrum or two and leaves no tail to take out.
 /// </summary>
 public sealed class ReverbTail
 {
@@ -33,10 +35,25 @@ public sealed class ReverbTail
     const int LongestFall = 62;
 
     /// <summary>
-    /// How far a fall moves the reverberation time: quicker falls pull it down at once, slower ones up only slowly, since the
-    /// end of a vowel may fall slower than the room does but never faster.
+    /// A fall is timed only where the level stayed within <see cref="HeldWithin"/> dB of its peak for the
+    /// <see cref="HeldHops"/> spectra (48 ms) before it began to fall: long enough for a held sound to have filled the room with
+    /// its tail, longer than a click or a plosive's burst.
     /// </summary>
-    const float Quicker = 0.5f, Slower = 0.08f;
+    const int HeldHops = 6;
+
+    const float HeldWithin = 6f;
+
+    /// <summary>
+    /// The falls the reverberation time is the middle of. Five, so that one quick fall more cannot pull the time down, while
+    /// three words heard close up after the room say at once that there is no room any more.
+    /// </summary>
+    const int Remembered = 5;
+
+    /// <summary>
+    /// How far a slower middle moves the reverberation time up, per fall: slowly, since the end of a vowel may fall slower than
+    /// the room does, and a first slow fall in a fresh capture is no room yet. A quicker middle takes it down at once.
+    /// </summary>
+    const float Slower = 0.08f;
 
     /// <summary>
     /// A room that rings for less than this, in seconds, is left alone: a car's cabin (0.2 s) cost the recogniser little beside
@@ -55,7 +72,9 @@ public sealed class ReverbTail
 
     readonly float[][] past;
     readonly float[] speech;
-    int newest;
+    readonly float[] levels = new float[HeldHops];
+    readonly float[] falls = new float[Remembered], sorted = new float[Remembered];
+    int newest, nextLevel, timed;
     float peak, lowest;
     int sincePeak, fallFrom;
 
@@ -75,6 +94,8 @@ public sealed class ReverbTail
         foreach (float[] spectrum in past) Array.Clear(spectrum);
         Array.Clear(speech);
         DecayTime = 0f;
+        Array.Fill(levels, float.NegativeInfinity);
+        timed = 0;
         Restart(float.NegativeInfinity);
     }
 
@@ -102,6 +123,8 @@ public sealed class ReverbTail
     /// <summary>Times the level's fall from its last peak, and takes a finished one into the reverberation time.</summary>
     void Learn(float level, float noise)
     {
+        bool held = Held();
+        Remember(level);
         sincePeak++;
         if (level > peak || sincePeak > LongestFall || level > lowest + Rise)
         {
@@ -109,14 +132,46 @@ public sealed class ReverbTail
             return;
         }
         lowest = MathF.Min(lowest, level);
-        if (fallFrom < 0 && level <= peak - FallStart) fallFrom = sincePeak;
+        if (fallFrom < 0 && level <= peak - FallStart)
+        {
+            if (!held)
+            {
+                // A click, or a sound too short to fill the room: its fall says nothing of the room.
+                Restart(level);
+                return;
+            }
+            fallFrom = sincePeak;
+        }
         if (fallFrom < 0 || level > peak - FallEnd) return;
         if (peak - FallEnd >= noise + AboveNoise)
-        {
-            float time = MathF.Min(60f / (FallEnd - FallStart) * (sincePeak - fallFrom) * HopSeconds, LongestDecay);
-            DecayTime += (time < DecayTime ? Quicker : Slower) * (time - DecayTime);
-        }
+            Take(MathF.Min(60f / (FallEnd - FallStart) * (sincePeak - fallFrom) * HopSeconds, LongestDecay));
         Restart(level);
+    }
+
+    /// <summary>Whether the level of each of the last <see cref="HeldHops"/> spectra lay within <see cref="HeldWithin"/> dB of the peak.</summary>
+    bool Held()
+    {
+        foreach (float l in levels)
+            if (MathF.Abs(l - peak) > HeldWithin) return false;
+        return true;
+    }
+
+    void Remember(float l)
+    {
+        levels[nextLevel] = l;
+        nextLevel = (nextLevel + 1) % HeldHops;
+    }
+
+    /// <summary>Takes one timed fall into the reverberation time, which follows the middle of the last falls.</summary>
+    void Take(float time)
+    {
+        falls[timed % Remembered] = time;
+        timed++;
+        int count = Math.Min(timed, Remembered);
+        Array.Copy(falls, sorted, count);
+        Array.Sort(sorted, 0, count);
+        float middle = count % 2 == 1 ? sorted[count / 2] : 0.5f * (sorted[count / 2 - 1] + sorted[count / 2]);
+        DecayTime = middle < DecayTime ? middle : DecayTime + Slower * (middle - DecayTime);
     }
 
     void Restart(float level) => (peak, lowest, sincePeak, fallFrom) = (level, level, 0, -1);

@@ -23,6 +23,21 @@ public class ReverbTailTests
             }
     }
 
+    /// <summary>
+    /// The same words with clicks between them (a plosive's burst, a cup set down): each as loud as the words and over within
+    /// <paramref name="spectra"/> spectra, the first 0.1 s after a word ends, the next every 64 ms after it.
+    /// </summary>
+    static IEnumerable<float[]> WordsAndClicks(float decay, int words, int clicks, int spectra)
+    {
+        int hop = 0;
+        foreach (float[] heard in Words(decay, words))
+        {
+            int sinceEnd = hop++ % (int)(0.5f * HopsPerSecond) - (int)(0.3f * HopsPerSecond);
+            bool click = sinceEnd >= 0 && sinceEnd % 8 < spectra && sinceEnd / 8 < clicks;
+            yield return click ? [.. heard.Select(p => p + 1f)] : heard;
+        }
+    }
+
     /// <summary>The tail after hearing the spectra, and the most late reverberation it predicted in any band of any of them.</summary>
     static (ReverbTail Tail, float MostLate, float[] Late) Heard(IEnumerable<float[]> spectra)
     {
@@ -45,6 +60,19 @@ public class ReverbTailTests
     public void The_reverberation_time_is_learnt_from_how_the_words_die_away(float decay)
     {
         Assert.InRange(Heard(Words(decay, 40)).Tail.DecayTime, decay * 0.85f, decay * 1.15f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1, 1)] // a living room, one click after each word
+    [InlineData(0.5f, 3, 2)] // three of two spectra each
+    [InlineData(0.3f, 2, 1)]
+    [InlineData(0.8f, 2, 3)] // clicks of 24 ms in a slow room
+    [InlineData(0.2f, 2, 1)] // a car's cabin
+    [InlineData(0f, 2, 1)] // a headset
+    public void Clicks_between_the_words_do_not_pull_the_room_s_time_down(float decay, int clicks, int spectra)
+    {
+        float time = Heard(WordsAndClicks(decay, 40, clicks, spectra)).Tail.DecayTime;
+        Assert.InRange(time, decay * 0.85f - 0.02f, decay * 1.15f + 0.02f);
     }
 
     [Theory]
