@@ -21,6 +21,44 @@ public sealed class HearingJudgeTests
 
     static Hearing H(List<PathWord> path, int? score = -3000) => new(path, score);
 
+    /// <summary>A hearing as the voice bench logged it: each word with its frames, acoustic score and level.</summary>
+    static Hearing Logged(int score, params (string Word, int Frames, int Acoustic, float Level)[] words) =>
+        new([.. words.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic, w.Level))], score);
+
+    /// <summary>"go right" in babble: "go" and two phones at two warps, nothing at the third, and "go right" at the child's warp.</summary>
+    static readonly Hearing[] goRightInBabble =
+    [
+        Logged(-6806, ("<sil>", 52, -2543, 48.1f), ("go", 21, -835, 70.6f), ("zzay", 23, -595, 71.0f), ("zzt", 37, -1523, 51.2f)),
+        Logged(-7084, ("<sil>", 55, -2805, 56.5f), ("zzow", 18, -618, 70.9f), ("zzay", 24, -625, 70.8f), ("<sil>", 36, -1702, 50.7f)),
+        Logged(-6764, ("<sil>", 52, -2516, 48.1f), ("go", 19, -658, 70.0f), ("zzay", 25, -760, 71.4f), ("zzt", 37, -1520, 51.2f)),
+        Logged(-6892, ("<sil>", 52, -2485, 48.1f), ("go", 15, -588, 69.4f), ("right", 66, -3191, 68.0f)),
+    ];
+
+    /// <summary>"turn on the light" in brown noise: "a little right" at one warp, "little" and phones at one other only.</summary>
+    static readonly Hearing[] lightAsALittleRight =
+    [
+        Logged(-5680, ("zzb", 7, -249, 67.9f), ("zzuh", 16, -747, 72.0f), ("little", 35, -1705, 70.5f), ("<sil>", 47, -1980, 61.6f)),
+        Logged(-5493, ("belt", 50, -2984, 69.8f), ("on", 27, -1239, 70.2f), ("<sil>", 28, -642, 40.9f)),
+        Logged(-5650, ("zzdh", 8, -313, 68.4f), ("a", 12, -707, 70.9f), ("little", 38, -1947, 71.1f), ("right", 47, -2025, 61.6f)),
+        Logged(-5814, ("go", 43, -2475, 69.9f), ("nice", 38, -1886, 69.6f), ("<sil>", 24, -508, 38.0f)),
+    ];
+
+    /// <summary>
+    /// "the river flows into the sea" in pink noise: two phrases, "reverse slowly. full speed", at the model's own frequencies,
+    /// and the first of them with phones after it at two warps.
+    /// </summary>
+    static readonly Hearing[] riverAsTwoPhrases =
+    [
+        Logged(-8634, ("<sil>", 11, -159, 38.9f), ("zzah", 10, -440, 70.0f), ("reverse(2)", 29, -1303, 70.2f), ("slowly", 42, -2075, 69.7f),
+            ("full", 21, -1703, 67.8f), ("speed", 49, -1668, 67.9f)),
+        Logged(-9016, ("<sil>", 13, -289, 58.2f), ("zzah", 8, -341, 70.6f), ("reverse(2)", 28, -1263, 70.3f), ("slowly", 43, -2332, 69.6f),
+            ("full", 13, -934, 67.2f), ("left", 14, -1047, 67.1f), ("zziy", 28, -586, 70.1f), ("<sil>", 15, -286, 35.8f)),
+        Logged(-8625, ("<sil>", 11, -168, 38.9f), ("zzah", 10, -405, 70.0f), ("reverse(2)", 29, -1261, 70.2f), ("slowly", 38, -1826, 70.1f),
+            ("zzth", 9, -479, 65.4f), ("zzao", 13, -669, 68.5f), ("zzz", 9, -354, 62.8f), ("zziy", 28, -481, 70.1f), ("<sil>", 15, -338, 35.8f)),
+        Logged(-9116, ("<sil>", 13, -356, 58.2f), ("zzuh", 7, -332, 70.6f), ("reverse(2)", 32, -1211, 69.9f), ("slowly", 35, -2071, 70.4f),
+            ("zzv", 10, -480, 65.0f), ("zzao", 13, -629, 68.5f), ("zzz", 9, -411, 62.8f), ("zziy", 27, -574, 70.2f), ("<sil>", 16, -408, 36.2f)),
+    ];
+
     static readonly Dictionary<string, (Utterance Utterance, string Text, WhyNothing.Reason? Why)> cases = new()
     {
         // The live hearing's lone urgent word stands as it is, with a phone of the room beside it, whatever the whole hearings say.
@@ -41,6 +79,11 @@ public sealed class HearingJudgeTests
         ["a warp alone fits about as well"] = (new([H(fillers, -3000), H(uTurn, -2700), H(fillers), H(fillers)], true, ""), "", WhyNothing.Reason.FillersOnly),
         ["a warp alone fits clearly better"] = (new([H(fillers, -3000), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
         ["a warp alone, the own with no hypothesis"] = (new([H([], null), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
+        // Two hearings that came to part of an order, taking the rest of it for filler phones, agree with the one that heard it
+        // whole; one alone does not, nor do parts of a result of two phrases.
+        ["part of the order at two warps"] = (new(goRightInBabble, true, "go zzaa"), "go right", null),
+        ["part of the order at one warp"] = (new(lightAsALittleRight, true, "zzdh zzuh little left"), "", WhyNothing.Reason.Fillers),
+        ["part of two phrases at two warps"] = (new(riverAsTwoPhrases, true, "zzdh reverse slowly full speed"), "", WhyNothing.Reason.Alone),
     };
 
     public static TheoryData<string> Cases => [.. cases.Keys];
