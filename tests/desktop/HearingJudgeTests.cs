@@ -25,13 +25,22 @@ public sealed class HearingJudgeTests
     static Hearing Logged(int score, params (string Word, int Frames, int Acoustic, float Level)[] words) =>
         new([.. words.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic, w.Level))], score);
 
-    /// <summary>"go right" in babble: "go" and two phones at two warps, nothing at the third, and "go right" at the child's warp.</summary>
-    static readonly Hearing[] goRightInBabble =
+    /// <summary>"turn left" in brown noise: "left" after two phones at two warps, "turn left" at 0.85 and "go left" at the child's.</summary>
+    static readonly Hearing[] turnLeftInBrown =
     [
-        Logged(-6806, ("<sil>", 52, -2543, 48.1f), ("go", 21, -835, 70.6f), ("zzay", 23, -595, 71.0f), ("zzt", 37, -1523, 51.2f)),
-        Logged(-7084, ("<sil>", 55, -2805, 56.5f), ("zzow", 18, -618, 70.9f), ("zzay", 24, -625, 70.8f), ("<sil>", 36, -1702, 50.7f)),
-        Logged(-6764, ("<sil>", 52, -2516, 48.1f), ("go", 19, -658, 70.0f), ("zzay", 25, -760, 71.4f), ("zzt", 37, -1520, 51.2f)),
-        Logged(-6892, ("<sil>", 52, -2485, 48.1f), ("go", 15, -588, 69.4f), ("right", 66, -3191, 68.0f)),
+        Logged(-5109, ("zzdh", 30, -1289, 67.6f), ("zzuh", 17, -678, 67.9f), ("left", 37, -1566, 65.7f), ("<sil>", 23, -266, 13.1f)),
+        Logged(-5114, ("turn", 48, -2693, 67.6f), ("left", 37, -1524, 65.6f), ("<sil>", 22, -269, 13.1f)),
+        Logged(-4976, ("zzth", 29, -1210, 66.7f), ("zzuh", 19, -708, 68.8f), ("left", 35, -1383, 65.8f), ("<sil>", 24, -365, 14.4f)),
+        Logged(-5158, ("<sil>", 23, -834, 44.0f), ("go", 22, -1193, 70.9f), ("left", 38, -1838, 65.6f), ("<sil>", 24, -324, 14.4f)),
+    ];
+
+    /// <summary>"going" in babble: "go" and the rest of the word as phones at three warps, "go right" at 0.85.</summary>
+    static readonly Hearing[] goingAsGoRight =
+    [
+        Logged(-5453, ("go", 34, -1743, 69.2f), ("zzey", 9, -397, 68.5f), ("zzng", 49, -2314, 43.4f)),
+        Logged(-5233, ("go", 31, -1726, 68.8f), ("right", 60, -3190, 62.8f)),
+        Logged(-5199, ("go", 34, -1566, 69.5f), ("zzey", 9, -408, 66.9f), ("zzng", 48, -2226, 41.7f)),
+        Logged(-5239, ("go", 34, -1687, 69.5f), ("zzih", 14, -628, 65.0f), ("zzng", 43, -1925, 34.7f)),
     ];
 
     /// <summary>"turn on the light" in brown noise: "a little right" at one warp, "little" and phones at one other only.</summary>
@@ -80,9 +89,10 @@ public sealed class HearingJudgeTests
         ["a warp alone fits clearly better"] = (new([H(fillers, -3000), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
         ["a warp alone, the own with no hypothesis"] = (new([H([], null), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
         // Two hearings that came to part of an order, taking the rest of it for filler phones, agree with the one that heard it
-        // whole; one alone does not, nor do parts of a result of two phrases.
-        ["part of the order at two warps"] = (new(goRightInBabble, true, "go zzaa"), "go right", null),
+        // whole; one alone does not, nor a lone word with speech after it (the rest of a longer word), nor parts of two phrases.
+        ["part of the order at two warps"] = (new(turnLeftInBrown, true, "zzp zzuh left"), "turn left", null),
         ["part of the order at one warp"] = (new(lightAsALittleRight, true, "zzdh zzuh little left"), "", WhyNothing.Reason.Fillers),
+        ["a lone word going on at three warps"] = (new(goingAsGoRight, true, "go zzay zzn"), "", WhyNothing.Reason.Fillers),
         ["part of two phrases at two warps"] = (new(riverAsTwoPhrases, true, "zzdh reverse slowly full speed"), "", WhyNothing.Reason.Alone),
     };
 

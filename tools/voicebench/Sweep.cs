@@ -42,6 +42,9 @@ static class Sweep
             yield return ($"game, part agrees {agreeing}", game with { PartAgreeing = agreeing });
         yield return ("game, part agrees any reason", game with { PartTurnedAway = Enum.GetValues<WhyNothing.Reason>() });
         yield return ("game, part agrees fillers, confidence", game with { PartTurnedAway = [WhyNothing.Reason.Fillers, WhyNothing.Reason.Confidence] });
+        yield return ("game, part a lone word going on too", game with { PartLoneWord = true });
+        yield return ("game, part a lone word going on too, 2", game with { PartLoneWord = true, PartAgreeing = 2 });
+        yield return ("game, part of any phrases", game with { PartOnePhrase = false });
         yield return ("game, speech fillers 2 when all agree", game with { SpeechFillersAllAgree = 2 });
         yield return ("game, coming to counts 4", game with { ComingToCounts = 4 });
         JudgeRules fillersAgree = game with { TurnedAwayAgrees = [WhyNothing.Reason.Fillers] };

@@ -69,8 +69,8 @@ sealed class HearingJudge
     /// The words that at least two of the whole hearings came to, when one of those hearings finds them an order, the model's
     /// own frequencies first; the child's warp counts only where it finds them an order too (<see
     /// cref="JudgeRules.ComingToCounts"/>). Next, a one-phrase order that two more hearings came to part of, taking the rest for
-    /// filler phones (<see cref="JudgeRules.PartAgreeing"/>): "go" and speech after it at two warps is the "go right" that a
-    /// third heard whole. Without such words, a warped hearing stands alone only when its search
+    /// filler phones (<see cref="JudgeRules.PartAgreeing"/>): "left" after two phones at two warps is the "turn left" that a
+    /// third heard whole; a lone word with speech after it is not part of another ("go" and phones is "going"). Without such words, a warped hearing stands alone only when its search
     /// fitted the utterance by <see cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far
     /// from the model's speakers fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
     /// for short talk that the fillers took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an
@@ -95,7 +95,8 @@ sealed class HearingJudge
         {
             string text = judged[i].Text;
             if (text.Length == 0 || rules.PartOnePhrase && Phrases(text.Split(' ')) is not [_]) continue;
-            int part = Enumerable.Range(0, judged.Count).Count(j => judged[j].Why is { } why && rules.PartTurnedAway.Contains(why) && IsPartOf(hearings[j].Words, text));
+            int part = Enumerable.Range(0, judged.Count).Count(j => judged[j].Why is { } why && rules.PartTurnedAway.Contains(why) && IsPartOf(hearings[j].Words, text)
+                && (rules.PartLoneWord || !PathLevels.LoneWordGoesOn(hearings[j].Path, rules.RoomBelow)));
             if (1 + part >= rules.PartAgreeing) return (text, null);
         }
         int best = 0;

@@ -48,23 +48,29 @@ sealed record JudgeRules
 
     /// <summary>
     /// Why a hearing that came to some of a one-phrase order's words, in its order, may have turned them away and still agree
-    /// with it: for the filler phones that took the rest ("go" and two phones where another hearing came to "go right", "mom"
-    /// after phones for "i'm telling mom"). Empty for none.
+    /// with it: for the filler phones that took the rest ("left" after two phones where another hearing came to "turn left",
+    /// "mom" after phones for "i'm telling mom"). Empty for none. Those turned away on confidence as well heard 1 / 0 / 1 / 1
+    /// more orders right, and 3 / 0 / 0 / 0 more as another order.
     /// </summary>
     public WhyNothing.Reason[] PartTurnedAway { get; init; } = [WhyNothing.Reason.Fillers];
 
-    /// <summary>
-    /// Whether only an order of one phrase is agreed with by part of it: a part of two phrases held as many phrases of other
-    /// talk (4 more moved the car in a fresh game).
-    /// </summary>
+    /// <summary>Whether only an order of one phrase is agreed with by part of it; of any, one more phrase of talk moved the car.</summary>
     public bool PartOnePhrase { get; init; } = true;
 
     /// <summary>
-    /// How many hearings, the one that found the order and those that came to part of it, make it stand. Three took 3 / 2 / 10
-    /// / 4 more orders right, with one more phrase of other talk moving the car with each clip its own noise; two took 5 / 4 /
-    /// 13 / 5 more orders and 0 / 2 / 2 / 0 more of the talk; four 0 / 1 / 4 / 1 more orders.
+    /// How many hearings, the one that found the order and those that came to part of it, make it stand. Three heard 3 / 1 / 6
+    /// / 3 more orders right and let no more of the other talk move the car; two, 4 / 2 / 8 / 4 more orders and one more
+    /// phrase of talk in a fresh game; four, 0 / 0 / 2 / 0 more orders.
     /// </summary>
     public int PartAgreeing { get; init; } = 3;
+
+    /// <summary>
+    /// Whether a part that is a lone word with speech after it agrees (<see cref="PathLevels.LoneWordGoesOn"/>): that speech is
+    /// the rest of a longer word more often than another word of an order. Counted, they heard 3 / 2 / 10 / 4 more orders
+    /// right, but let a phrase of other talk more move the car with each clip its own noise, and on the hearings of a later
+    /// such run three more: "okay" as "go straight", "friday" as "right lane", "going" as "go right".
+    /// </summary>
+    public bool PartLoneWord { get; init; }
 
     /// <summary>How many filler phones that are not the room a hearing's path may hold (<see cref="PathLevels.SpeechFillers"/>).</summary>
     public int SpeechFillers { get; init; } = 1;
