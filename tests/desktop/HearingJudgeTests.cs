@@ -21,6 +21,53 @@ public sealed class HearingJudgeTests
 
     static Hearing H(List<PathWord> path, int? score = -3000) => new(path, score);
 
+    /// <summary>A hearing as the voice bench logged it: each word with its frames, acoustic score and level.</summary>
+    static Hearing Logged(int score, params (string Word, int Frames, int Acoustic, float Level)[] words) =>
+        new([.. words.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic, w.Level))], score);
+
+    /// <summary>"turn left" in brown noise: "left" after two phones at two warps, "turn left" at 0.85 and "go left" at the child's.</summary>
+    static readonly Hearing[] turnLeftInBrown =
+    [
+        Logged(-5109, ("zzdh", 30, -1289, 67.6f), ("zzuh", 17, -678, 67.9f), ("left", 37, -1566, 65.7f), ("<sil>", 23, -266, 13.1f)),
+        Logged(-5114, ("turn", 48, -2693, 67.6f), ("left", 37, -1524, 65.6f), ("<sil>", 22, -269, 13.1f)),
+        Logged(-4976, ("zzth", 29, -1210, 66.7f), ("zzuh", 19, -708, 68.8f), ("left", 35, -1383, 65.8f), ("<sil>", 24, -365, 14.4f)),
+        Logged(-5158, ("<sil>", 23, -834, 44.0f), ("go", 22, -1193, 70.9f), ("left", 38, -1838, 65.6f), ("<sil>", 24, -324, 14.4f)),
+    ];
+
+    /// <summary>"going" in babble: "go" and the rest of the word as phones at three warps, "go right" at 0.85.</summary>
+    static readonly Hearing[] goingAsGoRight =
+    [
+        Logged(-5453, ("go", 34, -1743, 69.2f), ("zzey", 9, -397, 68.5f), ("zzng", 49, -2314, 43.4f)),
+        Logged(-5233, ("go", 31, -1726, 68.8f), ("right", 60, -3190, 62.8f)),
+        Logged(-5199, ("go", 34, -1566, 69.5f), ("zzey", 9, -408, 66.9f), ("zzng", 48, -2226, 41.7f)),
+        Logged(-5239, ("go", 34, -1687, 69.5f), ("zzih", 14, -628, 65.0f), ("zzng", 43, -1925, 34.7f)),
+    ];
+
+    /// <summary>"turn on the light" in brown noise: "a little right" at one warp, "little" and phones at one other only.</summary>
+    static readonly Hearing[] lightAsALittleRight =
+    [
+        Logged(-5680, ("zzb", 7, -249, 67.9f), ("zzuh", 16, -747, 72.0f), ("little", 35, -1705, 70.5f), ("<sil>", 47, -1980, 61.6f)),
+        Logged(-5493, ("belt", 50, -2984, 69.8f), ("on", 27, -1239, 70.2f), ("<sil>", 28, -642, 40.9f)),
+        Logged(-5650, ("zzdh", 8, -313, 68.4f), ("a", 12, -707, 70.9f), ("little", 38, -1947, 71.1f), ("right", 47, -2025, 61.6f)),
+        Logged(-5814, ("go", 43, -2475, 69.9f), ("nice", 38, -1886, 69.6f), ("<sil>", 24, -508, 38.0f)),
+    ];
+
+    /// <summary>
+    /// "the river flows into the sea" in pink noise: two phrases, "reverse slowly. full speed", at the model's own frequencies,
+    /// and the first of them with phones after it at two warps.
+    /// </summary>
+    static readonly Hearing[] riverAsTwoPhrases =
+    [
+        Logged(-8634, ("<sil>", 11, -159, 38.9f), ("zzah", 10, -440, 70.0f), ("reverse(2)", 29, -1303, 70.2f), ("slowly", 42, -2075, 69.7f),
+            ("full", 21, -1703, 67.8f), ("speed", 49, -1668, 67.9f)),
+        Logged(-9016, ("<sil>", 13, -289, 58.2f), ("zzah", 8, -341, 70.6f), ("reverse(2)", 28, -1263, 70.3f), ("slowly", 43, -2332, 69.6f),
+            ("full", 13, -934, 67.2f), ("left", 14, -1047, 67.1f), ("zziy", 28, -586, 70.1f), ("<sil>", 15, -286, 35.8f)),
+        Logged(-8625, ("<sil>", 11, -168, 38.9f), ("zzah", 10, -405, 70.0f), ("reverse(2)", 29, -1261, 70.2f), ("slowly", 38, -1826, 70.1f),
+            ("zzth", 9, -479, 65.4f), ("zzao", 13, -669, 68.5f), ("zzz", 9, -354, 62.8f), ("zziy", 28, -481, 70.1f), ("<sil>", 15, -338, 35.8f)),
+        Logged(-9116, ("<sil>", 13, -356, 58.2f), ("zzuh", 7, -332, 70.6f), ("reverse(2)", 32, -1211, 69.9f), ("slowly", 35, -2071, 70.4f),
+            ("zzv", 10, -480, 65.0f), ("zzao", 13, -629, 68.5f), ("zzz", 9, -411, 62.8f), ("zziy", 27, -574, 70.2f), ("<sil>", 16, -408, 36.2f)),
+    ];
+
     static readonly Dictionary<string, (Utterance Utterance, string Text, WhyNothing.Reason? Why)> cases = new()
     {
         // The live hearing's lone urgent word stands as it is, with a phone of the room beside it, whatever the whole hearings say.
@@ -41,6 +88,12 @@ public sealed class HearingJudgeTests
         ["a warp alone fits about as well"] = (new([H(fillers, -3000), H(uTurn, -2700), H(fillers), H(fillers)], true, ""), "", WhyNothing.Reason.FillersOnly),
         ["a warp alone fits clearly better"] = (new([H(fillers, -3000), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
         ["a warp alone, the own with no hypothesis"] = (new([H([], null), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
+        // Two hearings that came to part of an order, taking the rest of it for filler phones, agree with the one that heard it
+        // whole; one alone does not, nor a lone word with speech after it (the rest of a longer word), nor parts of two phrases.
+        ["part of the order at two warps"] = (new(turnLeftInBrown, true, "zzp zzuh left"), "turn left", null),
+        ["part of the order at one warp"] = (new(lightAsALittleRight, true, "zzdh zzuh little left"), "", WhyNothing.Reason.Fillers),
+        ["a lone word going on at three warps"] = (new(goingAsGoRight, true, "go zzay zzn"), "", WhyNothing.Reason.Fillers),
+        ["part of two phrases at two warps"] = (new(riverAsTwoPhrases, true, "zzdh reverse slowly full speed"), "", WhyNothing.Reason.Alone),
     };
 
     public static TheoryData<string> Cases => [.. cases.Keys];

@@ -42,6 +42,9 @@ sealed class Options
     /// <summary>A hearing log to judge again with this build's judge, in place of a run.</summary>
     public string? Rejudge;
 
+    /// <summary>Hearing logs, comma-separated, to judge again under many rules in place of a run.</summary>
+    public string? Sweep;
+
     /// <summary>Set in the processes the bench starts; each hears its share of the trials and prints what it heard.</summary>
     public (int Number, int Of)? Worker;
 
@@ -61,6 +64,7 @@ sealed class Options
           --misses    lists every miss, not just the first few of each condition
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
+          --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 
@@ -94,6 +98,7 @@ sealed class Options
                 case "--misses": options.AllMisses = true; break;
                 case "--hearings": options.Hearings = Value(); break;
                 case "--rejudge": options.Rejudge = Value(); break;
+                case "--sweep": options.Sweep = Value(); break;
                 case "--onset": options.Onset = true; break;
                 case "--fresh": options.Onset = options.Fresh = true; break;
                 case "--help": throw new ArgumentException("The wide voice bench.");

@@ -16,6 +16,7 @@ catch (Exception failure) when (failure is ArgumentException or FormatException)
     return 2;
 }
 if (options.Rejudge is { } log) return Rejudge.Run(log);
+if (options.Sweep is { } logs) return Sweep.Run(logs);
 Talk.CheckNoneAreOrders();
 string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))

@@ -13,11 +13,36 @@ static class Rejudge
 
     public static int Run(string file)
     {
-        var judge = new HearingJudge(new PocketSphinxEngine().Sayable(SpeechGrammar.Commands()));
+        (List<Outcome> logged, List<Outcome> replayed, int utterances, int same, int changedTrials, int textsAlone) =
+            Replay([.. HearingLog.Read(file)], new HearingJudge(Phrases()));
+        Console.WriteLine($"{file}: {logged.Count} trials, {utterances} utterances; judged again as logged: {same} of {utterances} utterances, "
+            + $"{logged.Count - changedTrials} of {logged.Count} trials");
+        Console.WriteLine($"of the trials judged as logged, the texts alone, without the early stop and the echo guard, give the logged outcome in {textsAlone} of {logged.Count - changedTrials}");
+        Console.WriteLine();
+        Console.WriteLine($"{"condition".PadRight(Width)} {"orders right",21}   {"other talk moving the car",25}");
+        Console.WriteLine($"{"".PadRight(Width)} {"log",7} {"now",7} {"of",5}   {"log",7} {"now",7} {"of",5}");
+        var byNoise = logged.Zip(replayed).GroupBy(p => p.First.Trial.Noise.Name).ToDictionary(g => g.Key, g => g.ToList());
+        foreach (Noise noise in Noise.All)
+            if (byNoise.TryGetValue(noise.Name, out var pairs))
+                Console.WriteLine(Row(noise.Name, [.. pairs.Select(p => p.First)], [.. pairs.Select(p => p.Second)]));
+        Console.WriteLine(Row("all", logged, replayed));
+        return 0;
+    }
+
+    /// <summary>The phrases the judge knows, as the game's recogniser has them.</summary>
+    public static IEnumerable<string> Phrases() => new PocketSphinxEngine().Sayable(SpeechGrammar.Commands());
+
+    /// <summary>
+    /// Each logged trial's outcome as logged and as the judge now has it, with how many utterances it judged, how many of them as
+    /// logged, how many trials changed, and of the unchanged ones how many the texts alone give as logged.
+    /// </summary>
+    public static (List<Outcome> Logged, List<Outcome> Replayed, int Utterances, int Same, int ChangedTrials, int TextsAlone) Replay(
+        IReadOnlyList<HearingLine> lines, HearingJudge judge)
+    {
         var logged = new List<Outcome>();
         var replayed = new List<Outcome>();
         int utterances = 0, same = 0, changedTrials = 0, textsAlone = 0;
-        foreach (var trial in HearingLog.Read(file).GroupBy(l => l.Trial))
+        foreach (var trial in lines.GroupBy(l => l.Trial))
         {
             HearingLine first = trial.First();
             var texts = new List<string>();
@@ -40,18 +65,7 @@ static class Rejudge
             Outcome alone = new(said, new(said.Index, [.. texts], float.NaN, ""));
             if (!changed && alone.Right == logged[^1].Right && alone.Moves == logged[^1].Moves) textsAlone++;
         }
-        Console.WriteLine($"{file}: {logged.Count} trials, {utterances} utterances; judged again as logged: {same} of {utterances} utterances, "
-            + $"{logged.Count - changedTrials} of {logged.Count} trials");
-        Console.WriteLine($"of the trials judged as logged, the texts alone, without the early stop and the echo guard, give the logged outcome in {textsAlone} of {logged.Count - changedTrials}");
-        Console.WriteLine();
-        Console.WriteLine($"{"condition".PadRight(Width)} {"orders right",21}   {"other talk moving the car",25}");
-        Console.WriteLine($"{"".PadRight(Width)} {"log",7} {"now",7} {"of",5}   {"log",7} {"now",7} {"of",5}");
-        var byNoise = logged.Zip(replayed).GroupBy(p => p.First.Trial.Noise.Name).ToDictionary(g => g.Key, g => g.ToList());
-        foreach (Noise noise in Noise.All)
-            if (byNoise.TryGetValue(noise.Name, out var pairs))
-                Console.WriteLine(Row(noise.Name, [.. pairs.Select(p => p.First)], [.. pairs.Select(p => p.Second)]));
-        Console.WriteLine(Row("all", logged, replayed));
-        return 0;
+        return (logged, replayed, utterances, same, changedTrials, textsAlone);
     }
 
     static string Row(string name, List<Outcome> logged, List<Outcome> replayed)

@@ -27,32 +27,15 @@ sealed class HearingJudge
 {
     static readonly HashSet<string> trustedEarly = ["stop", "brake", "wait"];
 
-    /// <summary>How many of the whole hearings must come to the same words for them to stand.</summary>
-    const int Agreeing = 2;
-
-    /// <summary>
-    /// How many of the first hearings (the model's own frequencies, 0.85 and 1.2) agree with an order by coming to its words,
-    /// however they judged them; the child's warp after them agrees only where it finds them an order too. Counted like the rest, it let
-    /// more other talk move the car; counted only as an order by both hearings everywhere, the hands-free drive lost "good
-    /// job" in 4 of 15 runs, where one hearing heard it over her echo and the other came to the words and turned them away.
-    /// </summary>
-    const int ComingToCounts = 3;
-
-    /// <summary>
-    /// How much better, in the search's log units, a warped hearing that no other hearing agrees with must fit the utterance
-    /// than the model's own frequencies do for it to stand. On the voice bench (--quick, seed 1; noise all the time / each
-    /// clip its own noise / each clip in a fresh game) this took orders heard right to 62.7 / 64.1 / 52.5 % and other talk
-    /// moving the car to 8.7 / 10.9 / 8.1 %; 300 to 62.7 / 62.7 / 53.0 % and 9.7 / 11.7 / 7.9 %.
-    /// </summary>
-    const int ClearlyBetter = 500;
-
+    readonly JudgeRules rules;
     readonly HashSet<string> phrases;
     /// <summary>The words of the phrases; the whole hearing may also come to a word that only sounds near one of them.</summary>
     readonly HashSet<string> vocabulary;
     readonly int longest;
 
-    public HearingJudge(IEnumerable<string> phrases)
+    public HearingJudge(IEnumerable<string> phrases, JudgeRules? rules = null)
     {
+        this.rules = rules ?? JudgeRules.Game;
         this.phrases = [.. phrases];
         vocabulary = [.. this.phrases.SelectMany(p => p.Split(' '))];
         longest = this.phrases.Max(p => p.Split(' ').Length);
@@ -67,7 +50,7 @@ sealed class HearingJudge
         if (StopHeardLive(utterance.Live) is { } stop) return (stop, null);
         IReadOnlyList<Hearing> hearings = utterance.Hearings;
         if (hearings.Count == 0) return ("", utterance.Spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech);
-        return hearings.Count == 1 ? Judged(hearings[0], utterance.Spoke, utterance.Live) : Agreed(hearings, utterance.Spoke, utterance.Live);
+        return hearings.Count == 1 ? Judged(hearings[0], utterance.Spoke, utterance.Live, rules.SpeechFillers) : Agreed(hearings, utterance.Spoke, utterance.Live);
     }
 
     /// <summary>
@@ -84,27 +67,42 @@ sealed class HearingJudge
 
     /// <summary>
     /// The words that at least two of the whole hearings came to, when one of those hearings finds them an order, the model's
-    /// own frequencies first; the child's warp counts only where it finds them an order too (<see cref="ComingToCounts"/>).
-    /// Without such words, a warped hearing stands alone only when its search fitted the utterance by
-    /// <see cref="ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers fits
-    /// its warp: the model's own hearing alone is not enough, nor a warp that fits about as well, for short talk that the fillers
-    /// took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an order fell apart at another.
-    /// Nothing, with the reason, when none stands: the model's own hearing's reason for turning it away, or that it stood alone.
+    /// own frequencies first; the child's warp counts only where it finds them an order too (<see
+    /// cref="JudgeRules.ComingToCounts"/>). Next, a one-phrase order that two more hearings came to part of, taking the rest for
+    /// filler phones (<see cref="JudgeRules.PartAgreeing"/>): "left" after two phones at two warps is the "turn left" that a
+    /// third heard whole; a lone word with speech after it is not part of another ("go" and phones is "going"). Without such words, a warped hearing stands alone only when its search
+    /// fitted the utterance by <see cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far
+    /// from the model's speakers fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
+    /// for short talk that the fillers took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an
+    /// order fell apart at another. Nothing, with the reason, when none stands: the model's own hearing's reason for turning it
+    /// away, or that it stood alone.
     /// </summary>
-    (string Text, WhyNothing.Reason? Why) Agreed(IReadOnlyList<Hearing> hearings, bool spoke, string heardLive)
+    (string Text, WhyNothing.Reason? Why) Agreed(IReadOnlyList<Hearing> all, bool spoke, string heardLive)
     {
-        var judged = hearings.Select(h => Judged(h, spoke, heardLive)).ToList();
+        IReadOnlyList<Hearing> hearings = [.. all.Take(rules.Weighed)];
+        string own = hearings[0].Words;
+        int mostFillers = own.Length > 0 && hearings.All(h => h.Words == own) ? rules.SpeechFillersAllAgree : rules.SpeechFillers;
+        var judged = hearings.Select(h => Judged(h, spoke, heardLive, mostFillers)).ToList();
+        bool Agrees(int j, string text) => hearings[j].Words == text && (judged[j].Why is not { } why || rules.TurnedAwayAgrees.Contains(why));
         for (int i = 0; i < judged.Count; i++)
         {
             string text = judged[i].Text;
             if (text.Length == 0) continue;
-            int came = i < ComingToCounts ? hearings.Take(ComingToCounts).Count(h => h.Words == text) : 0;
-            if (came >= Agreeing || judged.Count(j => j.Text == text) >= Agreeing) return (text, null);
+            int came = i < rules.ComingToCounts ? Enumerable.Range(0, Math.Min(rules.ComingToCounts, judged.Count)).Count(j => Agrees(j, text)) : 0;
+            if (came >= rules.Agreeing || judged.Count(j => j.Text == text) >= rules.Agreeing) return (text, null);
+        }
+        for (int i = 0; i < judged.Count && rules.PartTurnedAway.Length > 0; i++)
+        {
+            string text = judged[i].Text;
+            if (text.Length == 0 || rules.PartOnePhrase && Phrases(text.Split(' ')) is not [_]) continue;
+            int part = Enumerable.Range(0, judged.Count).Count(j => judged[j].Why is { } why && rules.PartTurnedAway.Contains(why) && IsPartOf(hearings[j].Words, text)
+                && (rules.PartLoneWord || !PathLevels.LoneWordGoesOn(hearings[j].Path, rules.RoomBelow)));
+            if (1 + part >= rules.PartAgreeing) return (text, null);
         }
         int best = 0;
         for (int i = 1; i < hearings.Count; i++)
             if (hearings[i].Score > (hearings[best].Score ?? int.MinValue)) best = i;
-        if (best > 0 && judged[best].Text.Length > 0 && (hearings[0].Score is not { } own || hearings[best].Score >= own + ClearlyBetter))
+        if (best > 0 && judged[best].Text.Length > 0 && (hearings[0].Score is not { } score || hearings[best].Score >= score + rules.ClearlyBetter))
             return (judged[best].Text, null);
         return ("", judged[0].Why ?? WhyNothing.Reason.Alone);
     }
@@ -118,7 +116,7 @@ sealed class HearingJudge
     /// utterance are the crowd around him, and count as silence. What passes is weighed once more on the path it took, and on
     /// whether the live hearing came to the same words, and turned away when it lies under louder speech than its own.
     /// </summary>
-    (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive)
+    (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive, int mostFillers)
     {
         List<PathWord> path = hearing.Path;
         string[] words = hearing.All;
@@ -127,12 +125,23 @@ sealed class HearingJudge
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
             : !spoken.All(vocabulary.Contains) ? WhyNothing.Reason.NearWord
-            : PathLevels.SpeechFillers(path) > 1 || PathLevels.LoneWordGoesOn(path) ? WhyNothing.Reason.Fillers
+            : PathLevels.SpeechFillers(path, rules.RoomBelow) > mostFillers || rules.LoneWordRule && PathLevels.LoneWordGoesOn(path, rules.RoomBelow) ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
-            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive))) ? WhyNothing.Reason.Confidence
+            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive)), rules.ConfidenceBar) ? WhyNothing.Reason.Confidence
             : PathLevels.UnderLouderSpeech(path) ? WhyNothing.Reason.UnderLouder
             : null;
         return turnedAway is { } reason ? ("", reason) : (string.Join(' ', spoken), null);
+    }
+
+    /// <summary>Whether the words are some of the text's, in its order, but not all of them.</summary>
+    static bool IsPartOf(string words, string text)
+    {
+        string[] part = words.Split(' ', StringSplitOptions.RemoveEmptyEntries), whole = text.Split(' ');
+        if (part.Length == 0 || part.Length >= whole.Length) return false;
+        int at = 0;
+        foreach (string word in whole)
+            if (at < part.Length && part[at] == word) at++;
+        return at == part.Length;
     }
 
     static string[] Spoken(string hypothesis) => [.. hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => !IsFiller(w))];

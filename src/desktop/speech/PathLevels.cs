@@ -109,13 +109,13 @@ static class PathLevels
     }
 
     /// <summary>A filler phone so far below the phrase's words that it is the room around them.</summary>
-    public static bool IsRoom(PathWord word, float phraseLevel) => word.Filler && word.Level <= phraseLevel - RoomBelow;
+    public static bool IsRoom(PathWord word, float phraseLevel, float roomBelow = RoomBelow) => word.Filler && word.Level <= phraseLevel - roomBelow;
 
     /// <summary>The filler phones of the path that are not the room: what the phrases failed to fit of the speech itself.</summary>
-    public static int SpeechFillers(IReadOnlyList<PathWord> path)
+    public static int SpeechFillers(IReadOnlyList<PathWord> path, float roomBelow = RoomBelow)
     {
         float phrase = PhraseLevel(path) ?? float.NegativeInfinity;
-        return path.Count(word => word.Filler && !IsRoom(word, phrase));
+        return path.Count(word => word.Filler && !IsRoom(word, phrase, roomBelow));
     }
 
     /// <summary>
@@ -124,10 +124,10 @@ static class PathLevels
     /// order said alone ends where its word ends; what follows it is the room. Phones in front of the word are left to the
     /// filler rule: the onset of a voice in noise often comes out as one.
     /// </summary>
-    public static bool LoneWordGoesOn(IReadOnlyList<PathWord> path)
+    public static bool LoneWordGoesOn(IReadOnlyList<PathWord> path, float roomBelow = RoomBelow)
     {
         if (path.Count(word => word.Phrase) != 1 || PhraseLevel(path) is not { } phrase) return false;
-        return path.SkipWhile(word => !word.Phrase).Skip(1).Any(word => word.Filler && !IsRoom(word, phrase));
+        return path.SkipWhile(word => !word.Phrase).Skip(1).Any(word => word.Filler && !IsRoom(word, phrase, roomBelow));
     }
 
     /// <summary>Whether the phrase words lie so far below the loudest word of the utterance that they are somebody else's.</summary>

@@ -105,6 +105,7 @@ static class ResultConfidence
             + (bothHeardIt ? BothHeardIt : 0);
     }
 
-    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt) =>
-        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? 0 : TwoPhraseBar);
+    /// <summary>Whether the result is an order: its score above the bar of one phrase (zero in play), or of two.</summary>
+    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt, double bar = 0) =>
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? bar : TwoPhraseBar);
 }
