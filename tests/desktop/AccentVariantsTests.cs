@@ -1,6 +1,6 @@
 namespace Zorvanta.Tests.Desktop;
 
-/// <summary>The ways of saying a word that speakers without an American "r" or with the broad "a" give it.</summary>
+/// <summary>The ways of saying a word that speakers without an American "r", with the broad "a" or the rounded "o" give it.</summary>
 public sealed class AccentVariantsTests
 {
     public static TheoryData<string, string[]> Cases => new()
@@ -28,7 +28,13 @@ public sealed class AccentVariantsTests
         { "B AE K", [] }, // back: the short "a" stays short
         { "AE N D", [] }, // and
         { "P AE S AH N JH ER", ["P AE S AH N JH AH"] }, // passenger: the S begins the next syllable
-        { "S T AA P", [] }, // stop
+        // the rounded "o", but not the "ar" of "car", nor the broad "a" made of an AE
+        { "S T AA P", ["S T AO P"] }, // stop
+        { "M AA M", ["M AO M"] }, // mom
+        { "S AA R IY", ["S AO R IY"] }, // sorry: a vowel after the "r"
+        { "P AA R K IH NG", ["P AA K IH NG"] }, // parking
+        { "AA N", ["AO N"] }, // on
+        { "D AA K T ER", ["D AO K T ER", "D AA K T AH", "D AO K T AH"] }, // doctor: alone and with the "r" gone
         { "G OW", [] }, // go
     };
 
@@ -44,7 +50,8 @@ public sealed class AccentVariantsTests
     public void Widening_keeps_the_dictionarys_own_first_and_adds_each_variant_once()
     {
         var widened = AccentVariants.Widen(new() { ["fast"] = ["F AE S T", "F AA S T"], ["car"] = ["K AA R"], ["go"] = ["G OW"] });
-        Assert.Equal(["F AE S T", "F AA S T"], widened["fast"]);
+        // The broad "a" of the first is the second, which comes in once; the second's AA, a dictionary's own, is rounded as any is.
+        Assert.Equal(["F AE S T", "F AA S T", "F AO S T"], widened["fast"]);
         Assert.Equal(["K AA R", "K AA"], widened["car"]);
         Assert.Equal(["G OW"], widened["go"]);
     }

@@ -7,17 +7,19 @@ namespace Zorvanta.Desktop;
 /// <item>no "r" after a vowel unless a vowel follows: "car" as K AA, "more" as M AO, "faster" as F AE S T AH, "here" with the
 /// glide of IH AH;</item>
 /// <item>the broad "a" of "father" in the words before F, S or TH and a consonant, and before N T, N S, N CH and M P L:
-/// "fast", "after", "can't", "dance", "example".</item>
+/// "fast", "after", "can't", "dance", "example";</item>
+/// <item>the rounded short "o" of "stop", "mom" and "sorry": AA as AO, unless it is the "ar" of "car" and "start".</item>
 /// </list>
 /// Speakers take these in bundles, but not in the same ones (a northern English speaker drops the "r" and keeps the short "a";
-/// others broaden the "a" and keep the "r"), so each change alone and both together are ways of their own. The rounded short "o"
-/// of "stop" is left out: as M AO M, "mom" made the search's best-fitting hearing of a quiet "tell mom" one with a stray phone in it.
+/// others broaden the "a" and keep the "r"), so each change alone and with any of the others is a way of its own. The long vowel of
+/// "turn" stays ER, the nearest the model has to it: as AH it is the "u" of "ton".
 /// </summary>
 public static class AccentVariants
 {
     static readonly HashSet<string> Vowels = ["AA", "AE", "AH", "AO", "AW", "AY", "EH", "ER", "EY", "IH", "IY", "OW", "OY", "UH", "UW"];
 
-    static readonly Func<string[], string[]>[] Changes = [BroadA, WithoutR];
+    // Applied in this order: the "o" is rounded before the broad "a" makes AA of an AE, and while the "r" of "car" is still there.
+    static readonly Func<string[], string[]>[] Changes = [RoundedO, BroadA, WithoutR];
 
     /// <summary>The pronunciations these accents give a word the dictionary says so, the dictionary's own left out, in a steady order.</summary>
     public static List<string> Of(string pronunciation)
@@ -51,6 +53,10 @@ public static class AccentVariants
 
     static bool At(string[] phones, int i, params string[] wanted) =>
         i + wanted.Length <= phones.Length && wanted.Select((p, k) => phones[i + k] == p).All(same => same);
+
+    /// <summary>AA to AO but for the "ar" of "car", an AA with an "r" after it that no vowel follows.</summary>
+    static string[] RoundedO(string[] phones) =>
+        [.. phones.Select((p, i) => p == "AA" && !(At(phones, i + 1, "R") && ConsonantOrEnd(phones, i + 2)) ? "AO" : p)];
 
     /// <summary>AE to AA in the words whose "a" is broad: before a voiceless fricative that ends the syllable, and before N T, N S, N CH and the M P of "-mple".</summary>
     static string[] BroadA(string[] phones) =>

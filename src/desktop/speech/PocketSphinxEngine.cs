@@ -124,8 +124,8 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
             // The whole hearing also knows each word, the near words too so that they still guard the orders, as speakers without an
-            // American "r" or with the broad "a" say it. The live hearing keeps the dictionary's own: a second "stop" there let more
-            // talk move the car.
+            // American "r", with the broad "a" or with the rounded "o" say it. The live hearing keeps the dictionary's own: a second
+            // "stop" there let more talk move the car.
             File.WriteAllText(wholeDict, DictionaryText(AccentVariants.Widen(found)));
             File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
