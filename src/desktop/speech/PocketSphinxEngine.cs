@@ -123,7 +123,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string wholeDict = Path.Combine(folder, "whole.dict"), wholeFsg = Path.Combine(folder, "whole.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            File.WriteAllText(wholeDict, DictionaryText(found));
+            // The whole hearing also knows each word, the near words too so that they still guard the orders, as speakers without an
+            // American "r", with the broad "a" or with the rounded "o" say it. The live hearing keeps the dictionary's own: a second
+            // "stop" there let more talk move the car.
+            File.WriteAllText(wholeDict, DictionaryText(AccentVariants.Widen(found)));
             File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
             // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
