@@ -73,7 +73,8 @@ sealed class HearingJudge
     /// third heard whole; a lone word with speech after it is not part of another ("go" and phones is "going"). Without such
     /// words, the best-fitting of the warped hearings that stand (a turned-away one that fits better must not hide it: a quiet
     /// "tell mom" fitted best with a stray phone in it) stands alone only when its search fitted the utterance by <see
-    /// cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
+    /// cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers
+    /// fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
     /// for short talk that the fillers took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an
     /// order fell apart at another. Nothing, with the reason, when none stands: the model's own hearing's reason for turning it
     /// away, or that it stood alone.
