@@ -266,7 +266,7 @@ public class NoiseCleanerTests
     }
 
     /// <summary>How much of each 16 ms of the room came out, in dB, from its first: the room's own swells taken out.</summary>
-    static float[] Kept(float[] heard, float[] cleaned, int roomFrom)
+    static float[] KeptDecibelsBy16Ms(float[] heard, float[] cleaned, int roomFrom)
     {
         const int Length = Rate * 16 / 1000;
         var kept = new float[(cleaned.Length - NoiseCleaner.Latency - roomFrom) / Length];
@@ -291,7 +291,7 @@ public class NoiseCleanerTests
         float[] room = kind == "white" ? White(Rate * 2, rms, 12) : Brown(Rate * 2, rms, 12);
         float[] heard = [.. new float[quiet], .. room], samples = (float[])heard.Clone();
         new NoiseCleaner().Process(samples);
-        float[] levels = Kept(heard, samples, quiet);
+        float[] levels = KeptDecibelsBy16Ms(heard, samples, quiet);
         float whole = levels[1], cleaned = levels[^20..].Average();
         Assert.True(whole - cleaned > 6f, $"the room fell from {whole:0.0} to {cleaned:0.0} dB");
         int first = Array.FindIndex(levels, l => l < whole - 0.1f * (whole - cleaned));
