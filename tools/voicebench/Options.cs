@@ -48,6 +48,12 @@ sealed class Options
     /// <summary>Hearing logs, comma-separated, to judge again under many rules in place of a run.</summary>
     public string? Sweep;
 
+    /// <summary>A hearing log whose utterances taken for orders are printed with their measures, in place of a run.</summary>
+    public string? Measures;
+
+    /// <summary>Hearing logs, comma-separated: a model of the measures fitted on the first and weighed on each, in place of a run.</summary>
+    public string? Fit;
+
     /// <summary>Set in the processes the bench starts; each hears its share of the trials and prints what it heard.</summary>
     public (int Number, int Of)? Worker;
 
@@ -69,6 +75,10 @@ sealed class Options
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
           --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
+          --measures FILE  prints each utterance of such a file that the judge takes for an order, with what its hearings
+                      measure together (how many came to the words, their fit, spread, fillers and levels), a CSV row each
+          --fit FILE,FILE[,FILE]  fits a logistic model of those measures on the first file's orders heard right against its
+                      other talk and prints, on each file, the talk it would turn away and the orders it would lose
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 
@@ -104,6 +114,8 @@ sealed class Options
                 case "--hearings": options.Hearings = Value(); break;
                 case "--rejudge": options.Rejudge = Value(); break;
                 case "--sweep": options.Sweep = Value(); break;
+                case "--measures": options.Measures = Value(); break;
+                case "--fit": options.Fit = Value(); break;
                 case "--onset": options.Onset = true; break;
                 case "--fresh": options.Onset = options.Fresh = true; break;
                 case "--help": throw new ArgumentException("The wide voice bench.");

@@ -17,6 +17,8 @@ catch (Exception failure) when (failure is ArgumentException or FormatException)
 }
 if (options.Rejudge is { } log) return Rejudge.Run(log);
 if (options.Sweep is { } logs) return Sweep.Run(logs);
+if (options.Measures is { } measured) return Measures.Run(measured);
+if (options.Fit is { } fitted) return MeasuresFit.Run(fitted);
 Talk.CheckNoneAreOrders();
 string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
