@@ -65,6 +65,7 @@ sealed class Options
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
           --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
+          --matched-check [SNR...]  alone: Flite's orders over pink noise, heard with the model as trained and moved to each clip's noise
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 

@@ -4,6 +4,7 @@ using Zorvanta.VoiceBench;
 // Speaks the vocabulary and other talk in many synthetic voices, in rooms and over noise, into the game's microphone path and
 // its real recogniser, and prints how much came through right, what the other talk did, and how soon a stop was heard.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is ["--matched-check", .. var snrs]) return MatchedCheck.Run([.. snrs.Select(float.Parse)]);
 Options options;
 try
 {

@@ -70,6 +70,18 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
 
+    /// <summary>
+    /// The room's noise that the whole hearings' model is moved to (see <see cref="NoiseMatching"/>): the noise's mean cepstrum
+    /// as the front end makes it, and the mean loudness (c0) of the audio it was found in. None: the model as it was trained.
+    /// </summary>
+    internal (float[] Cepstrum, float Loudness)? MatchedNoise { get; init; }
+
+    /// <summary>Whether the moved model's slope variances shrink with their means, or keep the trained ones.</summary>
+    internal bool MatchVariances { get; init; } = true;
+
+    /// <summary>The model's average loudness (c0), which its means are relative to.</summary>
+    const float ModelLoudness = 41.00f;
+
     public string Name => "PocketSphinx";
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
@@ -141,7 +153,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // silence probability of 0.001 68.8 and 6.9 %, of 0.02 68.8 and 7.9 %, and a noise-filler probability of 0.001 came to
             // the same figures in every condition.
             string[] wholeArguments = [.. arguments];
-            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder), wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
             IntPtr[] warped = whole == 0 ? [] : [.. Warps.Select(warp => FrontEnd(wholeArguments, warp))];
             if (whole == 0 || warped.Contains(0))
@@ -172,6 +184,66 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             if (Path.GetFileName(file) != "feat.params") File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         File.WriteAllLines(Path.Combine(model, "feat.params"), File.ReadLines(Path.Combine(Acoustic, "feat.params")).Select(StartLoud));
         return model;
+    }
+
+    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to <see cref="MatchedNoise"/>.</summary>
+    string WholeModel(string folder)
+    {
+        if (MatchedNoise is not var (cepstrum, loudness)) return Acoustic;
+        string model = Directory.CreateDirectory(Path.Combine(folder, "matched")).FullName;
+        foreach (string file in Directory.GetFiles(Acoustic))
+            if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
+        GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
+        double[] noise = NoiseMatching.NoiseOnModelScale(cepstrum, loudness, ModelLoudness);
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), noise);
+        means.With(movedMeans).Write(Path.Combine(model, "means"));
+        if (MatchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
+        else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
+        return model;
+    }
+
+    /// <summary>The model's average cepstrum, its starting mean as its own feature settings give it.</summary>
+    float[] ModelAverage() =>
+        [.. File.ReadLines(Path.Combine(Acoustic, "feat.params")).First(l => l.StartsWith("-cmninit ", StringComparison.Ordinal))["-cmninit ".Length..]
+            .Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture))];
+
+    /// <summary>
+    /// The cepstra the whole hearing's front end makes of this audio, frame by frame, the model's own frequencies; none when the
+    /// library cannot make a front end.
+    /// </summary>
+    internal float[][] Cepstra(ReadOnlySpan<short> audio)
+    {
+        if (!PocketSphinxNative.Bind(out _)) return [];
+        IntPtr front = FromSettings(["zorvanta", "-samprate", "16000", "-remove_noise", "no", "-seed", "1", "-logfn", "/dev/null"], config =>
+        {
+            fixed (byte* featureSettings = Encoding.UTF8.GetBytes(Path.Combine(Acoustic, "feat.params") + "\0"))
+                PocketSphinxNative.cmd_ln_parse_file_r(config, PocketSphinxNative.ps_args(), featureSettings, 0);
+            return PocketSphinxNative.fe_init_auto_r(config);
+        });
+        if (front == 0) return [];
+        try
+        {
+            int size = PocketSphinxNative.fe_get_output_size(front), most = audio.Length / 160 + 2;
+            float[] values = GC.AllocateArray<float>(most * size, pinned: true);
+            IntPtr[] rows = GC.AllocateArray<IntPtr>(most, pinned: true);
+            fixed (float* first = values)
+            fixed (IntPtr* row = rows)
+            fixed (short* start = audio)
+            {
+                for (int i = 0; i < most; i++) rows[i] = (IntPtr)(first + i * size);
+                short* from = start;
+                nuint samples = (nuint)audio.Length;
+                int made = most - 1, tail = 0;
+                PocketSphinxNative.fe_start_utt(front);
+                PocketSphinxNative.fe_process_frames(front, &from, &samples, (float**)row, &made, null);
+                PocketSphinxNative.fe_end_utt(front, (float*)rows[made], &tail);
+                return [.. Enumerable.Range(0, made + tail).Select(f => values.AsSpan(f * size, size).ToArray())];
+            }
+        }
+        finally
+        {
+            PocketSphinxNative.fe_free(front);
+        }
     }
 
     /// <summary>The model's line of feature settings, its starting mean beginning at <see cref="StartingLoudness"/>.</summary>
