@@ -67,10 +67,14 @@ public sealed class NoiseMatchingTests
         Assert.Equal(cepstrum, NoiseMatching.Cepstrum(NoiseMatching.LogMel(cepstrum)), (a, b) => Math.Abs(a - b) < 1e-3);
     }
 
+    /// <summary>The model moved to flat noise at this log energy in every band, the recogniser taking off the mean of its average sound.</summary>
     static (GaussianFile Means, GaussianFile Variances, float[] MovedMeans, float[] MovedVariances) Moved(double noise)
     {
         GaussianFile means = GaussianFile.Read(ModelFile("means")), variances = GaussianFile.Read(ModelFile("variances"));
-        var (m, v) = NoiseMatching.Moved(means, variances, ModelAverage, [.. Enumerable.Repeat(noise, NoiseMatching.Filters)]);
+        double[] energies = [.. Enumerable.Repeat(noise, NoiseMatching.Filters)];
+        var unheard = new NoiseMatching.Room(energies, new double[NoiseMatching.Filters], ModelAverage);
+        var room = unheard with { HeardAverage = unheard.Heard(NoiseMatching.LogMel(ModelAverage)) };
+        var (m, v) = NoiseMatching.Moved(means, variances, ModelAverage, room);
         return (means, variances, m, v);
     }
 

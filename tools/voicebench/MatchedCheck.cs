@@ -1,112 +1,113 @@
+using System.Collections.Concurrent;
 using Zorvanta.Desktop;
 using Zorvanta.Engine;
 
 namespace Zorvanta.VoiceBench;
 
 /// <summary>
-/// An offline look at the model moved to the room's noise, before the bench: orders in the two Flite voices over pink noise,
-/// heard by the recogniser with the model as trained and with the model moved to the noise found in each clip's quiet frames,
-/// on the noisy audio and on the audio the capture's cleaner gives. Prints the orders heard right of how many for each.
+/// An offline look at the model moved to the room's noise, before the bench: orders in four of the bench's voices over pink
+/// noise and babble, dry and in the living room, cleaned by the capture's cleaner, heard by a fresh recogniser with the model
+/// as trained and with the model moved to the room found in the second before each clip and in the clip itself. Prints the
+/// orders heard right of how many for each way of hearing, per condition and over all.
 /// </summary>
 static class MatchedCheck
 {
-    const int Rate = 16000;
+    const int Rate = MicCapture.Rate, LeadIn = 2 * Rate;
 
-    /// <summary>The share of a clip's frames, the quietest, whose mean cepstrum is taken for the noise.</summary>
-    const float QuietShare = 0.2f;
+    /// <summary>The level a close talker's words arrive at, the bench's own.</summary>
+    const float CloseTalkLevel = 0.05f;
 
-    public static int Run(float[] snrs)
+    static readonly string[] VoiceNames = ["flite-slt", "flite-rms", "fest-kal", "fest-ked"];
+
+    /// <summary>Each way of hearing: moved or not, the speech's placing moved by so much more, and whether the slope variances move too.</summary>
+    static readonly (string Name, bool Moved, float Offset, bool Variances)[] Standard =
+        [("as trained", false, 0, false), ("moved", true, 0, true), ("means only", true, 0, false)];
+
+    public static int Run(string cacheFolder, string[] args)
     {
         var plain = new PocketSphinxEngine();
-        if (!plain.Available) { Console.Error.WriteLine("no recogniser"); return 1; }
-        if (snrs.Length == 0)
-        {
-            ScaleCheck(plain);
-            Cost();
-            snrs = [15f, 10f];
-        }
+        if (!plain.Available) { Console.WriteLine("no recogniser"); return 1; }
+        int every = args.Length > 0 ? int.Parse(args[0]) : 5;
+        // Given offsets, the model is moved with the speech placed that much louder or softer, to see where placing it is best;
+        // an offset ending in m moves the means alone.
+        (string Name, bool Moved, float Offset, bool Variances)[] ways = args.Length > 1
+            ? [Standard[0], .. args[1].Split(',').Select(o => o.EndsWith('m')
+                ? ($"means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false)
+                : ($"moved, speech {o}", true, float.Parse(o), true))]
+            : Standard;
+        string only = args.Length > 2 ? args[2] : "";
         SpeechGrammar grammar = SpeechGrammar.Commands();
-        List<string> orders = [.. plain.Sayable(grammar).Where((_, i) => i % 4 == 1)];
-        var voice = new FliteVoice();
-        var rebuild = new List<double>();
-        // Each way of hearing: the noise's level against its estimate (dB), and whether the slope variances move too; none: as trained.
-        (string Name, float? Decibels, bool Variances)[] ways =
-            [("as trained", null, false), ("moved", 0, true), ("moved, means only", 0, false), ("moved, noise -6 dB", -6, true), ("moved, noise +3 dB", 3, true),
-             ("means only, noise -6 dB", -6, false), ("means only, noise -12 dB", -12, false), ("means only, noise +3 dB", 3, false)];
-        foreach (float snr in snrs)
-            foreach (bool cleaned in new[] { true })
+        List<string> orders = [.. plain.Sayable(grammar).Where((_, i) => i % every == 1)];
+        var speaker = new Speaker(cacheFolder);
+        var sources = new NoiseSources(cacheFolder);
+        Voice[] voices = [.. VoiceNames.Select(n => Voices.All.First(v => v.Name == n))];
+        Noise[] noises = [.. Noise.All.Where(n => n.Kind is NoiseKind.Pink or NoiseKind.Babble && n.Snr <= 15)];
+        GaussianFile means = GaussianFile.Read(Path.Combine(PocketSphinxEngine.ModelFolder, "en-us", "means"));
+        List<float[]> sounds = NoiseMatching.Sounds(means);
+        float[] average = plain.ModelAverage();
+        var moveCost = new ConcurrentBag<double>();
+        var total = new int[ways.Length];
+        int totalClips = 0;
+        foreach (Noise noise in noises)
+            foreach (Room room in new[] { Room.Dry, Room.Living })
             {
-                var right = new int[ways.Length];
-                int clips = 0;
-                foreach (bool male in new[] { true, false })
+                if (!$"{noise.Name}, {room.Name}".Contains(only, StringComparison.Ordinal)) continue;
+                float level = CloseTalkLevel * Signal.Decibels(room.Level);
+                float[] background = noise.Under(level, room, sources)!;
+                var clips = new List<(string Order, float[] Sound)>();
+                int index = 0;
+                foreach (Voice voice in voices)
                     foreach (string order in orders)
+                        if (speaker.Speak(voice, order) is { } spoken)
+                            clips.Add((order, Clip(Signal.Trim(spoken), room, level, background, index++)));
+                var right = new int[ways.Length];
+                Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = 1 }, clip =>
+                {
+                    var cleaner = new NoiseCleaner();
+                    var padded = new float[clip.Sound.Length + NoiseCleaner.Latency];
+                    clip.Sound.CopyTo(padded, 0);
+                    cleaner.Process(padded);
+                    float[] cleaned = padded[NoiseCleaner.Latency..];
+                    short[] quietAudio = MicCapture.ToShorts(cleaned.AsSpan(LeadIn - Rate, Rate)), words = MicCapture.ToShorts(cleaned.AsSpan(LeadIn));
+                    var started = System.Diagnostics.Stopwatch.StartNew();
+                    float[][] quiet = plain.Cepstra(quietAudio), utterance = plain.Cepstra(words, everyFrame: false);
+                    for (int w = 0; w < ways.Length; w++)
                     {
-                        short[] audio = Noisy(voice.Speak(order, male, 1f, 1f)!.Value.Samples, snr, order.Length + (male ? 1 : 0), cleaned);
-                        clips++;
-                        var (cepstrum, loudness) = NoiseOf(plain, audio);
-                        for (int w = 0; w < ways.Length; w++)
+                        var way = ways[w];
+                        PocketSphinxEngine engine = plain;
+                        if (way.Moved)
                         {
-                            var started = System.Diagnostics.Stopwatch.StartNew();
-                            float[] shifted = (float[])cepstrum.Clone();
-                            shifted[0] += (float)(5 * Math.Log(Math.Pow(10, (ways[w].Decibels ?? 0) / 10)));
-                            var engine = ways[w].Decibels is null ? plain : new PocketSphinxEngine { MatchedNoise = (shifted, loudness), MatchVariances = ways[w].Variances };
-                            using ISpeechDecoder decoder = engine.Load(grammar, out string error) ?? throw new InvalidOperationException(error);
-                            if (w == 1) rebuild.Add(started.Elapsed.TotalMilliseconds);
-                            right[w] += Heard(decoder, audio) == order ? 1 : 0;
+                            if (w > 1) started.Restart();
+                            NoiseMatching.Room matched = RoomHeard.Cleaned(quiet, utterance, cleaner, sounds, average, way.Offset);
+                            engine = new PocketSphinxEngine { MatchedRoom = matched, MatchVariances = way.Variances };
                         }
+                        using ISpeechDecoder decoder = engine.Load(grammar, out string error) ?? throw new InvalidOperationException(error);
+                        if (way.Moved) moveCost.Add(started.Elapsed.TotalMilliseconds);
+                        if (Heard(decoder, words) == clip.Order) Interlocked.Increment(ref right[w]);
                     }
-                Console.WriteLine($"pink {snr} dB, {(cleaned ? "cleaned" : "raw")}: " + string.Join(", ", ways.Select((w, i) => $"{w.Name} {right[i]}/{clips}")));
+                });
+                for (int w = 0; w < ways.Length; w++) total[w] += right[w];
+                totalClips += clips.Count;
+                Console.WriteLine($"{noise.Name}, {room.Name}: " + string.Join(", ", ways.Select((w, i) => $"{w.Name} {right[i]}/{clips.Count}")));
             }
-        rebuild.Sort();
-        Console.WriteLine($"noise estimate and load with a moved model: median {rebuild[rebuild.Count / 2]:F0} ms");
+        Console.WriteLine("all: " + string.Join(", ", ways.Select((w, i) => $"{w.Name} {total[i]}/{totalClips}")));
+        double[] costs = [.. moveCost.Order()];
+        Console.WriteLine($"room found, model moved and recogniser loaded: median {costs[costs.Length / 2]:F0} ms, most {costs[^1]:F0} ms");
         return 0;
     }
 
-    /// <summary>What reading, moving and writing the Gaussians costs, apart from the decoder's start.</summary>
-    static void Cost()
+    /// <summary>The words with half a second before and after, in the room at its level, over the noise, with two seconds of the noise first.</summary>
+    static float[] Clip(float[] words, Room room, float level, float[] background, int index)
     {
-        string folder = Path.Combine(PocketSphinxEngine.ModelFolder, "en-us");
-        float[] average = [41.00f, -5.29f, -0.12f, 5.09f, 2.48f, -4.07f, -1.37f, -1.78f, -5.08f, -2.05f, -6.45f, -1.42f, 1.17f];
-        double[] noise = [.. Enumerable.Repeat(6.0, NoiseMatching.Filters)];
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 3; i++)
-        {
-            clock.Restart();
-            GaussianFile means = GaussianFile.Read(Path.Combine(folder, "means")), variances = GaussianFile.Read(Path.Combine(folder, "variances"));
-            double read = clock.Elapsed.TotalMilliseconds;
-            var (m, v) = NoiseMatching.Moved(means, variances, average, noise);
-            double moved = clock.Elapsed.TotalMilliseconds;
-            byte[] a = means.With(m).Bytes(), b = variances.With(v).Bytes();
-            Console.WriteLine($"read {read:F1} ms, moved {moved - read:F1} ms, written {clock.Elapsed.TotalMilliseconds - moved:F1} ms");
-        }
-    }
-
-    /// <summary>The front end's c0 on white noise, and on the same noise twice as loud, beside what the transform assumed says.</summary>
-    static void ScaleCheck(PocketSphinxEngine engine)
-    {
-        var random = new Random(3);
-        short[] soft = new short[Rate], loud = new short[Rate];
-        for (int i = 0; i < Rate; i++)
-        {
-            double white = (random.NextDouble() * 2 - 1) * 1000;
-            (soft[i], loud[i]) = ((short)white, (short)(2 * white));
-        }
-        float Loudness(short[] audio) => engine.Cepstra(audio).Average(f => f[0]);
-        Console.WriteLine($"c0 rises {Loudness(loud) - Loudness(soft):F2} for twice the amplitude; an orthonormal transform of 25 log energies says {5 * Math.Log(4):F2}");
-        float[] mean = new float[NoiseMatching.Cepstra];
-        foreach (float[] frame in engine.Cepstra(soft)) for (int k = 0; k < mean.Length; k++) mean[k] += frame[k] / (Rate / 160);
-        double[] energies = NoiseMatching.LogMel(mean);
-        Console.WriteLine($"white noise's log mel energies, low to high: {string.Join(" ", energies.Select(e => e.ToString("F1")))}");
-    }
-
-    /// <summary>The noise's mean cepstrum from the clip's quietest frames, and the clip's mean loudness.</summary>
-    static (float[] Cepstrum, float Loudness) NoiseOf(PocketSphinxEngine engine, short[] audio)
-    {
-        float[][] frames = engine.Cepstra(audio);
-        float[][] quiet = [.. frames.OrderBy(f => f[0]).Take(Math.Max(1, (int)(frames.Length * QuietShare)))];
-        var mean = new float[NoiseMatching.Cepstra];
-        foreach (float[] frame in quiet) for (int k = 0; k < mean.Length; k++) mean[k] += frame[k] / quiet.Length;
-        return (mean, frames.Average(f => f[0]));
+        var dry = new float[Rate / 2 + words.Length + Rate / 2];
+        words.CopyTo(dry, Rate / 2);
+        float[] heard = room.Through(dry);
+        Signal.Scale(heard, level / Math.Max(Signal.ActiveLevel(heard), 1e-9f));
+        var sound = new float[LeadIn + heard.Length];
+        heard.CopyTo(sound, LeadIn);
+        int from = new Random(index * 7919 + 3).Next(background.Length);
+        for (int i = 0; i < sound.Length; i++) sound[i] += background[(from + i) % background.Length];
+        return sound;
     }
 
     static string Heard(ISpeechDecoder decoder, short[] samples)
@@ -115,51 +116,5 @@ static class MatchedCheck
         for (int at = 0; at < samples.Length; at += 320)
             if (decoder.Accept(samples.AsSpan(at, Math.Min(320, samples.Length - at)))) return decoder.Result();
         return decoder.Finish();
-    }
-
-    /// <summary>
-    /// The words with half a second before and after, over pink noise this far below the words' power, at a headset's level.
-    /// The cleaner hears the room for two seconds first, as it has in a game before anyone speaks.
-    /// </summary>
-    static short[] Noisy(float[] words, float snr, int seed, bool cleaned)
-    {
-        const int LeadIn = 2 * Rate;
-        var sound = new float[LeadIn + words.Length + Rate];
-        words.CopyTo(sound, LeadIn + Rate / 2);
-        double power = words.Average(s => (double)s * s);
-        float[] noise = Pink(sound.Length, seed);
-        double noisePower = noise.Average(s => (double)s * s);
-        float gain = (float)Math.Sqrt(power / noisePower / Math.Pow(10, snr / 10));
-        float loudest = 0;
-        for (int i = 0; i < sound.Length; i++) loudest = Math.Max(loudest, Math.Abs(sound[i] += gain * noise[i]));
-        for (int i = 0; i < sound.Length; i++) sound[i] *= 0.3f / loudest;
-        if (cleaned)
-        {
-            var padded = new float[sound.Length + NoiseCleaner.Latency];
-            sound.CopyTo(padded, 0);
-            new NoiseCleaner().Process(padded);
-            sound = padded[NoiseCleaner.Latency..];
-        }
-        return MicCapture.ToShorts(sound.AsSpan(LeadIn).ToArray());
-    }
-
-    static float[] Pink(int length, int seed)
-    {
-        var random = new Random(seed);
-        var noise = new float[length];
-        double b0 = 0, b1 = 0, b2 = 0, b3 = 0, b4 = 0, b5 = 0, b6 = 0;
-        for (int i = 0; i < length; i++)
-        {
-            double white = random.NextDouble() * 2 - 1;
-            b0 = 0.99886 * b0 + white * 0.0555179;
-            b1 = 0.99332 * b1 + white * 0.0750759;
-            b2 = 0.96900 * b2 + white * 0.1538520;
-            b3 = 0.86650 * b3 + white * 0.3104856;
-            b4 = 0.55000 * b4 + white * 0.5329522;
-            b5 = -0.7616 * b5 - white * 0.0168980;
-            noise[i] = (float)(b0 + b1 + b2 + b3 + b4 + b5 + b6 + white * 0.5362);
-            b6 = white * 0.115926;
-        }
-        return noise;
     }
 }

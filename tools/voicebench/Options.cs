@@ -65,7 +65,9 @@ sealed class Options
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
           --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
-          --matched-check [SNR...]  alone: Flite's orders over pink noise, heard with the model as trained and moved to each clip's noise
+          --matched-check [EVERY [OFFSETS [CONDITION]]]  alone: every EVERY-th order (5) in four voices over pink and babble,
+                           dry and living, cleaned, heard by the model as trained and moved to each clip's room; OFFSETS
+                           (0,5,0m) places the speech louder or softer (m: means alone), CONDITION keeps those it names
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 

@@ -4,7 +4,8 @@ using Zorvanta.VoiceBench;
 // Speaks the vocabulary and other talk in many synthetic voices, in rooms and over noise, into the game's microphone path and
 // its real recogniser, and prints how much came through right, what the other talk did, and how soon a stop was heard.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-if (args is ["--matched-check", .. var snrs]) return MatchedCheck.Run([.. snrs.Select(float.Parse)]);
+string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
+if (args is ["--matched-check", .. var every]) return MatchedCheck.Run(cache, every);
 Options options;
 try
 {
@@ -19,7 +20,6 @@ catch (Exception failure) when (failure is ArgumentException or FormatException)
 if (options.Rejudge is { } log) return Rejudge.Run(log);
 if (options.Sweep is { } logs) return Sweep.Run(logs);
 Talk.CheckNoneAreOrders();
-string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
 {
     new Listener(cache, options.Onset, options.Fresh, options.Seed, options.Hearings != null).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));

@@ -4,10 +4,11 @@ namespace Zorvanta.Desktop;
 /// Moves the acoustic model's Gaussians to a room's noise, so that the recogniser searches noisy speech with a model of noisy
 /// speech rather than of the clean speech it was trained on. Each Gaussian's static mean is taken back to the front end's log mel
 /// energies (the lifter undone, then the transpose of its orthonormal cosine transform, the truncated transform's
-/// pseudo-inverse), the noise's energies are added to the speech's in the linear domain, and the sum is brought forward again.
-/// The slopes (deltas and double deltas) go through the same change's Jacobian: where the noise covers a band, the band's
-/// movement is lost. The model's means are relative to each training utterance's own mean, so the model's average is added
-/// before and the noisy average taken off after, as the recogniser takes each noisy utterance's own mean off.
+/// pseudo-inverse), placed where the utterance's speech lies, the noise's energies are added to the speech's in the linear
+/// domain (and the cleaner's gains applied, for cleaned audio), and the result is brought forward again. The slopes (deltas and
+/// double deltas) go through the same change's Jacobian: where the noise covers a band, the band's movement is lost. The
+/// model's means are relative to each training utterance's own mean, so the model's average is added before, and after, the
+/// mean the recogniser takes off the noisy utterance is taken off.
 /// </summary>
 static class NoiseMatching
 {
@@ -55,17 +56,16 @@ static class NoiseMatching
     }
 
     /// <summary>
-    /// The model's means and variances moved to noise of these log mel energies (on the model's own loudness scale, see
-    /// <see cref="NoiseOnModelScale"/>). <paramref name="average"/> is the model's average cepstrum, which its means are relative to.
-    /// The variances of the slopes shrink as the means' do; the static variances keep their own, for the noise's own spread takes
-    /// the place of what the speech loses.
+    /// The model's means and variances moved to the room heard in one utterance. <paramref name="average"/> is the model's average
+    /// cepstrum, which its means are relative to; the room says where the speech and the noise lie on the utterance's own scale
+    /// and what the recogniser will take off as the utterance's mean. The variances of the slopes change as the means' do; the
+    /// static variances keep their own, for the noise's own spread takes the place of what the speech loses.
     /// </summary>
-    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, ReadOnlySpan<double> noise)
+    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, Room room)
     {
         if (means.Lengths.Length != 3 || means.Lengths.Any(l => l != Cepstra))
             throw new InvalidDataException("The model's features are not thirteen cepstra with their slopes.");
         float[] movedMeans = (float[])means.Values.Clone(), movedVariances = (float[])variances.Values.Clone();
-        float[] noisyAverage = Noisy(LogMel(average), noise, null);
         var clean = new float[Cepstra];
         var slope = new double[Cepstra, Cepstra];
         for (int codebook = 0; codebook < means.Codebooks; codebook++)
@@ -73,8 +73,8 @@ static class NoiseMatching
             {
                 int at = means.Offset(codebook, 0, density);
                 for (int k = 0; k < Cepstra; k++) clean[k] = means.Values[at + k] + average[k];
-                float[] noisy = Noisy(LogMel(clean), noise, slope);
-                for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = noisy[k] - noisyAverage[k];
+                float[] heard = room.Heard(room.Placed(LogMel(clean)), slope);
+                for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = heard[k] - room.HeardAverage[k];
                 for (int stream = 1; stream < 3; stream++)
                 {
                     int from = means.Offset(codebook, stream, density);
@@ -101,38 +101,108 @@ static class NoiseMatching
     const double SlopeVarianceKept = 0.25;
 
     /// <summary>
-    /// The liftered cepstra of speech of these log mel energies heard in this noise; and, when asked for, how each noisy cepstrum
-    /// moves with each clean one (row: noisy, column: clean).
+    /// One utterance's room as the model is moved to it, all on the utterance's own loudness scale: the noise's log mel energies
+    /// (before any cleaning), how far the speech lies from the model's average (see <see cref="FindSpeechShift"/>), the mean
+    /// cepstrum the recogniser takes off the utterance, and, for cleaned audio, the cleaner's gain floor and how far its own
+    /// noise estimate lies above the noise in each band (no floor: the audio is heard as it was recorded).
     /// </summary>
-    static float[] Noisy(double[] speech, ReadOnlySpan<double> noise, double[,]? slope)
+    public sealed record Room(double[] Noise, double[] SpeechShift, float[] HeardAverage, float GainFloor = 0f, double[]? EstimateOverNoise = null)
     {
-        var sum = new double[Filters];
-        var speechShare = new double[Filters];
-        for (int j = 0; j < Filters; j++)
+        /// <summary>The log mel energies of the model's speech as they lie in this room, before its noise.</summary>
+        public double[] Placed(double[] speech) => [.. speech.Select((e, j) => e + SpeechShift[j])];
+
+        /// <summary>
+        /// The liftered cepstra of speech of these log mel energies heard in this room; and, when asked for, how each heard
+        /// cepstrum moves with each clean one (row: heard, column: clean).
+        /// </summary>
+        public float[] Heard(double[] speech, double[,]? slope = null)
         {
-            double difference = noise[j] - speech[j];
-            sum[j] = speech[j] + Math.Log(1 + Math.Exp(difference));
-            speechShare[j] = 1 / (1 + Math.Exp(difference));
+            var heard = new double[Filters];
+            var follows = new double[Filters];
+            for (int j = 0; j < Filters; j++) (heard[j], follows[j]) = Band(j, speech[j]);
+            if (slope != null)
+                for (int k = 0; k < Cepstra; k++)
+                    for (int i = 0; i < Cepstra; i++)
+                    {
+                        double through = 0;
+                        for (int j = 0; j < Filters; j++) through += Transform[k, j] * follows[j] * Transform[i, j];
+                        slope[k, i] = Lifter[k] * through / Lifter[i];
+                    }
+            return Cepstrum(heard);
         }
-        if (slope != null)
-            for (int k = 0; k < Cepstra; k++)
-                for (int i = 0; i < Cepstra; i++)
-                {
-                    double through = 0;
-                    for (int j = 0; j < Filters; j++) through += Transform[k, j] * speechShare[j] * Transform[i, j];
-                    slope[k, i] = Lifter[k] * through / Lifter[i];
-                }
-        return Cepstrum(sum);
+
+        /// <summary>
+        /// One band's heard log energy for speech of this log energy, and how fast it moves with the speech's. The noise adds to
+        /// the speech in the linear domain. A cleaner then scales the band's power by its Wiener gain squared, the gain being the
+        /// speech's share over its own noise estimate, never below its floor: what it leaves in speech is the noise times that
+        /// gain, far more than the floored noise of the quiet between words.
+        /// </summary>
+        internal (double Heard, double Follows) Band(int j, double speech)
+        {
+            double noise = Noise[j], sum = speech + Softplus(noise - speech), share = Math.Exp(speech - sum);
+            if (GainFloor <= 0f) return (sum, share);
+            double estimated = noise + Math.Log(EstimateOverNoise?[j] ?? 1), gain = -Softplus(estimated - speech), floor = Math.Log(GainFloor);
+            return gain > floor ? (sum + 2 * gain, share + 2 * (1 - Math.Exp(gain))) : (sum + 2 * floor, share);
+        }
+
+        static double Softplus(double x) => x > 30 ? x : Math.Log(1 + Math.Exp(x));
     }
 
     /// <summary>
-    /// The noise's log mel energies on the model's loudness scale: what matters to the model is how loud the noise is beside
-    /// the speech, so the noise's cepstrum is lowered by as much as the utterance's mean loudness (c0) stands above the model's.
+    /// How far speech in this room lies from the model's in each band, its loudness and the room's microphone together: the
+    /// shift at which these sounds (static cepstra relative to the model's average), heard in the room, have their loudest
+    /// quarter in the band as loud as the utterance's loudest quarter of frames was heard there. The loud frames are speech,
+    /// and the noise touches them least, so neither the share of quiet in an utterance nor the noise's lift of it moves the
+    /// shift. Where the noise covers a band's loudest speech too, the band cannot say, and keeps near the others' mean.
     /// </summary>
-    public static double[] NoiseOnModelScale(ReadOnlySpan<float> noiseCepstrum, float utteranceLoudness, float modelLoudness)
+    public static double[] FindSpeechShift(IReadOnlyList<float[]> sounds, ReadOnlySpan<float> average, Room room, float[][] utterance)
     {
-        float[] shifted = noiseCepstrum[..Cepstra].ToArray();
-        shifted[0] -= utteranceLoudness - modelLoudness;
-        return LogMel(shifted);
+        float[] modelAverage = average.ToArray();
+        double[][] model = [.. sounds.Select(s => LogMel([.. s.Select((v, k) => v + modelAverage[k])]))];
+        double[][] heard = [.. utterance.Select(f => LogMel(f))];
+        var shift = new double[Filters];
+        var sure = new bool[Filters];
+        var loudness = new double[model.Length];
+        for (int j = 0; j < Filters; j++)
+        {
+            double target = LoudestQuarter(heard.Select(e => e[j]));
+            double HeardLoudest(double by)
+            {
+                for (int s = 0; s < model.Length; s++) loudness[s] = room.Band(j, model[s][j] + by).Heard;
+                return LoudestQuarter(loudness);
+            }
+            double low = -30, high = 30;
+            for (int step = 0; step < 20; step++)
+            {
+                double middle = (low + high) / 2;
+                if (HeardLoudest(middle) < target) low = middle; else high = middle;
+            }
+            shift[j] = (low + high) / 2;
+            // A band whose loudest quarter hardly moves with the speech is the noise's, not the speech's.
+            sure[j] = HeardLoudest(shift[j] + 0.5) - HeardLoudest(shift[j] - 0.5) > 0.5;
+        }
+        double mean = Enumerable.Range(0, Filters).Where(j => sure[j]).Select(j => shift[j]).DefaultIfEmpty(0).Average();
+        for (int j = 0; j < Filters; j++) shift[j] = Math.Clamp(sure[j] ? shift[j] : mean, mean - BandShiftMost, mean + BandShiftMost);
+        return shift;
+    }
+
+    /// <summary>The most one band's shift strays from the mean of all (about 6.5 dB), so that one band's oddity stays its own.</summary>
+    const double BandShiftMost = 1.5;
+
+    /// <summary>The mean of the loudest quarter of these values.</summary>
+    public static double LoudestQuarter(IEnumerable<double> values)
+    {
+        double[] sorted = [.. values.OrderDescending()];
+        return sorted.Take(Math.Max(1, sorted.Length / 4)).Average();
+    }
+
+    /// <summary>Every eighth of the model's static means, enough to stand for its sounds in <see cref="FindSpeechShift"/>.</summary>
+    public static List<float[]> Sounds(GaussianFile means)
+    {
+        var sounds = new List<float[]>();
+        for (int codebook = 0; codebook < means.Codebooks; codebook++)
+            for (int density = 0; density < means.Densities; density += 8)
+                sounds.Add(means.Values.AsSpan(means.Offset(codebook, 0, density), Cepstra).ToArray());
+        return sounds;
     }
 }

@@ -71,16 +71,12 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
 
     /// <summary>
-    /// The room's noise that the whole hearings' model is moved to (see <see cref="NoiseMatching"/>): the noise's mean cepstrum
-    /// as the front end makes it, and the mean loudness (c0) of the audio it was found in. None: the model as it was trained.
+    /// The room that the whole hearings' model is moved to (see <see cref="NoiseMatching"/>); none: the model as it was trained.
     /// </summary>
-    internal (float[] Cepstrum, float Loudness)? MatchedNoise { get; init; }
+    internal NoiseMatching.Room? MatchedRoom { get; init; }
 
-    /// <summary>Whether the moved model's slope variances shrink with their means, or keep the trained ones.</summary>
+    /// <summary>Whether the moved model's slope variances change with their means, or keep the trained ones.</summary>
     internal bool MatchVariances { get; init; } = true;
-
-    /// <summary>The model's average loudness (c0), which its means are relative to.</summary>
-    const float ModelLoudness = 41.00f;
 
     public string Name => "PocketSphinx";
 
@@ -186,16 +182,15 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         return model;
     }
 
-    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to <see cref="MatchedNoise"/>.</summary>
+    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to <see cref="MatchedRoom"/>.</summary>
     string WholeModel(string folder)
     {
-        if (MatchedNoise is not var (cepstrum, loudness)) return Acoustic;
+        if (MatchedRoom is not { } room) return Acoustic;
         string model = Directory.CreateDirectory(Path.Combine(folder, "matched")).FullName;
         foreach (string file in Directory.GetFiles(Acoustic))
             if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
-        double[] noise = NoiseMatching.NoiseOnModelScale(cepstrum, loudness, ModelLoudness);
-        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), noise);
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room);
         means.With(movedMeans).Write(Path.Combine(model, "means"));
         if (MatchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
         else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
@@ -203,18 +198,20 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     }
 
     /// <summary>The model's average cepstrum, its starting mean as its own feature settings give it.</summary>
-    float[] ModelAverage() =>
+    internal float[] ModelAverage() =>
         [.. File.ReadLines(Path.Combine(Acoustic, "feat.params")).First(l => l.StartsWith("-cmninit ", StringComparison.Ordinal))["-cmninit ".Length..]
             .Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture))];
 
     /// <summary>
     /// The cepstra the whole hearing's front end makes of this audio, frame by frame, the model's own frequencies; none when the
-    /// library cannot make a front end.
+    /// library cannot make a front end. The front end leaves out the frames its voice detector takes for quiet, as it does for
+    /// the recogniser, unless every frame is asked for, one for each hundredth of a second, as the noise's estimate needs.
     /// </summary>
-    internal float[][] Cepstra(ReadOnlySpan<short> audio)
+    internal float[][] Cepstra(ReadOnlySpan<short> audio, bool everyFrame = true)
     {
         if (!PocketSphinxNative.Bind(out _)) return [];
-        IntPtr front = FromSettings(["zorvanta", "-samprate", "16000", "-remove_noise", "no", "-seed", "1", "-logfn", "/dev/null"], config =>
+        IntPtr front = FromSettings(["zorvanta", "-samprate", "16000", "-remove_noise", "no", "-remove_silence", everyFrame ? "no" : "yes",
+            "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-seed", "1", "-logfn", "/dev/null"], config =>
         {
             fixed (byte* featureSettings = Encoding.UTF8.GetBytes(Path.Combine(Acoustic, "feat.params") + "\0"))
                 PocketSphinxNative.cmd_ln_parse_file_r(config, PocketSphinxNative.ps_args(), featureSettings, 0);
