@@ -20,8 +20,8 @@ static class MatchedCheck
     static readonly string[] VoiceNames = ["flite-slt", "flite-rms", "fest-kal", "fest-ked"];
 
     /// <summary>Each way of hearing: moved or not, the speech's placing moved by so much more, and whether the slope variances move too.</summary>
-    static readonly (string Name, bool Moved, float Offset, bool Variances)[] Standard =
-        [("as trained", false, 0, false), ("moved", true, 0, true), ("means only", true, 0, false)];
+    static readonly (string Name, bool Moved, float Offset, bool Variances, bool Slopes)[] Standard =
+        [("as trained", false, 0, false, false), ("moved", true, 0, true, true), ("means only", true, 0, false, true)];
 
     public static int Run(string cacheFolder, string[] args)
     {
@@ -29,11 +29,14 @@ static class MatchedCheck
         if (!plain.Available) { Console.WriteLine("no recogniser"); return 1; }
         int every = args.Length > 0 ? int.Parse(args[0]) : 5;
         // Given offsets, the model is moved with the speech placed that much louder or softer, to see where placing it is best;
-        // an offset ending in m moves the means alone.
-        (string Name, bool Moved, float Offset, bool Variances)[] ways = args.Length > 1
-            ? [Standard[0], .. args[1].Split(',').Select(o => o.EndsWith('m')
-                ? ($"means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false)
-                : ($"moved, speech {o}", true, float.Parse(o), true))]
+        // an offset ending in m moves the means alone, in s the static means alone.
+        (string Name, bool Moved, float Offset, bool Variances, bool Slopes)[] ways = args.Length > 1
+            ? [Standard[0], .. args[1].Split(',').Select(o => o[^1] switch
+            {
+                'm' => ($"means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, true),
+                's' => ($"static means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, false),
+                _ => ($"moved, speech {o}", true, float.Parse(o), true, true),
+            })]
             : Standard;
         string only = args.Length > 2 ? args[2] : "";
         SpeechGrammar grammar = SpeechGrammar.Commands();
@@ -79,7 +82,7 @@ static class MatchedCheck
                         {
                             if (w > 1) started.Restart();
                             NoiseMatching.Room matched = RoomHeard.Cleaned(quiet, utterance, cleaner, sounds, average, way.Offset);
-                            engine = new PocketSphinxEngine { MatchedRoom = matched, MatchVariances = way.Variances };
+                            engine = new PocketSphinxEngine { MatchedRoom = matched, MatchVariances = way.Variances, MatchSlopes = way.Slopes };
                         }
                         using ISpeechDecoder decoder = engine.Load(grammar, out string error) ?? throw new InvalidOperationException(error);
                         if (way.Moved) moveCost.Add(started.Elapsed.TotalMilliseconds);

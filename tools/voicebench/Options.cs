@@ -67,7 +67,7 @@ sealed class Options
           --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
           --matched-check [EVERY [OFFSETS [CONDITION]]]  alone: every EVERY-th order (5) in four voices over pink and babble,
                            dry and living, cleaned, heard by the model as trained and moved to each clip's room; OFFSETS
-                           (0,5,0m) places the speech louder or softer (m: means alone), CONDITION keeps those it names
+                           (0,5,0m) places the speech louder or softer (m: means alone, s: static means alone), CONDITION keeps those it names
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 

@@ -59,9 +59,10 @@ static class NoiseMatching
     /// The model's means and variances moved to the room heard in one utterance. <paramref name="average"/> is the model's average
     /// cepstrum, which its means are relative to; the room says where the speech and the noise lie on the utterance's own scale
     /// and what the recogniser will take off as the utterance's mean. The variances of the slopes change as the means' do; the
-    /// static variances keep their own, for the noise's own spread takes the place of what the speech loses.
+    /// static variances keep their own, for the noise's own spread takes the place of what the speech loses. Without
+    /// <paramref name="slopes"/> the slopes keep what they were trained to.
     /// </summary>
-    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, Room room)
+    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, Room room, bool slopes = true)
     {
         if (means.Lengths.Length != 3 || means.Lengths.Any(l => l != Cepstra))
             throw new InvalidDataException("The model's features are not thirteen cepstra with their slopes.");
@@ -75,7 +76,7 @@ static class NoiseMatching
                 for (int k = 0; k < Cepstra; k++) clean[k] = means.Values[at + k] + average[k];
                 float[] heard = room.Heard(room.Placed(LogMel(clean)), slope);
                 for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = heard[k] - room.HeardAverage[k];
-                for (int stream = 1; stream < 3; stream++)
+                for (int stream = 1; slopes && stream < 3; stream++)
                 {
                     int from = means.Offset(codebook, stream, density);
                     for (int k = 0; k < Cepstra; k++)

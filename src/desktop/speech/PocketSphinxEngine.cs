@@ -78,6 +78,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// <summary>Whether the moved model's slope variances change with their means, or keep the trained ones.</summary>
     internal bool MatchVariances { get; init; } = true;
 
+    /// <summary>Whether the moved model's slopes move at all, or only its static means.</summary>
+    internal bool MatchSlopes { get; init; } = true;
+
     public string Name => "PocketSphinx";
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
@@ -190,7 +193,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         foreach (string file in Directory.GetFiles(Acoustic))
             if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
-        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room);
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, MatchSlopes);
         means.With(movedMeans).Write(Path.Combine(model, "means"));
         if (MatchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
         else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
