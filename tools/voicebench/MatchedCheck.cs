@@ -20,8 +20,8 @@ static class MatchedCheck
     static readonly string[] VoiceNames = ["flite-slt", "flite-rms", "fest-kal", "fest-ked"];
 
     /// <summary>Each way of hearing: moved or not, the speech's placing moved by so much more, and whether the slope variances move too.</summary>
-    static readonly (string Name, bool Moved, float Offset, bool Variances, bool Slopes)[] Standard =
-        [("as trained", false, 0, false, false), ("moved", true, 0, true, true), ("means only", true, 0, false, true)];
+    static readonly (string Name, bool Moved, float Offset, bool Variances, bool Slopes, bool Before)[] Standard =
+        [("as trained", false, 0, false, false, false), ("moved", true, 0, true, true, false), ("means only", true, 0, false, true, false)];
 
     public static int Run(string cacheFolder, string[] args)
     {
@@ -29,13 +29,15 @@ static class MatchedCheck
         if (!plain.Available) { Console.WriteLine("no recogniser"); return 1; }
         int every = args.Length > 0 ? int.Parse(args[0]) : 5;
         // Given offsets, the model is moved with the speech placed that much louder or softer, to see where placing it is best;
-        // an offset ending in m moves the means alone, in s the static means alone.
-        (string Name, bool Moved, float Offset, bool Variances, bool Slopes)[] ways = args.Length > 1
+        // an offset ending in m moves the means alone, in s the static means alone, in b the static means alone to the room of
+        // the clip before, as the game moves them: learnt from what was said earlier, never from the utterance being heard.
+        (string Name, bool Moved, float Offset, bool Variances, bool Slopes, bool Before)[] ways = args.Length > 1
             ? [Standard[0], .. args[1].Split(',').Select(o => o[^1] switch
             {
-                'm' => ($"means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, true),
-                's' => ($"static means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, false),
-                _ => ($"moved, speech {o}", true, float.Parse(o), true, true),
+                'm' => ($"means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, true, false),
+                's' => ($"static means only, speech {o[..^1]}", true, float.Parse(o[..^1]), false, false, false),
+                'b' => ($"static means only, room of the clip before, speech {o[..^1]}", true, float.Parse(o[..^1]), false, false, true),
+                _ => ($"moved, speech {o}", true, float.Parse(o), true, true, false),
             })]
             : Standard;
         string only = args.Length > 2 ? args[2] : "";
@@ -64,6 +66,7 @@ static class MatchedCheck
                         if (speaker.Speak(voice, order) is { } spoken)
                             clips.Add((order, Clip(Signal.Trim(spoken), room, level, background, index++)));
                 var right = new int[ways.Length];
+                (float[][] Quiet, float[][] Utterance, NoiseCleaner Cleaner)? before = null;
                 Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = 1 }, clip =>
                 {
                     var cleaner = new NoiseCleaner();
@@ -78,16 +81,19 @@ static class MatchedCheck
                     {
                         var way = ways[w];
                         PocketSphinxEngine engine = plain;
-                        if (way.Moved)
+                        // The first clip of a condition has no clip before it: the game has only the model as trained then.
+                        if (way.Moved && !(way.Before && before == null))
                         {
                             if (w > 1) started.Restart();
-                            NoiseMatching.Room matched = RoomHeard.Cleaned(quiet, utterance, cleaner, sounds, average, way.Offset);
+                            var (roomQuiet, roomUtterance, roomCleaner) = way.Before && before is { } earlier ? earlier : (quiet, utterance, cleaner);
+                            NoiseMatching.Room matched = RoomHeard.Cleaned(roomQuiet, roomUtterance, roomCleaner, sounds, average, way.Offset);
                             engine = new PocketSphinxEngine { MatchedRoom = matched, MatchVariances = way.Variances, MatchSlopes = way.Slopes };
                         }
                         using ISpeechDecoder decoder = engine.Load(grammar, out string error) ?? throw new InvalidOperationException(error);
                         if (way.Moved) moveCost.Add(started.Elapsed.TotalMilliseconds);
                         if (Heard(decoder, words) == clip.Order) Interlocked.Increment(ref right[w]);
                     }
+                    before = (quiet, utterance, cleaner);
                 });
                 for (int w = 0; w < ways.Length; w++) total[w] += right[w];
                 totalClips += clips.Count;

@@ -81,6 +81,15 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// <summary>Whether the moved model's slopes move at all, or only its static means.</summary>
     internal bool MatchSlopes { get; init; } = true;
 
+    /// <summary>
+    /// Whether the whole hearings follow the room: their decoder rebuilt, off the recogniser's thread, with the static means moved
+    /// to the noise learnt from the last few utterances, whenever the cleaner's noise estimate moves (see <see cref="RoomFollower"/>).
+    /// </summary>
+    public bool FollowsRoom { get; init; } = true;
+
+    /// <summary>Where the room follower reads the cleaner's noise estimate and the room's mean power: the capture's, as it last cleaned.</summary>
+    internal Func<(float[] Noise, float[] Mean)?> RoomNoise { get; init; } = CleanerNoise.Read;
+
     public string Name => "PocketSphinx";
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
@@ -152,7 +161,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // silence probability of 0.001 68.8 and 6.9 %, of 0.02 68.8 and 7.9 %, and a noise-filler probability of 0.001 came to
             // the same figures in every condition.
             string[] wholeArguments = [.. arguments];
-            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder), wholeDict, wholeFsg);
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, MatchedRoom), wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
             IntPtr[] warped = whole == 0 ? [] : [.. Warps.Select(warp => FrontEnd(wholeArguments, warp))];
             if (whole == 0 || warped.Contains(0))
@@ -164,7 +173,15 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 return null;
             }
             error = "";
-            return new PocketSphinxDecoder(decoder, whole, warped, phrases);
+            RoomFollower? follower = null;
+            if (FollowsRoom && MatchedRoom == null)
+            {
+                string dictText = File.ReadAllText(wholeDict), fsgText = File.ReadAllText(wholeFsg);
+                GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means"));
+                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room), (audio, every) => Cepstra(audio, every),
+                    NoiseMatching.Sounds(means), ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
+            }
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower);
         }
         finally
         {
@@ -185,17 +202,43 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         return model;
     }
 
-    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to <see cref="MatchedRoom"/>.</summary>
-    string WholeModel(string folder)
+    /// <summary>
+    /// A whole decoder again, its model's static means alone moved to this room, from the whole hearings' dictionary and grammar
+    /// and the live decoder's settings; 0 when it would not start. Slow: the room follower's thread calls it, never the recogniser's.
+    /// </summary>
+    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room room)
     {
-        if (MatchedRoom is not { } room) return Acoustic;
+        string folder = Directory.CreateTempSubdirectory("zorvanta-room-").FullName;
+        try
+        {
+            string dict = Path.Combine(folder, "whole.dict"), fsg = Path.Combine(folder, "whole.fsg");
+            File.WriteAllText(dict, dictText);
+            File.WriteAllText(fsg, fsgText);
+            // Without the log's file: the library keeps one log for the process, and setting it again would close the file under
+            // the recogniser's thread while that writes to it.
+            int log = Array.IndexOf(arguments, "-logfn");
+            string[] wholeArguments = [.. arguments[..log], .. arguments[(log + 2)..]];
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, room, moveVariances: false, moveSlopes: false), dict, fsg);
+            return Start(wholeArguments);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to the room.</summary>
+    string WholeModel(string folder, NoiseMatching.Room? matched, bool? moveVariances = null, bool? moveSlopes = null)
+    {
+        if (matched is not { } room) return Acoustic;
+        bool matchVariances = moveVariances ?? MatchVariances, matchSlopes = moveSlopes ?? MatchSlopes;
         string model = Directory.CreateDirectory(Path.Combine(folder, "matched")).FullName;
         foreach (string file in Directory.GetFiles(Acoustic))
             if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
-        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, MatchSlopes);
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, matchSlopes);
         means.With(movedMeans).Write(Path.Combine(model, "means"));
-        if (MatchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
+        if (matchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
         else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
         return model;
     }

@@ -24,10 +24,17 @@ static class RoomHeard
     /// over the cleaner's own estimate of the noise. That estimate lies above the room's mean where the cleaner raised it for a
     /// room that rises and falls, as a crowd does.
     /// </summary>
-    public static NoiseMatching.Room Cleaned(float[][] quiet, float[][] utterance, NoiseCleaner cleaner, IReadOnlyList<float[]> sounds, float[] average, float offset = 0)
+    public static NoiseMatching.Room Cleaned(float[][] quiet, float[][] utterance, NoiseCleaner cleaner, IReadOnlyList<float[]> sounds, float[] average, float offset = 0) =>
+        Cleaned(quiet, utterance, cleaner.Noise, cleaner.RoomMean, sounds, average, offset);
+
+    /// <summary>The same from the cleaner's noise estimate and room mean as they stood, band by band.</summary>
+    public static NoiseMatching.Room Cleaned(float[][] quiet, float[][] utterance, ReadOnlySpan<float> estimate, ReadOnlySpan<float> roomMean,
+        IReadOnlyList<float[]> sounds, float[] average, float offset = 0)
     {
         double[] noise = [.. NoiseMatching.LogMel(Mean(quiet)).Select(e => e - 2 * Math.Log(NoiseCleaner.GainFloor))];
-        var room = new NoiseMatching.Room(noise, new double[NoiseMatching.Filters], Mean(utterance), NoiseCleaner.GainFloor, EstimateOverMean(cleaner));
+        double[] over = MelBands(estimate), under = MelBands(roomMean);
+        double[] ratios = [.. over.Select((o, j) => under[j] > 0 && o > 0 ? o / under[j] : 1)];
+        var room = new NoiseMatching.Room(noise, new double[NoiseMatching.Filters], Mean(utterance), NoiseCleaner.GainFloor, ratios);
         return Placed(room, utterance, sounds, average, offset);
     }
 
@@ -41,22 +48,19 @@ static class RoomHeard
         return room with { SpeechShift = [.. shift.Select(s => s + offset / OffsetPerBand)] };
     }
 
-    /// <summary>The cleaner's noise estimate over the room's mean power, taken over the cleaner's bands under each mel filter.</summary>
-    static double[] EstimateOverMean(NoiseCleaner cleaner)
+    /// <summary>A power spectrum in the cleaner's bands summed under each of the front end's mel filters.</summary>
+    public static double[] MelBands(ReadOnlySpan<float> power)
     {
         static double Mel(double hertz) => 2595 * Math.Log10(1 + hertz / 700);
         static double Hertz(double mel) => 700 * (Math.Pow(10, mel / 2595) - 1);
         double low = Mel(LowestHertz), step = (Mel(HighestHertz) - low) / (NoiseMatching.Filters + 1);
-        var ratios = new double[NoiseMatching.Filters];
-        ReadOnlySpan<float> estimate = cleaner.Noise, mean = cleaner.RoomMean;
+        var sums = new double[NoiseMatching.Filters];
         for (int j = 0; j < NoiseMatching.Filters; j++)
         {
             int from = (int)Math.Floor(Hertz(low + j * step) / NoiseCleaner.BandHertz), to = (int)Math.Ceiling(Hertz(low + (j + 2) * step) / NoiseCleaner.BandHertz);
-            double over = 0, under = 0;
-            for (int k = from; k <= to && k < estimate.Length; k++) (over, under) = (over + estimate[k], under + mean[k]);
-            ratios[j] = under > 0 && over > 0 ? over / under : 1;
+            for (int k = from; k <= to && k < power.Length; k++) sums[j] += power[k];
         }
-        return ratios;
+        return sums;
     }
 
     const double OffsetPerBand = 5;

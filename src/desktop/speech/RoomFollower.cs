@@ -1,0 +1,155 @@
+namespace Zorvanta.Desktop;
+
+/// <summary>
+/// Follows the room the whole hearings are heard in, and builds them a decoder whose model has its static means moved to it
+/// (<see cref="NoiseMatching"/>), on a thread of its own: finding the room, moving the model and loading a decoder take a quarter
+/// of a second to a second, far too long to wait for between the end of the player's words and her answer. The room is learnt
+/// from the last few utterances, never from the one being heard: each one's quiet before the words gives the noise, its words
+/// where the speech lies and the mean the recogniser takes off. A new decoder is built only when the cleaner's noise estimate
+/// has moved from the one the decoder in use was built for, in level or in shape; the recogniser swaps it in between two
+/// utterances and frees the one it let go itself, for only its own thread ever searches with a whole decoder.
+/// </summary>
+/// <param name="estimate">The cleaner's noise estimate and the room's mean power as they stand, band by band; null before any.</param>
+sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlySpan<short>, bool, float[][]> cepstra,
+    IReadOnlyList<float[]> sounds, float[] average, Action<IntPtr> free, Func<(float[] Noise, float[] Mean)?> estimate) : IDisposable
+{
+    const int Rate = 16000;
+
+    /// <summary>How many of the latest utterances the room is learnt from.</summary>
+    public const int Remembered = 3;
+
+    /// <summary>
+    /// How far, in decibels, the noise estimate must move from the one the decoder in use was built for, over all its bands
+    /// together or in their shape (how far the bands' moves part from their mean move, root mean square), before it is rebuilt.
+    /// </summary>
+    public const double MovedDecibels = 3;
+
+    /// <summary>
+    /// How long before the voice detector's start of speech the words may already have begun, in samples: it says speech some
+    /// ten frames into it. The quiet the noise is taken from ends there.
+    /// </summary>
+    public const int WordsBefore = Rate / 5;
+
+    /// <summary>The most quiet before the words that the noise is taken from, and the least that says enough, in samples.</summary>
+    public const int QuietMost = Rate, QuietLeast = Rate / 4;
+
+    readonly Lock gate = new();
+    readonly List<(short[] Quiet, short[] Words, float[] Estimate, float[] Mean)> waiting = [];
+    readonly Queue<(float[][] Quiet, float[][] Words)> learnt = new();
+    double[]? builtFor;
+    IntPtr ready;
+    bool busy, disposed;
+    Task? running;
+
+    /// <summary>How long each build took, finding the room and loading the decoder, in milliseconds; the latest last.</summary>
+    public List<double> BuildMs { get; } = [];
+
+    /// <summary>
+    /// On the recogniser's thread, once an utterance has been heard: its audio and where the voice detector said speech began.
+    /// Copies what it needs and returns at once; the rest is done on the follower's thread.
+    /// </summary>
+    public void Heard(ReadOnlySpan<short> audio, int speechAt)
+    {
+        int wordsFrom = Math.Max(0, speechAt - WordsBefore), quietFrom = Math.Max(0, wordsFrom - QuietMost);
+        if (wordsFrom - quietFrom < QuietLeast || estimate() is not var (noise, mean)) return;
+        lock (gate)
+        {
+            if (disposed) return;
+            // The words as the front end hears them, from half a second before them, as its voice detector wants a little quiet first.
+            waiting.Add((audio[quietFrom..wordsFrom].ToArray(), audio[Math.Max(quietFrom, wordsFrom - Rate / 2)..].ToArray(), noise, mean));
+            if (busy) return;
+            busy = true;
+        }
+        running = Task.Run(Follow);
+    }
+
+    /// <summary>The decoder built since the last call, which the caller now owns; 0 when there is none.</summary>
+    public IntPtr Take()
+    {
+        lock (gate)
+        {
+            IntPtr made = ready;
+            ready = 0;
+            return made;
+        }
+    }
+
+    /// <summary>Waits for a build under way; for a caller that must hear the next utterance with what the last ones taught.</summary>
+    public void Settle() => running?.Wait();
+
+    void Follow()
+    {
+        while (true)
+        {
+            (short[] Quiet, short[] Words, float[] Estimate, float[] Mean)[] heard;
+            lock (gate)
+            {
+                if (waiting.Count == 0 || disposed)
+                {
+                    busy = false;
+                    return;
+                }
+                heard = [.. waiting];
+                waiting.Clear();
+            }
+            try
+            {
+                foreach (var (quiet, words, _, _) in heard)
+                {
+                    learnt.Enqueue((cepstra(quiet, true), cepstra(words, false)));
+                    while (learnt.Count > Remembered) learnt.Dequeue();
+                }
+                var (noise, mean) = (heard[^1].Estimate, heard[^1].Mean);
+                double[] level = Decibels(RoomHeard.MelBands(noise));
+                if (builtFor != null && !Moved(builtFor, level)) continue;
+                var started = System.Diagnostics.Stopwatch.StartNew();
+                float[][] quietFrames = [.. learnt.SelectMany(l => l.Quiet)], wordFrames = [.. learnt.SelectMany(l => l.Words)];
+                if (quietFrames.Length == 0 || wordFrames.Length == 0) continue;
+                IntPtr made = start(RoomHeard.Cleaned(quietFrames, wordFrames, noise, mean, sounds, average));
+                if (made == 0) continue;
+                builtFor = level;
+                lock (gate)
+                {
+                    BuildMs.Add(started.Elapsed.TotalMilliseconds);
+                    Log.Info($"[Zorvanta] The whole hearings' model moved to the room in {started.Elapsed.TotalMilliseconds:F0} ms.");
+                    if (disposed) free(made);
+                    else
+                    {
+                        // One built before the recogniser took it is heard by nobody.
+                        if (ready != 0) free(ready);
+                        ready = made;
+                    }
+                }
+            }
+            catch (Exception failure)
+            {
+                Log.Warning("[Zorvanta] The recogniser's room could not be followed: " + failure.Message);
+            }
+        }
+    }
+
+    static double[] Decibels(double[] power) => [.. power.Select(p => 10 * Math.Log10(Math.Max(p, 1e-12)))];
+
+    /// <summary>
+    /// Whether the noise estimate, in decibels per mel band, has moved from the one built for by more than
+    /// <see cref="MovedDecibels"/>: all the bands together, or their shape.
+    /// </summary>
+    public static bool Moved(double[] builtFor, double[] now)
+    {
+        double[] moves = [.. now.Select((d, j) => d - builtFor[j])];
+        double mean = moves.Average();
+        double shape = Math.Sqrt(moves.Select(m => (m - mean) * (m - mean)).Average());
+        return Math.Abs(mean) > MovedDecibels || shape > MovedDecibels;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            if (ready != 0) free(ready);
+            ready = 0;
+            waiting.Clear();
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Zorvanta.Engine;
+
+namespace Zorvanta.Tests.Desktop;
+
+/// <summary>
+/// The whole hearings follow the room: their decoder is built again, off the recogniser's thread, when the cleaner's noise
+/// estimate has moved, and only then; the recogniser takes it between two utterances and still hears the orders with it.
+/// </summary>
+public sealed class RoomFollowerTests
+{
+    const int Rate = 16000, Chunk = 320;
+
+    /// <summary>Moves of every band's noise in decibels, the first half of the bands by the first, the rest by the second.</summary>
+    [Theory]
+    [InlineData(2.0, 2.0, false)]
+    [InlineData(-2.5, -2.5, false)]
+    [InlineData(4.0, 4.0, true)]
+    [InlineData(-4.0, -4.0, true)]
+    [InlineData(1.5, -1.5, false)]
+    [InlineData(4.0, -4.0, true)]
+    [InlineData(8.0, 0.0, true)]
+    public void The_decoder_is_rebuilt_when_the_noise_moves_in_level_or_shape(double low, double high, bool rebuilt)
+    {
+        double[] before = [.. Enumerable.Range(0, NoiseMatching.Filters).Select(j => -40.0 - j)];
+        double[] now = [.. before.Select((d, j) => d + (j < NoiseMatching.Filters / 2 ? low : high))];
+        Assert.Equal(rebuilt, RoomFollower.Moved(before, now));
+    }
+
+    /// <summary>Steady noise, louder towards the low bands as most rooms are, at this many decibels below the words' power.</summary>
+    static float[] Noise(int length, double power, float belowDb, int seed)
+    {
+        var random = new Random(seed);
+        var noise = new float[length];
+        double low = 0;
+        for (int i = 0; i < length; i++)
+        {
+            double white = random.NextDouble() * 2 - 1;
+            low = 0.97 * low + 0.03 * white;
+            noise[i] = (float)(white + 8 * low);
+        }
+        double own = noise.Average(s => (double)s * s);
+        float scale = (float)Math.Sqrt(power / own * Math.Pow(10, -belowDb / 10));
+        for (int i = 0; i < length; i++) noise[i] *= scale;
+        return noise;
+    }
+
+    [Fact]
+    public void The_whole_decoder_is_rebuilt_for_a_louder_room_not_for_the_same_one_and_hears_the_order_after_the_swap()
+    {
+        var cleaner = new NoiseCleaner();
+        var engine = new PocketSphinxEngine
+        {
+            RoomNoise = () => (cleaner.Noise.ToArray(), cleaner.RoomMean.ToArray()),
+        };
+        if (!engine.Available) return;
+        const string order = "turn left";
+        float[] words = new FliteVoice().Speak(order, true, 1f, 1f)!.Value.Samples;
+        float loudest = words.Max(Math.Abs);
+        words = [.. words.Select(s => s * 0.3f / loudest)];
+        double power = words.Average(s => (double)s * s);
+        using var decoder = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out string error)!;
+        Assert.True(decoder != null, error);
+        RoomFollower follower = decoder.Follower!;
+
+        string Say(float belowDb, int seed)
+        {
+            var sound = new float[2 * Rate + words.Length + Rate];
+            words.CopyTo(sound, 2 * Rate);
+            float[] noise = Noise(sound.Length, power, belowDb, seed);
+            for (int i = 0; i < sound.Length; i++) sound[i] += noise[i];
+            string said = "";
+            for (int at = 0; at + Chunk <= sound.Length; at += Chunk)
+            {
+                Span<float> chunk = sound.AsSpan(at, Chunk);
+                cleaner.Process(chunk);
+                // The noise's own start may be taken for an utterance, which comes to nothing.
+                if (decoder.Accept(MicCapture.ToShorts(chunk)) && decoder.Result() is { Length: > 0 } result) said = result;
+            }
+            decoder.Reset();
+            decoder.SettleRoom();
+            return said;
+        }
+
+        decoder.Reset();
+        Assert.Equal(order, Say(25, 1));
+        Assert.Single(follower.BuildMs);
+        // Heard with the decoder built for this room; the same room again builds nothing.
+        Assert.Equal(order, Say(25, 2));
+        Assert.Single(follower.BuildMs);
+        Say(13, 3);
+        Assert.Equal(2, follower.BuildMs.Count);
+    }
+}
