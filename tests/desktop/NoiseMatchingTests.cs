@@ -120,4 +120,27 @@ public sealed class NoiseMatchingTests
             }
         Assert.True(nearer > all * 0.95, $"{nearer} of {all} drawn in");
     }
+
+    /// <summary>
+    /// The speech's placing is found from a few utterances and misses. Taken off the heard mean, a miss moves every static mean
+    /// alike even in a room with nothing in it, which cost the voice bench most of its clean orders; moved only by what the
+    /// room does, less the room's change of the mean over the model's sounds, a faint room leaves the model as trained, and a
+    /// loud one still moves it.
+    /// </summary>
+    [Fact]
+    public void A_missed_placing_leaves_the_model_as_trained_in_a_faint_room_when_only_the_rooms_change_is_moved()
+    {
+        GaussianFile means = GaussianFile.Read(ModelFile("means")), variances = GaussianFile.Read(ModelFile("variances"));
+        List<float[]> sounds = NoiseMatching.Sounds(means);
+        NoiseMatching.Room Room(double noise) => new([.. Enumerable.Repeat(noise, NoiseMatching.Filters)],
+            [.. Enumerable.Repeat(2.0, NoiseMatching.Filters)], [.. ModelAverage.Select((a, k) => k == 0 ? a + 4 : a)], 0.25f);
+        static double Largest(float[] a, float[] b, int count) => Enumerable.Range(0, count).Max(i => Math.Abs(a[i] - b[i]));
+        int statics = means.Offset(0, 1, 0);
+        var (fromHeardMean, _) = NoiseMatching.Moved(means, variances, ModelAverage, Room(-60), slopes: false);
+        var (byRoomAlone, _) = NoiseMatching.Moved(means, variances, ModelAverage, Room(-60), slopes: false, liftOver: sounds);
+        var (loud, _) = NoiseMatching.Moved(means, variances, ModelAverage, Room(NoiseMatching.LogMel(ModelAverage).Average()), slopes: false, liftOver: sounds);
+        Assert.True(Largest(fromHeardMean, means.Values, statics) > 1, "the miss shows in the heard mean's form");
+        Assert.InRange(Largest(byRoomAlone, means.Values, statics), 0, 1e-3);
+        Assert.True(Largest(loud, means.Values, statics) > 1, "a loud room moves the model");
+    }
 }

@@ -62,8 +62,27 @@ static class NoiseMatching
     /// static variances keep their own, for the noise's own spread takes the place of what the speech loses. Without
     /// <paramref name="slopes"/> the slopes keep what they were trained to.
     /// </summary>
-    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, Room room, bool slopes = true)
+    /// <remarks>
+    /// Given <paramref name="liftOver"/>, the model's sounds (see <see cref="Sounds"/>), each static mean keeps its trained value
+    /// and moves only by what the room does to it, less the mean of what the room does to those sounds: the room's own change
+    /// of the mean the recogniser takes off. Where the room adds nothing, the model stays as trained, however far the speech's
+    /// placing misses; taken off the utterance's heard mean instead, any miss of the placing moves every mean alike.
+    /// </remarks>
+    public static (float[] Means, float[] Variances) Moved(GaussianFile means, GaussianFile variances, ReadOnlySpan<float> average, Room room, bool slopes = true,
+        IReadOnlyList<float[]>? liftOver = null)
     {
+        float[]? lift = null;
+        if (liftOver != null)
+        {
+            lift = new float[Cepstra];
+            var sound = new float[Cepstra];
+            foreach (float[] s in liftOver)
+            {
+                for (int k = 0; k < Cepstra; k++) sound[k] = s[k] + average[k];
+                float[] change = Change(room, sound);
+                for (int k = 0; k < Cepstra; k++) lift[k] += change[k] / liftOver.Count;
+            }
+        }
         if (means.Lengths.Length != 3 || means.Lengths.Any(l => l != Cepstra))
             throw new InvalidDataException("The model's features are not thirteen cepstra with their slopes.");
         float[] movedMeans = (float[])means.Values.Clone(), movedVariances = (float[])variances.Values.Clone();
@@ -74,8 +93,16 @@ static class NoiseMatching
             {
                 int at = means.Offset(codebook, 0, density);
                 for (int k = 0; k < Cepstra; k++) clean[k] = means.Values[at + k] + average[k];
-                float[] heard = room.Heard(room.Placed(LogMel(clean)), slope);
-                for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = heard[k] - room.HeardAverage[k];
+                if (lift != null)
+                {
+                    float[] change = Change(room, clean, slope);
+                    for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = means.Values[at + k] + change[k] - lift[k];
+                }
+                else
+                {
+                    float[] heard = room.Heard(room.Placed(LogMel(clean)), slope);
+                    for (int k = 0; k < Cepstra; k++) movedMeans[at + k] = heard[k] - room.HeardAverage[k];
+                }
                 for (int stream = 1; slopes && stream < 3; stream++)
                 {
                     int from = means.Offset(codebook, stream, density);
@@ -93,6 +120,15 @@ static class NoiseMatching
                 }
             }
         return (movedMeans, movedVariances);
+    }
+
+    /// <summary>What the room does to this sound's cepstrum (its trained value, the model's average added): heard there, less placed alone.</summary>
+    static float[] Change(Room room, float[] clean, double[,]? slope = null)
+    {
+        double[] placed = room.Placed(LogMel(clean));
+        float[] heard = room.Heard(placed, slope), alone = Cepstrum(placed);
+        for (int k = 0; k < Cepstra; k++) heard[k] -= alone[k];
+        return heard;
     }
 
     /// <summary>

@@ -177,9 +177,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             if (FollowsRoom && MatchedRoom == null)
             {
                 string dictText = File.ReadAllText(wholeDict), fsgText = File.ReadAllText(wholeFsg);
-                GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means"));
-                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room), (audio, every) => Cepstra(audio, every),
-                    NoiseMatching.Sounds(means), ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
+                List<float[]> sounds = NoiseMatching.Sounds(GaussianFile.Read(Path.Combine(Acoustic, "means")));
+                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room, sounds), (audio, every) => Cepstra(audio, every),
+                    sounds, ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
             }
             return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower);
         }
@@ -206,7 +206,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// A whole decoder again, its model's static means alone moved to this room, from the whole hearings' dictionary and grammar
     /// and the live decoder's settings; 0 when it would not start. Slow: the room follower's thread calls it, never the recogniser's.
     /// </summary>
-    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room room)
+    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room room, IReadOnlyList<float[]> sounds)
     {
         string folder = Directory.CreateTempSubdirectory("zorvanta-room-").FullName;
         try
@@ -218,7 +218,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // the recogniser's thread while that writes to it.
             int log = Array.IndexOf(arguments, "-logfn");
             string[] wholeArguments = [.. arguments[..log], .. arguments[(log + 2)..]];
-            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, room, moveVariances: false, moveSlopes: false), dict, fsg);
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, room, moveVariances: false, moveSlopes: false, liftOver: sounds), dict, fsg);
             return Start(wholeArguments);
         }
         finally
@@ -228,7 +228,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     }
 
     /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to the room.</summary>
-    string WholeModel(string folder, NoiseMatching.Room? matched, bool? moveVariances = null, bool? moveSlopes = null)
+    string WholeModel(string folder, NoiseMatching.Room? matched, bool? moveVariances = null, bool? moveSlopes = null, IReadOnlyList<float[]>? liftOver = null)
     {
         if (matched is not { } room) return Acoustic;
         bool matchVariances = moveVariances ?? MatchVariances, matchSlopes = moveSlopes ?? MatchSlopes;
@@ -236,7 +236,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
         foreach (string file in Directory.GetFiles(Acoustic))
             if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
-        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, matchSlopes);
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, matchSlopes, liftOver);
         means.With(movedMeans).Write(Path.Combine(model, "means"));
         if (matchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
         else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
