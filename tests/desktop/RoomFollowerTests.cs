@@ -3,8 +3,9 @@ using Zorvanta.Engine;
 namespace Zorvanta.Tests.Desktop;
 
 /// <summary>
-/// The whole hearings follow the room: their decoder is built again, off the recogniser's thread, when the cleaner's noise
-/// estimate has moved, and only then; the recogniser takes it between two utterances and still hears the orders with it.
+/// The whole hearings follow the room: their decoder is built again, off the recogniser's thread, with the model moved when
+/// the cleaner takes the room for a crowd and its noise estimate has moved, and as trained once when the room is steady
+/// again; the recogniser takes it between two utterances and still hears the orders with it.
 /// </summary>
 public sealed class RoomFollowerTests
 {
@@ -45,12 +46,13 @@ public sealed class RoomFollowerTests
     }
 
     [Fact]
-    public void The_whole_decoder_is_rebuilt_for_a_louder_room_not_for_the_same_one_and_hears_the_order_after_the_swap()
+    public void The_whole_decoder_is_rebuilt_for_a_louder_crowd_not_for_the_same_one_and_back_once_for_a_steady_room()
     {
         var cleaner = new NoiseCleaner();
+        float lift = 2f;
         var engine = new PocketSphinxEngine
         {
-            RoomNoise = () => (cleaner.Noise.ToArray(), cleaner.RoomMean.ToArray()),
+            RoomNoise = () => (cleaner.Noise.ToArray(), cleaner.RoomMean.ToArray(), lift),
         };
         if (!engine.Available) return;
         const string order = "turn left";
@@ -89,5 +91,11 @@ public sealed class RoomFollowerTests
         Assert.Single(follower.BuildMs);
         Say(13, 3);
         Assert.Equal(2, follower.BuildMs.Count);
+        // The room taken for steady noise gets the model as trained back, once.
+        lift = 1f;
+        Say(13, 4);
+        Assert.Equal(3, follower.BuildMs.Count);
+        Assert.Equal(order, Say(25, 5));
+        Assert.Equal(3, follower.BuildMs.Count);
     }
 }

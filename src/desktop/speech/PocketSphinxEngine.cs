@@ -88,7 +88,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     public bool FollowsRoom { get; init; } = true;
 
     /// <summary>Where the room follower reads the cleaner's noise estimate and the room's mean power: the capture's, as it last cleaned.</summary>
-    internal Func<(float[] Noise, float[] Mean)?> RoomNoise { get; init; } = CleanerNoise.Read;
+    internal Func<(float[] Noise, float[] Mean, float Lift)?> RoomNoise { get; init; } = CleanerNoise.Read;
 
     public string Name => "PocketSphinx";
 
@@ -203,10 +203,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     }
 
     /// <summary>
-    /// A whole decoder again, its model's static means alone moved to this room, from the whole hearings' dictionary and grammar
+    /// A whole decoder again, its model's static means alone moved to this room (none: the model as trained), from the whole hearings' dictionary and grammar
     /// and the live decoder's settings; 0 when it would not start. Slow: the room follower's thread calls it, never the recogniser's.
     /// </summary>
-    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room room, IReadOnlyList<float[]> sounds)
+    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room? room, IReadOnlyList<float[]> sounds)
     {
         string folder = Directory.CreateTempSubdirectory("zorvanta-room-").FullName;
         try

@@ -10,8 +10,8 @@ namespace Zorvanta.Desktop;
 /// utterances and frees the one it let go itself, for only its own thread ever searches with a whole decoder.
 /// </summary>
 /// <param name="estimate">The cleaner's noise estimate and the room's mean power as they stand, band by band; null before any.</param>
-sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlySpan<short>, bool, float[][]> cepstra,
-    IReadOnlyList<float[]> sounds, float[] average, Action<IntPtr> free, Func<(float[] Noise, float[] Mean)?> estimate) : IDisposable
+sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnlySpan<short>, bool, float[][]> cepstra,
+    IReadOnlyList<float[]> sounds, float[] average, Action<IntPtr> free, Func<(float[] Noise, float[] Mean, float Lift)?> estimate) : IDisposable
 {
     const int Rate = 16000;
 
@@ -25,6 +25,14 @@ sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlyS
     public const double MovedDecibels = 3;
 
     /// <summary>
+    /// The least lift the cleaner gives its noise estimate for a room that rises and falls at which the model is moved at all.
+    /// Steady noise the cleaner takes out well enough: moved to every room alike (--quick, seed 1, three recognisers, noise
+    /// all the time), the whole hearings heard 69.8 % of the orders right where 71.1, babble at 10 dB 39.3 where 33.3 but
+    /// pink and brown noise at 10 dB 3.6 points fewer and the engine 5.9, other talk moving the car 8.7 % where 7.5.
+    /// </summary>
+    public const float CrowdLift = 1.5f;
+
+    /// <summary>
     /// How long before the voice detector's start of speech the words may already have begun, in samples: it says speech some
     /// ten frames into it. The quiet the noise is taken from ends there.
     /// </summary>
@@ -34,9 +42,11 @@ sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlyS
     public const int QuietMost = Rate, QuietLeast = Rate / 4;
 
     readonly Lock gate = new();
-    readonly List<(short[] Quiet, short[] Words, float[] Estimate, float[] Mean)> waiting = [];
+    readonly List<(short[] Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)> waiting = [];
     readonly Queue<(float[][] Quiet, float[][] Words)> learnt = new();
     double[]? builtFor;
+    /// <summary>Whether the decoder last built has the model moved, or as trained.</summary>
+    bool moved;
     IntPtr ready;
     bool busy, disposed;
     Task? running;
@@ -51,12 +61,12 @@ sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlyS
     public void Heard(ReadOnlySpan<short> audio, int speechAt)
     {
         int wordsFrom = Math.Max(0, speechAt - WordsBefore), quietFrom = Math.Max(0, wordsFrom - QuietMost);
-        if (wordsFrom - quietFrom < QuietLeast || estimate() is not var (noise, mean)) return;
+        if (wordsFrom - quietFrom < QuietLeast || estimate() is not var (noise, mean, lift)) return;
         lock (gate)
         {
             if (disposed) return;
             // The words as the front end hears them, from half a second before them, as its voice detector wants a little quiet first.
-            waiting.Add((audio[quietFrom..wordsFrom].ToArray(), audio[Math.Max(quietFrom, wordsFrom - Rate / 2)..].ToArray(), noise, mean));
+            waiting.Add((audio[quietFrom..wordsFrom].ToArray(), audio[Math.Max(quietFrom, wordsFrom - Rate / 2)..].ToArray(), noise, mean, lift));
             if (busy) return;
             busy = true;
         }
@@ -81,7 +91,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlyS
     {
         while (true)
         {
-            (short[] Quiet, short[] Words, float[] Estimate, float[] Mean)[] heard;
+            (short[] Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)[] heard;
             lock (gate)
             {
                 if (waiting.Count == 0 || disposed)
@@ -94,20 +104,22 @@ sealed class RoomFollower(Func<NoiseMatching.Room, IntPtr> start, Func<ReadOnlyS
             }
             try
             {
-                foreach (var (quiet, words, _, _) in heard)
+                foreach (var (quiet, words, _, _, _) in heard)
                 {
                     learnt.Enqueue((cepstra(quiet, true), cepstra(words, false)));
                     while (learnt.Count > Remembered) learnt.Dequeue();
                 }
-                var (noise, mean) = (heard[^1].Estimate, heard[^1].Mean);
+                var (noise, mean, lift) = (heard[^1].Estimate, heard[^1].Mean, heard[^1].Lift);
                 double[] level = Decibels(RoomHeard.MelBands(noise));
-                if (builtFor != null && !Moved(builtFor, level)) continue;
+                bool crowd = lift >= CrowdLift;
+                // A steady room goes back to the model as trained, once; a crowd gets the model moved when its noise has moved.
+                if (!crowd && !moved || crowd && moved && builtFor != null && !Moved(builtFor, level)) continue;
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 float[][] quietFrames = [.. learnt.SelectMany(l => l.Quiet)], wordFrames = [.. learnt.SelectMany(l => l.Words)];
                 if (quietFrames.Length == 0 || wordFrames.Length == 0) continue;
-                IntPtr made = start(RoomHeard.Cleaned(quietFrames, wordFrames, noise, mean, sounds, average));
+                IntPtr made = start(crowd ? RoomHeard.Cleaned(quietFrames, wordFrames, noise, mean, sounds, average) : null);
                 if (made == 0) continue;
-                builtFor = level;
+                (builtFor, moved) = (crowd ? level : null, crowd);
                 lock (gate)
                 {
                     BuildMs.Add(started.Elapsed.TotalMilliseconds);

@@ -148,6 +148,9 @@ public sealed class NoiseCleaner
     /// <summary>Each band's noise as the last spectrum was cleaned of it, in the cleaner's own units of power.</summary>
     public ReadOnlySpan<float> Noise => noise;
 
+    /// <summary>The factor the noise estimate is raised by for a room that rises and falls, as a crowd does; 1 for steady noise.</summary>
+    public float Lift => lift;
+
     /// <summary>Each band's mean power over the moments it held no words, in the same units: the room as it is, not as cleaned.</summary>
     public ReadOnlySpan<float> RoomMean => mean;
 

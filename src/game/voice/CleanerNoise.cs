@@ -9,6 +9,7 @@ public static class CleanerNoise
     static readonly Lock gate = new();
     static float[] noise = [], mean = [];
     static bool known;
+    static float lift = 1f;
 
     static CleanerNoise() => Statics.ResetWith(() =>
     {
@@ -23,13 +24,14 @@ public static class CleanerNoise
             if (noise.Length != cleaner.Noise.Length) (noise, mean) = (new float[cleaner.Noise.Length], new float[cleaner.RoomMean.Length]);
             cleaner.Noise.CopyTo(noise);
             cleaner.RoomMean.CopyTo(mean);
+            lift = cleaner.Lift;
             known = true;
         }
     }
 
-    /// <summary>The last estimate and room mean, copied out; null before any audio was cleaned.</summary>
-    public static (float[] Noise, float[] Mean)? Read()
+    /// <summary>The last estimate, room mean and the cleaner's lift for a crowd, copied out; null before any audio was cleaned.</summary>
+    public static (float[] Noise, float[] Mean, float Lift)? Read()
     {
-        lock (gate) return known ? ((float[])noise.Clone(), (float[])mean.Clone()) : null;
+        lock (gate) return known ? ((float[])noise.Clone(), (float[])mean.Clone(), lift) : null;
     }
 }
