@@ -87,6 +87,8 @@ public sealed class HearingJudgeTests
         // A warp alone stands only when it fits clearly better than the model's own frequencies; else the own hearing's reason.
         ["a warp alone fits about as well"] = (new([H(fillers, -3000), H(uTurn, -2700), H(fillers), H(fillers)], true, ""), "", WhyNothing.Reason.FillersOnly),
         ["a warp alone fits clearly better"] = (new([H(fillers, -3000), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
+        // A turned-away warp that fits best does not hide one that stands and fits clearly better than the own hearing.
+        ["a turned-away warp fits best"] = (new([H(fillers, -3000), H(uTurn, -2500), H(nearWord, -2400), H(fillers)], true, ""), "u turn", null),
         ["a warp alone, the own with no hypothesis"] = (new([H([], null), H(uTurn, -2500), H(fillers), H(fillers)], true, ""), "u turn", null),
         // Two hearings that came to part of an order, taking the rest of it for filler phones, agree with the one that heard it
         // whole; one alone does not, nor a lone word with speech after it (the rest of a longer word), nor parts of two phrases.

@@ -70,9 +70,11 @@ sealed class HearingJudge
     /// own frequencies first; the child's warp counts only where it finds them an order too (<see
     /// cref="JudgeRules.ComingToCounts"/>). Next, a one-phrase order that two more hearings came to part of, taking the rest for
     /// filler phones (<see cref="JudgeRules.PartAgreeing"/>): "left" after two phones at two warps is the "turn left" that a
-    /// third heard whole; a lone word with speech after it is not part of another ("go" and phones is "going"). Without such words, a warped hearing stands alone only when its search
-    /// fitted the utterance by <see cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far
-    /// from the model's speakers fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
+    /// third heard whole; a lone word with speech after it is not part of another ("go" and phones is "going"). Without such
+    /// words, the best-fitting of the warped hearings that stand (a turned-away one that fits better must not hide it: a quiet
+    /// "tell mom" fitted best with a stray phone in it) stands alone only when its search fitted the utterance by <see
+    /// cref="JudgeRules.ClearlyBetter"/> better than the model's own frequencies did, as a voice far from the model's speakers
+    /// fits its warp: the model's own hearing alone is not enough, nor a warp that fits about as well,
     /// for short talk that the fillers took at one warp came out at another as "belt" or "right", and a rhyme heard at one as an
     /// order fell apart at another. Nothing, with the reason, when none stands: the model's own hearing's reason for turning it
     /// away, or that it stood alone.
@@ -101,8 +103,8 @@ sealed class HearingJudge
         }
         int best = 0;
         for (int i = 1; i < hearings.Count; i++)
-            if (hearings[i].Score > (hearings[best].Score ?? int.MinValue)) best = i;
-        if (best > 0 && judged[best].Text.Length > 0 && (hearings[0].Score is not { } score || hearings[best].Score >= score + rules.ClearlyBetter))
+            if (judged[i].Text.Length > 0 && (best == 0 || hearings[i].Score > (hearings[best].Score ?? int.MinValue))) best = i;
+        if (best > 0 && hearings[best].Score is { } fit && (hearings[0].Score is not { } score || fit >= score + rules.ClearlyBetter))
             return (judged[best].Text, null);
         return ("", judged[0].Why ?? WhyNothing.Reason.Alone);
     }

@@ -143,7 +143,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             string wholeDict = Path.Combine(folder, "whole.dict"), wholeFsg = Path.Combine(folder, "whole.fsg");
             File.WriteAllText(dict, DictionaryText(pronunciations));
             File.WriteAllText(fsg, GrammarText(phrases));
-            File.WriteAllText(wholeDict, DictionaryText(found));
+            // The whole hearing also knows each word, the near words too so that they still guard the orders, as speakers without an
+            // American "r", with the broad "a" or with the rounded "o" say it. The live hearing keeps the dictionary's own: a second
+            // "stop" there let more talk move the car.
+            File.WriteAllText(wholeDict, DictionaryText(AccentVariants.Widen(found)));
             File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
             // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
@@ -160,6 +163,21 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // of other talk moving the car with them) a word insertion penalty of 1.0 took 69.1 and 7.7 %, of 0.4 69.1 and 6.2 %, a
             // silence probability of 0.001 68.8 and 6.9 %, of 0.02 68.8 and 7.9 %, and a noise-filler probability of 0.001 came to
             // the same figures in every condition.
+            // Its search is the library's own too: four Gaussians of each codebook's 128 score a frame, and the beams and the
+            // language weight are the library's. Weighed again on the cleaned audio with the four hearings and the judge
+            // (--quick, seed 1, three recognisers, noise all the time, against 71.1 % of the orders heard right, 7.5 % of other
+            // talk moving the car, a stop 130 ms after the word, median, and 140 ms of processor time a second of utterance for
+            // the four hearings): eight Gaussians took 70.9 %, 7.1 %, 126 ms and 167 ms a second, sixteen 70.8 %, 11.7 %, 131 ms
+            // and 211; a language weight of 8 72.1 %, 10.9 %, 130 ms and 124, of 5.5 68.1 %, 6.2 %, 125 ms and 155. None does
+            // better than moving the judge's confidence bar does with the library's settings: a whole unit lower they hear 72.0
+            // and 10.9 %, a quarter higher 70.0 and 6.3 %. Nor is the right path pruned away where most orders are lost: in the
+            // living room, clean and in pink noise and babble at 10 dB, beams of 1e-80 (1e-60 at a word's end) brought the
+            // order's words into a whole hearing for 35 of 84 orders where the library's beams brought them for 37, at 624 ms a
+            // second where 185 to 194; beams of 1e-60 35 at 318 ms, sixteen Gaussians 38 at 309, eight 33 at 232, a language
+            // weight of 8 44 and of 5.5 39, with other talk moving the car in 4 and 0 of 42 where 2. The words lose to another
+            // path that scores better, not to the search. Every second frame alone ("-ds 2") heard 29 of those orders right where
+            // 31, at 141 ms a second; a phone insertion penalty of 0.5 heard 29; the phone loop's window ("-pl_window") changes
+            // nothing in a grammar's search.
             string[] wholeArguments = [.. arguments];
             (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, MatchedRoom), wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);

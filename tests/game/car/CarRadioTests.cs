@@ -168,6 +168,8 @@ public sealed class CarRadioTests : GameTest
         ClickRadio();
         UntilPlaying(0);
         Game.Wait(1f);
+        // A slow render leaves less game time after her words at the knob, and the duck still on its way back up.
+        Game.Until(() => Radio.Duck > 0.999f && !Manager.sister!.IsTalking, 5f);
         float full = Radio.Source.Volume;
         MicActivity.Reader = static () => true;
         Game.Wait(0.2f);
