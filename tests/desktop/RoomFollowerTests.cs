@@ -84,18 +84,28 @@ public sealed class RoomFollowerTests
         }
 
         decoder.Reset();
+        // A crowd is one only once the last three utterances all ended in it.
         Assert.Equal(order, Say(25, 1));
+        Say(25, 2);
+        Assert.Empty(follower.BuildMs);
+        Say(25, 3);
         Assert.Single(follower.BuildMs);
         // Heard with the decoder built for this room; the same room again builds nothing.
-        Assert.Equal(order, Say(25, 2));
+        Assert.Equal(order, Say(25, 4));
         Assert.Single(follower.BuildMs);
-        Say(13, 3);
+        Say(13, 5);
         Assert.Equal(2, follower.BuildMs.Count);
         // The room taken for steady noise gets the model as trained back, once.
         lift = 1f;
-        Say(13, 4);
+        Say(13, 6);
         Assert.Equal(3, follower.BuildMs.Count);
-        Assert.Equal(order, Say(25, 5));
+        Assert.Equal(order, Say(25, 7));
+        Assert.Equal(3, follower.BuildMs.Count);
+        // One utterance whose end the cleaner took for a crowd, between steady ones, builds nothing either way.
+        lift = 2f;
+        Say(25, 8);
+        lift = 1f;
+        Say(25, 9);
         Assert.Equal(3, follower.BuildMs.Count);
     }
 }

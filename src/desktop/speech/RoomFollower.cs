@@ -29,6 +29,9 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
     /// Steady noise the cleaner takes out well enough: moved to every room alike (--quick, seed 1, three recognisers, noise
     /// all the time), the whole hearings heard 69.8 % of the orders right where 71.1, babble at 10 dB 39.3 where 33.3 but
     /// pink and brown noise at 10 dB 3.6 points fewer and the engine 5.9, other talk moving the car 8.7 % where 7.5.
+    /// The room is a crowd only when each of the <see cref="Remembered"/> utterances it is learnt from ended at this lift: as
+    /// an utterance ends, the cleaner lifts steady brown noise, and a clip's own noise rising out of quiet, as if for a crowd,
+    /// and falls back by the next, so that a lift read once built the model moved and as trained by turns.
     /// </summary>
     public const float CrowdLift = 1.5f;
 
@@ -43,7 +46,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
 
     readonly Lock gate = new();
     readonly List<(short[] Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)> waiting = [];
-    readonly Queue<(float[][] Quiet, float[][] Words)> learnt = new();
+    readonly Queue<(float[][] Quiet, float[][] Words, float Lift)> learnt = new();
     double[]? builtFor;
     /// <summary>Whether the decoder last built has the model moved, or as trained.</summary>
     bool moved;
@@ -104,14 +107,14 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
             }
             try
             {
-                foreach (var (quiet, words, _, _, _) in heard)
+                foreach (var (quiet, words, _, _, heardLift) in heard)
                 {
-                    learnt.Enqueue((cepstra(quiet, true), cepstra(words, false)));
+                    learnt.Enqueue((cepstra(quiet, true), cepstra(words, false), heardLift));
                     while (learnt.Count > Remembered) learnt.Dequeue();
                 }
-                var (noise, mean, lift) = (heard[^1].Estimate, heard[^1].Mean, heard[^1].Lift);
+                var (noise, mean) = (heard[^1].Estimate, heard[^1].Mean);
                 double[] level = Decibels(RoomHeard.MelBands(noise));
-                bool crowd = lift >= CrowdLift;
+                bool crowd = learnt.Count == Remembered && learnt.All(l => l.Lift >= CrowdLift);
                 // A steady room goes back to the model as trained, once; a crowd gets the model moved when its noise has moved.
                 if (!crowd && !moved || crowd && moved && builtFor != null && !Moved(builtFor, level)) continue;
                 var started = System.Diagnostics.Stopwatch.StartNew();
