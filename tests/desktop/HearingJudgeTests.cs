@@ -68,6 +68,43 @@ public sealed class HearingJudgeTests
             ("zzv", 10, -480, 65.0f), ("zzao", 13, -629, 68.5f), ("zzz", 9, -411, 62.8f), ("zziy", 27, -574, 70.2f), ("<sil>", 16, -408, 36.2f)),
     ];
 
+    /// <summary>"tell me a joke" in brown noise: "tell mom", a phone for the rest of "me a", and "good job", at two warps.</summary>
+    static readonly Hearing[] jokeAsTwoOrders =
+    [
+        Logged(-6110, ("tell", 30, -1379, 68.5f), ("mom", 10, -950, 56.6f), ("zziy", 9, -385, 61.8f), ("good(2)", 15, -799, 63.1f), ("job(2)", 52, -1622, 62.9f)),
+        Logged(-5901, ("tell", 30, -1273, 68.4f), ("mom", 10, -889, 57.3f), ("zziy", 9, -359, 61.3f), ("good(2)", 15, -804, 63.4f), ("job(2)", 53, -1601, 62.8f)),
+        Logged(-5989, ("<sil>", 12, -392, 59.8f), ("go", 18, -765, 70.4f), ("zzm", 8, -348, 56.7f), ("zzey", 12, -499, 61.8f), ("good", 15, -801, 62.6f),
+            ("job(2)", 33, -1085, 64.8f), ("<sil>", 18, -161, 22.5f)),
+        Logged(-6467, ("<sil>", 12, -393, 55.7f), ("go", 18, -696, 70.6f), ("zzm", 6, -138, 56.8f), ("reverse(2)", 37, -2187, 61.8f), ("zzow", 25, -856, 65.6f),
+            ("<sil>", 19, -259, 23.4f)),
+    ];
+
+    /// <summary>
+    /// "the universe is very big" in radio: "u turn seat belt" and a phone for "big" at 0.85, where the other warps hear more
+    /// phones between and after the two phrases, or "seat belt on".
+    /// </summary>
+    static readonly Hearing[] universeAsTwoOrders =
+    [
+        Logged(-11591, ("<sil>", 18, -798, 67.0f), ("u", 21, -945, 72.4f), ("turn", 14, -1411, 69.1f), ("zzah", 9, -448, 67.1f), ("seat", 26, -1097, 66.4f),
+            ("belt", 49, -3662, 68.6f), ("zziy", 26, -946, 69.6f), ("<sil>", 15, -346, 35.1f)),
+        Logged(-11929, ("<sil>", 18, -720, 65.8f), ("u", 21, -954, 72.3f), ("turn", 13, -1280, 67.0f), ("zzah", 10, -451, 71.0f), ("seat", 26, -1229, 66.5f),
+            ("belt", 47, -3892, 67.0f), ("zzey", 28, -1091, 71.1f), ("<sil>", 18, -374, 35.0f)),
+        Logged(-11191, ("<sil>", 17, -746, 67.4f), ("u", 32, -1735, 71.3f), ("turn", 12, -1328, 68.9f), ("seat", 26, -1130, 66.4f), ("belt", 48, -3068, 68.7f),
+            ("zzey", 27, -1271, 69.5f), ("<sil>", 14, -316, 35.4f)),
+        Logged(-11031, ("<sil>", 17, -780, 67.4f), ("u", 32, -1686, 71.3f), ("turn", 11, -1265, 69.3f), ("seat", 30, -1215, 65.8f), ("belt", 36, -2776, 67.9f),
+            ("on", 8, -799, 70.5f), ("zziy", 28, -612, 70.0f), ("<sil>", 14, -301, 35.4f)),
+    ];
+
+    /// <summary>"turn right go" said in one breath, in a clean room: the voice's onset as a phone in front, at three warps.</summary>
+    static readonly Hearing[] turnRightGo =
+    [
+        Logged(-5190, ("zzdh", 8, -215, 66.4f), ("turn", 18, -964, 67.6f), ("right", 26, -1450, 68.0f), ("go", 28, -1010, 67.3f), ("<sil>", 26, -265, 25.1f)),
+        Logged(-5328, ("zzdh", 8, -242, 66.4f), ("zzer", 10, -346, 69.3f), ("zzn", 8, -291, 64.1f), ("<sil>", 26, -1266, 68.0f), ("go", 28, -954, 67.3f),
+            ("<sil>", 26, -267, 25.1f)),
+        Logged(-5243, ("zzdh", 8, -231, 66.4f), ("turn", 18, -1012, 67.6f), ("right", 26, -1347, 68.0f), ("go", 28, -1099, 67.3f), ("<sil>", 26, -268, 25.1f)),
+        Logged(-5552, ("turn", 26, -1609, 67.3f), ("right", 26, -1542, 68.0f), ("go", 26, -1116, 67.5f), ("<sil>", 28, -340, 50.2f)),
+    ];
+
     static readonly Dictionary<string, (Utterance Utterance, string Text, WhyNothing.Reason? Why)> cases = new()
     {
         // The live hearing's lone urgent word stands as it is, with a phone of the room beside it, whatever the whole hearings say.
@@ -96,6 +133,11 @@ public sealed class HearingJudgeTests
         ["part of the order at one warp"] = (new(lightAsALittleRight, true, "zzdh zzuh little left"), "", WhyNothing.Reason.Fillers),
         ["a lone word going on at three warps"] = (new(goingAsGoRight, true, "go zzay zzn"), "", WhyNothing.Reason.Fillers),
         ["part of two phrases at two warps"] = (new(riverAsTwoPhrases, true, "zzdh reverse slowly full speed"), "", WhyNothing.Reason.Alone),
+        // Two orders in one breath stand, the onset of the voice in front of them too; two phrases with the rest of a sentence
+        // between them or after them, which no phrase holds, are that sentence.
+        ["two orders in one breath"] = (new(turnRightGo, true, "turn right go"), "turn right go", null),
+        ["a sentence as two orders, speech between them"] = (new(jokeAsTwoOrders, true, "tell mom zzey good job"), "", WhyNothing.Reason.Fillers),
+        ["a sentence as two orders, speech after them"] = (new(universeAsTwoOrders, true, "zzp u turn zzah seat belt"), "", WhyNothing.Reason.Fillers),
     };
 
     public static TheoryData<string> Cases => [.. cases.Keys];

@@ -57,6 +57,22 @@ public sealed class PathLevelsTests
         Assert.True(PathLevels.LoneWordGoesOn(Path(path)) == goesOn, what);
     }
 
+    public static TheoryData<string, (string Word, float Level, int Frames)[], bool> PastFirstWord => new()
+    {
+        { "two orders in one breath", [Word("<sil>", 40), Word("stop", 70), Word("<sil>", 45), Word("back", 69), Word("<sil>", 38)], false },
+        { "the onset of the voice in front of them", [Word("zzb", 65), Word("left", 70), Word("left", 69), Word("<sil>", 30)], false },
+        { "the room after them", [Word("turn", 70), Word("right", 70), Word("go", 68), Word("zzs", 50)], false },
+        { "\"tell me a joke\": the rest of the sentence between them", [Word("tell", 68), Word("mom", 62), Word("zziy", 62), Word("good", 63), Word("job", 63)], true },
+        { "\"my friend is an engineer\": the rest after them", [Word("right", 66), Word("lane", 70), Word("engine", 68), Word("zziy", 69), Word("<sil>", 31)], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastFirstWord))]
+    public void Speech_past_the_first_word_that_no_phrase_holds_is_found(string what, (string Word, float Level, int Frames)[] path, bool goesOn)
+    {
+        Assert.True(PathLevels.SpeechAfterFirstWord(Path(path)) == goesOn, what);
+    }
+
     public static TheoryData<string, (string Word, float Level, int Frames)[], bool> Louder => new()
     {
         { "his order alone", [Word("<sil>", 40), Word("go", 70), Word("left", 68), Word("<sil>", 45)], false },

@@ -14,7 +14,7 @@ sealed class Bench(Options options, string[] args, string cacheFolder)
         List<Trial> trials = Plan.Make(options);
         Console.WriteLine($"voice bench, {(options.Fresh ? "each clip holding its own noise, heard in a fresh game" : options.Onset ? "each clip holding its own noise" : "noise running all the time")}: {options.Voices.Length} voices x {options.Rooms.Length} rooms x {options.Noises.Length} noises, "
             + $"{options.OrdersPerCell} orders, {(options.StopProbes ? "a stop " : "")}and {options.TalkPerCell} other phrases each (seeded, taken in turn from "
-            + $"{CommandSplitter.Phrases.Count} orders and {Talk.Sentences.Length} sentences and {Talk.Calls.Length} calls of other talk): "
+            + $"{(options.Pairs ? Plan.Pairs.Length : CommandSplitter.Phrases.Count)} {(options.Pairs ? "pairs of orders" : "orders")} and {Talk.Sentences.Length} sentences and {Talk.Calls.Length} calls of other talk): "
             + $"{trials.Count} trials on {options.Workers} recognisers");
         Console.WriteLine($"repeat with: {options.Command}");
         var clock = Stopwatch.StartNew();

@@ -15,6 +15,9 @@ sealed class Options
     /// <summary>Only the orders that contain this, to hear whether a new phrase is told apart from the rest.</summary>
     public string Containing = "";
 
+    /// <summary>The orders are two of the vocabulary's said in one breath (<see cref="Plan.Pairs"/>), in place of its phrases.</summary>
+    public bool Pairs;
+
     /// <summary>Six decoders at once leave the machine room for the rest of the work on it.</summary>
     public int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 
@@ -52,7 +55,7 @@ sealed class Options
 
     public static readonly string Usage = """
         usage: voicebench [--quick | --short] [--onset | --fresh] [--voice NAME[,NAME]] [--room dry|cabin|living] [--noise "pink 15 dB"[,...]]
-                          [--containing WORDS] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
+                          [--containing WORDS] [--pairs] [--orders N] [--talk N] [--no-stops] [--workers N] [--seed N] [--misses]
           --quick     two orders, a stop and one other phrase per voice, room and noise: 40 % of the default run
           --short     six voices, three rooms, four noises, fewer phrases; exits non-zero below the floors (what ./check runs)
           --onset     each trial a clip with its own noise, begun 0.2 to 1 s before the words, between stretches of digital
@@ -61,6 +64,7 @@ sealed class Options
           --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
           --containing WORDS  only the orders that contain these words
+          --pairs     the orders are two of the vocabulary's in one breath ("stop reverse", "slow down turn left")
           --misses    lists every miss, not just the first few of each condition
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
@@ -82,6 +86,7 @@ sealed class Options
             {
                 case "--quick": (options.OrdersPerCell, options.TalkPerCell) = (2, 1); break;
                 case "--no-stops": options.StopProbes = false; break;
+                case "--pairs": options.Pairs = true; break;
                 case "--short":
                     options.Short = true;
                     // Two voices of each synthesiser, every room, and a noise of each kind but the brown: about a minute.
@@ -111,7 +116,7 @@ sealed class Options
                     continue;
                 default: throw new ArgumentException($"unknown option {flag}");
             }
-            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--onset" or "--fresh" ? 0 : 1))..(i + 1)]);
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--pairs" or "--onset" or "--fresh" ? 0 : 1))..(i + 1)]);
         }
         if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
             throw new ArgumentException($"no order contains \"{options.Containing}\"");

@@ -21,10 +21,22 @@ static class Plan
     /// </summary>
     public static bool IsStopWord(string text) => CommandSplitter.IsUrgent(text) && !text.Trim().Contains(' ');
 
+    /// <summary>
+    /// Two orders said in one breath, as a player gives them when one follows from the other: a gear and a turn, the belt and
+    /// the engine, a stop and what comes next, a turn said twice. Each reads as the two orders it holds, never as one phrase.
+    /// </summary>
+    public static readonly string[] Pairs =
+    [
+        "stop back", "left left", "right right", "belt on start", "stop reverse", "slow down turn left", "slow down turn right",
+        "go forward turn left", "go straight faster", "reverse turn left", "reverse turn right", "seat belt start the engine",
+        "start the engine go", "turn right go", "brake reverse", "go left slow down", "wait go", "speed up go straight",
+        "turn left faster", "slow down stop", "good job go", "sorry go back", "hello sis go", "turn around go",
+    ];
+
     public static List<Trial> Make(Options options)
     {
         var random = new Random(options.Seed);
-        string[] orders = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
+        string[] orders = [.. (options.Pairs ? Pairs : CommandSplitter.Phrases).Select(p => p.ToLowerInvariant()).Where(p => p.Contains(options.Containing, StringComparison.Ordinal)).OrderBy(_ => random.Next())];
         string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
         string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(IsStopWord)];
         var trials = new List<Trial>();

@@ -52,6 +52,9 @@ static class Sweep
         foreach (int better in new[] { 0, 100, 150, 200, 300, 400 })
             yield return ($"game, turned away agrees: fillers, better {better}", fillersAgree with { ClearlyBetter = better });
         yield return ("game, confidence bar -0.25", game with { ConfidenceBar = -0.25 });
+        yield return ("game, a pair may go on after its first word", game with { PairGoesOnRule = false });
+        foreach (double bar in new[] { 1.0, 2.0, 2.5, 3.0 })
+            yield return ($"game, pair confidence bar {bar}", game with { PairConfidenceBar = bar });
     }
 
     public static int Run(string files)

@@ -115,8 +115,10 @@ sealed class HearingJudge
     /// than one filler, or that stops partway through a phrase, was something else. Fillers at the edges count too, unless they
     /// lie far below the phrase's words: those are the room before and after the player's voice (letting off every filler at
     /// the edges let half of all other talk through). Words of any kind at either end that lie far below the loudest of the
-    /// utterance are the crowd around him, and count as silence. What passes is weighed once more on the path it took, and on
-    /// whether the live hearing came to the same words, and turned away when it lies under louder speech than its own.
+    /// utterance are the crowd around him, and count as silence. Two phrases must leave no speech after their first word that
+    /// neither holds: that is a sentence whose other words the fillers took. What passes is weighed once more on the path it
+    /// took, and on whether the live hearing came to the same words, and turned away when it lies under louder speech than its
+    /// own.
     /// </summary>
     (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive, int mostFillers)
     {
@@ -127,9 +129,10 @@ sealed class HearingJudge
             words.Length == 0 ? spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech
             : spoken.Length == 0 ? WhyNothing.Reason.FillersOnly
             : !spoken.All(vocabulary.Contains) ? WhyNothing.Reason.NearWord
-            : PathLevels.SpeechFillers(path, rules.RoomBelow) > mostFillers || rules.LoneWordRule && PathLevels.LoneWordGoesOn(path, rules.RoomBelow) ? WhyNothing.Reason.Fillers
+            : PathLevels.SpeechFillers(path, rules.RoomBelow) > mostFillers || rules.LoneWordRule && PathLevels.LoneWordGoesOn(path, rules.RoomBelow)
+                || rules.PairGoesOnRule && Phrases(spoken) is { Count: >= 2 } && PathLevels.SpeechAfterFirstWord(path, rules.RoomBelow) ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
-            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive)), rules.ConfidenceBar) ? WhyNothing.Reason.Confidence
+            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive)), rules.ConfidenceBar, rules.PairConfidenceBar) ? WhyNothing.Reason.Confidence
             : PathLevels.UnderLouderSpeech(path) ? WhyNothing.Reason.UnderLouder
             : null;
         return turnedAway is { } reason ? ("", reason) : (string.Join(' ', spoken), null);

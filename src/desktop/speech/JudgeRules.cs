@@ -87,6 +87,29 @@ sealed record JudgeRules
     /// <summary>How far above zero a one-phrase result's confidence must be (<see cref="ResultConfidence"/>).</summary>
     public double ConfidenceBar { get; init; }
 
+    /// <summary>
+    /// Whether a result of two phrases with speech after its first word that no phrase holds is turned away (<see
+    /// cref="PathLevels.SpeechAfterFirstWord"/>). Of the utterances of other talk heard as two phrases in the four logs, 12 of
+    /// 26 had such a phone in the hearing that gave them; of the pairs of orders said in one breath and heard right (the
+    /// bench's --pairs, noise all the time), 4 of 394. Turned away, 5 / 0 / 0 / 2 fewer phrases of talk moved the car, 1 / 0 /
+    /// 0 / 0 more orders were heard right and 2 / 2 / 1 / 2 fewer as another order, and 5 of the 411 pairs heard right were
+    /// lost ("good job go" with the vowel of "go" drawn out, "turn around go" with a breath between). Weighed the same way
+    /// and turned down, against the rules without this one: no speech filler in two phrases at all, 6 / 1 / 0 / 4 fewer of
+    /// the talk for 21 pairs; two phrases standing only where three hearings came to them, 3 / 0 / 2 / 5 fewer for 47 pairs,
+    /// four, 5 / 2 / 2 / 6 for 130; never on a warp alone, 1 / 0 / 1 / 0 fewer for 6; a hearing that turned them away not
+    /// agreeing with them, 3 / 0 / 1 / 1 fewer for 9; only speech after the last word counted, as much talk for 4 pairs but
+    /// no order more; a silence longer than a click within 3 dB of the words (speech the search left out, as in "let me
+    /// tell you a story" heard as "speed up. go slowly"), none fewer in these logs for 4 pairs.
+    /// </summary>
+    public bool PairGoesOnRule { get; init; } = true;
+
+    /// <summary>
+    /// How far above zero a two-phrase result's confidence must be (<see cref="ResultConfidence.TwoPhraseBar"/>). On the four
+    /// logs with the rule above, 2 let 0 / 1 / 2 / 2 fewer phrases of talk move the car and lost 45 of the 411 pairs heard
+    /// right, 3 lost 104 for 2 / 2 / 3 / 4 fewer; 1 heard 46 more pairs right and let 4 / 2 / 0 / 0 more of the talk through.
+    /// </summary>
+    public double PairConfidenceBar { get; init; } = ResultConfidence.TwoPhraseBar;
+
     /// <summary>Whether a lone word with a filler as loud as it after it is turned away (<see cref="PathLevels.LoneWordGoesOn"/>).</summary>
     public bool LoneWordRule { get; init; } = true;
 }

@@ -124,9 +124,19 @@ static class PathLevels
     /// order said alone ends where its word ends; what follows it is the room. Phones in front of the word are left to the
     /// filler rule: the onset of a voice in noise often comes out as one.
     /// </summary>
-    public static bool LoneWordGoesOn(IReadOnlyList<PathWord> path, float roomBelow = RoomBelow)
+    public static bool LoneWordGoesOn(IReadOnlyList<PathWord> path, float roomBelow = RoomBelow) =>
+        path.Count(word => word.Phrase) == 1 && SpeechAfterFirstWord(path, roomBelow);
+
+    /// <summary>
+    /// Whether speech goes on after the path's first phrase word that none of the phrases holds: a filler phone as loud as the
+    /// words, between them or after the last. Two orders said in one breath are two phrases, each whole; a sentence cut into
+    /// two phrases leaves its other words to the fillers ("the universe is very big" as "u turn", a phone, "seat belt" and a
+    /// phone). Phones in front of the first word are left to the filler rule, as for a lone word: the onset of a voice in noise
+    /// often comes out as one.
+    /// </summary>
+    public static bool SpeechAfterFirstWord(IReadOnlyList<PathWord> path, float roomBelow = RoomBelow)
     {
-        if (path.Count(word => word.Phrase) != 1 || PhraseLevel(path) is not { } phrase) return false;
+        if (PhraseLevel(path) is not { } phrase) return false;
         return path.SkipWhile(word => !word.Phrase).Skip(1).Any(word => word.Filler && !IsRoom(word, phrase, roomBelow));
     }
 

@@ -55,9 +55,9 @@ static class ResultConfidence
     /// own words fit beside the other phrase's, told the phrase that was said from the one that was not too seldom to take
     /// either phrase alone, and weighed in the model beside its other measures they heard no more orders right for the same
     /// other talk, so neither is weighed. These figures are of the weights the model had before it was fitted to the three
-    /// hearings; the bench says each order alone, so the bar has not been measured again.
+    /// hearings; measured again on pairs of orders said in one breath, see <see cref="JudgeRules.PairConfidenceBar"/>.
     /// </summary>
-    const double TwoPhraseBar = 1.5;
+    public const double TwoPhraseBar = 1.5;
 
     /// <summary>Frames of the acoustic front end per second.</summary>
     const double FramesPerSecond = 100;
@@ -106,6 +106,7 @@ static class ResultConfidence
     }
 
     /// <summary>Whether the result is an order: its score above the bar of one phrase (zero in play), or of two.</summary>
-    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt, double bar = 0) =>
-        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? bar : TwoPhraseBar);
+    public static bool Accepts(IReadOnlyList<PathWord> path, IReadOnlyList<int> phraseLengths, bool bothHeardIt, double bar = 0,
+        double pairBar = TwoPhraseBar) =>
+        phraseLengths.Count is > 0 and <= MostPhrases && Score(path, phraseLengths, bothHeardIt) > (phraseLengths.Count == 1 ? bar : pairBar);
 }

@@ -105,6 +105,15 @@ public sealed class NoiseCleaner
     /// </summary>
     const float TailFloor = 0.3f;
 
+    /// <summary>
+    /// Spectra (a third of a second) over which a new cleaner's first room comes in. Until it has shown itself steady the room
+    /// comes through whole; taken down all at once, by up to 12 dB in a spectrum or two, it fell like the closure of a "p", and
+    /// the live hearing began the player's first words with that phone. In a fresh game's pink and brown noise at 20 dB, over
+    /// 8 spectra a stop came as late as before, over 24 to 100 spectra 156 to 175 ms after the word where 221. Over 64, the
+    /// whole fresh bench heard 63.9 % of the orders right where 65.3 over 40: the room stayed longer in the first words.
+    /// </summary>
+    const int FirstFallHops = 40;
+
     static readonly float[] window = SquareRootHann();
 
     readonly float[] input = new float[Frame];
@@ -140,6 +149,9 @@ public sealed class NoiseCleaner
     /// <summary>How far the room's mean lies above its least, in nepers, and the factor it raises the noise by.</summary>
     float spread, lift;
 
+    /// <summary>Spectra cleaned since the first room after the reset was learnt; past <see cref="FirstFallHops"/> before it.</summary>
+    int sinceFirstRoom;
+
     public NoiseCleaner() => Reset();
 
     /// <summary>The width of each band, in hertz at 16 kHz.</summary>
@@ -166,7 +178,7 @@ public sealed class NoiseCleaner
         Array.Clear(held);
         Array.Clear(mean);
         Array.Clear(presence);
-        (learnt, spread, lift) = (false, 0f, 1f);
+        (learnt, spread, lift, sinceFirstRoom) = (false, 0f, 1f, FirstFallHops);
         Array.Fill(least, float.MaxValue);
         foreach (float[] minima in stretchLeast) Array.Fill(minima, float.MaxValue);
         Array.Fill(finishedLeast, float.MaxValue);
@@ -210,6 +222,7 @@ public sealed class NoiseCleaner
         {
             // The room's first stretch joins what was learnt of it before the quiet.
             trusted = true;
+            if (!learnt) sinceFirstRoom = 0;
             for (int k = 0; k < Bins; k++) least[k] = MathF.Min(least[k], firstLeast[k]);
         }
         for (int k = 0; k < Bins; k++)
@@ -219,6 +232,7 @@ public sealed class NoiseCleaner
             noise[k] = held[k] * MinimumBias * lift;
         }
         tail.Predict(heardPower, noise, late);
+        float share = FirstFall();
         for (int k = 0; k < Bins; k++)
         {
             float p = heardPower[k];
@@ -226,6 +240,8 @@ public sealed class NoiseCleaner
             if (late[k] > 0f) gain = MathF.Max(gain, TailFloor * Wiener(p, noise[k], lastClean[k]));
             gain = MathF.Max(gain, GainFloor);
             lastClean[k] = gain * gain * p;
+            // The speech guess goes on from the gain as learnt, so that once the room is in, all is as if it had come at once.
+            if (share < 1f) gain = MathF.Pow(gain, share);
             spectrum[k] *= gain;
             if (k > 0 && k < Frame - k) spectrum[Frame - k] *= gain;
         }
@@ -247,6 +263,17 @@ public sealed class NoiseCleaner
         Array.Clear(overlap, Frame - Hop, Hop);
         Array.Copy(input, Hop, input, 0, Frame - Hop);
         filled = Frame - Hop;
+    }
+
+    /// <summary>
+    /// How much of its gain, in decibels, each band takes while the first room comes in: from nothing up to all of it along a
+    /// raised cosine, so that the room eases down rather than dropping.
+    /// </summary>
+    float FirstFall()
+    {
+        if (sinceFirstRoom >= FirstFallHops) return 1f;
+        sinceFirstRoom++;
+        return 0.5f - 0.5f * MathF.Cos(MathF.PI * sinceFirstRoom / (FirstFallHops + 1));
     }
 
     /// <summary>A band's Wiener gain for its power over what is to be taken out of it, with the speech guessed partly from the last frame's.</summary>

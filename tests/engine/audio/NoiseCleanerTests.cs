@@ -253,4 +253,52 @@ public class NoiseCleanerTests
         new NoiseCleaner().Process(cleaned);
         Assert.InRange(Kept(heard, cleaned, last + Rate / 20, Rate / 10), 0.95f, 1.05f);
     }
+
+    /// <summary>Brown noise at about that RMS: white noise summed up and let leak away, so that most of it lies in the low bands.</summary>
+    static float[] Brown(int count, float rms, int seed)
+    {
+        float[] white = White(count, 1f, seed), brown = new float[count];
+        float sum = 0f;
+        for (int i = 0; i < count; i++) brown[i] = sum = 0.98f * sum + white[i];
+        float scale = rms / Rms(brown);
+        for (int i = 0; i < count; i++) brown[i] *= scale;
+        return brown;
+    }
+
+    /// <summary>How much of each 16 ms of the room came out, in dB, from its first: the room's own swells taken out.</summary>
+    static float[] KeptDecibelsBy16Ms(float[] heard, float[] cleaned, int roomFrom)
+    {
+        const int Length = Rate * 16 / 1000;
+        var kept = new float[(cleaned.Length - NoiseCleaner.Latency - roomFrom) / Length];
+        for (int i = 0; i < kept.Length; i++)
+        {
+            int at = roomFrom + i * Length;
+            kept[i] = 20 * MathF.Log10(Rms(cleaned.AsSpan(at + NoiseCleaner.Latency, Length)) / Rms(heard.AsSpan(at, Length)));
+        }
+        return kept;
+    }
+
+    [Theory]
+    [InlineData("white", 0.02f)]
+    [InlineData("white", 0.002f)]
+    [InlineData("brown", 0.02f)]
+    public void A_new_cleaner_s_first_room_eases_down_rather_than_dropping(string kind, float rms)
+    {
+        // A game just started: the device gives nothing for a moment, then the room. The room comes through whole until it has
+        // shown itself steady, and then is taken down over tens of milliseconds: dropped all at once, the live hearing took
+        // the fall for the closure of a "p" in front of the player's first words.
+        int quiet = Rate * 3 / 10;
+        float[] room = kind == "white" ? White(Rate * 2, rms, 12) : Brown(Rate * 2, rms, 12);
+        float[] heard = [.. new float[quiet], .. room], samples = (float[])heard.Clone();
+        new NoiseCleaner().Process(samples);
+        float[] levels = KeptDecibelsBy16Ms(heard, samples, quiet);
+        float whole = levels[1], cleaned = levels[^20..].Average();
+        Assert.True(whole - cleaned > 6f, $"the room fell from {whole:0.0} to {cleaned:0.0} dB");
+        int first = Array.FindIndex(levels, l => l < whole - 0.1f * (whole - cleaned));
+        int last = Array.FindIndex(levels, l => l < whole - 0.9f * (whole - cleaned));
+        float steepest = 0f;
+        for (int i = 1; i <= last + 1; i++) steepest = MathF.Max(steepest, levels[i - 1] - levels[i]);
+        Assert.True(steepest < 0.3f * (whole - cleaned), $"fell {steepest:0.0} of {whole - cleaned:0.0} dB in 16 ms: {string.Join(" ", levels[..(last + 2)].Select(l => l.ToString("0.0")))}");
+        Assert.True((last - first) * 16 >= 48, $"fell over {(last - first) * 16} ms");
+    }
 }
