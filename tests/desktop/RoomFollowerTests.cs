@@ -108,4 +108,50 @@ public sealed class RoomFollowerTests
         Say(25, 9);
         Assert.Equal(3, follower.BuildMs.Count);
     }
+
+    /// <summary>
+    /// Utterances whose room opened out of digital quiet just before the words teach it nothing, crowd or not, where the same
+    /// words in the same noise with the channel open all along do; and the crowd learnt before such a break does not stand.
+    /// </summary>
+    [Fact]
+    public void A_room_that_opened_out_of_digital_quiet_just_before_the_words_builds_nothing()
+    {
+        var cleaner = new NoiseCleaner();
+        var engine = new PocketSphinxEngine { RoomNoise = () => (cleaner.Noise.ToArray(), cleaner.RoomMean.ToArray(), 2f) };
+        if (!engine.Available) return;
+        float[] words = new FliteVoice().Speak("turn left", true, 1f, 1f)!.Value.Samples;
+        float loudest = words.Max(Math.Abs);
+        words = [.. words.Select(s => s * 0.3f / loudest)];
+        double power = words.Average(s => (double)s * s);
+        using var decoder = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out string error)!;
+        Assert.True(decoder != null, error);
+        RoomFollower follower = decoder.Follower!;
+
+        void Say(int shut, int lead, int seed)
+        {
+            var sound = new float[shut + lead + words.Length + Rate];
+            words.CopyTo(sound, shut + lead);
+            float[] noise = Noise(sound.Length - shut, power, 20, seed);
+            for (int i = 0; i < noise.Length; i++) sound[shut + i] += noise[i];
+            for (int at = 0; at + Chunk <= sound.Length; at += Chunk)
+            {
+                Span<float> chunk = sound.AsSpan(at, Chunk);
+                cleaner.Process(chunk);
+                if (decoder.Accept(MicCapture.ToShorts(chunk))) decoder.Result();
+            }
+            decoder.Reset();
+            decoder.SettleRoom();
+        }
+
+        decoder.Reset();
+        for (int seed = 1; seed <= 4; seed++) Say(Rate, Rate / 2, seed);
+        Assert.Empty(follower.BuildMs);
+        for (int seed = 5; seed <= 7; seed++) Say(0, 2 * Rate, seed);
+        Assert.Single(follower.BuildMs);
+        // Out of digital quiet again: the model as trained comes back, once.
+        for (int seed = 8; seed <= 10; seed++) Say(Rate, Rate / 2, seed);
+        Assert.Equal(2, follower.BuildMs.Count);
+        Say(0, 2 * Rate, 11);
+        Assert.Equal(2, follower.BuildMs.Count);
+    }
 }

@@ -74,6 +74,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     bool inUtterance, wasInSpeech, spoke;
     string result = "", live = "";
     long heard, liveSince, movedSince;
+    /// <summary>The noise the whole decoder's model was moved to, in decibels a mel band; null while it is as trained.</summary>
+    double[]? wholeMovedTo;
     /// <summary>Where in the utterance's audio the voice detector first said speech; -1 before it has.</summary>
     int speechAt = -1;
 
@@ -196,7 +198,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (found && speechAt >= 0) follower?.Heard(utterance.AsSpan(0, kept), speechAt);
         kept = 0;
         speechAt = -1;
-        var said = new Utterance(hearings, found, heardLive);
+        var said = new Utterance(hearings, found, heardLive, wholeMovedTo != null, wholeMovedTo is not { } movedTo || follower?.Holds(movedTo) != false);
         (string text, WhyNothing.Reason? why) = judge.Judge(said);
         if (why is { } reason) WhyNothing.Tell(reason);
         Hearings.Tell(said, text, why);
@@ -290,10 +292,9 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// </summary>
     void SwapWhole()
     {
-        IntPtr built = follower?.Take() ?? 0;
-        if (built == 0) return;
+        if (follower?.Take() is not ({ } built and not 0, var movedTo)) return;
         if (whole != 0) PocketSphinxNative.ps_free(whole);
-        whole = built;
+        (whole, wholeMovedTo) = (built, movedTo);
     }
 
     /// <summary>Waits for a build of the whole decoder under way and takes it; for a caller that hears utterances faster than they are spoken.</summary>

@@ -44,13 +44,30 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
     /// <summary>The most quiet before the words that the noise is taken from, and the least that says enough, in samples.</summary>
     public const int QuietMost = Rate, QuietLeast = Rate / 4;
 
+    /// <summary>
+    /// The longest run of exact zeros, in samples, that the quiet before the words may hold for the utterance to teach the room.
+    /// A longer one is a channel that was shut (a noise gate, a muted or just opened device, a recording) and opened just before
+    /// the words: the noise had barely begun, so the quiet's frames are partly the front end's floor, and the cleaner, which has
+    /// only started to learn it, lifts its estimate as for a room that rises. With each clip its own noise out of digital
+    /// quiet, learnt from such utterances, the model was moved in brown noise, the engine, music and the radio as well as in
+    /// babble, and other talk moved the car 8.9 % of the time where 8.3 without the follower (--quick, seed 1, three
+    /// recognisers), the orders heard right 72.3 % where 72.9. Nor may the room learnt before such a break stand: the model
+    /// moved to a crowd learnt from the second utterances of a few clips was heard on through the engine, music and radio
+    /// after it, 71.3 % of the orders heard right (engine 72.6 where 79.8). The room is forgotten, and the model as trained
+    /// comes back.
+    /// </summary>
+    public const int DigitalRun = Rate / 100;
+
     readonly Lock gate = new();
-    readonly List<(short[] Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)> waiting = [];
+    /// <summary>The utterances heard since the follower's thread last looked; one with no audio is a break in the room.</summary>
+    readonly List<(short[]? Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)> waiting = [];
     readonly Queue<(float[][] Quiet, float[][] Words, float Lift)> learnt = new();
     double[]? builtFor;
     /// <summary>Whether the decoder last built has the model moved, or as trained.</summary>
     bool moved;
     IntPtr ready;
+    /// <summary>The noise the decoder ready to be taken was moved to, in decibels a mel band; null for the model as trained.</summary>
+    double[]? readyFor;
     bool busy, disposed;
     Task? running;
 
@@ -65,27 +82,39 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
     {
         int wordsFrom = Math.Max(0, speechAt - WordsBefore), quietFrom = Math.Max(0, wordsFrom - QuietMost);
         if (wordsFrom - quietFrom < QuietLeast || estimate() is not var (noise, mean, lift)) return;
+        bool broken = DigitalQuiet.Holds(audio[quietFrom..wordsFrom], DigitalRun);
         lock (gate)
         {
             if (disposed) return;
             // The words as the front end hears them, from half a second before them, as its voice detector wants a little quiet first.
-            waiting.Add((audio[quietFrom..wordsFrom].ToArray(), audio[Math.Max(quietFrom, wordsFrom - Rate / 2)..].ToArray(), noise, mean, lift));
+            waiting.Add(broken ? (null, [], noise, mean, 0f)
+                : (audio[quietFrom..wordsFrom].ToArray(), audio[Math.Max(quietFrom, wordsFrom - Rate / 2)..].ToArray(), noise, mean, lift));
             if (busy) return;
             busy = true;
         }
         running = Task.Run(Follow);
     }
 
-    /// <summary>The decoder built since the last call, which the caller now owns; 0 when there is none.</summary>
-    public IntPtr Take()
+    /// <summary>
+    /// The decoder built since the last call, which the caller now owns, and the noise its model was moved to (null: as trained);
+    /// 0 when there is none.
+    /// </summary>
+    public (IntPtr Decoder, double[]? MovedTo) Take()
     {
         lock (gate)
         {
-            IntPtr made = ready;
-            ready = 0;
-            return made;
+            (IntPtr made, double[]? movedTo) = (ready, readyFor);
+            (ready, readyFor) = (0, null);
+            return (made, movedTo);
         }
     }
+
+    /// <summary>
+    /// Whether the cleaner's room, as it stands, is still the crowd a model was moved to: lifted as a crowd, its noise within
+    /// <see cref="MovedDecibels"/> of that one's. Cheap; for the recogniser's thread as an utterance ends.
+    /// </summary>
+    public bool Holds(double[] movedTo) =>
+        estimate() is var (noise, _, lift) && lift >= CrowdLift && !Moved(movedTo, Decibels(RoomHeard.MelBands(noise)));
 
     /// <summary>Waits for a build under way; for a caller that must hear the next utterance with what the last ones taught.</summary>
     public void Settle() => running?.Wait();
@@ -94,7 +123,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
     {
         while (true)
         {
-            (short[] Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)[] heard;
+            (short[]? Quiet, short[] Words, float[] Estimate, float[] Mean, float Lift)[] heard;
             lock (gate)
             {
                 if (waiting.Count == 0 || disposed)
@@ -109,7 +138,8 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
             {
                 foreach (var (quiet, words, _, _, heardLift) in heard)
                 {
-                    learnt.Enqueue((cepstra(quiet, true), cepstra(words, false), heardLift));
+                    if (quiet == null) learnt.Clear();
+                    else learnt.Enqueue((cepstra(quiet, true), cepstra(words, false), heardLift));
                     while (learnt.Count > Remembered) learnt.Dequeue();
                 }
                 var (noise, mean) = (heard[^1].Estimate, heard[^1].Mean);
@@ -119,7 +149,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
                 if (!crowd && !moved || crowd && moved && builtFor != null && !Moved(builtFor, level)) continue;
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 float[][] quietFrames = [.. learnt.SelectMany(l => l.Quiet)], wordFrames = [.. learnt.SelectMany(l => l.Words)];
-                if (quietFrames.Length == 0 || wordFrames.Length == 0) continue;
+                if (crowd && (quietFrames.Length == 0 || wordFrames.Length == 0)) continue;
                 IntPtr made = start(crowd ? RoomHeard.Cleaned(quietFrames, wordFrames, noise, mean, sounds, average) : null);
                 if (made == 0) continue;
                 (builtFor, moved) = (crowd ? level : null, crowd);
@@ -132,7 +162,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
                     {
                         // One built before the recogniser took it is heard by nobody.
                         if (ready != 0) free(ready);
-                        ready = made;
+                        (ready, readyFor) = (made, builtFor);
                     }
                 }
             }
