@@ -22,4 +22,14 @@ public sealed class DigitalQuietTests
         int written = DigitalQuiet.Shortened(utterance, to, 3);
         Assert.True(heard.SequenceEqual(to[..written]), $"{what}: {string.Join(',', to[..written])}");
     }
+
+    [Theory]
+    [InlineData("a run longer than the span, in front", new short[] { 0, 0, 0, 0, 5, -4 }, true)]
+    [InlineData("a run longer than the span, at the end", new short[] { 5, -4, 0, 0, 0, 0 }, true)]
+    [InlineData("a run as long as the span", new short[] { 5, 0, 0, 0, 6 }, false)]
+    [InlineData("short runs that add up to more", new short[] { 0, 0, 1, 0, 0, -1, 0, 0 }, false)]
+    [InlineData("nothing but quiet", new short[] { 0, 0, 0, 0 }, true)]
+    [InlineData("nothing at all", new short[] { }, false)]
+    public void A_run_of_exact_zeros_longer_than_the_span_is_found_anywhere(string what, short[] samples, bool holds) =>
+        Assert.True(holds == DigitalQuiet.Holds(samples, 3), what);
 }

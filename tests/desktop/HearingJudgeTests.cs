@@ -142,6 +142,23 @@ public sealed class HearingJudgeTests
 
     public static TheoryData<string> Cases => [.. cases.Keys];
 
+    /// <summary>
+    /// The rules for whole hearings heard with the model moved to the room hold for those alone, and where asked, only where the
+    /// room had gone from the one the model was moved to: "u turn" that two of the first three came to, held to three.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, false, "u turn")]
+    [InlineData(true, true, false, "")]
+    [InlineData(true, false, false, "")]
+    [InlineData(true, true, true, "u turn")]
+    [InlineData(true, false, true, "")]
+    public void The_moved_models_rules_hold_for_its_hearings_alone(bool moved, bool roomHeld, bool unheldOnly, string text)
+    {
+        var judge = new HearingJudge(SpeechGrammar.Commands().Phrases, JudgeRules.Game with { MovedAgreeing = 3, MovedRulesUnheldOnly = unheldOnly });
+        var utterance = new Utterance([H(uTurn), H(uTurnGoingOn), H(fillers), H(fillers)], true, "u turn", moved, roomHeld);
+        Assert.Equal(text, judge.Judge(utterance).Text);
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Utterances_are_judged_as_the_decoder_judges_them(string what)

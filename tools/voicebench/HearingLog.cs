@@ -14,11 +14,12 @@ sealed record LoggedHearing(int? Score, LoggedWord[] Path);
 /// no hearings), the trial it belongs to, what the judge took and gave, and what the trial delivered to the game in the end.
 /// </summary>
 sealed record HearingLine(int Trial, int Utterance, string Voice, string Room, string Noise, string Said, bool Order, bool StopProbe,
-    bool Spoke, string Live, LoggedHearing[]? Hearings, string Text, string? Why, string[] Delivered)
+    bool Spoke, string Live, LoggedHearing[]? Hearings, string Text, string? Why, string[] Delivered, bool? Moved = null, bool? RoomHeld = null)
 {
     /// <summary>The utterance as the judge takes it; null for a trial that gave none.</summary>
     public Utterance? ToUtterance() => Hearings == null ? null
-        : new([.. Hearings.Select(h => new Hearing([.. h.Path.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic, w.Level))], h.Score))], Spoke, Live);
+        : new([.. Hearings.Select(h => new Hearing([.. h.Path.Select(w => new PathWord(w.Word, w.Frames, w.Acoustic, w.Level))], h.Score))], Spoke, Live,
+            Moved ?? false, RoomHeld ?? true);
 
     public static LoggedHearing[] Of(Utterance utterance) =>
         [.. utterance.Hearings.Select(h => new LoggedHearing(h.Score, [.. h.Path.Select(w => new LoggedWord(w.Word, w.Frames, w.Acoustic, w.Level))]))];
@@ -40,7 +41,7 @@ static class HearingLog
     {
         HearingLine Line(int number, Hearings.Judged? j) => new(trial.Index, number, trial.Voice.Name, trial.Room.Name, trial.Noise.Name,
             trial.Text, trial.IsOrder, trial.StopProbe, j?.Utterance.Spoke ?? false, j?.Utterance.Live ?? "",
-            j is { } some ? HearingLine.Of(some.Utterance) : null, j?.Text ?? "", j?.Why?.ToString(), delivered);
+            j is { } some ? HearingLine.Of(some.Utterance) : null, j?.Text ?? "", j?.Why?.ToString(), delivered, j?.Utterance.Moved, j?.Utterance.RoomHeld);
         IEnumerable<HearingLine> lines = judged.Count == 0 ? [Line(0, null)] : judged.Select((j, i) => Line(i, j));
         return lines.Select(line => Prefix + JsonSerializer.Serialize(line, Json));
     }

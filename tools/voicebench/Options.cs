@@ -79,6 +79,9 @@ sealed class Options
                       measure together (how many came to the words, their fit, spread, fillers and levels), a CSV row each
           --fit FILE,FILE[,FILE]  fits a logistic model of those measures on the first file's orders heard right against its
                       other talk and prints, on each file, the talk it would turn away and the orders it would lose
+          --matched-check [EVERY [OFFSETS [CONDITION]]]  alone: every EVERY-th order (5) in four voices over pink and babble,
+                           dry and living, cleaned, heard by the model as trained and moved to each clip's room; OFFSETS
+                           (0,5,0m) places the speech louder or softer (m: means alone, s: static means alone), CONDITION keeps those it names
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 

@@ -4,6 +4,8 @@ using Zorvanta.VoiceBench;
 // Speaks the vocabulary and other talk in many synthetic voices, in rooms and over noise, into the game's microphone path and
 // its real recogniser, and prints how much came through right, what the other talk did, and how soon a stop was heard.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
+if (args is ["--matched-check", .. var every]) return MatchedCheck.Run(cache, every);
 Options options;
 try
 {
@@ -20,7 +22,6 @@ if (options.Sweep is { } logs) return Sweep.Run(logs);
 if (options.Measures is { } measured) return Measures.Run(measured);
 if (options.Fit is { } fitted) return MeasuresFit.Run(fitted);
 Talk.CheckNoneAreOrders();
-string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (options.Worker is var (number, of))
 {
     new Listener(cache, options.Onset, options.Fresh, options.Seed, options.Hearings != null).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));

@@ -55,6 +55,16 @@ static class Sweep
         yield return ("game, a pair may go on after its first word", game with { PairGoesOnRule = false });
         foreach (double bar in new[] { 1.0, 2.0, 2.5, 3.0 })
             yield return ($"game, pair confidence bar {bar}", game with { PairConfidenceBar = bar });
+        foreach (bool unheld in new[] { false, true })
+        {
+            string where = unheld ? "moved, room gone" : "moved";
+            foreach (int agreeing in new[] { 3, 4 })
+                yield return ($"game, {where}: agreeing {agreeing}", game with { MovedAgreeing = agreeing, MovedRulesUnheldOnly = unheld });
+            yield return ($"game, {where}: never alone", game with { MovedClearlyBetter = int.MaxValue / 2, MovedRulesUnheldOnly = unheld });
+            foreach (double bar in new[] { 0.25, 0.5, 1, 1.5 })
+                yield return ($"game, {where}: confidence bar {bar}", game with { MovedConfidenceBar = bar, MovedRulesUnheldOnly = unheld });
+            yield return ($"game, {where}: agreeing 3, bar 0.5", game with { MovedAgreeing = 3, MovedConfidenceBar = 0.5, MovedRulesUnheldOnly = unheld });
+        }
     }
 
     public static int Run(string files)

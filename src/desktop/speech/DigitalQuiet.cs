@@ -29,4 +29,13 @@ static class DigitalQuiet
         from[end..].CopyTo(to[written..]);
         return written + from.Length - end;
     }
+
+    /// <summary>Whether the samples hold a run of exact zeros longer than <paramref name="longest"/>, anywhere in them.</summary>
+    public static bool Holds(ReadOnlySpan<short> samples, int longest)
+    {
+        int zeros = 0;
+        foreach (short sample in samples)
+            if ((zeros = sample == 0 ? zeros + 1 : 0) > longest) return true;
+        return false;
+    }
 }

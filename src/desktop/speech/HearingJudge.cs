@@ -15,9 +15,11 @@ readonly record struct Hearing(List<PathWord> Path, int? Score)
 /// <summary>
 /// Everything an utterance is judged on: the whole hearings (the model's own frequencies first, then the warps; the live
 /// hearing's own search alone when there was no second decoder), whether the voice activity found speech in it, and the words
-/// the live hearing came to.
+/// the live hearing came to. <paramref name="Moved"/>: the whole hearings were heard with the model moved to the room the last
+/// utterances were heard in (see <see cref="RoomFollower"/>), not as trained; <paramref name="RoomHeld"/>: the cleaner's room
+/// as this one ended was still the crowd that model was moved to.
 /// </summary>
-sealed record Utterance(IReadOnlyList<Hearing> Hearings, bool Spoke, string Live);
+sealed record Utterance(IReadOnlyList<Hearing> Hearings, bool Spoke, string Live, bool Moved = false, bool RoomHeld = true);
 
 /// <summary>
 /// Whether an utterance was an order, from what its searches came to: no audio and no recogniser, so that a logged utterance
@@ -50,7 +52,8 @@ sealed class HearingJudge
         if (StopHeardLive(utterance.Live) is { } stop) return (stop, null);
         IReadOnlyList<Hearing> hearings = utterance.Hearings;
         if (hearings.Count == 0) return ("", utterance.Spoke ? WhyNothing.Reason.Empty : WhyNothing.Reason.NoSpeech);
-        return hearings.Count == 1 ? Judged(hearings[0], utterance.Spoke, utterance.Live, rules.SpeechFillers) : Agreed(hearings, utterance.Spoke, utterance.Live);
+        bool moved = utterance.Moved && (!rules.MovedRulesUnheldOnly || !utterance.RoomHeld);
+        return hearings.Count == 1 ? Judged(hearings[0], utterance.Spoke, utterance.Live, rules.SpeechFillers, moved) : Agreed(hearings, utterance.Spoke, utterance.Live, moved);
     }
 
     /// <summary>
@@ -79,19 +82,20 @@ sealed class HearingJudge
     /// order fell apart at another. Nothing, with the reason, when none stands: the model's own hearing's reason for turning it
     /// away, or that it stood alone.
     /// </summary>
-    (string Text, WhyNothing.Reason? Why) Agreed(IReadOnlyList<Hearing> all, bool spoke, string heardLive)
+    (string Text, WhyNothing.Reason? Why) Agreed(IReadOnlyList<Hearing> all, bool spoke, string heardLive, bool moved)
     {
+        int agreeing = moved ? rules.MovedAgreeing : rules.Agreeing, clearlyBetter = moved ? rules.MovedClearlyBetter : rules.ClearlyBetter;
         IReadOnlyList<Hearing> hearings = [.. all.Take(rules.Weighed)];
         string own = hearings[0].Words;
         int mostFillers = own.Length > 0 && hearings.All(h => h.Words == own) ? rules.SpeechFillersAllAgree : rules.SpeechFillers;
-        var judged = hearings.Select(h => Judged(h, spoke, heardLive, mostFillers)).ToList();
+        var judged = hearings.Select(h => Judged(h, spoke, heardLive, mostFillers, moved)).ToList();
         bool Agrees(int j, string text) => hearings[j].Words == text && (judged[j].Why is not { } why || rules.TurnedAwayAgrees.Contains(why));
         for (int i = 0; i < judged.Count; i++)
         {
             string text = judged[i].Text;
             if (text.Length == 0) continue;
             int came = i < rules.ComingToCounts ? Enumerable.Range(0, Math.Min(rules.ComingToCounts, judged.Count)).Count(j => Agrees(j, text)) : 0;
-            if (came >= rules.Agreeing || judged.Count(j => j.Text == text) >= rules.Agreeing) return (text, null);
+            if (came >= agreeing || judged.Count(j => j.Text == text) >= agreeing) return (text, null);
         }
         for (int i = 0; i < judged.Count && rules.PartTurnedAway.Length > 0; i++)
         {
@@ -104,7 +108,7 @@ sealed class HearingJudge
         int best = 0;
         for (int i = 1; i < hearings.Count; i++)
             if (judged[i].Text.Length > 0 && (best == 0 || hearings[i].Score > (hearings[best].Score ?? int.MinValue))) best = i;
-        if (best > 0 && hearings[best].Score is { } fit && (hearings[0].Score is not { } score || fit >= score + rules.ClearlyBetter))
+        if (best > 0 && hearings[best].Score is { } fit && (hearings[0].Score is not { } score || fit >= score + clearlyBetter))
             return (judged[best].Text, null);
         return ("", judged[0].Why ?? WhyNothing.Reason.Alone);
     }
@@ -120,7 +124,7 @@ sealed class HearingJudge
     /// took, and on whether the live hearing came to the same words, and turned away when it lies under louder speech than its
     /// own.
     /// </summary>
-    (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive, int mostFillers)
+    (string Text, WhyNothing.Reason? Why) Judged(Hearing hearing, bool spoke, string heardLive, int mostFillers, bool moved)
     {
         List<PathWord> path = hearing.Path;
         string[] words = hearing.All;
@@ -132,7 +136,7 @@ sealed class HearingJudge
             : PathLevels.SpeechFillers(path, rules.RoomBelow) > mostFillers || rules.LoneWordRule && PathLevels.LoneWordGoesOn(path, rules.RoomBelow)
                 || rules.PairGoesOnRule && Phrases(spoken) is { Count: >= 2 } && PathLevels.SpeechAfterFirstWord(path, rules.RoomBelow) ? WhyNothing.Reason.Fillers
             : Phrases(spoken) is not { } lengths ? WhyNothing.Reason.Unfinished
-            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive)), rules.ConfidenceBar, rules.PairConfidenceBar) ? WhyNothing.Reason.Confidence
+            : !ResultConfidence.Accepts(path, lengths, string.Join(' ', spoken) == string.Join(' ', Spoken(heardLive)), moved ? rules.MovedConfidenceBar : rules.ConfidenceBar, rules.PairConfidenceBar) ? WhyNothing.Reason.Confidence
             : PathLevels.UnderLouderSpeech(path) ? WhyNothing.Reason.UnderLouder
             : null;
         return turnedAway is { } reason ? ("", reason) : (string.Join(' ', spoken), null);

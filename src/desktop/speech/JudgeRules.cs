@@ -112,4 +112,31 @@ sealed record JudgeRules
 
     /// <summary>Whether a lone word with a filler as loud as it after it is turned away (<see cref="PathLevels.LoneWordGoesOn"/>).</summary>
     public bool LoneWordRule { get; init; } = true;
+
+    /// <summary>
+    /// As <see cref="Agreeing"/>, for whole hearings heard with the model moved to the room (<see cref="Utterance.Moved"/>):
+    /// all four hearings share the one moved model, so that they come to the same words more often, other talk among them.
+    /// On the hearings of a run that moved the model with each clip its own noise (72.3 % of the orders heard right, 8.9 % of
+    /// other talk moving the car), three took 12 orders for 3 phrases of talk, four 35 for 5; with the noise all the time,
+    /// where the model is moved in babble alone (72.4 %, 7.3 %), three took 9 orders for 1 phrase of talk, four 22 for 1.
+    /// </summary>
+    public int MovedAgreeing { get; init; } = 2;
+
+    /// <summary>As <see cref="ClearlyBetter"/>, for the moved model's hearings. Never alone: 4 and 5 fewer orders, as much talk.</summary>
+    public int MovedClearlyBetter { get; init; } = 500;
+
+    /// <summary>
+    /// As <see cref="ConfidenceBar"/>, for the moved model's hearings, whose words the confidence weighs as it learnt them on
+    /// the model as trained. 0.25 took 4 orders for 3 phrases of talk, 0.5 14 for 6, 1 30 for 6; with the noise all the time
+    /// 0.25 took 4 orders for none, 0.5 10 for none, 1 13 for 1.
+    /// </summary>
+    public double MovedConfidenceBar { get; init; }
+
+    /// <summary>
+    /// Whether the rules for a moved model hold only where the room, as the utterance ended, was no longer the one the model was
+    /// moved to (<see cref="Utterance.RoomHeld"/>). The talk the moved model let through came as often where the room held:
+    /// held to three hearings so, 6 orders for 2 phrases of talk; to a bar of 0.5, 5 for 2 (with the noise all the time, 6 for
+    /// 1 and 8 for none).
+    /// </summary>
+    public bool MovedRulesUnheldOnly { get; init; }
 }

@@ -74,14 +74,24 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     bool inUtterance, wasInSpeech, spoke;
     string result = "", live = "";
     long heard, liveSince, movedSince;
+    /// <summary>The noise the whole decoder's model was moved to, in decibels a mel band; null while it is as trained.</summary>
+    double[]? wholeMovedTo;
+    /// <summary>Where in the utterance's audio the voice detector first said speech; -1 before it has.</summary>
+    int speechAt = -1;
+
+    /// <summary>What builds the whole hearings a decoder for the room the last utterances were heard in; none: the model as trained.</summary>
+    readonly RoomFollower? follower;
+
+    internal RoomFollower? Follower => follower;
     int liveScore;
 
     /// <param name="decoder">The live decoder, fed the audio in pieces as it comes.</param>
     /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
     /// <param name="warped">The front ends, one a warp, whose features of each utterance the whole decoder hears too.</param>
-    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases)
+    /// <param name="follower">What builds the whole decoder again for the room; the decoder owns it, and every decoder it gives.</param>
+    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases, RoomFollower? follower = null)
     {
-        (this.decoder, this.whole, this.warped) = (decoder, whole, warped);
+        (this.decoder, this.whole, this.warped, this.follower) = (decoder, whole, warped, follower);
         int size = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
         features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
         fixed (float* first = features)
@@ -100,6 +110,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         bool inSpeech = PocketSphinxNative.ps_get_in_speech(decoder) != 0;
         bool ended = wasInSpeech && !inSpeech;
         wasInSpeech = inSpeech;
+        if (inSpeech && speechAt < 0) speechAt = Math.Max(0, kept - samples.Length);
         spoke |= inSpeech;
         if (ended)
         {
@@ -140,6 +151,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         {
             int stay = utterance.Length - samples.Length;
             Array.Copy(utterance, kept - stay, utterance, 0, stay);
+            if (speechAt >= 0) speechAt = Math.Max(0, speechAt - (kept - stay));
             kept = stay;
         }
         samples.CopyTo(utterance.AsSpan(kept));
@@ -182,8 +194,11 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
             hearings = HearAgainWhole();
             if (hearings.Count == 0) hearings.Add(Heard(decoder, utterance.AsSpan(0, kept)));
         }
+        // The room this utterance was heard in serves the next ones; the follower copies what it needs and returns.
+        if (found && speechAt >= 0) follower?.Heard(utterance.AsSpan(0, kept), speechAt);
         kept = 0;
-        var said = new Utterance(hearings, found, heardLive);
+        speechAt = -1;
+        var said = new Utterance(hearings, found, heardLive, wholeMovedTo != null, wholeMovedTo is not { } movedTo || follower?.Holds(movedTo) != false);
         (string text, WhyNothing.Reason? why) = judge.Judge(said);
         if (why is { } reason) WhyNothing.Tell(reason);
         Hearings.Tell(said, text, why);
@@ -262,15 +277,36 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     public void Reset()
     {
         if (decoder == 0) return;
+        SwapWhole();
         if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
         wasInSpeech = spoke = false;
         kept = 0;
+        speechAt = -1;
         live = "";
+    }
+
+    /// <summary>
+    /// Between two utterances, takes the whole decoder the follower built for the room, if it has built one since, and frees
+    /// the one it replaces: nothing else ever searches with it.
+    /// </summary>
+    void SwapWhole()
+    {
+        if (follower?.Take() is not ({ } built and not 0, var movedTo)) return;
+        if (whole != 0) PocketSphinxNative.ps_free(whole);
+        (whole, wholeMovedTo) = (built, movedTo);
+    }
+
+    /// <summary>Waits for a build of the whole decoder under way and takes it; for a caller that hears utterances faster than they are spoken.</summary>
+    internal void SettleRoom()
+    {
+        follower?.Settle();
+        SwapWhole();
     }
 
     public void Dispose()
     {
+        follower?.Dispose();
         if (decoder != 0) PocketSphinxNative.ps_free(decoder);
         if (whole != 0) PocketSphinxNative.ps_free(whole);
         foreach (IntPtr front in warped) PocketSphinxNative.fe_free(front);

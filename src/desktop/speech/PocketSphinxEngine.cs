@@ -70,6 +70,26 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
 
     public PocketSphinxEngine(string modelFolder = ModelFolder) => this.modelFolder = modelFolder;
 
+    /// <summary>
+    /// The room that the whole hearings' model is moved to (see <see cref="NoiseMatching"/>); none: the model as it was trained.
+    /// </summary>
+    internal NoiseMatching.Room? MatchedRoom { get; init; }
+
+    /// <summary>Whether the moved model's slope variances change with their means, or keep the trained ones.</summary>
+    internal bool MatchVariances { get; init; } = true;
+
+    /// <summary>Whether the moved model's slopes move at all, or only its static means.</summary>
+    internal bool MatchSlopes { get; init; } = true;
+
+    /// <summary>
+    /// Whether the whole hearings follow the room: their decoder rebuilt, off the recogniser's thread, with the static means moved
+    /// to the noise learnt from the last few utterances, whenever the cleaner's noise estimate moves (see <see cref="RoomFollower"/>).
+    /// </summary>
+    public bool FollowsRoom { get; init; } = true;
+
+    /// <summary>Where the room follower reads the cleaner's noise estimate and the room's mean power: the capture's, as it last cleaned.</summary>
+    internal Func<(float[] Noise, float[] Mean, float Lift)?> RoomNoise { get; init; } = CleanerNoise.Read;
+
     public string Name => "PocketSphinx";
 
     string Acoustic => Path.Combine(modelFolder, "en-us");
@@ -159,7 +179,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // 31, at 141 ms a second; a phone insertion penalty of 0.5 heard 29; the phone loop's window ("-pl_window") changes
             // nothing in a grammar's search.
             string[] wholeArguments = [.. arguments];
-            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (Acoustic, wholeDict, wholeFsg);
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, MatchedRoom), wholeDict, wholeFsg);
             IntPtr decoder = Start(arguments), whole = decoder == 0 ? 0 : Start(wholeArguments);
             IntPtr[] warped = whole == 0 ? [] : [.. Warps.Select(warp => FrontEnd(wholeArguments, warp))];
             if (whole == 0 || warped.Contains(0))
@@ -171,7 +191,15 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 return null;
             }
             error = "";
-            return new PocketSphinxDecoder(decoder, whole, warped, phrases);
+            RoomFollower? follower = null;
+            if (FollowsRoom && MatchedRoom == null)
+            {
+                string dictText = File.ReadAllText(wholeDict), fsgText = File.ReadAllText(wholeFsg);
+                List<float[]> sounds = NoiseMatching.Sounds(GaussianFile.Read(Path.Combine(Acoustic, "means")));
+                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room, sounds), (audio, every) => Cepstra(audio, every),
+                    sounds, ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
+            }
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower);
         }
         finally
         {
@@ -190,6 +218,93 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             if (Path.GetFileName(file) != "feat.params") File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
         File.WriteAllLines(Path.Combine(model, "feat.params"), File.ReadLines(Path.Combine(Acoustic, "feat.params")).Select(StartLoud));
         return model;
+    }
+
+    /// <summary>
+    /// A whole decoder again, its model's static means alone moved to this room (none: the model as trained), from the whole hearings' dictionary and grammar
+    /// and the live decoder's settings; 0 when it would not start. Slow: the room follower's thread calls it, never the recogniser's.
+    /// </summary>
+    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room? room, IReadOnlyList<float[]> sounds)
+    {
+        string folder = Directory.CreateTempSubdirectory("zorvanta-room-").FullName;
+        try
+        {
+            string dict = Path.Combine(folder, "whole.dict"), fsg = Path.Combine(folder, "whole.fsg");
+            File.WriteAllText(dict, dictText);
+            File.WriteAllText(fsg, fsgText);
+            // Without the log's file: the library keeps one log for the process, and setting it again would close the file under
+            // the recogniser's thread while that writes to it.
+            int log = Array.IndexOf(arguments, "-logfn");
+            string[] wholeArguments = [.. arguments[..log], .. arguments[(log + 2)..]];
+            (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, room, moveVariances: false, moveSlopes: false, liftOver: sounds), dict, fsg);
+            return Start(wholeArguments);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The whole hearings' model: the model as it is, or a copy with its Gaussians moved to the room.</summary>
+    string WholeModel(string folder, NoiseMatching.Room? matched, bool? moveVariances = null, bool? moveSlopes = null, IReadOnlyList<float[]>? liftOver = null)
+    {
+        if (matched is not { } room) return Acoustic;
+        bool matchVariances = moveVariances ?? MatchVariances, matchSlopes = moveSlopes ?? MatchSlopes;
+        string model = Directory.CreateDirectory(Path.Combine(folder, "matched")).FullName;
+        foreach (string file in Directory.GetFiles(Acoustic))
+            if (Path.GetFileName(file) is not ("means" or "variances")) File.CreateSymbolicLink(Path.Combine(model, Path.GetFileName(file)), file);
+        GaussianFile means = GaussianFile.Read(Path.Combine(Acoustic, "means")), variances = GaussianFile.Read(Path.Combine(Acoustic, "variances"));
+        var (movedMeans, movedVariances) = NoiseMatching.Moved(means, variances, ModelAverage(), room, matchSlopes, liftOver);
+        means.With(movedMeans).Write(Path.Combine(model, "means"));
+        if (matchVariances) variances.With(movedVariances).Write(Path.Combine(model, "variances"));
+        else File.CreateSymbolicLink(Path.Combine(model, "variances"), Path.Combine(Acoustic, "variances"));
+        return model;
+    }
+
+    /// <summary>The model's average cepstrum, its starting mean as its own feature settings give it.</summary>
+    internal float[] ModelAverage() =>
+        [.. File.ReadLines(Path.Combine(Acoustic, "feat.params")).First(l => l.StartsWith("-cmninit ", StringComparison.Ordinal))["-cmninit ".Length..]
+            .Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture))];
+
+    /// <summary>
+    /// The cepstra the whole hearing's front end makes of this audio, frame by frame, the model's own frequencies; none when the
+    /// library cannot make a front end. The front end leaves out the frames its voice detector takes for quiet, as it does for
+    /// the recogniser, unless every frame is asked for, one for each hundredth of a second, as the noise's estimate needs.
+    /// </summary>
+    internal float[][] Cepstra(ReadOnlySpan<short> audio, bool everyFrame = true)
+    {
+        if (!PocketSphinxNative.Bind(out _)) return [];
+        IntPtr front = FromSettings(["zorvanta", "-samprate", "16000", "-remove_noise", "no", "-remove_silence", everyFrame ? "no" : "yes",
+            "-vad_postspeech", PostSpeechFrames.ToString(CultureInfo.InvariantCulture), "-seed", "1", "-logfn", "/dev/null"], config =>
+        {
+            fixed (byte* featureSettings = Encoding.UTF8.GetBytes(Path.Combine(Acoustic, "feat.params") + "\0"))
+                PocketSphinxNative.cmd_ln_parse_file_r(config, PocketSphinxNative.ps_args(), featureSettings, 0);
+            return PocketSphinxNative.fe_init_auto_r(config);
+        });
+        if (front == 0) return [];
+        try
+        {
+            int size = PocketSphinxNative.fe_get_output_size(front), most = audio.Length / 160 + 2;
+            float[] values = GC.AllocateArray<float>(most * size, pinned: true);
+            IntPtr[] rows = GC.AllocateArray<IntPtr>(most, pinned: true);
+            fixed (float* first = values)
+            fixed (IntPtr* row = rows)
+            fixed (short* start = audio)
+            {
+                for (int i = 0; i < most; i++) rows[i] = (IntPtr)(first + i * size);
+                short* from = start;
+                nuint samples = (nuint)audio.Length;
+                int made = most - 1, tail = 0;
+                PocketSphinxNative.fe_start_utt(front);
+                PocketSphinxNative.fe_process_frames(front, &from, &samples, (float**)row, &made, null);
+                PocketSphinxNative.fe_end_utt(front, (float*)rows[made], &tail);
+                return [.. Enumerable.Range(0, made + tail).Select(f => values.AsSpan(f * size, size).ToArray())];
+            }
+        }
+        finally
+        {
+            PocketSphinxNative.fe_free(front);
+        }
     }
 
     /// <summary>The model's line of feature settings, its starting mean beginning at <see cref="StartingLoudness"/>.</summary>

@@ -42,7 +42,7 @@ public sealed class NoiseCleaner
     /// The least a band keeps (-12 dB), so that what is left of the room stays smooth rather than warbling. In pink noise at 15 dB,
     /// 0.16 and 0.25 took the same share of the commands, but 0.16 let more other talk through; 0.1 and 0.35 took 1 to 2 points fewer.
     /// </summary>
-    const float GainFloor = 0.25f;
+    public const float GainFloor = 0.25f;
 
     /// <summary>
     /// Below half a step of 16-bit audio nothing was recorded: a device that has only just opened, a headset or a system whose
@@ -153,6 +153,18 @@ public sealed class NoiseCleaner
     int sinceFirstRoom;
 
     public NoiseCleaner() => Reset();
+
+    /// <summary>The width of each band, in hertz at 16 kHz.</summary>
+    public const float BandHertz = 16000f / Frame;
+
+    /// <summary>Each band's noise as the last spectrum was cleaned of it, in the cleaner's own units of power.</summary>
+    public ReadOnlySpan<float> Noise => noise;
+
+    /// <summary>The factor the noise estimate is raised by for a room that rises and falls, as a crowd does; 1 for steady noise.</summary>
+    public float Lift => lift;
+
+    /// <summary>Each band's mean power over the moments it held no words, in the same units: the room as it is, not as cleaned.</summary>
+    public ReadOnlySpan<float> RoomMean => mean;
 
     /// <summary>Forgets the room: the next audio starts a new noise estimate.</summary>
     public void Reset()

@@ -114,7 +114,11 @@ public sealed partial class MicCapture
         }
         Span<float> samples = fresh.samples.AsSpan(0, fresh.count);
         echo.Process(samples);
-        cleaner?.Process(samples);
+        if (cleaner != null)
+        {
+            cleaner.Process(samples);
+            CleanerNoise.Publish(cleaner);
+        }
         Shape(samples, active);
         delay.Enqueue(fresh with { time = Now, active = active });
         while (delay.Count > 0)
