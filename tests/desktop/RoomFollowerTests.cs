@@ -27,6 +27,15 @@ public sealed class RoomFollowerTests
         Assert.Equal(rebuilt, RoomFollower.Moved(before, now));
     }
 
+    /// <summary>Her words at three tenths of full scale, and their mean power, for the noise to be set under.</summary>
+    static (float[] Words, double Power) Spoken(string text)
+    {
+        float[] words = new FliteVoice().Speak(text, true, 1f, 1f)!.Value.Samples;
+        float loudest = words.Max(Math.Abs);
+        words = [.. words.Select(s => s * 0.3f / loudest)];
+        return (words, words.Average(s => (double)s * s));
+    }
+
     /// <summary>Steady noise, louder towards the low bands as most rooms are, at this many decibels below the words' power.</summary>
     static float[] Noise(int length, double power, float belowDb, int seed)
     {
@@ -56,10 +65,7 @@ public sealed class RoomFollowerTests
         };
         if (!engine.Available) return;
         const string order = "turn left";
-        float[] words = new FliteVoice().Speak(order, true, 1f, 1f)!.Value.Samples;
-        float loudest = words.Max(Math.Abs);
-        words = [.. words.Select(s => s * 0.3f / loudest)];
-        double power = words.Average(s => (double)s * s);
+        (float[] words, double power) = Spoken(order);
         using var decoder = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out string error)!;
         Assert.True(decoder != null, error);
         RoomFollower follower = decoder.Follower!;
@@ -119,10 +125,7 @@ public sealed class RoomFollowerTests
         var cleaner = new NoiseCleaner();
         var engine = new PocketSphinxEngine { RoomNoise = () => (cleaner.Noise.ToArray(), cleaner.RoomMean.ToArray(), 2f) };
         if (!engine.Available) return;
-        float[] words = new FliteVoice().Speak("turn left", true, 1f, 1f)!.Value.Samples;
-        float loudest = words.Max(Math.Abs);
-        words = [.. words.Select(s => s * 0.3f / loudest)];
-        double power = words.Average(s => (double)s * s);
+        (float[] words, double power) = Spoken("turn left");
         using var decoder = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out string error)!;
         Assert.True(decoder != null, error);
         RoomFollower follower = decoder.Follower!;
