@@ -1,4 +1,5 @@
 using Zorvanta.Engine;
+using Zorvanta.Playtest;
 
 namespace Zorvanta.Tests.Desktop;
 
@@ -12,27 +13,6 @@ public sealed class NoiseMatchingPredictionTests
 {
     const int Rate = 16000, LeadIn = 2 * Rate;
 
-    static float[] Coloured(int length, int seed, bool brown)
-    {
-        var random = new Random(seed);
-        var noise = new float[length];
-        double b0 = 0, b1 = 0, b2 = 0, b3 = 0, b4 = 0, b5 = 0, b6 = 0, walk = 0;
-        for (int i = 0; i < length; i++)
-        {
-            double white = random.NextDouble() * 2 - 1;
-            if (brown) { walk = 0.995 * walk + white * 0.1; noise[i] = (float)walk; continue; }
-            b0 = 0.99886 * b0 + white * 0.0555179;
-            b1 = 0.99332 * b1 + white * 0.0750759;
-            b2 = 0.96900 * b2 + white * 0.1538520;
-            b3 = 0.86650 * b3 + white * 0.3104856;
-            b4 = 0.55000 * b4 + white * 0.5329522;
-            b5 = -0.7616 * b5 - white * 0.0168980;
-            noise[i] = (float)(b0 + b1 + b2 + b3 + b4 + b5 + b6 + white * 0.5362);
-            b6 = white * 0.115926;
-        }
-        return noise;
-    }
-
     /// <summary>One clip heard clean and in noise, the room found from the noisy audio alone, and the frames that hold speech.</summary>
     sealed record Heard(float[][] Clean, float[][] Noisy, float[] Average, NoiseMatching.Room Room, int[] Speech);
 
@@ -43,7 +23,7 @@ public sealed class NoiseMatchingPredictionTests
         words.CopyTo(clean, LeadIn + Rate / 2);
         double power = words.Average(s => (double)s * s);
         // The room the model's speech stands for is quiet, not silent: 50 dB below the words.
-        float[] floor = Coloured(clean.Length, 11, brown: false), noise = Coloured(clean.Length, 5, brown);
+        float[] floor = ColouredNoise.Make(clean.Length, 11, pink: true), noise = ColouredNoise.Make(clean.Length, 5, pink: !brown, keep: 0.995);
         Scale(floor, power, 50);
         Scale(noise, power, snr);
         for (int i = 0; i < clean.Length; i++) clean[i] += floor[i];

@@ -43,7 +43,7 @@ sealed record Noise(string Name, NoiseKind Kind, float Snr)
         if (Kind == NoiseKind.None || FromLoudspeakers) return null;
         float[] noise = Kind switch
         {
-            NoiseKind.Pink or NoiseKind.Brown => Coloured(pink: Kind == NoiseKind.Pink),
+            NoiseKind.Pink or NoiseKind.Brown => ColouredNoise.Make((int)(LoopSeconds * MicCapture.Rate), Seed, pink: Kind == NoiseKind.Pink),
             // Voices and loudspeakers sound in the room as the player's voice does; steady hiss has no place it comes from.
             NoiseKind.Babble => InRoom(sources.Babble(), room),
             _ => throw new InvalidOperationException($"the game plays its {Kind} itself"),
@@ -83,32 +83,4 @@ sealed record Noise(string Name, NoiseKind Kind, float Snr)
     }
 
     int Seed => Name.Length * 131 + (int)Snr;
-
-    /// <summary>Pink noise falls 3 dB an octave, as much room hiss and fan noise do; brown falls 6 dB, as road rumble and wind do.</summary>
-    float[] Coloured(bool pink)
-    {
-        var random = new Random(Seed);
-        var noise = new float[(int)(LoopSeconds * MicCapture.Rate)];
-        double b0 = 0, b1 = 0, b2 = 0, b3 = 0, b4 = 0, b5 = 0, b6 = 0, brown = 0;
-        for (int i = 0; i < noise.Length; i++)
-        {
-            double white = random.NextDouble() * 2 - 1;
-            if (!pink)
-            {
-                // Integrated white noise, leaking a little so that it stays round zero.
-                brown = 0.998 * brown + white * 0.05;
-                noise[i] = (float)brown;
-                continue;
-            }
-            b0 = 0.99886 * b0 + white * 0.0555179;
-            b1 = 0.99332 * b1 + white * 0.0750759;
-            b2 = 0.96900 * b2 + white * 0.1538520;
-            b3 = 0.86650 * b3 + white * 0.3104856;
-            b4 = 0.55000 * b4 + white * 0.5329522;
-            b5 = -0.7616 * b5 - white * 0.0168980;
-            noise[i] = (float)(b0 + b1 + b2 + b3 + b4 + b5 + b6 + white * 0.5362);
-            b6 = white * 0.115926;
-        }
-        return noise;
-    }
 }
