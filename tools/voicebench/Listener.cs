@@ -191,13 +191,19 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed, bool
             return null;
         }
         float[] played = sources.Played(trial.Noise.Kind);
-        loudspeakers.Clip = AudioClip.FromSamples(trial.Noise.Name, played, MicCapture.Rate);
-        loudspeakers.Group = trial.Noise.Kind == NoiseKind.Engine ? SoundGroup.Effects : SoundGroup.Music;
-        // As the recording was made: the player's own volume settings are in it already.
-        loudspeakers.Volume = 1f / Math.Max(Mixer.MasterVolume * Mixer.GroupVolume(loudspeakers.Group), 1e-3f);
+        Ready(loudspeakers, trial.Noise, played);
         var echo = new RoomEcho(game.Microphone.Rate, trial.Noise.LoudspeakerPath(speechLevel, trial.Room, played));
         game.Microphone.Loop(echo);
         return echo;
+    }
+
+    /// <summary>The loudspeakers made ready to play the game's own sound of that condition, as loud as it was recorded.</summary>
+    public static void Ready(AudioSource loudspeakers, Noise noise, float[] played)
+    {
+        loudspeakers.Clip = AudioClip.FromSamples(noise.Name, played, MicCapture.Rate);
+        loudspeakers.Group = noise.Kind == NoiseKind.Engine ? SoundGroup.Effects : SoundGroup.Music;
+        // As the recording was made: the player's own volume settings are in it already.
+        loudspeakers.Volume = 1f / Math.Max(Mixer.MasterVolume * Mixer.GroupVolume(loudspeakers.Group), 1e-3f);
     }
 
     /// <summary>

@@ -119,7 +119,8 @@ static class MatchedCheck
         return sound;
     }
 
-    static string Heard(ISpeechDecoder decoder, short[] samples)
+    /// <summary>What a decoder makes of the samples, heard from its start to its end.</summary>
+    public static string Heard(ISpeechDecoder decoder, short[] samples)
     {
         decoder.Reset();
         for (int at = 0; at < samples.Length; at += 320)

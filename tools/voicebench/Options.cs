@@ -82,6 +82,9 @@ sealed class Options
           --matched-check [EVERY [OFFSETS [CONDITION]]]  alone: every EVERY-th order (5) in four voices over pink and babble,
                            dry and living, cleaned, heard by the model as trained and moved to each clip's room; OFFSETS
                            (0,5,0m) places the speech louder or softer (m: means alone, s: static means alone), CONDITION keeps those it names
+          --echo-check [EVERY [CONDITION]]  alone: every EVERY-th order (20) in four voices over the engine, the music and the
+                           radio from the loudspeakers in each room: how far the echo stage takes the echo down, what it leaves
+                           in each band, and the orders heard through it, over the plain sound at its level, and alone
         voices: 
         """ + string.Join(", ", Zorvanta.VoiceBench.Voices.All.Select(v => v.Name)) + "\nnoises: " + string.Join(", ", Noise.All.Select(n => n.Name));
 

@@ -6,6 +6,7 @@ using Zorvanta.VoiceBench;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string cache = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "voicebench"));
 if (args is ["--matched-check", .. var every]) return MatchedCheck.Run(cache, every);
+if (args is ["--echo-check", .. var echoArgs]) return EchoCheck.Run(cache, echoArgs);
 Options options;
 try
 {

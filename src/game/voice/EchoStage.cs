@@ -106,6 +106,12 @@ public sealed class EchoStage
     /// </summary>
     const int PlayerRunFrames = 5;
 
+    /// <summary>
+    /// The last frame's mean squares in 16-bit units (what was played, what the microphone heard, what the canceller left of it)
+    /// and the gain the stage gave what was left: how far the echo went down, and where the stage let it through.
+    /// </summary>
+    public (float Played, float Heard, float Left, float Gain) LastFrame { get; private set; }
+
     /// <summary>Whether a canceller works on this stage's sound; false until the first sound has come through.</summary>
     public bool Cancelling => canceller != null;
 
@@ -176,6 +182,7 @@ public sealed class EchoStage
         }
         Learning = learning && echoFrames >= EchoFrames && 2 * echoFrames >= heardFrames;
         float gain = residual.Gain(playedEnergy, heardEnergy, left);
+        LastFrame = (playedEnergy, heardEnergy, left, gain);
         if (!residual.PlayerHeard || !TellsPlayerApart) playerRun = 0;
         else if (++playerRun == PlayerRunFrames) playerFrames += PlayerRunFrames;
         else if (playerRun > PlayerRunFrames) playerFrames++;
