@@ -6,6 +6,10 @@ sealed class Options
     public Voice[] Voices = Zorvanta.VoiceBench.Voices.All;
     public Room[] Rooms = Room.All;
     public Noise[] Noises = Noise.All;
+
+    /// <summary>The voices and noises of the whole run, of which <see cref="Voices"/> and <see cref="Noises"/> may pick a few.</summary>
+    public Voice[] AllVoices = Zorvanta.VoiceBench.Voices.All;
+    public Noise[] AllNoises = Noise.All;
     /// <summary>Six orders, a stop and three other phrases in each of the 504 cells: 5040 trials, about ten minutes on six recognisers.</summary>
     public int OrdersPerCell = 6, TalkPerCell = 3, Seed = 1;
 
@@ -69,6 +73,8 @@ sealed class Options
           --fresh     as --onset, each clip heard by a new capture and recogniser that have heard nothing before
           --orders N  orders of the vocabulary per voice, room and noise (default 6); --talk N other talk (default 3)
           --no-stops  no extra stop-like order per voice, room and noise (they time the stops and count nowhere else)
+          --voice, --room, --noise  only those voices, rooms or noises, each heard in the trials, the workers and the order
+                      it has in the whole run
           --containing WORDS  only the orders that contain these words
           --pairs     the orders are two of the vocabulary's in one breath ("stop reverse", "slow down turn left")
           --misses    lists every miss, not just the first few of each condition
@@ -106,6 +112,7 @@ sealed class Options
                     options.Voices = [.. options.Voices.Where(v => v.Name is "flite-slt" or "flite-rms" or "fest-kal" or "fest-slt-hts"
                         or "espeak-us-m1" or "espeak-gb-f2")];
                     options.Noises = [.. Noise.All.Where(n => n.Name is "clean" or "pink 15 dB" or "babble 10 dB" or "music 15 dB")];
+                    (options.AllVoices, options.AllNoises) = (options.Voices, options.Noises);
                     (options.OrdersPerCell, options.TalkPerCell, options.Workers) = (4, 2, Math.Min(options.Workers, 4));
                     break;
                 case "--voice": options.Voices = Pick(Value(), Zorvanta.VoiceBench.Voices.All, v => v.Name); break;

@@ -4,7 +4,11 @@ namespace Zorvanta.VoiceBench;
 /// One phrase spoken once: by whom, in which room, over which noise, and whether it is an order of the vocabulary. A stop
 /// probe is a stop-like order spoken besides the cell's share of the vocabulary, only to time how soon a stop is heard.
 /// </summary>
-sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text, bool IsOrder, bool StopProbe = false);
+sealed record Trial(int Index, Noise Noise, Room Room, Voice Voice, string Text, bool IsOrder, bool StopProbe = false)
+{
+    /// <summary>Where the trial's noise and room come among all the run's, which seeds the order its worker speaks them in.</summary>
+    public int Condition { get; init; }
+}
 
 /// <summary>
 /// Which phrases each voice speaks in each room over each noise. The full cross product would take hours, so every cell of
@@ -40,18 +44,27 @@ static class Plan
         string[] talk = [.. Talk.All.OrderBy(_ => random.Next())];
         string[] stops = [.. CommandSplitter.Phrases.Select(p => p.ToLowerInvariant()).Where(IsStopWord)];
         var trials = new List<Trial>();
-        int cell = 0;
-        foreach (Noise noise in options.Noises)
-            foreach (Room room in options.Rooms)
-                foreach (Voice voice in options.Voices)
+        // Every cell and condition of the whole run is counted, spoken or not, so that a noise, room or voice run alone gets the
+        // same trials as in the whole run, numbered alike, shared out to the same workers and spoken in the same order.
+        int cell = 0, index = 0, condition = 0;
+        foreach (Noise noise in options.AllNoises)
+            foreach (Room room in Room.All)
+            {
+                foreach (Voice voice in options.AllVoices)
                 {
-                    for (int i = 0; i < options.OrdersPerCell; i++)
-                        trials.Add(new(trials.Count, noise, room, voice, orders[(cell * options.OrdersPerCell + i) % orders.Length], true));
-                    if (options.StopProbes) trials.Add(new(trials.Count, noise, room, voice, stops[cell % stops.Length], true, StopProbe: true));
-                    for (int i = 0; i < options.TalkPerCell; i++)
-                        trials.Add(new(trials.Count, noise, room, voice, talk[(cell * options.TalkPerCell + i) % talk.Length], false));
+                    bool spoken = options.Noises.Contains(noise) && options.Rooms.Contains(room) && options.Voices.Contains(voice);
+                    void Add(string text, bool isOrder, bool stopProbe = false)
+                    {
+                        if (spoken) trials.Add(new(index, noise, room, voice, text, isOrder, stopProbe) { Condition = condition });
+                        index++;
+                    }
+                    for (int i = 0; i < options.OrdersPerCell; i++) Add(orders[(cell * options.OrdersPerCell + i) % orders.Length], true);
+                    if (options.StopProbes) Add(stops[cell % stops.Length], true, stopProbe: true);
+                    for (int i = 0; i < options.TalkPerCell; i++) Add(talk[(cell * options.TalkPerCell + i) % talk.Length], false);
                     cell++;
                 }
+                condition++;
+            }
         return trials;
     }
 
@@ -62,10 +75,9 @@ static class Plan
     public static List<Trial> Share(List<Trial> trials, int worker, int workers, int seed)
     {
         var mine = new List<Trial>();
-        int number = 0;
         foreach (var group in trials.GroupBy(t => (t.Noise.Name, t.Room.Name)))
         {
-            var random = new Random(seed + 1000 * number++ + worker);
+            var random = new Random(seed + 1000 * group.First().Condition + worker);
             var rest = group.Where(t => t.Index % workers == worker).OrderBy(_ => random.Next()).ToList();
             while (rest.Count > 0)
             {
