@@ -229,7 +229,9 @@ public sealed class NoiseCleaner
         {
             if (trusted) held[k] = MathF.Min(least[k], finishedLeast[k]);
             if (trusted) LearnMean(k, heardPower[k]);
-            noise[k] = held[k] * MinimumBias * lift;
+            // Stretches that heard nothing of the room, as under the echo stage's turned-down loudspeakers, know no room: taken
+            // for one infinitely loud, every band was held at the floor, and the player's words with it.
+            noise[k] = held[k] == float.MaxValue ? 0f : held[k] * MinimumBias * lift;
         }
         tail.Predict(heardPower, noise, late);
         float share = FirstFall();

@@ -146,6 +146,25 @@ public class NoiseCleanerTests
         Assert.True(after < 0.02f * 0.5f, $"the room after the quiet came out at {after}, before it at {before}");
     }
 
+    [Fact]
+    public void Words_after_seconds_of_the_room_turned_down_under_half_a_step_are_not_held_at_the_floor()
+    {
+        // The echo stage turns what is left of the loudspeakers right down between the player's words: for seconds the cleaner
+        // hears nothing of the room, yet not digital quiet, and its stretches run out with nothing learnt. A moment of exact
+        // zeros after that, and then his words over the room: until the room has shown itself again the cleaner knows none,
+        // and the words keep their level. Taken for a room infinitely loud, every band was held at the floor, 12 dB down.
+        float[] room = White(Rate * 6, 0.02f, 13), spoken = Word(13, out _, out _);
+        int quietFrom = Rate * 2, zerosFrom = Rate * 5, wordsFrom = zerosFrom + Rate / 10, vowel = Rate * 2 / 5;
+        for (int i = quietFrom; i < zerosFrom; i++) room[i] *= 1e-4f;
+        Array.Clear(room, zerosFrom, wordsFrom - zerosFrom);
+        for (int i = 0; i < spoken.Length; i++) room[wordsFrom + i] += spoken[i];
+        float[] cleaned = (float[])room.Clone();
+        new NoiseCleaner().Process(cleaned);
+        int middle = wordsFrom + Rate / 10, length = vowel - Rate / 5;
+        float kept = Rms(cleaned.AsSpan(middle + NoiseCleaner.Latency, length)) / Rms(room.AsSpan(middle, length));
+        Assert.True(kept > 0.8f, $"the vowel kept {kept} of its level");
+    }
+
     /// <summary>
     /// Five people talking at once, at about that RMS: each a voice in syllables of 80 to 250 ms on a pitch of its own, with 30 to
     /// 300 ms between them and every syllable louder or softer, so that each band swings by tens of decibels, with lulls,
