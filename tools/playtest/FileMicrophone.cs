@@ -97,11 +97,23 @@ public sealed class FileMicrophone : IMicrophone
 
     long Frame() => clip == null ? 0 : (long)((Clock.RealTime - startedAt) * clip.Rate);
 
-    /// <summary>The samples at another rate, each new one a straight mix of the two old ones either side of it.</summary>
+    /// <summary>
+    /// The samples at another rate. Going down, what lies above the new rate's half is filtered out first, as a microphone's own
+    /// converter does: mixed straight from its neighbours, a recording at 44.1 or 48 kHz folded its highs (the hiss of a room,
+    /// the "s" of a word) back into the voice's band. Going up, each new sample is a straight mix of the two old ones either side.
+    /// </summary>
     public static float[] Resample(float[] samples, int from, int to)
     {
         if (from == to || samples.Length == 0) return samples;
         var result = new float[(long)samples.Length * to / from];
+        if (from > to)
+        {
+            var down = new Downsampler(from, to);
+            int made = down.Push(samples, result);
+            // The filter reaches a few samples past the last one: beyond the recording lies silence, a fiftieth of a second of it.
+            down.Push(new float[from / 50], result.AsSpan(made));
+            return result;
+        }
         for (int i = 0; i < result.Length; i++)
         {
             double at = (double)i * from / to;

@@ -23,8 +23,9 @@ static class GameSounds
     /// <summary>
     /// Goes up when a recording made before would differ from one made now, so that the recordings kept are made again. The
     /// second: the recording made before the render was waited for began at a point of the song that followed the machine's load.
+    /// The third: the mix is filtered down to the microphone's rate, where its samples had been mixed straight, its highs folded in.
     /// </summary>
-    const int Recipe = 2;
+    const int Recipe = 3;
 
     public static string File(string cacheFolder, NoiseKind kind) => Path.Combine(cacheFolder, $"game-{kind.ToString().ToLowerInvariant()}-{Recipe}.f32");
 

@@ -114,23 +114,11 @@ public class SpokenDriveTests : DriveTest
         foreach (string order in orders)
         {
             SpokenAudio audio = flite.Speak(order, male: true, 1f, 1f)!.Value;
-            samples.AddRange(Resample(audio.Samples, audio.Rate, DeviceRate));
+            samples.AddRange(FileMicrophone.Resample(audio.Samples, audio.Rate, DeviceRate));
             Quiet(Pause);
         }
         using var file = new BinaryWriter(File.Create(path));
         foreach (float sample in samples) file.Write(sample);
-    }
-
-    static float[] Resample(float[] from, int fromRate, int toRate)
-    {
-        var to = new float[(int)((long)from.Length * toRate / fromRate)];
-        for (int i = 0; i < to.Length; i++)
-        {
-            double at = (double)i * fromRate / toRate;
-            int left = Math.Min((int)at, from.Length - 1), right = Math.Min(left + 1, from.Length - 1);
-            to[i] = (float)(from[left] + (from[right] - from[left]) * (at - left));
-        }
-        return to;
     }
 
     /// <summary>Runs the playtest, built beside these tests, on the machine's recording device with SDL's disk driver behind it.</summary>
