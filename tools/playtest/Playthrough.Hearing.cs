@@ -66,9 +66,7 @@ public sealed partial class Playthrough
         {
             throw new StepFailedException($"cannot read {file}: {failure.Message}");
         }
-        var mono = new float[clip.Frames];
-        for (int i = 0; i < mono.Length; i++) mono[i] = clip.Samples[i * clip.Channels];
-        Hear(mono, clip.Rate);
+        Hear(clip.Mono(), clip.Rate);
     }
 
     /// <summary>One frame, then as long as the recogniser needs to hear what that frame captured, so that scripts run at its pace.</summary>

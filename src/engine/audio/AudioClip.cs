@@ -28,6 +28,18 @@ public sealed partial class AudioClip
     /// <summary>Every sample, channels interleaved.</summary>
     public ReadOnlySpan<float> Samples => samples;
 
+    /// <summary>
+    /// The clip as one channel, as a single microphone would hear it: a stereo clip's two channels averaged, so that a recording
+    /// with the voice on one side only is still heard.
+    /// </summary>
+    public float[] Mono()
+    {
+        if (Channels == 1) return samples.ToArray();
+        var mono = new float[Frames];
+        for (int i = 0; i < mono.Length; i++) mono[i] = (samples[2 * i] + samples[2 * i + 1]) * 0.5f;
+        return mono;
+    }
+
     /// <summary>Wraps the samples without copying them, so the caller must leave the array alone afterwards.</summary>
     public static AudioClip FromSamples(string name, float[] samples, int rate, int channels = 1) => new(name, samples, rate, channels);
 

@@ -42,6 +42,16 @@ public class AudioClipTests : GameTest
     }
 
     [Fact]
+    public void AStereoClipHeardAsOneChannelHoldsBothSides()
+    {
+        // A voice on the right channel alone, as a recorder with one microphone plugged into a stereo input writes it.
+        AudioClip clip = AudioClip.FromSamples("Right", [0f, 0.5f, 0f, -0.25f, 0.2f, 0.4f], 16000, 2);
+        Assert.Equal([0.25f, -0.125f, 0.3f], clip.Mono(), (a, b) => Math.Abs(a - b) < 1e-6f);
+        float[] mono = [0.1f, 0.2f];
+        Assert.Equal(mono, AudioClip.FromSamples("Mono", mono, 16000).Mono());
+    }
+
+    [Fact]
     public void AFloatWaveKeepsItsValues()
     {
         byte[] bytes = Wave([0, 0, 0, 0], 1, 22050);
