@@ -36,9 +36,12 @@ public sealed partial class AudioClip
     {
         if (Channels == 1) return samples.ToArray();
         var mono = new float[Frames];
-        for (int i = 0; i < mono.Length; i++) mono[i] = (samples[2 * i] + samples[2 * i + 1]) * 0.5f;
+        for (int i = 0; i < mono.Length; i++) mono[i] = MonoAt(i);
         return mono;
     }
+
+    /// <summary>One frame as one channel: a stereo frame's two samples averaged.</summary>
+    public float MonoAt(int frame) => Channels == 1 ? samples[frame] : (samples[2 * frame] + samples[2 * frame + 1]) * 0.5f;
 
     /// <summary>Wraps the samples without copying them, so the caller must leave the array alone afterwards.</summary>
     public static AudioClip FromSamples(string name, float[] samples, int rate, int channels = 1) => new(name, samples, rate, channels);

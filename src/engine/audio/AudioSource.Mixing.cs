@@ -49,12 +49,9 @@ public sealed partial class AudioSource
         {
             int frame = end - Spectrum.Window + i;
             if (frame < 0) frame = Loop && played.Frames > 0 ? frame + played.Frames : -1;
-            recent[i] = frame < 0 || frame >= played.Frames ? 0f : Sample(played, frame) * Volume * voice.Volume;
+            recent[i] = frame < 0 || frame >= played.Frames ? 0f : played.MonoAt(frame) * Volume * voice.Volume;
         }
     }
-
-    static float Sample(AudioClip clip, int frame) =>
-        clip.Channels == 1 ? clip.Samples[frame] : (clip.Samples[2 * frame] + clip.Samples[2 * frame + 1]) * 0.5f;
 }
 
 /// <summary>Where the sounds are heard from: the main camera, or the world's origin without one.</summary>
