@@ -45,6 +45,8 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed, bool
 
     public void Run(List<Trial> trials)
     {
+        // The trials follow each other faster than a player speaks: each waits for the room its last utterance taught, as in play.
+        RoomFollower.KeepsPace = true;
         using var game = new Playthrough();
         game.EnsureLaunched();
         Log.Written += (level, line) =>
