@@ -6,12 +6,8 @@ namespace Zorvanta.VoiceBench;
 /// <summary>One word of a logged hearing's path, as <see cref="PathWord"/> holds it.</summary>
 sealed record LoggedWord(string Word, int Frames, int Acoustic, float Level);
 
-/// <summary>
-/// One logged search of an utterance: its path and its score (none without a hypothesis); where the lattices were read, the texts
-/// its word graph gives, most likely first ("text|best score|posterior at each scale"), how many links the graph had and how
-/// long reading and weighing it took, and the library's best word strings through it, "score:words" each.
-/// </summary>
-sealed record LoggedHearing(int? Score, LoggedWord[] Path, string[]? Texts = null, int? Links = null, double? LatticeMs = null, string[]? Best = null);
+/// <summary>One logged search of an utterance: its path and its score (none without a hypothesis).</summary>
+sealed record LoggedHearing(int? Score, LoggedWord[] Path);
 
 /// <summary>
 /// One line of the hearing log: an utterance of a trial (its number within the trial; a trial that gave none has one line with
@@ -26,12 +22,7 @@ sealed record HearingLine(int Trial, int Utterance, string Voice, string Room, s
             Moved ?? false, RoomHeld ?? true);
 
     public static LoggedHearing[] Of(Utterance utterance) =>
-        [.. utterance.Hearings.Select(h => new LoggedHearing(h.Score, [.. h.Path.Select(w => new LoggedWord(w.Word, w.Frames, w.Acoustic, w.Level))],
-            h.Lattice?.TextsRead is { } texts ? [.. texts.Take(TextsLogged).Select(t => $"{t.Text}|{t.Best}|{string.Join('|', t.Posterior.Select(p => p.ToString("G4")))}")] : null,
-            h.Lattice?.Links.Length, h.Lattice?.Millis, h.Lattice is { } read ? [.. read.Best.Select(b => $"{b.Score}:{b.Words}")] : null))];
-
-    /// <summary>How many of a hearing's likeliest texts are logged.</summary>
-    const int TextsLogged = 8;
+        [.. utterance.Hearings.Select(h => new LoggedHearing(h.Score, [.. h.Path.Select(w => new LoggedWord(w.Word, w.Frames, w.Acoustic, w.Level))]))];
 }
 
 /// <summary>

@@ -46,12 +46,6 @@ sealed class Options
     /// <summary>The file that gets every utterance's hearings, as the judge took them, with its trial and result: a JSON object a line.</summary>
     public string? Hearings;
 
-    /// <summary>The hearing log also holds each whole hearing's word graph and the search's best word strings through it.</summary>
-    public bool Lattices;
-
-    /// <summary>A hearing log written with <see cref="Lattices"/> whose word graphs are looked at, in place of a run.</summary>
-    public string? LatticeLook;
-
     /// <summary>A hearing log to judge again with this build's judge, in place of a run.</summary>
     public string? Rejudge;
 
@@ -85,8 +79,6 @@ sealed class Options
           --pairs     the orders are two of the vocabulary's in one breath ("stop reverse", "slow down turn left")
           --misses    lists every miss, not just the first few of each condition
           --hearings FILE  writes each utterance's hearings, its trial and its result to FILE, a JSON object a line
-          --lattices       with --hearings, logs each whole hearing's word graph and best word strings as well
-          --lattice-look FILE  prints per condition what such a log's word graphs held of the orders missed and the talk taken
           --rejudge FILE   judges the hearings of such a file again with this build and prints the figures beside the log's
           --sweep FILE[,FILE]  judges the hearings of such files again under many settings of the judge's rules, a row each
           --measures FILE  prints each utterance of such a file that the judge takes for an order, with what its hearings
@@ -133,8 +125,6 @@ sealed class Options
                 case "--seed": options.Seed = int.Parse(Value()); break;
                 case "--misses": options.AllMisses = true; break;
                 case "--hearings": options.Hearings = Value(); break;
-                case "--lattices": options.Lattices = true; break;
-                case "--lattice-look": options.LatticeLook = Value(); break;
                 case "--rejudge": options.Rejudge = Value(); break;
                 case "--sweep": options.Sweep = Value(); break;
                 case "--measures": options.Measures = Value(); break;
@@ -148,7 +138,7 @@ sealed class Options
                     continue;
                 default: throw new ArgumentException($"unknown option {flag}");
             }
-            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--pairs" or "--onset" or "--fresh" or "--lattices" ? 0 : 1))..(i + 1)]);
+            options.Given.AddRange(args[(i - (flag is "--quick" or "--short" or "--misses" or "--no-stops" or "--pairs" or "--onset" or "--fresh" ? 0 : 1))..(i + 1)]);
         }
         if (!CommandSplitter.Phrases.Any(p => p.ToLowerInvariant().Contains(options.Containing, StringComparison.Ordinal)))
             throw new ArgumentException($"no order contains \"{options.Containing}\"");

@@ -22,11 +22,9 @@ if (options.Rejudge is { } log) return Rejudge.Run(log);
 if (options.Sweep is { } logs) return Sweep.Run(logs);
 if (options.Measures is { } measured) return Measures.Run(measured);
 if (options.Fit is { } fitted) return MeasuresFit.Run(fitted);
-if (options.LatticeLook is { } looked) return LatticeLook.Run(looked);
 Talk.CheckNoneAreOrders();
 if (options.Worker is var (number, of))
 {
-    SearchLattice.Wanted = options.Lattices && options.Hearings != null;
     new Listener(cache, options.Onset, options.Fresh, options.Seed, options.Hearings != null).Run(Plan.Share(Plan.Make(options), number, of, options.Seed));
     return 0;
 }

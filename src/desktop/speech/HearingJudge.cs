@@ -2,9 +2,9 @@ namespace Zorvanta.Desktop;
 
 /// <summary>
 /// What a search came to: its best path, the crowd around the player's words taken for silence (<see cref="PathLevels.WithoutCrowd"/>),
-/// and that path's score (none without a hypothesis); and the search's word graph where it was asked for (<see cref="SearchLattice.Wanted"/>).
+/// and that path's score (none without a hypothesis).
 /// </summary>
-readonly record struct Hearing(List<PathWord> Path, int? Score, SearchLattice? Lattice = null)
+readonly record struct Hearing(List<PathWord> Path, int? Score)
 {
     /// <summary>The words of the path, fillers and all, without the silences and noises between them.</summary>
     public string[] All => [.. Path.Where(word => word.Phrase || word.Filler).Select(word => word.Name)];

@@ -210,8 +210,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         int score;
         IntPtr hypothesis = PocketSphinxNative.ps_get_hyp(decoder, &score);
-        List<PathWord> path = PathLevels.WithoutCrowd(BestPath(decoder, searched));
-        return new(path, hypothesis != 0 ? score : null, SearchLattice.Wanted ? SearchLattice.Read(decoder) : null);
+        return new(PathLevels.WithoutCrowd(BestPath(decoder, searched)), hypothesis != 0 ? score : null);
     }
 
     /// <summary>

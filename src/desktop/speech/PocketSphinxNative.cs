@@ -43,19 +43,6 @@ static unsafe class PocketSphinxNative
     public static delegate* unmanaged<IntPtr, byte*, int> ngram_wid;
     public static delegate* unmanaged<IntPtr, int> ngram_unknown_wid;
     public static delegate* unmanaged<IntPtr, int, int*, int, int*, int> ngram_ng_score;
-    public static delegate* unmanaged<IntPtr, IntPtr> ps_get_lattice;
-    public static delegate* unmanaged<IntPtr, IntPtr, float, int> ps_lattice_posterior;
-    public static delegate* unmanaged<IntPtr, IntPtr> ps_lattice_get_logmath;
-    public static delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr> ps_lattice_traverse_edges;
-    public static delegate* unmanaged<IntPtr, IntPtr, IntPtr> ps_lattice_traverse_next;
-    public static delegate* unmanaged<IntPtr, IntPtr*, IntPtr> ps_latlink_nodes;
-    public static delegate* unmanaged<IntPtr, short*, int> ps_latlink_times;
-    public static delegate* unmanaged<IntPtr, IntPtr, IntPtr> ps_latlink_word;
-    public static delegate* unmanaged<IntPtr, IntPtr, int*, int> ps_latlink_prob;
-    public static delegate* unmanaged<IntPtr, IntPtr> ps_nbest;
-    public static delegate* unmanaged<IntPtr, IntPtr> ps_nbest_next;
-    public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_nbest_hyp;
-    public static delegate* unmanaged<IntPtr, void> ps_nbest_free;
 
     /// <summary>Binds everything once; false, with the reason, when a library or a function is missing.</summary>
     public static bool Bind(out string error)
@@ -101,19 +88,6 @@ static unsafe class PocketSphinxNative
                     ngram_wid = (delegate* unmanaged<IntPtr, byte*, int>)NativeLibrary.GetExport(sphinxBase, "ngram_wid");
                     ngram_unknown_wid = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "ngram_unknown_wid");
                     ngram_ng_score = (delegate* unmanaged<IntPtr, int, int*, int, int*, int>)NativeLibrary.GetExport(sphinxBase, "ngram_ng_score");
-                    ps_get_lattice = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_get_lattice");
-                    ps_lattice_posterior = (delegate* unmanaged<IntPtr, IntPtr, float, int>)NativeLibrary.GetExport(sphinx, "ps_lattice_posterior");
-                    ps_lattice_get_logmath = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_lattice_get_logmath");
-                    ps_lattice_traverse_edges = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_lattice_traverse_edges");
-                    ps_lattice_traverse_next = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_lattice_traverse_next");
-                    ps_latlink_nodes = (delegate* unmanaged<IntPtr, IntPtr*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_latlink_nodes");
-                    ps_latlink_times = (delegate* unmanaged<IntPtr, short*, int>)NativeLibrary.GetExport(sphinx, "ps_latlink_times");
-                    ps_latlink_word = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_latlink_word");
-                    ps_latlink_prob = (delegate* unmanaged<IntPtr, IntPtr, int*, int>)NativeLibrary.GetExport(sphinx, "ps_latlink_prob");
-                    ps_nbest = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_nbest");
-                    ps_nbest_next = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_nbest_next");
-                    ps_nbest_hyp = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_nbest_hyp");
-                    ps_nbest_free = (delegate* unmanaged<IntPtr, void>)NativeLibrary.GetExport(sphinx, "ps_nbest_free");
                     err_set_logfp(0); // the library talks a lot on standard error otherwise
                 }
                 catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
