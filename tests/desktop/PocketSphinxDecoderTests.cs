@@ -53,6 +53,30 @@ public sealed class PocketSphinxDecoderTests
     }
 
     /// <summary>
+    /// Order after order in one voice through a dull microphone, the whole hearings learn that voice: each order taken moves the
+    /// model again, before the next utterance, and every order is still heard as said.
+    /// </summary>
+    [Fact]
+    public void The_whole_hearings_learn_the_players_voice_order_by_order_and_still_hear_him()
+    {
+        var engine = new PocketSphinxEngine();
+        if (!engine.Available) return;
+        using var decoder = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out string error)!;
+        Assert.True(decoder != null, error);
+        string[] orders = ["turn left", "start the engine", "seat belt on", "go faster", "change lane right", "reverse", "turn right",
+            "slow down", "go straight", "engine off", "turn around", "speed up"];
+        var missed = new List<string>();
+        foreach (string order in orders)
+        {
+            if (Heard(decoder, Spoken(order, male: true, 0.9f)) is var heard && heard != order) missed.Add($"{order} -> {heard}");
+            decoder.Settle();
+        }
+        Assert.Empty(missed);
+        Assert.Equal(orders.Length - SpeakerAdaptation.Least + 1, decoder.Adaptation!.Latest.Version);
+        Assert.Equal(decoder.Adaptation.Latest.Version, decoder.MovedBy);
+    }
+
+    /// <summary>
     /// Words near an order, which the phrases and fillers alone took for one: "bomb" and "mice" for mom and nice, "grow" for
     /// go, and "cold", which came out as belt. Heard whole beside the everyday words that sound a phone from
     /// an order, each fits one of those better, and nothing moves.

@@ -85,7 +85,7 @@ public sealed class RoomFollowerTests
                 if (decoder.Accept(MicCapture.ToShorts(chunk)) && decoder.Result() is { Length: > 0 } result) said = result;
             }
             decoder.Reset();
-            decoder.SettleRoom();
+            decoder.Settle();
             return said;
         }
 
@@ -143,7 +143,7 @@ public sealed class RoomFollowerTests
                 if (decoder.Accept(MicCapture.ToShorts(chunk))) decoder.Result();
             }
             decoder.Reset();
-            decoder.SettleRoom();
+            decoder.Settle();
         }
 
         decoder.Reset();

@@ -45,8 +45,9 @@ sealed class Listener(string cacheFolder, bool onset, bool fresh, int seed, bool
 
     public void Run(List<Trial> trials)
     {
-        // The trials follow each other faster than a player speaks: each waits for the room its last utterance taught, as in play.
-        RoomFollower.KeepsPace = true;
+        // The trials follow each other faster than a player speaks: each waits for the room and the voice its last utterance
+        // taught, as in play.
+        PocketSphinxDecoder.KeepsPace = true;
         using var game = new Playthrough();
         game.EnsureLaunched();
         Log.Written += (level, line) =>

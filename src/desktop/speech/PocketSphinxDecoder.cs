@@ -85,13 +85,38 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     internal RoomFollower? Follower => follower;
     int liveScore;
 
+    /// <summary>What learns the player's voice from the orders taken; none: the model stays as the room leaves it.</summary>
+    readonly SpeakerAdaptation? adaptation;
+    /// <summary>The cepstra the whole hearing's search makes of audio at the model's own frequencies, as its voice activity keeps them.</summary>
+    readonly Func<short[], float[][]>? ownCepstra;
+    /// <summary>Each warp's cepstra of the utterance, as its search took them, kept for the adaptation; empty without one.</summary>
+    readonly List<float[][]> warpedCepstra = [];
+    /// <summary>The adaptation's learning of the orders taken so far, one after another on a thread of its own.</summary>
+    Task learning = Task.CompletedTask;
+    /// <summary>The version of the player's transform the whole decoder was moved by; -1: none.</summary>
+    int movedBy = -1;
+
+    internal SpeakerAdaptation? Adaptation => adaptation;
+    internal int MovedBy => movedBy;
+
+    /// <summary>
+    /// Whether each utterance heard waits for what it set going, for a caller that hears utterances faster than they are spoken:
+    /// the follower's decoder for the room and the adaptation's learning of the order. In play, seconds pass between two
+    /// utterances and both are long done, but a bench that hears them back to back would otherwise take what they made one
+    /// utterance sooner or later as its machine is more or less busy.
+    /// </summary>
+    internal static bool KeepsPace { get; set; }
+
     /// <param name="decoder">The live decoder, fed the audio in pieces as it comes.</param>
     /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
     /// <param name="warped">The front ends, one a warp, whose features of each utterance the whole decoder hears too.</param>
     /// <param name="follower">What builds the whole decoder again for the room; the decoder owns it, and every decoder it gives.</param>
-    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases, RoomFollower? follower = null)
+    /// <param name="adaptation">What learns the player's voice, with <paramref name="ownCepstra"/> to make the features it learns from.</param>
+    public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases, RoomFollower? follower = null,
+        SpeakerAdaptation? adaptation = null, Func<short[], float[][]>? ownCepstra = null)
     {
         (this.decoder, this.whole, this.warped, this.follower) = (decoder, whole, warped, follower);
+        (this.adaptation, this.ownCepstra) = (ownCepstra == null ? null : adaptation, ownCepstra);
         int size = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
         features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
         fixed (float* first = features)
@@ -201,8 +226,63 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         var said = new Utterance(hearings, found, heardLive, wholeMovedTo != null, wholeMovedTo is not { } movedTo || follower?.Holds(movedTo) != false);
         (string text, WhyNothing.Reason? why) = judge.Judge(said);
         if (why is { } reason) WhyNothing.Tell(reason);
+        if (adaptation != null && text.Length > 0 && stop == null) KeepToLearn(hearings, text);
         Hearings.Tell(said, text, why);
         return text;
+    }
+
+    /// <summary>
+    /// The hearings of an order that came to its very words, each with the cepstra its search took, for the adaptation to learn
+    /// from before the next utterance: an order heard in one breath with other words may not be what was said.
+    /// </summary>
+    void KeepToLearn(List<Hearing> hearings, string text)
+    {
+        short[] own = wholeAudio[..wholeKept];
+        List<(float[][]? Cepstra, IReadOnlyList<PathWord> Path)> kept = [];
+        for (int h = 0; h < hearings.Count && h <= warpedCepstra.Count; h++)
+            if (hearings[h].Words == text) kept.Add((h == 0 ? null : warpedCepstra[h - 1], hearings[h].Path));
+        if (kept.Count == 0 || adaptation is not { } learner || ownCepstra is not { } cepstra) return;
+        learning = learning.ContinueWith(_ =>
+        {
+            try
+            {
+                learner.Learn([.. kept.Select(k => (k.Cepstra ?? cepstra(own), k.Path))]);
+            }
+            catch (Exception failure)
+            {
+                Log.Warning("[Zorvanta] The recogniser could not learn the player's voice: " + failure.Message);
+            }
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Between two utterances: moves the whole decoder by the newest transform learnt, when it holds the model as trained. The library moves a model by reading it again from its files, and only the model as trained
+    /// keeps its files; a decoder the follower moved to a crowd was moved by the transform of the moment it was built.
+    /// </summary>
+    void Adapt()
+    {
+        if (adaptation == null) return;
+        if (KeepsPace) learning.Wait();
+        var (text, version) = adaptation.Latest;
+        if (whole == 0 || wholeMovedTo != null || movedBy == version || text == null) return;
+        string folder = Directory.CreateTempSubdirectory("zorvanta-speaker-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "speaker.mllr");
+            File.WriteAllText(file, text);
+            fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(file + "\0"))
+            {
+                IntPtr transform = PocketSphinxNative.ps_mllr_read(path);
+                if (transform == 0) return;
+                // The decoder takes the transform over without a reference of its own, and frees it with the next one or itself.
+                PocketSphinxNative.ps_update_mllr(whole, transform);
+            }
+            movedBy = version;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>The hearing a search came to; its words' levels are measured on the audio it searched.</summary>
@@ -227,15 +307,24 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         fixed (short* start = wholeAudio) PocketSphinxNative.ps_process_raw(whole, start, (nuint)wholeKept, 0, 1);
         PocketSphinxNative.ps_end_utt(whole);
         hearings.Add(Heard(whole, wholeAudio.AsSpan(0, wholeKept)));
+        warpedCepstra.Clear();
         foreach (IntPtr front in warped)
         {
             int made = Features(front);
+            if (adaptation != null) warpedCepstra.Add(Rows(made));
             if (PocketSphinxNative.ps_start_utt(whole) < 0) break;
             fixed (IntPtr* first = frames) PocketSphinxNative.ps_process_cep(whole, (float**)first, made, 0, 1);
             PocketSphinxNative.ps_end_utt(whole);
             hearings.Add(Heard(whole, wholeAudio.AsSpan(0, wholeKept)));
         }
         return hearings;
+    }
+
+    /// <summary>The first frames of the features buffer, a row a frame.</summary>
+    float[][] Rows(int made)
+    {
+        int size = made > 0 ? features.Length / MostFrames : 0;
+        return [.. Enumerable.Range(0, made).Select(f => features.AsSpan(f * size, size).ToArray())];
     }
 
     /// <summary>The whole hearing's features made by this front end, as the decoder makes them from audio; how many frames.</summary>
@@ -278,6 +367,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         if (decoder == 0) return;
         SwapWhole();
+        Adapt();
         if (inUtterance) PocketSphinxNative.ps_end_utt(decoder);
         inUtterance = PocketSphinxNative.ps_start_utt(decoder) >= 0;
         wasInSpeech = spoke = false;
@@ -295,13 +385,20 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         if (follower?.Take() is not ({ } built and not 0, var movedTo)) return;
         if (whole != 0) PocketSphinxNative.ps_free(whole);
         (whole, wholeMovedTo) = (built, movedTo);
+        // Built with the transform of its moment; one as trained is moved by the newest before it hears anything.
+        movedBy = movedTo != null ? adaptation?.Latest.Version ?? -1 : -1;
     }
 
-    /// <summary>Waits for a build of the whole decoder under way and takes it; for a caller that hears utterances faster than they are spoken.</summary>
-    internal void SettleRoom()
+    /// <summary>
+    /// Waits for a build of the whole decoder under way and for the learning of the last order, and takes what they made; for
+    /// a caller that hears utterances faster than they are spoken.
+    /// </summary>
+    internal void Settle()
     {
         follower?.Settle();
+        learning.Wait();
         SwapWhole();
+        Adapt();
     }
 
     public void Dispose()

@@ -87,6 +87,9 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// </summary>
     public bool FollowsRoom { get; init; } = true;
 
+    /// <summary>Whether the whole hearings learn the player's voice from the orders she takes (see <see cref="SpeakerAdaptation"/>).</summary>
+    public bool LearnsSpeaker { get; init; } = true;
+
     /// <summary>Where the room follower reads the cleaner's noise estimate and the room's mean power: the capture's, as it last cleaned.</summary>
     internal Func<(float[] Noise, float[] Mean, float Lift)?> RoomNoise { get; init; } = CleanerNoise.Read;
 
@@ -146,7 +149,8 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             // The whole hearing also knows each word, the near words too so that they still guard the orders, as speakers without an
             // American "r", with the broad "a" or with the rounded "o" say it. The live hearing keeps the dictionary's own: a second
             // "stop" there let more talk move the car.
-            File.WriteAllText(wholeDict, DictionaryText(AccentVariants.Widen(found)));
+            Dictionary<string, List<string>> wholeWords = AccentVariants.Widen(found);
+            File.WriteAllText(wholeDict, DictionaryText(wholeWords));
             File.WriteAllText(wholeFsg, GrammarText(phrases, [.. nearby.Order(StringComparer.Ordinal)]));
             // The capture takes the room's noise out before the audio comes here, and the library's own noise removal on top of it
             // took 17 points off in pink noise at 15 dB (68 in place of 85 %), so it is off. Measured before that cleaning, in the
@@ -191,15 +195,16 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 return null;
             }
             error = "";
+            SpeakerAdaptation? adaptation = LearnsSpeaker ? new SpeakerAdaptation(Acoustic, wholeWords) : null;
             RoomFollower? follower = null;
             if (FollowsRoom && MatchedRoom == null)
             {
                 string dictText = File.ReadAllText(wholeDict), fsgText = File.ReadAllText(wholeFsg);
                 List<float[]> sounds = NoiseMatching.Sounds(GaussianFile.Read(Path.Combine(Acoustic, "means")));
-                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room, sounds), (audio, every) => Cepstra(audio, every),
+                follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room, sounds, adaptation?.Latest.Text), (audio, every) => Cepstra(audio, every),
                     sounds, ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
             }
-            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower);
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower, adaptation, audio => Cepstra(audio, everyFrame: false));
         }
         finally
         {
@@ -224,7 +229,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
     /// A whole decoder again, its model's static means alone moved to this room (none: the model as trained), from the whole hearings' dictionary and grammar
     /// and the live decoder's settings; 0 when it would not start. Slow: the room follower's thread calls it, never the recogniser's.
     /// </summary>
-    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room? room, IReadOnlyList<float[]> sounds)
+    IntPtr StartWhole(string dictText, string fsgText, string[] arguments, NoiseMatching.Room? room, IReadOnlyList<float[]> sounds, string? transform)
     {
         string folder = Directory.CreateTempSubdirectory("zorvanta-room-").FullName;
         try
@@ -237,6 +242,13 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             int log = Array.IndexOf(arguments, "-logfn");
             string[] wholeArguments = [.. arguments[..log], .. arguments[(log + 2)..]];
             (wholeArguments[2], wholeArguments[4], wholeArguments[6]) = (WholeModel(folder, room, moveVariances: false, moveSlopes: false, liftOver: sounds), dict, fsg);
+            if (transform != null)
+            {
+                // The library moves the model by the player's transform as it loads it, after the room has moved it.
+                string file = Path.Combine(folder, "speaker.mllr");
+                File.WriteAllText(file, transform);
+                wholeArguments = [.. wholeArguments, "-mllr", file];
+            }
             return Start(wholeArguments);
         }
         finally

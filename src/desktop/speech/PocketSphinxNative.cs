@@ -28,6 +28,8 @@ static unsafe class PocketSphinxNative
     public static delegate* unmanaged<IntPtr, short**, nuint*, float**, int*, int*, int> fe_process_frames;
     public static delegate* unmanaged<IntPtr, float*, int*, int> fe_end_utt;
     public static delegate* unmanaged<IntPtr, int> fe_get_output_size;
+    public static delegate* unmanaged<byte*, IntPtr> ps_mllr_read;
+    public static delegate* unmanaged<IntPtr, IntPtr, IntPtr> ps_update_mllr;
     public static delegate* unmanaged<IntPtr, byte> ps_get_in_speech;
     public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_seg_iter;
     public static delegate* unmanaged<IntPtr, IntPtr> ps_seg_next;
@@ -73,6 +75,8 @@ static unsafe class PocketSphinxNative
                     fe_process_frames = (delegate* unmanaged<IntPtr, short**, nuint*, float**, int*, int*, int>)NativeLibrary.GetExport(sphinxBase, "fe_process_frames");
                     fe_end_utt = (delegate* unmanaged<IntPtr, float*, int*, int>)NativeLibrary.GetExport(sphinxBase, "fe_end_utt");
                     fe_get_output_size = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "fe_get_output_size");
+                    ps_mllr_read = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_mllr_read");
+                    ps_update_mllr = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_update_mllr");
                     ps_get_in_speech = (delegate* unmanaged<IntPtr, byte>)NativeLibrary.GetExport(sphinx, "ps_get_in_speech");
                     ps_seg_iter = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_seg_iter");
                     ps_seg_next = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_seg_next");

@@ -71,13 +71,6 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
     bool busy, disposed;
     Task? running;
 
-    /// <summary>
-    /// Whether each utterance heard waits for the decoder it sets building, for a caller that hears utterances faster than they
-    /// are spoken: in play, seconds pass between two and the build is long done, but a bench that hears them back to back would
-    /// otherwise take a rebuilt decoder one utterance sooner or later as its machine is more or less busy.
-    /// </summary>
-    internal static bool KeepsPace { get; set; }
-
     /// <summary>How long each build took, finding the room and loading the decoder, in milliseconds; the latest last.</summary>
     public List<double> BuildMs { get; } = [];
 
@@ -100,7 +93,7 @@ sealed class RoomFollower(Func<NoiseMatching.Room?, IntPtr> start, Func<ReadOnly
             busy = true;
         }
         running = Task.Run(Follow);
-        if (KeepsPace) running.Wait();
+        if (PocketSphinxDecoder.KeepsPace) running.Wait();
     }
 
     /// <summary>
