@@ -69,6 +69,8 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <summary>A warped front end's features of the utterance, and a pointer to each frame's, as the decoder takes them; allocated once, never moved.</summary>
     readonly float[] features;
     readonly IntPtr[] frames = GC.AllocateArray<IntPtr>(MostFrames, pinned: true);
+    /// <summary>The values of one frame of <see cref="features"/>.</summary>
+    readonly int frameSize;
     int kept;
     /// <summary>In an utterance; its voice activity says speech now; it said speech somewhere in this utterance.</summary>
     bool inUtterance, wasInSpeech, spoke;
@@ -117,7 +119,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         (this.decoder, this.whole, this.warped, this.follower) = (decoder, whole, warped, follower);
         (this.adaptation, this.ownCepstra) = (ownCepstra == null ? null : adaptation, ownCepstra);
-        int size = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
+        int size = frameSize = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
         features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
         fixed (float* first = features)
             for (int i = 0; i < MostFrames; i++) frames[i] = (IntPtr)(first + i * size);
@@ -321,11 +323,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     }
 
     /// <summary>The first frames of the features buffer, a row a frame.</summary>
-    float[][] Rows(int made)
-    {
-        int size = made > 0 ? features.Length / MostFrames : 0;
-        return [.. Enumerable.Range(0, made).Select(f => features.AsSpan(f * size, size).ToArray())];
-    }
+    float[][] Rows(int made) => [.. Enumerable.Range(0, made).Select(f => features.AsSpan(f * frameSize, frameSize).ToArray())];
 
     /// <summary>The whole hearing's features made by this front end, as the decoder makes them from audio; how many frames.</summary>
     int Features(IntPtr front)
