@@ -69,6 +69,9 @@ public sealed class PocketSphinxDecoderTests
         foreach (string order in orders)
         {
             if (Heard(decoder, Spoken(order, male: true, 0.9f)) is var heard && heard != order) missed.Add($"{order} -> {heard}");
+            // Each hearing is learnt along its path on the very features it searched, the quiet its voice detector left out left out.
+            Assert.All(decoder.HeardFrames, frames => Assert.Equal(frames.Path, frames.Features));
+            Assert.Equal(4, decoder.HeardFrames.Count());
             decoder.Settle();
         }
         Assert.Empty(missed);

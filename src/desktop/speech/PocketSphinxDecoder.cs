@@ -89,16 +89,17 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>What learns the player's voice from the orders taken; none: the model stays as the room leaves it.</summary>
     readonly SpeakerAdaptation? adaptation;
-    /// <summary>The cepstra the whole hearing's search makes of audio at the model's own frequencies, as its voice activity keeps them.</summary>
-    readonly Func<short[], float[][]>? ownCepstra;
-    /// <summary>Each warp's cepstra of the utterance, as its search took them, kept for the adaptation; empty without one.</summary>
-    readonly List<float[][]> warpedCepstra = [];
+    /// <summary>Each whole hearing's cepstra of the utterance, as its search took them, kept for the adaptation; empty without one.</summary>
+    readonly List<float[][]> heardCepstra = [];
     /// <summary>The adaptation's learning of the orders taken so far, one after another on a thread of its own.</summary>
     Task learning = Task.CompletedTask;
     /// <summary>The version of the player's transform the whole decoder was moved by; -1: none.</summary>
     int movedBy = -1;
 
     internal SpeakerAdaptation? Adaptation => adaptation;
+    /// <summary>Of each whole hearing of the last utterance: the frames its path spans, and the frames of the features kept for the adaptation.</summary>
+    internal IEnumerable<(int Path, int Features)> HeardFrames => lastHearings.Zip(heardCepstra, (h, c) => (h.Path.Sum(w => w.Frames), c.Length));
+    List<Hearing> lastHearings = [];
     internal int MovedBy => movedBy;
 
     /// <summary>
@@ -113,13 +114,12 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// <param name="whole">The decoder that hears each utterance again in one piece; it must never be given audio in pieces.</param>
     /// <param name="warped">The front ends, one a warp, whose features of each utterance the whole decoder hears too.</param>
     /// <param name="follower">What builds the whole decoder again for the room; the decoder owns it, and every decoder it gives.</param>
-    /// <param name="adaptation">What learns the player's voice, with <paramref name="ownCepstra"/> to make the features it learns from.</param>
+    /// <param name="adaptation">What learns the player's voice from the orders the whole hearings came to.</param>
     public PocketSphinxDecoder(IntPtr decoder, IntPtr whole, IntPtr[] warped, IEnumerable<string> phrases, RoomFollower? follower = null,
-        SpeakerAdaptation? adaptation = null, Func<short[], float[][]>? ownCepstra = null)
+        SpeakerAdaptation? adaptation = null)
     {
-        (this.decoder, this.whole, this.warped, this.follower) = (decoder, whole, warped, follower);
-        (this.adaptation, this.ownCepstra) = (ownCepstra == null ? null : adaptation, ownCepstra);
-        int size = frameSize = warped.Length > 0 ? PocketSphinxNative.fe_get_output_size(warped[0]) : 0;
+        (this.decoder, this.whole, this.warped, this.follower, this.adaptation) = (decoder, whole, warped, follower, adaptation);
+        int size = frameSize = whole != 0 ? PocketSphinxNative.fe_get_output_size(PocketSphinxNative.ps_get_fe(whole)) : 0;
         features = GC.AllocateArray<float>(MostFrames * size, pinned: true);
         fixed (float* first = features)
             for (int i = 0; i < MostFrames; i++) frames[i] = (IntPtr)(first + i * size);
@@ -228,6 +228,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
         var said = new Utterance(hearings, found, heardLive, wholeMovedTo != null, wholeMovedTo is not { } movedTo || follower?.Holds(movedTo) != false);
         (string text, WhyNothing.Reason? why) = judge.Judge(said);
         if (why is { } reason) WhyNothing.Tell(reason);
+        lastHearings = hearings;
         if (adaptation != null && text.Length > 0 && stop == null) KeepToLearn(hearings, text);
         Hearings.Tell(said, text, why);
         return text;
@@ -239,16 +240,15 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     /// </summary>
     void KeepToLearn(List<Hearing> hearings, string text)
     {
-        short[] own = wholeAudio[..wholeKept];
-        List<(float[][]? Cepstra, IReadOnlyList<PathWord> Path)> kept = [];
-        for (int h = 0; h < hearings.Count && h <= warpedCepstra.Count; h++)
-            if (hearings[h].Words == text) kept.Add((h == 0 ? null : warpedCepstra[h - 1], hearings[h].Path));
-        if (kept.Count == 0 || adaptation is not { } learner || ownCepstra is not { } cepstra) return;
+        List<(float[][] Cepstra, IReadOnlyList<PathWord> Path)> kept = [];
+        for (int h = 0; h < hearings.Count && h < heardCepstra.Count; h++)
+            if (hearings[h].Words == text) kept.Add((heardCepstra[h], hearings[h].Path));
+        if (kept.Count == 0 || adaptation is not { } learner) return;
         learning = learning.ContinueWith(_ =>
         {
             try
             {
-                learner.Learn([.. kept.Select(k => (k.Cepstra ?? cepstra(own), k.Path))]);
+                learner.Learn(kept);
             }
             catch (Exception failure)
             {
@@ -297,7 +297,10 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
 
     /// <summary>
     /// The utterance through the second decoder, each time in one call flagged as the whole utterance, so that it takes the
-    /// utterance's own mean out before it searches: its audio at the model's own frequencies, then the features of each warp.
+    /// utterance's own mean out before it searches: the features its own front end makes at the model's own frequencies, then
+    /// those of each warp. What the adaptation learns from is those very features, for a front end's voice activity leaves out
+    /// some of the quiet before the words by what it has heard before, and a path laid on features made afresh would fall
+    /// partly on that quiet.
     /// Every hearing gets the utterance with its digital quiet left out, down to <see cref="QuietKept"/> a stretch
     /// (<see cref="DigitalQuiet"/>). None when there is no second decoder or it would not start.
     /// </summary>
@@ -305,15 +308,12 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     {
         var hearings = new List<Hearing>(1 + warped.Length);
         wholeKept = DigitalQuiet.Shortened(utterance.AsSpan(0, kept), wholeAudio, QuietKept);
-        if (whole == 0 || wholeKept == 0 || PocketSphinxNative.ps_start_utt(whole) < 0) return hearings;
-        fixed (short* start = wholeAudio) PocketSphinxNative.ps_process_raw(whole, start, (nuint)wholeKept, 0, 1);
-        PocketSphinxNative.ps_end_utt(whole);
-        hearings.Add(Heard(whole, wholeAudio.AsSpan(0, wholeKept)));
-        warpedCepstra.Clear();
-        foreach (IntPtr front in warped)
+        heardCepstra.Clear();
+        if (whole == 0 || wholeKept == 0) return hearings;
+        foreach (IntPtr front in (IntPtr[])[PocketSphinxNative.ps_get_fe(whole), .. warped])
         {
             int made = Features(front);
-            if (adaptation != null) warpedCepstra.Add(Rows(made));
+            if (adaptation != null) heardCepstra.Add(Rows(made));
             if (PocketSphinxNative.ps_start_utt(whole) < 0) break;
             fixed (IntPtr* first = frames) PocketSphinxNative.ps_process_cep(whole, (float**)first, made, 0, 1);
             PocketSphinxNative.ps_end_utt(whole);

@@ -204,7 +204,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 follower = new RoomFollower(room => StartWhole(dictText, fsgText, arguments, room, sounds, adaptation?.Latest.Text), (audio, every) => Cepstra(audio, every),
                     sounds, ModelAverage(), made => PocketSphinxNative.ps_free(made), RoomNoise);
             }
-            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower, adaptation, audio => Cepstra(audio, everyFrame: false));
+            return new PocketSphinxDecoder(decoder, whole, warped, phrases, follower, adaptation);
         }
         finally
         {

@@ -21,6 +21,7 @@ static unsafe class PocketSphinxNative
     public static delegate* unmanaged<IntPtr, short*, nuint, int, int, int> ps_process_raw;
     public static delegate* unmanaged<IntPtr, int*, IntPtr> ps_get_hyp;
     public static delegate* unmanaged<IntPtr, float**, int, int, int, int> ps_process_cep;
+    public static delegate* unmanaged<IntPtr, IntPtr> ps_get_fe;
     public static delegate* unmanaged<IntPtr, IntPtr, byte*, int, IntPtr> cmd_ln_parse_file_r;
     public static delegate* unmanaged<IntPtr, IntPtr> fe_init_auto_r;
     public static delegate* unmanaged<IntPtr, int> fe_free;
@@ -68,6 +69,7 @@ static unsafe class PocketSphinxNative
                     ps_process_raw = (delegate* unmanaged<IntPtr, short*, nuint, int, int, int>)NativeLibrary.GetExport(sphinx, "ps_process_raw");
                     ps_get_hyp = (delegate* unmanaged<IntPtr, int*, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_get_hyp");
                     ps_process_cep = (delegate* unmanaged<IntPtr, float**, int, int, int, int>)NativeLibrary.GetExport(sphinx, "ps_process_cep");
+                    ps_get_fe = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinx, "ps_get_fe");
                     cmd_ln_parse_file_r = (delegate* unmanaged<IntPtr, IntPtr, byte*, int, IntPtr>)NativeLibrary.GetExport(sphinxBase, "cmd_ln_parse_file_r");
                     fe_init_auto_r = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(sphinxBase, "fe_init_auto_r");
                     fe_free = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(sphinxBase, "fe_free");
