@@ -54,7 +54,7 @@ public sealed class PocketSphinxDecoderTests
 
     /// <summary>
     /// Order after order in one voice through a dull microphone, the whole hearings learn that voice: each order taken moves the
-    /// model again, before the next utterance, and every order is still heard as said.
+    /// model again, before the next utterance, and every order is still heard as said. What they learnt outlives the recogniser.
     /// </summary>
     [Fact]
     public void The_whole_hearings_learn_the_players_voice_order_by_order_and_still_hear_him()
@@ -77,6 +77,15 @@ public sealed class PocketSphinxDecoderTests
         Assert.Empty(missed);
         Assert.Equal(orders.Length - SpeakerAdaptation.Least + 1, decoder.Adaptation!.Latest.Version);
         Assert.Equal(decoder.Adaptation.Latest.Version, decoder.MovedBy);
+
+        // A recogniser loaded again after the swing city goes on from that voice, moved by it before it hears anything.
+        using var again = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out error, decoder.Learnt)!;
+        Assert.Same(decoder.Adaptation, again.Adaptation);
+        Assert.Equal(decoder.MovedBy, again.MovedBy);
+        Assert.Equal("turn left", Heard(again, Spoken("turn left", male: true, 0.9f)));
+        using var afresh = (PocketSphinxDecoder)engine.Load(SpeechGrammar.Commands(), out error)!;
+        Assert.NotSame(decoder.Adaptation, afresh.Adaptation);
+        Assert.Equal(-1, afresh.MovedBy);
     }
 
     /// <summary>

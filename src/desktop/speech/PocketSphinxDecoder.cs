@@ -97,6 +97,7 @@ sealed unsafe class PocketSphinxDecoder : ISpeechDecoder
     int movedBy = -1;
 
     internal SpeakerAdaptation? Adaptation => adaptation;
+    public object? Learnt => adaptation;
     /// <summary>Of each whole hearing of the last utterance: the frames its path spans, and the frames of the features kept for the adaptation.</summary>
     internal IEnumerable<(int Path, int Features)> HeardFrames => lastHearings.Zip(heardCepstra, (h, c) => (h.Path.Sum(w => w.Frames), c.Length));
     List<Hearing> lastHearings = [];

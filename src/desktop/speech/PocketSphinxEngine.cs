@@ -120,7 +120,7 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
             && files.All(name => new FileInfo(Path.Combine(Acoustic, name)) is { Exists: true, Length: > 0 });
     }
 
-    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null)
     {
         if (!PocketSphinxNative.Bind(out string missing))
         {
@@ -195,7 +195,10 @@ public sealed unsafe class PocketSphinxEngine : ISpeechEngine
                 return null;
             }
             error = "";
-            SpeakerAdaptation? adaptation = LearnsSpeaker ? new SpeakerAdaptation(Acoustic, wholeWords) : null;
+            // What an earlier recogniser of this game learnt of the player goes on being learnt: the swing city frees the
+            // recogniser, and the drive after it would otherwise start again from the model as trained.
+            SpeakerAdaptation? adaptation = !LearnsSpeaker ? null
+                : learnt is SpeakerAdaptation before && before.Serves(Acoustic, wholeWords) ? before : new SpeakerAdaptation(Acoustic, wholeWords);
             RoomFollower? follower = null;
             if (FollowsRoom && MatchedRoom == null)
             {

@@ -5,7 +5,8 @@ namespace Zorvanta.Desktop;
 /// whole hearings came to, heard again along the path each hearing took, moves the model's means towards what that voice
 /// makes of the order's phones (<see cref="ModelTransform"/>), drawn back to the model as trained while there is little to go
 /// on, and the older orders weigh less than the newer as a room changes. Learning an order takes some 80 ms, on a thread of
-/// the decoder's own, one order at a time; the transform it makes is read by whoever builds or moves a decoder.
+/// the decoder's own, one order at a time; the transform it makes is read by whoever builds or moves a decoder. It outlives the
+/// decoder that made it: the next one the game loads goes on from it.
 /// </summary>
 sealed class SpeakerAdaptation
 {
@@ -18,17 +19,22 @@ sealed class SpeakerAdaptation
     /// <summary>How many orders are learnt from before the model is moved at all.</summary>
     public const int Least = 5;
 
+    readonly string acoustic;
+    readonly HashSet<string> words;
     readonly TiedGaussians model;
     /// <summary>Each word of the whole hearings' dictionary, under the name the search gives it, and its phones' codebooks.</summary>
     readonly Dictionary<string, int[]> books = [];
     readonly ModelTransform.Statistics[] statistics;
     readonly Lock gate = new();
+    /// <summary>Held over each order learnt: a decoder freed while it learns may still be at it when the next one learns.</summary>
+    readonly Lock learning = new();
     int learnt, version;
     string? text;
 
     /// <param name="pronunciations">Each word of the whole hearings' dictionary and its pronunciations, as the dictionary names them.</param>
     public SpeakerAdaptation(string acoustic, IReadOnlyDictionary<string, List<string>> pronunciations)
     {
+        (this.acoustic, words) = (acoustic, [.. pronunciations.Keys]);
         model = new TiedGaussians(acoustic);
         statistics = model.NoStatistics();
         var index = model.Phones.Select((p, i) => (p, i)).ToDictionary(x => x.p, x => x.i);
@@ -39,6 +45,10 @@ sealed class SpeakerAdaptation
                 if (phones.All(index.ContainsKey)) books[i == 0 ? word : $"{word}({i + 1})"] = [.. phones.Select(p => index[p]).Distinct().Order()];
             }
     }
+
+    /// <summary>Whether it learns for this acoustic model and every word of this dictionary, so that a decoder of them may go on from it.</summary>
+    public bool Serves(string acousticModel, IReadOnlyDictionary<string, List<string>> pronunciations) =>
+        acousticModel == acoustic && words.SetEquals(pronunciations.Keys);
 
     /// <summary>
     /// The latest transform in the library's file form (none before the first) and how many have been made: a decoder moved by
@@ -56,6 +66,11 @@ sealed class SpeakerAdaptation
     public void Learn(IReadOnlyList<(float[][] Cepstra, IReadOnlyList<PathWord> Path)> hearings)
     {
         if (hearings.Count == 0) return;
+        lock (learning) LearnFrom(hearings);
+    }
+
+    void LearnFrom(IReadOnlyList<(float[][] Cepstra, IReadOnlyList<PathWord> Path)> hearings)
+    {
         foreach (ModelTransform.Statistics stream in statistics) stream.Fade(Kept);
         foreach (var (cepstra, path) in hearings)
         {

@@ -68,7 +68,7 @@ public sealed class VoskEngine : ISpeechEngine
         return null;
     }
 
-    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null)
     {
         error = "";
         if (ModelFolder() is not { } folder)
@@ -133,7 +133,7 @@ public sealed class DesktopSpeech : ISpeechEngine
     public string Name => Chosen.Name;
     public bool Available => Chosen.Available;
 
-    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error) => Chosen.Load(grammar, out error);
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null) => Chosen.Load(grammar, out error, learnt);
 
     /// <summary>Offers speech in and out to the game.</summary>
     public static void Provide()

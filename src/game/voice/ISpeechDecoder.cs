@@ -20,6 +20,12 @@ public interface ISpeechDecoder : IDisposable
 
     /// <summary>Starts afresh after <see cref="Finish"/>.</summary>
     void Reset();
+
+    /// <summary>
+    /// What this recogniser has learnt of the player's voice, for the next one the same game loads to start from; only the
+    /// engine that loaded it knows what it holds. Null where it learns nothing.
+    /// </summary>
+    object? Learnt => null;
 }
 
 /// <summary>The words the recogniser may hear: the phrases themselves, and the same as the JSON list that some recognisers read.</summary>
@@ -39,6 +45,10 @@ public interface ISpeechEngine
     /// <summary>Whether its library and model are there; cheap, and asked on the main thread.</summary>
     bool Available { get; }
 
-    /// <summary>Loads model and grammar; slow, so called on a loader thread. Null with a message for the player when it cannot.</summary>
-    ISpeechDecoder? Load(SpeechGrammar grammar, out string error);
+    /// <summary>
+    /// Loads model and grammar; slow, so called on a loader thread. Null with a message for the player when it cannot.
+    /// <paramref name="learnt"/> is what an earlier recogniser of this game learnt of the player (<see cref="ISpeechDecoder.Learnt"/>),
+    /// to go on from; an engine that cannot use it starts afresh.
+    /// </summary>
+    ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null);
 }

@@ -16,6 +16,8 @@ public sealed partial class VoskBackend
     static volatile bool running;
     static ISpeechDecoder? decoder;
     static ISpeechEngine? engine;
+    /// <summary>What the recogniser last loaded has learnt of the player's voice: it outlives the recogniser through the swing city.</summary>
+    static object? learnt;
     static Thread? loader, worker;
     /// <summary>
     /// Audio for the worker, or null samples for the end of an utterance, each with the capture's count of frames so far in
@@ -67,7 +69,7 @@ public sealed partial class VoskBackend
         // The worker asks these on every partial; built here, it never has to build them.
         CommandSplitter.IsComplete("go");
         CommandSplitter.CanGrow("go");
-        ISpeechEngine chosen = engine;
+        (ISpeechEngine chosen, object? before) = (engine, learnt);
         int mine = session;
         loader = new Thread(() =>
         {
@@ -75,7 +77,7 @@ public sealed partial class VoskBackend
             string error;
             try
             {
-                loaded = chosen.Load(grammar, out error);
+                loaded = chosen.Load(grammar, out error, before);
             }
             catch (Exception failure)
             {
@@ -89,6 +91,7 @@ public sealed partial class VoskBackend
                     return;
                 }
                 (decoder, loadError) = (loaded, loaded == null ? error : "");
+                learnt = loaded?.Learnt ?? learnt;
                 state = loaded != null ? LoadState.Ready : LoadState.Failed;
             }
         })
@@ -137,7 +140,7 @@ public sealed partial class VoskBackend
     /// Frees the recogniser while no voice input uses it, for a scene where nobody speaks to her: the swing city would otherwise
     /// build on the 14 MB of the C heap its two decoders hold. Between drives, with the menu between them, it is kept, since it
     /// has adapted to the player's voice. The next drive loads it again on the loader's thread, as the first drive of a run
-    /// does, and what the player says meanwhile waits in the queue for it.
+    /// does, going on from what it had learnt of his voice, and what the player says meanwhile waits in the queue for it.
     /// </summary>
     public static void LetGo()
     {
@@ -147,10 +150,15 @@ public sealed partial class VoskBackend
         if (leftDecoder != null) ThreadPool.QueueUserWorkItem(_ => Free(leftWorker, leftDecoder));
     }
 
-    /// <summary>Ends the worker and frees the recogniser; when the worker does not end in time, the recogniser is left to the process's end.</summary>
+    /// <summary>
+    /// Ends the worker and frees the recogniser, and forgets what it learnt of the player: the next game starts afresh. When the
+    /// worker does not end in time, the recogniser is left to the process's end.
+    /// </summary>
     public static void Shutdown()
     {
         (Thread? leftWorker, ISpeechDecoder? leftDecoder) = Stop();
+        // After the stop: a loader that finishes now finds itself left behind and leaves this alone.
+        learnt = null;
         Free(leftWorker, leftDecoder);
     }
 

@@ -2,15 +2,20 @@ namespace Zorvanta.Tests;
 
 public class OfflineRecogniserTests : GameTest
 {
-    readonly ScriptedDecoder decoder = new();
+    /// <summary>What the first recogniser learnt of the player's voice, as the engine that loaded it would know it.</summary>
+    readonly object hisVoice = new();
+    readonly ScriptedDecoder decoder;
     readonly TestMicrophone microphone = new();
     readonly List<string> phrases = [];
+    ScriptedEngine engine = null!;
     VoiceInput input = null!;
+
+    public OfflineRecogniserTests() => decoder = new() { Learnt = hisVoice };
 
     void Start(ISpeechDecoder? next = null)
     {
         App.Provide<IMicrophone>(microphone);
-        App.Provide<ISpeechEngine>(next == null ? new ScriptedEngine(decoder) : new ScriptedEngine(decoder, next));
+        App.Provide<ISpeechEngine>(engine = next == null ? new ScriptedEngine(decoder) : new ScriptedEngine(decoder, next));
         Listen();
     }
 
@@ -101,7 +106,7 @@ public class OfflineRecogniserTests : GameTest
     }
 
     [Fact]
-    public void A_scene_where_nobody_speaks_frees_the_recogniser_and_the_next_drive_hears_its_first_phrase_while_it_loads_again()
+    public void A_scene_where_nobody_speaks_frees_the_recogniser_and_the_next_drive_hears_its_first_phrase_while_it_loads_again_knowing_his_voice()
     {
         var next = new ScriptedDecoder();
         Start(next);
@@ -130,6 +135,12 @@ public class OfflineRecogniserTests : GameTest
         Assert.Equal(["turn left", "go"], phrases);
         Assert.False(next.Freed);
         Assert.Single(next.Threads);
+        // The drive after the swing goes on from what the first recogniser learnt of his voice; a new game starts afresh.
+        Assert.Equal([null, hisVoice], engine.Given);
+        VoskBackend.Shutdown();
+        input.Node.Destroy();
+        Listen();
+        Assert.Equal([null, hisVoice, null], engine.Given);
     }
 
     [Fact]

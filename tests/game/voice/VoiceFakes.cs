@@ -99,6 +99,8 @@ sealed class ScriptedDecoder : ISpeechDecoder
 
     public void Reset() { }
 
+    public object? Learnt { get; init; }
+
     public void Dispose() => Freed = true;
 }
 
@@ -110,8 +112,12 @@ sealed class ScriptedEngine(params ISpeechDecoder[] decoders) : ISpeechEngine
     public string Name => "Scripted";
     public bool Available => true;
 
-    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    /// <summary>What each load was given to go on from.</summary>
+    public readonly List<object?> Given = [];
+
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null)
     {
+        Given.Add(learnt);
         error = "";
         return left.Count > 1 ? left.Dequeue() : left.Peek();
     }
@@ -123,7 +129,7 @@ sealed class BrokenEngine(bool available) : ISpeechEngine
     public string Name => "Broken";
     public bool Available => available;
 
-    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error)
+    public ISpeechDecoder? Load(SpeechGrammar grammar, out string error, object? learnt = null)
     {
         error = "The speech model is missing or damaged.";
         return null;
