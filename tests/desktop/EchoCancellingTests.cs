@@ -98,6 +98,29 @@ public class EchoCancellingTests : GameTest
     }
 
     [Fact]
+    public void A_microphone_opened_again_hears_the_room_after_its_own_delay_however_long_it_was_shut()
+    {
+        Speaker(AudioClip.FromSamples("Tune", [.. Enumerable.Range(0, ClipRate).Select(i => 0.2f * MathF.Sin(2 * MathF.PI * 300 * i / ClipRate))], ClipRate), loop: true);
+        var room = new RoomEcho(Rate);
+        var microphone = new FileMicrophone();
+        microphone.Loop(room);
+        for (int opening = 0; opening < 5; opening++)
+        {
+            microphone.Start(null, 3, Rate);
+            for (int frame = 0; frame < 30; frame++)
+            {
+                Game.Step();
+                _ = microphone.Position;
+            }
+            microphone.Stop();
+            // Shut for a few frames, as between two clips or two presses of the talk key.
+            for (int frame = 0; frame < 4; frame++) Game.Step();
+        }
+        microphone.Start(null, 3, Rate);
+        Assert.InRange(room.Lag, RoomEcho.DelaySeconds - 0.001, RoomEcho.DelaySeconds + 0.001);
+    }
+
+    [Fact]
     public void Without_a_canceller_the_microphone_is_heard_untouched()
     {
         var (echo, player, cleaned) = ThroughTheRoom();

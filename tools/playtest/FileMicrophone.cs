@@ -64,6 +64,7 @@ public sealed class FileMicrophone : IMicrophone
         {
             clip = AudioClip.Silent("Microphone", seconds * rate, rate);
             (startedAt, written) = (Clock.RealTime, 0);
+            room?.Reopened();
             Opened++;
             return clip;
         }

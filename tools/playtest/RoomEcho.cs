@@ -46,6 +46,21 @@ public sealed class RoomEcho
     /// <summary>The echo's level at the microphone (RMS) since the last <see cref="Measure"/>, to set ratios by what it really heard.</summary>
     public float Level => measured == 0 ? 0f : (float)Math.Sqrt(energy / measured);
 
+    /// <summary>How far the echo runs behind what the loudspeakers play, in seconds: what is played and not yet heard, and what is on its way.</summary>
+    public double Lag => (Mixer.Played.Playing - readFrom) / (double)Mixer.Played.Rate + arriving.Count / (double)rate;
+
+    /// <summary>
+    /// The microphone was shut and opened again: the room went on playing meanwhile, so its echo comes from now, after its own
+    /// delay. Left to catch up, each reopening heard the game a frame later than the last, and over a score of clips the music
+    /// came back a third of a second late, beyond what an echo canceller follows.
+    /// </summary>
+    public void Reopened()
+    {
+        readFrom = Mixer.Played.Playing;
+        arriving.Clear();
+        for (int i = 0; i < (int)(DelaySeconds * rate); i++) arriving.Enqueue(0f);
+    }
+
     /// <summary>Starts the level over.</summary>
     public void Measure() => (energy, measured) = (0, 0);
 
