@@ -39,8 +39,7 @@ public sealed class RoomEcho
         // history is kept twice over, end to end.
         reversed = [.. impulse.Reverse()];
         recent = new float[2 * impulse.Length];
-        readFrom = Mixer.Played.Playing;
-        for (int i = 0; i < (int)(DelaySeconds * rate); i++) arriving.Enqueue(0f);
+        Reopened();
     }
 
     /// <summary>The echo's level at the microphone (RMS) since the last <see cref="Measure"/>, to set ratios by what it really heard.</summary>
